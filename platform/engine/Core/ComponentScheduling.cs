@@ -1,0 +1,40 @@
+namespace Platform.Engine;
+
+public abstract partial class Component
+{
+    private Dictionary<string, Action>? _namedCalls;
+
+    /// <summary>
+    /// Calls the method named <paramref name="methodName"/> on this component after
+    /// <paramref name="delaySeconds"/> of game time. Not cancelled when the object is switched off;
+    /// several calls of the same method may be pending. An unknown name fails here, at once.
+    /// </summary>
+    public void DelayedCall(string methodName, float delaySeconds)
+    {
+        var action = ResolveNamedCall(methodName);
+        Engine.DelayedCalls.Schedule(this, methodName, action, delaySeconds);
+    }
+
+    public void CancelDelayedCalls(string? methodName = null) => Engine.DelayedCalls.Cancel(this, methodName);
+
+    public bool IsDelayedCallPending(string methodName) => Engine.DelayedCalls.IsPending(this, methodName);
+
+    /// <summary>Starts an iterator that waits frames, game seconds or real seconds between its steps.</summary>
+    public TimedSequence StartSequence(IEnumerator<Wait> routine) => Engine.Sequences.Start(this, routine);
+
+    public void StopSequence(TimedSequence? sequence)
+    {
+        if (sequence is not null && sequence.Owner == this) sequence.Stop();
+    }
+
+    public void StopAllSequences() => Engine.Sequences.StopAll(this);
+
+    private Action ResolveNamedCall(string methodName)
+    {
+        _namedCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (_namedCalls.TryGetValue(methodName, out var cached)) return cached;
+        var action = NamedMethods.Bind(this, methodName);
+        _namedCalls[methodName] = action;
+        return action;
+    }
+}

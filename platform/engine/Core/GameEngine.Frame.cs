@@ -1,0 +1,123 @@
+namespace Platform.Engine;
+
+internal enum Callback
+{
+    Created, BecameActive, Start, Update, PhysicsStep, LateUpdate, BecameInactive, Destroyed, ApplicationPause,
+}
+
+public sealed partial class GameEngine
+{
+    /// <summary>At most this many physics steps catch up in one frame; the rest of a long stall is dropped.</summary>
+    public const int MaxPhysicsStepsPerFrame = 5;
+
+    private double _physicsAccumulator;
+
+    /// <summary>
+    /// One frame, always in this order:
+    /// 1. work posted from other threads; 2. start of newly active components;
+    /// 3. the physics steps due for the scaled time that passed (none while the time scale is 0),
+    ///    each: physics-step callbacks, the simulation step, then its contact callbacks;
+    /// 4. UI pointer input; 5. per-frame updates; 6. timed sequences resumed; 7. delayed calls due;
+    /// 8. late updates; 9. destruction requested this frame; 10. a scene load requested this frame.
+    /// Drawing follows, by the host.
+    /// </summary>
+    public void RunFrame(float realDeltaSeconds)
+    {
+        Time.BeginFrame(realDeltaSeconds);
+        MainThread.RunPending(this);
+        RunStarts();
+        RunPhysicsSteps();
+        Ui.ProcessPointer();
+        RunEach(_updates, Callback.Update);
+        Sequences.ResumeDue();
+        DelayedCalls.RunDue();
+        RunEach(_lateUpdates, Callback.LateUpdate);
+        ProcessDestroyQueue();
+        Scenes.PerformPendingLoad();
+        Compact();
+    }
+
+    private void RunStarts()
+    {
+        for (int i = 0; i < _startPending.Count; i++)
+        {
+            var c = _startPending[i];
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Invoke(c, Callback.Start);
+        }
+        _startPending.Clear();
+    }
+
+    private void RunPhysicsSteps()
+    {
+        _physicsAccumulator += Time.FrameDeltaTime;
+        int steps = 0;
+        while (_physicsAccumulator >= GameTime.FixedStep - 1e-7)
+        {
+            if (steps == MaxPhysicsStepsPerFrame) { _physicsAccumulator = 0; break; }
+            Time.InPhysicsStep = true;
+            RunEach(_physicsSteps, Callback.PhysicsStep);
+            Physics.Step(GameTime.FixedStep);
+            Time.InPhysicsStep = false;
+            Physics.DispatchContacts();
+            _physicsAccumulator -= GameTime.FixedStep;
+            Time.PhysicsTime += GameTime.FixedStep;
+            steps++;
+        }
+        Time.InPhysicsStep = false;
+    }
+
+    private void RunEach(List<Component> list, Callback callback)
+    {
+        int count = list.Count; // components added meanwhile wait for the next frame
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.IsActiveAndEnabled) Invoke(c, callback);
+        }
+    }
+
+    internal void Invoke(Component c, Callback callback, bool argument = false)
+    {
+        try
+        {
+            switch (callback)
+            {
+                case Callback.Created: c.RaiseCreated(); break;
+                case Callback.BecameActive: c.RaiseBecameActive(); break;
+                case Callback.Start: c.RaiseStart(); break;
+                case Callback.Update: c.RaiseUpdate(); break;
+                case Callback.PhysicsStep: c.RaisePhysicsStep(); break;
+                case Callback.LateUpdate: c.RaiseLateUpdate(); break;
+                case Callback.BecameInactive: c.RaiseBecameInactive(); break;
+                case Callback.Destroyed: c.RaiseDestroyed(); break;
+                case Callback.ApplicationPause: c.RaiseApplicationPaused(argument); break;
+            }
+        }
+        catch (Exception e)
+        {
+            ReportFailure(c, callback.ToString(), e);
+        }
+    }
+
+    internal void Invoke(Component c, Action call, string name)
+    {
+        try { call(); }
+        catch (Exception e) { ReportFailure(c, name, e); }
+    }
+
+    /// <summary>A component that throws is logged and the frame goes on: one bad value never ends the game.</summary>
+    internal void ReportFailure(Component c, string where, Exception e)
+    {
+        var objectName = c.GameObject?.Name ?? "?";
+        Log.Error($"{c.GetType().Name} on '{objectName}' failed in {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+    }
+
+    /// <summary>Runs a contact callback for the physics world, guarded like every other callback.</summary>
+    internal void InvokeContact(Component c, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception e) { ReportFailure(c, "contact", e); }
+    }
+}

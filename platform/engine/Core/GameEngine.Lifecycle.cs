@@ -1,0 +1,153 @@
+namespace Platform.Engine;
+
+public sealed partial class GameEngine
+{
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _live = new();
+    private readonly List<Component> _updates = new();
+    private readonly List<Component> _lateUpdates = new();
+    private readonly List<Component> _physicsSteps = new();
+    private readonly List<Component> _startPending = new();
+    private readonly List<Component> _builtPending = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private int _buildDepth;
+    private bool _needsCompaction;
+
+    /// <summary>True while a scene (or a test's set-up) is being built: life callbacks wait until it ends.</summary>
+    public bool IsBuilding => _buildDepth > 0;
+
+    /// <summary>
+    /// Builds objects as an editor's scene would be loaded: every component gets its fields first, and
+    /// only when the whole build is done are the active ones created and switched on, in the order added.
+    /// </summary>
+    public void Build(Action build)
+    {
+        _buildDepth++;
+        try { build(); }
+        finally { _buildDepth--; }
+        if (_buildDepth == 0) ActivateBuiltComponents();
+    }
+
+    internal void Destroy(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        obj.IsDestroyed = true;
+        _destroyQueue.Add(obj);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (IsBuilding) { _builtPending.Add(c); return; }
+        if (c.GameObject.ActiveInHierarchy) Activate(c);
+    }
+
+    internal void OnComponentActivated(Component c)
+    {
+        if (IsBuilding || c.IsDestroyed) return;
+        Activate(c);
+    }
+
+    internal void OnComponentDeactivated(Component c)
+    {
+        if (c.Stage != ComponentStage.Created && c.Stage != ComponentStage.Destroying) return;
+        if (c.IsEnabledCallbackDone)
+        {
+            c.IsEnabledCallbackDone = false;
+            Invoke(c, Callback.BecameInactive);
+        }
+        Sequences.StopAll(c);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (IsBuilding || c.Stage != ComponentStage.Created || !c.GameObject.ActiveInHierarchy) return;
+        if (c.Enabled) SwitchOn(c);
+        else if (c.IsEnabledCallbackDone)
+        {
+            c.IsEnabledCallbackDone = false;
+            Invoke(c, Callback.BecameInactive);
+        }
+    }
+
+    private void ActivateBuiltComponents()
+    {
+        for (int i = 0; i < _builtPending.Count; i++)
+        {
+            var c = _builtPending[i];
+            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) Activate(c);
+        }
+        _builtPending.Clear();
+    }
+
+    private void Activate(Component c)
+    {
+        if (c.Stage == ComponentStage.Attached)
+        {
+            c.Stage = ComponentStage.Created;
+            Register(c);
+            Invoke(c, Callback.Created);
+        }
+        if (c.Stage == ComponentStage.Created && c.Enabled && c.GameObject.ActiveInHierarchy) SwitchOn(c);
+    }
+
+    private void SwitchOn(Component c)
+    {
+        if (c.IsEnabledCallbackDone) return;
+        c.IsEnabledCallbackDone = true;
+        Invoke(c, Callback.BecameActive);
+        if (!c.Started) _startPending.Add(c);
+    }
+
+    private void Register(Component c)
+    {
+        _live.Add(c);
+        var overrides = CallbackOverrides.For(c.GetType());
+        if (overrides.Update) _updates.Add(c);
+        if (overrides.LateUpdate) _lateUpdates.Add(c);
+        if (overrides.PhysicsStep) _physicsSteps.Add(c);
+    }
+
+    private void ProcessDestroyQueue()
+    {
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+    }
+
+    internal void DestroyNow(GameObject obj)
+    {
+        obj.IsDestroyed = true;
+        obj.RefreshActiveInHierarchy(); // switches the subtree off, with its callbacks
+        DestroySubtree(obj);
+        obj.Transform.SetParentForDestroy();
+        _needsCompaction = true;
+    }
+
+    private void DestroySubtree(GameObject obj)
+    {
+        obj.IsDestroyed = true;
+        obj.IsGone = true;
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) DestroySubtree(children[i].GameObject);
+        foreach (var c in obj.Components)
+        {
+            if (c.Stage == ComponentStage.Destroyed) continue;
+            bool wasCreated = c.Stage == ComponentStage.Created;
+            c.Stage = ComponentStage.Destroying;
+            if (wasCreated) Invoke(c, Callback.Destroyed);
+            c.Stage = ComponentStage.Destroyed;
+            DelayedCalls.CancelAll(c);
+            Sequences.StopAll(c);
+        }
+    }
+
+    private void Compact()
+    {
+        if (!_needsCompaction) return;
+        _needsCompaction = false;
+        _objects.RemoveAll(static o => o.IsGone);
+        _live.RemoveAll(static c => c.Stage == ComponentStage.Destroyed);
+        _updates.RemoveAll(static c => c.Stage == ComponentStage.Destroyed);
+        _lateUpdates.RemoveAll(static c => c.Stage == ComponentStage.Destroyed);
+        _physicsSteps.RemoveAll(static c => c.Stage == ComponentStage.Destroyed);
+    }
+}

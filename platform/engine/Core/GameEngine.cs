@@ -1,0 +1,102 @@
+namespace Platform.Engine;
+
+/// <summary>
+/// The headless engine core: objects, components, the clock, delayed calls, sequences, scenes,
+/// physics and the UI model. A host (a window or the headless host) feeds it input and real frame
+/// durations and calls <see cref="RunFrame"/>; it never owns the loop itself.
+/// </summary>
+public sealed partial class GameEngine
+{
+    /// <summary>The engine created last; static game code (stored-value helpers) reads the store through it.</summary>
+    public static GameEngine Current { get; private set; } = null!;
+
+    public GameEngine(EngineServices services)
+    {
+        Services = services;
+        Log = services.Log;
+        Time = new GameTime();
+        DelayedCalls = new DelayedCallScheduler(this);
+        Sequences = new SequenceRunner(this);
+        Scenes = new SceneLoader(this);
+        Physics = new PhysicsWorld(this);
+        Input = new InputState();
+        Screen = new ScreenInfo();
+        Ui = new UiSystem(this);
+        Audio = services.Audio;
+        Current = this;
+    }
+
+    public EngineServices Services { get; }
+    public EngineLog Log { get; }
+    public GameTime Time { get; }
+    public DelayedCallScheduler DelayedCalls { get; }
+    public SequenceRunner Sequences { get; }
+    public SceneLoader Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public InputState Input { get; }
+    public ScreenInfo Screen { get; }
+    public UiSystem Ui { get; }
+    public IAudioBackend Audio { get; }
+    public SettingsStore Settings => Services.Settings;
+    public DeviceServices Device => Services.Device;
+
+    /// <summary>True while the player's application is in the background (the window lost focus).</summary>
+    public bool IsApplicationPaused { get; private set; }
+
+    /// <summary>Work posted from other threads, run on the main thread during the next frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
+    public GameObject CreateObject(string name, GameObject? parent = null)
+    {
+        var obj = new GameObject(this, name);
+        _objects.Add(obj);
+        if (parent is not null) obj.Transform.SetParent(parent.Transform);
+        return obj;
+    }
+
+    /// <summary>The first active object with this name, as a scene search does.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name) return o;
+        return null;
+    }
+
+    /// <summary>Any object with this name, active or not.</summary>
+    public GameObject? FindIncludingInactive(string name)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.Name == name) return o;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.CompareTag(tag)) return o;
+        return null;
+    }
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>The first active component of a type anywhere in the scene.</summary>
+    public T? FindComponent<T>() where T : Component
+    {
+        foreach (var c in _live)
+            if (c is T match && c.IsActiveAndEnabled) return match;
+        return null;
+    }
+
+    public void SetApplicationPaused(bool paused)
+    {
+        if (IsApplicationPaused == paused) return;
+        IsApplicationPaused = paused;
+        Log.Info(paused ? "Application paused" : "Application resumed");
+        int count = _live.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _live[i];
+            if (c is not null && c.IsActiveAndEnabled) Invoke(c, Callback.ApplicationPause, paused);
+        }
+    }
+}

@@ -1,0 +1,122 @@
+namespace Platform.Engine;
+
+/// <summary>A UI control that takes touches: buttons, toggles and sliders.</summary>
+public abstract class UiSelectable : Component
+{
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>True while a touch that began on this control is held on it.</summary>
+    public bool IsPressed { get; internal set; }
+
+    public bool CanBeTouched => Interactable && IsActiveAndEnabled;
+
+    internal virtual void PointerDown(System.Numerics.Vector2 canvasPoint) { }
+    internal virtual void PointerDrag(System.Numerics.Vector2 canvasPoint) { }
+    internal virtual void PointerClick() { }
+}
+
+/// <summary>A button: a click calls its bindings.</summary>
+public sealed class UiButton : UiSelectable
+{
+    public UiEvent OnClick { get; } = new();
+
+    /// <summary>A press and release on the button, as the player's touch does.</summary>
+    public void Click()
+    {
+        if (!CanBeTouched) return;
+        Engine.Ui.RaiseClicked(this);
+        OnClick.Invoke(Engine, null);
+    }
+
+    internal override void PointerClick() => Click();
+}
+
+/// <summary>An on/off switch; its check mark object shows the state.</summary>
+public sealed class UiToggle : UiSelectable
+{
+    private bool _isOn = true;
+
+    public GameObject? CheckMark { get; set; }
+    public UiEvent OnValueChanged { get; } = new();
+
+    public bool IsOn
+    {
+        get => _isOn;
+        set
+        {
+            if (_isOn == value) return;
+            _isOn = value;
+            CheckMark?.SetActive(value);
+            if (GameObject is not null) OnValueChanged.Invoke(Engine, value);
+        }
+    }
+
+    /// <summary>Sets the state without calling the bindings (restoring a stored choice).</summary>
+    public void SetIsOnWithoutNotify(bool value)
+    {
+        _isOn = value;
+        CheckMark?.SetActive(value);
+    }
+
+    protected override void OnBecameActive() => CheckMark?.SetActive(_isOn);
+
+    internal override void PointerClick()
+    {
+        if (!CanBeTouched) return;
+        Engine.Ui.RaiseClicked(this);
+        IsOn = !IsOn;
+    }
+}
+
+/// <summary>A bar between a minimum and a maximum; the value is always clamped to them.</summary>
+public sealed class UiSlider : UiSelectable
+{
+    private float _value;
+
+    public float MinValue { get; set; }
+    public float MaxValue { get; set; } = 1f;
+
+    /// <summary>The image whose fill shows the value.</summary>
+    public UiImage? Fill { get; set; }
+
+    public UiEvent OnValueChanged { get; } = new();
+
+    public float Value
+    {
+        get => _value;
+        set
+        {
+            float clamped = Clamp(value);
+            if (clamped == _value) { UpdateFill(); return; }
+            _value = clamped;
+            UpdateFill();
+            if (GameObject is not null) OnValueChanged.Invoke(Engine, _value);
+        }
+    }
+
+    public float NormalizedValue => MaxValue > MinValue ? (_value - MinValue) / (MaxValue - MinValue) : 0f;
+
+    private float Clamp(float v)
+    {
+        if (float.IsNaN(v)) v = MinValue;
+        return MaxValue >= MinValue ? Math.Clamp(v, MinValue, MaxValue) : MinValue;
+    }
+
+    private void UpdateFill()
+    {
+        if (Fill is not null) Fill.FillAmount = NormalizedValue;
+    }
+
+    protected override void OnCreated() => Value = _value;
+
+    internal override void PointerDown(System.Numerics.Vector2 p) => PointerDrag(p);
+
+    internal override void PointerDrag(System.Numerics.Vector2 p)
+    {
+        var rect = GameObject.GetComponent<UiRect>();
+        if (rect is null || !CanBeTouched) return;
+        var r = rect.CanvasRect;
+        float t = r.Width > 0 ? (p.X - r.X) / r.Width : 0f;
+        Value = MinValue + MathUtil.Clamp01(t) * (MaxValue - MinValue);
+    }
+}

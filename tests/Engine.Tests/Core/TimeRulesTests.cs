@@ -1,0 +1,155 @@
+using Platform.Engine;
+
+namespace Engine.Tests.Core;
+
+public class TimeRulesTests
+{
+    private sealed class Timed : Component
+    {
+        public int Calls;
+        public bool GameWaitDone, RealWaitDone;
+        public int SequenceSteps;
+
+        public void Count() => Calls++;
+
+        public IEnumerator<Wait> WaitGame(float s) { yield return Wait.Seconds(s); GameWaitDone = true; }
+        public IEnumerator<Wait> WaitReal(float s) { yield return Wait.RealSeconds(s); RealWaitDone = true; }
+
+        public IEnumerator<Wait> Forever()
+        {
+            while (true) { SequenceSteps++; yield return Wait.NextFrame; }
+        }
+    }
+
+    [Fact]
+    public void Game_time_stops_at_time_scale_zero_and_real_time_does_not()
+    {
+        var world = new TestWorld();
+        var timed = world.Create("t").Add(new Timed());
+        timed.DelayedCall(nameof(Timed.Count), 1f);
+        timed.StartSequence(timed.WaitGame(1f));
+        timed.StartSequence(timed.WaitReal(1f));
+
+        world.Engine.Time.TimeScale = 0f;
+        world.Host.Advance(5);
+
+        Assert.Equal(0, timed.Calls);
+        Assert.False(timed.GameWaitDone);
+        Assert.True(timed.RealWaitDone);
+        Assert.Equal(0, world.Engine.Time.Time, 6);
+        Assert.Equal(5, world.Engine.Time.RealTime, 1);
+
+        world.Engine.Time.TimeScale = 1f;
+        world.Host.Advance(1.05);
+        Assert.Equal(1, timed.Calls);
+        Assert.True(timed.GameWaitDone);
+    }
+
+    [Fact]
+    public void Delayed_calls_accumulate_and_are_not_cancelled_when_the_object_is_switched_off()
+    {
+        var world = new TestWorld();
+        var timed = world.Create("t").Add(new Timed());
+        timed.DelayedCall(nameof(Timed.Count), 0.5f);
+        timed.DelayedCall(nameof(Timed.Count), 0.5f);
+        timed.DelayedCall(nameof(Timed.Count), 1.0f);
+        timed.GameObject.SetActive(false);
+
+        world.Host.Advance(0.55);
+        Assert.Equal(2, timed.Calls);
+        world.Host.Advance(0.5);
+        Assert.Equal(3, timed.Calls);
+    }
+
+    [Fact]
+    public void A_delayed_call_runs_on_the_first_frame_its_game_time_has_passed()
+    {
+        var world = new TestWorld(frameSeconds: 0.1f);
+        var timed = world.Create("t").Add(new Timed());
+        timed.DelayedCall(nameof(Timed.Count), 0.25f);
+
+        world.Host.RunFrames(2);
+        Assert.Equal(0, timed.Calls);
+        world.Host.RunFrame();
+        Assert.Equal(1, timed.Calls);
+    }
+
+    [Fact]
+    public void A_delayed_call_dies_with_its_component()
+    {
+        var world = new TestWorld();
+        var timed = world.Create("t").Add(new Timed());
+        timed.DelayedCall(nameof(Timed.Count), 0.1f);
+        timed.GameObject.Destroy();
+        world.Host.Advance(1);
+        Assert.Equal(0, timed.Calls);
+        Assert.Equal(0, world.Engine.DelayedCalls.Count);
+    }
+
+    [Fact]
+    public void An_unknown_method_name_fails_when_it_is_scheduled()
+    {
+        var world = new TestWorld();
+        var timed = world.Create("t").Add(new Timed());
+        var error = Assert.Throws<MissingMethodException>(() => timed.DelayedCall("NoSuchMethod", 1f));
+        Assert.Contains("NoSuchMethod", error.Message);
+    }
+
+    [Fact]
+    public void A_sequence_stops_when_its_object_or_a_parent_is_switched_off_and_does_not_resume()
+    {
+        var world = new TestWorld();
+        var parent = world.Create("parent");
+        var timed = world.Create("t", parent).Add(new Timed());
+        var sequence = timed.StartSequence(timed.Forever());
+        world.Host.RunFrames(3);
+        Assert.Equal(4, timed.SequenceSteps);
+
+        parent.SetActive(false);
+        world.Host.RunFrames(3);
+        parent.SetActive(true);
+        world.Host.RunFrames(3);
+
+        Assert.Equal(4, timed.SequenceSteps);
+        Assert.False(sequence.IsRunning);
+    }
+
+    [Fact]
+    public void Sequences_stop_by_handle_and_all_at_once()
+    {
+        var world = new TestWorld();
+        var timed = world.Create("t").Add(new Timed());
+        var first = timed.StartSequence(timed.Forever());
+        var second = timed.StartSequence(timed.Forever());
+        timed.StopSequence(first);
+        world.Host.RunFrames(2);
+        Assert.True(second.IsRunning);
+        Assert.False(first.IsRunning);
+
+        timed.StopAllSequences();
+        Assert.False(second.IsRunning);
+    }
+
+    [Fact]
+    public void Physics_steps_follow_game_time_at_the_fixed_step()
+    {
+        var world = new TestWorld(frameSeconds: 0.01f);
+        var counter = world.Create("c").Add(new PhysicsCounter());
+        world.Host.RunFrames(100); // 1 s of game time
+        Assert.InRange(counter.Steps, 49, 50);
+
+        world.Engine.Time.TimeScale = 0f;
+        world.Host.RunFrames(100);
+        Assert.InRange(counter.Steps, 49, 50);
+    }
+
+    private sealed class PhysicsCounter : Component
+    {
+        public int Steps;
+        protected override void OnPhysicsStep()
+        {
+            Steps++;
+            Assert.Equal(GameTime.FixedStep, Time.DeltaTime);
+        }
+    }
+}
