@@ -1,0 +1,49 @@
+namespace Platform.Engine;
+
+/// <summary>What the game asks of the machine it runs on: network, links, memory, vibration, quitting.</summary>
+public sealed class DeviceServices
+{
+    private readonly EngineLog _log;
+    private volatile bool _quitWasRequested;
+
+    /// <param name="memoryMegabytesOverride">Report this much memory instead of the machine's (tests, tools).</param>
+    public DeviceServices(EngineLog log, INetworkReachability reachability, IUrlOpener urlOpener, int? memoryMegabytesOverride = null)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(reachability);
+        ArgumentNullException.ThrowIfNull(urlOpener);
+        if (memoryMegabytesOverride is <= 0)
+            throw new ArgumentOutOfRangeException(nameof(memoryMegabytesOverride), "Memory must be positive.");
+        _log = log;
+        Network = reachability;
+        Urls = urlOpener;
+        SystemMemoryMegabytes = memoryMegabytesOverride ?? SystemMemory.TotalMegabytes();
+    }
+
+    public INetworkReachability Network { get; }
+
+    public bool IsNetworkReachable => Network.IsReachable;
+
+    public IUrlOpener Urls { get; }
+
+    /// <summary>Total physical memory in megabytes.</summary>
+    public int SystemMemoryMegabytes { get; }
+
+    public string ApplicationIdentifier { get; init; } = "com.heavytruck.transport";
+
+    /// <summary>Raised by <see cref="Quit"/>; the host ends its loop.</summary>
+    public event Action? QuitRequested;
+
+    public bool QuitWasRequested => _quitWasRequested;
+
+    public void OpenUrl(string address) => Urls.Open(address);
+
+    public void Vibrate() => _log.Info("Vibrate (no vibration on this device)");
+
+    public void Quit()
+    {
+        _log.Info("Quit requested");
+        _quitWasRequested = true;
+        QuitRequested?.Invoke();
+    }
+}

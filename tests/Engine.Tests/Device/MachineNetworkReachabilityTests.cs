@@ -1,0 +1,61 @@
+using System.Net.NetworkInformation;
+using Platform.Engine;
+
+namespace Engine.Tests.Device;
+
+public sealed class MachineNetworkReachabilityTests
+{
+    private const long TicksPerSecond = 1000;
+
+    private long _now;
+    private int _probes;
+    private bool _machineOnline = true;
+
+    private MachineNetworkReachability Reachability(bool forceOffline = false) =>
+        new(forceOffline, () =>
+        {
+            _probes++;
+            return _machineOnline;
+        }, () => _now, TicksPerSecond);
+
+    [Fact]
+    public void ForcedOfflineIsNeverReachableAndNeverAsks()
+    {
+        var reachability = Reachability(forceOffline: true);
+
+        Assert.False(reachability.IsReachable);
+        Assert.False(reachability.IsReachable);
+        Assert.Equal(0, _probes);
+        Assert.False(new MachineNetworkReachability(forceOffline: true).IsReachable);
+    }
+
+    [Fact]
+    public void AnswerIsKeptForOneSecond()
+    {
+        var reachability = Reachability();
+        Assert.True(reachability.IsReachable);
+
+        _machineOnline = false;
+        _now = TicksPerSecond - 1;
+        Assert.True(reachability.IsReachable);
+        Assert.Equal(1, _probes);
+
+        _now = TicksPerSecond;
+        Assert.False(reachability.IsReachable);
+        Assert.Equal(2, _probes);
+    }
+
+    [Theory]
+    [InlineData(OperationalStatus.Up, NetworkInterfaceType.Ethernet, 1, true)]
+    [InlineData(OperationalStatus.Up, NetworkInterfaceType.Wireless80211, 3, true)]
+    [InlineData(OperationalStatus.Down, NetworkInterfaceType.Ethernet, 1, false)]
+    [InlineData(OperationalStatus.Dormant, NetworkInterfaceType.Wireless80211, 1, false)]
+    [InlineData(OperationalStatus.Up, NetworkInterfaceType.Loopback, 1, false)]
+    [InlineData(OperationalStatus.Up, NetworkInterfaceType.Tunnel, 1, false)]
+    [InlineData(OperationalStatus.Up, NetworkInterfaceType.Ethernet, 0, false)]
+    public void OnlyAnInterfaceThatIsUpRealAndAddressedCounts(
+        OperationalStatus status, NetworkInterfaceType type, int addresses, bool usable)
+    {
+        Assert.Equal(usable, NetworkInterfaceProbe.IsUsable(status, type, addresses));
+    }
+}
