@@ -1,0 +1,56 @@
+using System.Numerics;
+using Platform.Engine;
+
+namespace TruckGame.Scenes.Art;
+
+/// <summary>The splash images, painted by the game itself.</summary>
+public static class SplashArt
+{
+    /// <summary>The studio's emblem: an amber hexagon with a mountain road, on night blue.</summary>
+    public static Sprite CompanyImage() => Sprite.Paint("company", 320, 180, (x, y) =>
+    {
+        var p = new Vector2((x - 0.5f) * 16f / 9f, y - 0.5f);
+        float hex = Hexagon(p, 0.3f);
+        var background = Color.Lerp(Color.FromHex("#0B1020"), Color.FromHex("#1B2640"), y);
+        if (hex > 0.02f) return background;
+        if (hex > -0.01f) return Color.FromHex("#F5A623");
+        bool mountain = p.Y > -0.05f + MathF.Abs(p.X) * 0.9f - 0.12f;
+        bool road = p.Y > 0.08f && MathF.Abs(p.X + (p.Y - 0.08f) * 0.8f) < 0.02f + (p.Y - 0.08f) * 0.4f;
+        if (road) return Color.FromHex("#F2F4F7");
+        return mountain ? Color.FromHex("#C27C0E") : Color.FromHex("#2A3A5C");
+    });
+
+    /// <summary>The game's title image: a heavy truck on a desert road at sunset.</summary>
+    public static Sprite GameImage() => Sprite.Paint("game", 320, 180, (x, y) =>
+    {
+        float horizon = 0.62f;
+        if (y < horizon)
+        {
+            var sky = Color.Lerp(Color.FromHex("#2B1B4A"), Color.FromHex("#F08A3C"), y / horizon);
+            float sun = Vector2.Distance(new Vector2(x * 16f / 9f, y), new Vector2(0.72f * 16f / 9f, horizon - 0.05f));
+            return sun < 0.12f ? Color.FromHex("#FFD27A") : sky;
+        }
+        if (Truck(x, y)) return Color.FromHex("#141414");
+        float roadHalfWidth = (y - horizon) * 1.2f;
+        bool road = MathF.Abs(x - 0.5f) < roadHalfWidth;
+        bool stripe = road && MathF.Abs(x - 0.5f) < 0.004f + (y - horizon) * 0.02f && ((int)((y - horizon) * 60f) % 2 == 0);
+        if (stripe) return Color.FromHex("#F5D76E");
+        return road ? Color.FromHex("#3A3A40") : Color.Lerp(Color.FromHex("#B5733A"), Color.FromHex("#7A4A25"), (y - horizon) / (1f - horizon));
+    });
+
+    private static bool Truck(float x, float y)
+    {
+        bool trailer = x > 0.30f && x < 0.56f && y > 0.60f && y < 0.78f;
+        bool cab = x > 0.56f && x < 0.66f && y > 0.65f && y < 0.78f;
+        bool wheel = y > 0.77f && y < 0.83f && (Near(x, 0.34f) || Near(x, 0.40f) || Near(x, 0.52f) || Near(x, 0.62f));
+        return trailer || cab || wheel;
+    }
+
+    private static bool Near(float x, float centre) => MathF.Abs(x - centre) < 0.025f;
+
+    private static float Hexagon(Vector2 p, float radius)
+    {
+        p = Vector2.Abs(p);
+        return MathF.Max(p.X * 0.866f + p.Y * 0.5f, p.Y) - radius;
+    }
+}

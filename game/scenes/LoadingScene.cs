@@ -1,0 +1,46 @@
+using System.Numerics;
+using Platform.Engine;
+using TruckGame.Scenes.Art;
+using TruckGame.Scenes.Kit;
+using TruckGame.State;
+
+namespace TruckGame.Scenes;
+
+/// <summary>Build index 1: the start-up loading bar that ends in the main menu.</summary>
+public static class LoadingScene
+{
+    public static void Build(GameEngine engine)
+    {
+        var canvas = Ui.Canvas(engine, "LoadingCanvas");
+        var bar = LoadingBar.Build(canvas, out var slider, out var percentage);
+        var sound = canvas.Add(new AudioSource { Clip = SoundArt.LoadingHum(), Loop = true, Volume = 0.6f });
+        canvas.Add(new FirstLoading
+        {
+            Loadingscreen = bar,
+            slider = slider,
+            PrecentageShow = percentage,
+            LoadingSound = sound,
+            EndValue = 100f,
+            Speed = 20f,
+        });
+    }
+}
+
+/// <summary>The loading panel: the game image, a progress bar and its percentage.</summary>
+public static class LoadingBar
+{
+    public static GameObject Build(GameObject parent, out UiSlider slider, out UiText percentage)
+    {
+        var screen = Ui.Screen(parent, "Loadingscreen", Color.White);
+        screen.GetComponent<UiImage>()!.Sprite = SplashArt.GameImage();
+        Ui.Text(screen, "Title", Ui.Anchored(0.5f, 0f, 0, 60, 1000, 80), "HEAVY TRUCK TRANSPORT", 60, Palette.Text, outline: true);
+
+        var track = Ui.Image(screen, "Slider", Ui.Anchored(0.5f, 1f, 0, -90, 820, 30), Palette.Shade, shape: ImageShape.Rounded);
+        var fill = Ui.Image(track, "Fill", UiRect.Stretch(4), Palette.Accent, shape: ImageShape.Rounded).GetComponent<UiImage>()!;
+        fill.FillMethod = ImageFill.Horizontal;
+        slider = track.Add(new UiSlider { MinValue = 0f, MaxValue = 100f, Fill = fill, Interactable = false });
+        percentage = Ui.Text(screen, "Percentage", Ui.Anchored(0.5f, 1f, 0, -130, 300, 40), "0 %", 30, Palette.Text, outline: true);
+        Ui.Text(screen, "Hint", Ui.Anchored(0.5f, 1f, 0, -36, 900, 30), "Loading...", 22, Palette.TextDim);
+        return screen;
+    }
+}
