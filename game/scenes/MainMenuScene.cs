@@ -8,6 +8,7 @@ public static class MainMenuScene
 {
     public static void Build(GameEngine engine)
     {
+        PersistentObjects.EnsureCreated(engine);
         var canvas = Ui.Canvas(engine, "MenuCanvas");
         Ui.Screen(canvas, "Background", Palette.Night);
         Ui.Text(canvas, "SceneName", Ui.Centered(0, 0, 900, 80), "MainMenu", 56, Palette.Accent);

@@ -11,6 +11,7 @@ public static class SplashScene
 {
     public static void Build(GameEngine engine)
     {
+        PersistentObjects.EnsureCreated(engine);
         var canvas = Ui.Canvas(engine, "SplashCanvas");
         Ui.Screen(canvas, "Background", Color.Black);
 

@@ -1,0 +1,23 @@
+using Platform.Engine;
+using TruckGame.State;
+
+namespace TruckGame.Scenes;
+
+/// <summary>
+/// The objects that live for the whole run (player data, the cross-scene state). The splash creates
+/// them; a scene started directly for development creates them if they are missing.
+/// </summary>
+public static class PersistentObjects
+{
+    public const string RootName = "GameSystems";
+
+    public static void EnsureCreated(GameEngine engine)
+    {
+        if (GameManager.instance is { IsDestroyed: false } && GameManager.instance.Engine == engine) return;
+        GameManager.instance = null;
+        PlayerData.instance = null;
+        var root = engine.CreateObject(RootName);
+        root.Add(new PlayerData());
+        root.Add(new GameManager());
+    }
+}
