@@ -1,0 +1,119 @@
+using System.Reflection;
+using Platform.Engine;
+using TruckGame.Ads;
+
+namespace Game.Tests.Ads;
+
+public class AdConfigurationTests
+{
+    private static AdmobAdsManager Manager(GameEngine engine, bool testAds)
+    {
+        AdmobAdsManager manager = null!;
+        engine.Build(() =>
+        {
+            var obj = engine.CreateObject("AdsManager");
+            manager = obj.Add(new AdmobAdsManager
+            {
+                Test_Ads = testAds,
+                AndroidAdmob_ID = new AdmobId { ADMOB_BANNER_AD_ID = "live-banner" },
+                TestAdmob_ID = new AdmobId { ADMOB_BANNER_AD_ID = "test-banner" },
+            });
+        });
+        return manager;
+    }
+
+    [Theory]
+    [InlineData(false, "live-banner")]
+    [InlineData(true, "test-banner")]
+    public void The_identifier_set_is_chosen_once_when_the_manager_is_created(bool testAds, string banner)
+    {
+        var engine = new GameEngine(EngineServices.ForTests());
+        var manager = Manager(engine, testAds);
+        Assert.Same(manager, AdmobAdsManager.Instance);
+        Assert.Equal(banner, manager.ADMOB_ID.ADMOB_BANNER_AD_ID);
+
+        manager.Test_Ads = !testAds;
+        Assert.Equal(banner, manager.ADMOB_ID.ADMOB_BANNER_AD_ID);
+        Assert.True(manager.GameObject.SurvivesSceneLoad);
+    }
+
+    [Fact]
+    public void The_switches_and_statuses_start_as_configured()
+    {
+        Assert.True(TKV_AdIDs.IfUseSmallBanner);
+        Assert.True(TKV_AdIDs.IfUseMRec);
+        Assert.True(TKV_AdIDs.IfUseInetstitial);
+        Assert.True(TKV_AdIDs.IfUseInterinsidegameplay);
+        Assert.False(TKV_AdIDs.UseCrossPermotion);
+        Assert.Equal(0, (int)AdLoadingStatus.NotLoaded);
+        Assert.Equal(3, (int)AdLoadingStatus.NoInventory);
+        Assert.Equal(6, (int)AdPosition.Center);
+
+        var fresh = new AdmobAdsManager();
+        Assert.False(fresh.Check_Firebase);
+        Assert.False(fresh.Test_Ads);
+        Assert.Equal("", fresh.AndroidAdmob_ID.ADMOB_REWARDED_AD_ID);
+        Assert.Equal(-1, PrivateField<int>(fresh, "CP_SM_lastShownIndex"));
+        Assert.True(PrivateField<bool>(fresh, "canShowAppOpen"));
+        Assert.True(PrivateField<bool>(fresh, "trytoInitializeOnceMore"));
+    }
+
+    [Fact]
+    public void The_ad_interface_has_its_eighteen_operations_in_slot_order()
+    {
+        string[] slots =
+        {
+            "IsRewardedAdReady", "IsMediumBannerReady", "IsSmallBannerReady", "IsInterstitialAdReady",
+            "LoadSmallBanner", "LoadMediumBanner", "LoadInterstitial", "LoadRewardedVideo", "LoadAppOpenAd",
+            "ShowInterstitial", "ShowSmallBanner", "ShowMediumBanner", "HideSmallBannerEvent", "HideMediumBannerEvent",
+            "ShowRewardedVideo", "ShowAppOpenAd", "SHowBannerAfterAppOpenAd", "showLoading",
+        };
+        var declared = typeof(MediationHandler)
+            .GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
+            .Where(m => m.IsAbstract)
+            .OrderBy(m => m.MetadataToken)
+            .Select(m => m.Name);
+        Assert.Equal(slots, declared);
+    }
+
+    [Fact]
+    public void Every_ad_operation_is_safe_before_the_ad_network_exists_and_the_loading_screen_logs_its_line()
+    {
+        var engine = new GameEngine(EngineServices.ForTests());
+        var manager = Manager(engine, false);
+        manager.LoadSmallBanner();
+        manager.LoadMediumBanner();
+        manager.LoadInterstitial();
+        manager.LoadRewardedVideo();
+        manager.LoadAppOpenAd();
+        manager.ShowInterstitial();
+        manager.ShowSbanner(AdPosition.Bottom);
+        manager.ShowMbanner(AdPosition.TopLeft);
+        manager.hideSmallBanner();
+        manager.hideMediumBanner();
+        manager.ShowRewardedVideo(() => { });
+        manager.ShowAppOpenAd();
+        manager.SHowBannerAfterAppOpenAd();
+        manager.showLoading();
+
+        Assert.False(manager.IsRewardedAdReady());
+        Assert.False(manager.IsInterstitialAdReady());
+        Assert.False(manager.IsSmallBannerReady());
+        Assert.True(engine.Log.Contains("QZ >> Showing loading Screen for App Open AD"));
+    }
+
+    [Fact]
+    public async Task The_ad_log_writes_any_value_at_information_level_from_any_thread()
+    {
+        var engine = new GameEngine(EngineServices.ForTests());
+        Logging.Log("QZ >> Admob:Initialized");
+        Logging.Log(1025);
+        await Task.Run(() => Logging.Log("from a worker"));
+        Assert.True(engine.Log.Contains("QZ >> Admob:Initialized", LogLevel.Info));
+        Assert.True(engine.Log.Contains("1025", LogLevel.Info));
+        Assert.True(engine.Log.Contains("from a worker", LogLevel.Info));
+    }
+
+    private static T PrivateField<T>(object target, string name) =>
+        (T)target.GetType().GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(target)!;
+}
