@@ -1,0 +1,21 @@
+namespace TruckGame.Scenes.Levels;
+
+/// <summary>A level file as read: its lines in order and every problem found in it.</summary>
+public sealed class LevelFile
+{
+    public LevelFile(string name) => Name = name;
+
+    /// <summary>The file's name, as problems quote it.</summary>
+    public string Name { get; }
+    public string Title { get; internal set; } = "";
+    public List<LevelEntry> Entries { get; } = new();
+    public List<LevelProblem> Problems { get; } = new();
+
+    public bool IsValid => Problems.Count == 0;
+
+    public IEnumerable<LevelEntry> All(string word) => Entries.Where(e => e.Word == word);
+
+    public LevelEntry? First(string word) => Entries.Find(e => e.Word == word);
+
+    internal void Report(int line, string problem) => Problems.Add(new LevelProblem(Name, line, problem));
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+
+namespace TruckGame.Scenes.Levels;
+
+/// <summary>
+/// Reads a level file: one thing per line, a leading word and then named values
+/// (<c>hurdle at 3 0 40 rotate 15</c>); <c>#</c> starts a comment. Every problem is collected with
+/// its line; nothing is thrown.
+/// </summary>
+public static class LevelParser
+{
+    public static LevelFile Parse(string fileName, string text)
+    {
+        var file = new LevelFile(fileName);
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var tokens = Tokens(lines[i]);
+            if (tokens.Length > 0) ParseLine(file, i + 1, tokens);
+        }
+        LevelChecks.CheckWhole(file);
+        return file;
+    }
+
+    private static string[] Tokens(string line)
+    {
+        int hash = line.IndexOf('#');
+        if (hash >= 0) line = line[..hash];
+        return line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    private static void ParseLine(LevelFile file, int line, string[] tokens)
+    {
+        if (!LevelGrammar.Words.TryGetValue(tokens[0], out var spec))
+        {
+            file.Report(line, $"unknown word \"{tokens[0]}\" (known: {string.Join(", ", LevelGrammar.Words.Keys)})");
+            return;
+        }
+        var entry = new LevelEntry(spec.Word, line);
+        if (spec.FreeText) entry.Text = string.Join(' ', tokens.Skip(1));
+        else if (!ReadKeys(file, spec, entry, tokens)) return;
+        foreach (var key in spec.Keys)
+            if (key.Required && !entry.Has(key.Name))
+                file.Report(line, $"\"{spec.Word}\" needs \"{key.Name}\"{Expect(key)}");
+        file.Entries.Add(entry);
+    }
+
+    /// <summary>Reads the key-value pairs after the leading word; false when the line is beyond repair.</summary>
+    private static bool ReadKeys(LevelFile file, WordSpec spec, LevelEntry entry, string[] tokens)
+    {
+        int at = 1;
+        if (spec.Positional is not null && at < tokens.Length && IsNumber(tokens[at]))
+            return ReadValue(file, spec, entry, spec.Find(spec.Positional)!, tokens, ref at) && ReadRest(file, spec, entry, tokens, at);
+        return ReadRest(file, spec, entry, tokens, at);
+    }
+
+    private static bool ReadRest(LevelFile file, WordSpec spec, LevelEntry entry, string[] tokens, int at)
+    {
+        while (at < tokens.Length)
+        {
+            var name = tokens[at++];
+            var key = spec.Find(name);
+            if (key is null)
+            {
+                file.Report(entry.Line, $"\"{spec.Word}\" has no value \"{name}\" (it takes: {string.Join(", ", spec.Keys.Select(k => k.Name))})");
+                return false;
+            }
+            if (entry.Has(name)) file.Report(entry.Line, $"\"{name}\" is given twice");
+            if (!ReadValue(file, spec, entry, key, tokens, ref at)) return false;
+        }
+        return true;
+    }
+
+    private static bool ReadValue(LevelFile file, WordSpec spec, LevelEntry entry, KeySpec key, string[] tokens, ref int at)
+    {
+        switch (key.Kind)
+        {
+            case ValueKind.Flag:
+                entry.SetWord(key.Name, LevelGrammar.FlagSet);
+                return true;
+            case ValueKind.Bool:
+            case ValueKind.Word:
+                return ReadWord(file, spec, entry, key, tokens, ref at);
+            default:
+                return ReadNumbers(file, spec, entry, key, tokens, ref at);
+        }
+    }
+
+    private static bool ReadWord(LevelFile file, WordSpec spec, LevelEntry entry, KeySpec key, string[] tokens, ref int at)
+    {
+        if (at >= tokens.Length)
+        {
+            file.Report(entry.Line, $"\"{key.Name}\" of \"{spec.Word}\" is missing its value{Expect(key)}");
+            return false;
+        }
+        var value = tokens[at++];
+        var allowed = key.Kind == ValueKind.Bool ? new[] { "true", "false" } : key.Choices;
+        if (allowed is not null && Array.IndexOf(allowed, value) < 0)
+        {
+            file.Report(entry.Line, $"\"{value}\" is not a value of \"{key.Name}\" (one of: {string.Join(", ", allowed)})");
+            return false;
+        }
+        entry.SetWord(key.Name, value);
+        return true;
+    }
+
+    private static bool ReadNumbers(LevelFile file, WordSpec spec, LevelEntry entry, KeySpec key, string[] tokens, ref int at)
+    {
+        var values = new float[key.NumberCount];
+        for (int i = 0; i < values.Length; i++)
+        {
+            if (at >= tokens.Length || (!IsNumber(tokens[at]) && spec.Find(tokens[at]) is not null))
+            {
+                file.Report(entry.Line, $"\"{key.Name}\" of \"{spec.Word}\" is missing a value{Expect(key)}");
+                return false;
+            }
+            var token = tokens[at++];
+            if (!TryNumber(token, out values[i]))
+            {
+                file.Report(entry.Line, $"\"{token}\" is not a number (in \"{key.Name}\" of \"{spec.Word}\")");
+                return false;
+            }
+        }
+        entry.SetNumbers(key.Name, values);
+        return true;
+    }
+
+    private static string Expect(KeySpec key) => key.Kind switch
+    {
+        ValueKind.Vector => " (three numbers: x y z)",
+        ValueKind.Number => " (a number)",
+        ValueKind.Bool => " (true or false)",
+        ValueKind.Word when key.Choices is not null => $" (one of: {string.Join(", ", key.Choices)})",
+        ValueKind.Word => " (a name)",
+        _ => "",
+    };
+
+    private static bool IsNumber(string token) => TryNumber(token, out _);
+
+    private static bool TryNumber(string token, out float value) =>
+        float.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+}

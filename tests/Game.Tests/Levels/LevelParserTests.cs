@@ -1,0 +1,104 @@
+using System.Numerics;
+using TruckGame.Scenes.Levels;
+
+namespace Game.Tests.Levels;
+
+public class LevelParserTests
+{
+    private const string Frame = "start at 0 0.5 2\nfinish at 0 0 100\n";
+
+    [Fact]
+    public void A_well_formed_file_reads_every_line_with_its_values()
+    {
+        var file = LevelParser.Parse("good.level", """
+            # a comment line
+            title The first checkpost
+            start at 0 0.5 2 yaw 90
+            road from 0 0 0 to 0 0 120 width 10   # trailing comment
+            checkpost at 0 0 60 rotate 0 id post1
+            building at 12 0 50 size 8 12 8 fades color brick
+            speedzone from 0 0 70 to 0 0 90 enter-check true exit-check false target-speed 20 target-torque 150
+            waypoint 0 0 40 speed 6 hold checkpost
+            waypoint at 0 0 80
+            finish at 0 0 150
+            """);
+
+        Assert.Empty(file.Problems);
+        Assert.Equal("The first checkpost", file.Title);
+        Assert.Equal(new[] { "title", "start", "road", "checkpost", "building", "speedzone", "waypoint", "waypoint", "finish" },
+            file.Entries.Select(e => e.Word));
+        var start = file.First("start")!;
+        Assert.Equal(new Vector3(0, 0.5f, 2), start.Vec("at"));
+        Assert.Equal(90f, start.Num("yaw"));
+        Assert.Equal(4, file.First("road")!.Line);
+        var building = file.First("building")!;
+        Assert.True(building.Bool("fades"));
+        Assert.Equal("brick", building.WordOf("color"));
+        var zone = file.First("speedzone")!;
+        Assert.True(zone.Bool("enter-check"));
+        Assert.False(zone.Bool("exit-check", fallback: true));
+        Assert.Equal(150f, zone.Num("target-torque"));
+        var waypoints = file.All("waypoint").ToList();
+        Assert.Equal(new Vector3(0, 0, 40), waypoints[0].Vec("at"));
+        Assert.Equal("checkpost", waypoints[0].WordOf("hold"));
+        Assert.Equal(new Vector3(0, 0, 80), waypoints[1].Vec("at"));
+    }
+
+    [Theory]
+    [InlineData("hurdel at 3 0 40", 3, "unknown word \"hurdel\"")]
+    [InlineData("hurdle at 3 0", 3, "\"at\" of \"hurdle\" is missing a value")]
+    [InlineData("hurdle at 3 x 40", 3, "\"x\" is not a number")]
+    [InlineData("hurdle at 3 0 40 rotate", 3, "\"rotate\" of \"hurdle\" is missing a value")]
+    [InlineData("hurdle rotate 10", 3, "\"hurdle\" needs \"at\"")]
+    [InlineData("hurdle at 3 0 40 colour red", 3, "\"hurdle\" has no value \"colour\"")]
+    [InlineData("hurdle at 3 0 40 at 1 0 40", 3, "\"at\" is given twice")]
+    [InlineData("road from 0 0 0 to 0 0 50 width -4", 3, "\"width\" of \"road\" must be above zero")]
+    [InlineData("road from 0 0 0 to 0 0 0", 3, "goes from a point to the same point")]
+    [InlineData("speedzone from 0 0 0 to 0 0 9 exit-check false", 3, "\"speedzone\" needs \"enter-check\"")]
+    [InlineData("speedzone from 0 0 0 to 0 0 9 enter-check yes exit-check false", 3, "\"yes\" is not a value of \"enter-check\"")]
+    [InlineData("waypoint 0 0 9 hold boom", 3, "\"boom\" is not a value of \"hold\"")]
+    [InlineData("lift at 0 0 50 length 14", 3, "\"lift\" needs \"rise\"")]
+    [InlineData("animzone from 0 0 0 to 0 0 5 target gate9 kind pole", 3, "names \"gate9\", which no line has as its id")]
+    [InlineData("start at 1 0 1", 3, "a second \"start\" (the first is on line 1)")]
+    [InlineData("hurdle at 0 0 10 size 4 0 4", 3, "\"size\" of \"hurdle\" must be above zero")]
+    [InlineData("road from 0 0 0 to 0 0 1e40", 3, "\"1e40\" is not a number")]
+    public void A_bad_line_is_reported_with_the_file_its_line_and_the_problem(string line, int lineNumber, string problem)
+    {
+        var file = LevelParser.Parse("level07.level", Frame + line + "\n");
+
+        var reported = Assert.Single(file.Problems);
+        Assert.Equal("level07.level", reported.File);
+        Assert.Equal(lineNumber, reported.Line);
+        Assert.Contains(problem, reported.Problem);
+        Assert.StartsWith($"level07.level line {lineNumber}: ", reported.ToString());
+    }
+
+    [Fact]
+    public void A_file_without_start_or_finish_is_reported_for_the_file_as_a_whole()
+    {
+        var file = LevelParser.Parse("empty.level", "road from 0 0 0 to 0 0 50\n");
+
+        Assert.Equal(2, file.Problems.Count);
+        Assert.All(file.Problems, p => Assert.Equal(0, p.Line));
+        Assert.Contains(file.Problems, p => p.Problem.Contains("no \"start\""));
+        Assert.Contains(file.Problems, p => p.Problem.Contains("no \"finish\""));
+    }
+
+    [Fact]
+    public void Every_bad_line_of_a_file_is_reported_not_only_the_first()
+    {
+        var file = LevelParser.Parse("many.level", Frame + "tree at 1 1 1\nhurdle at 1 2\nhurdle at 1 2 3\ncone\n");
+
+        Assert.Equal(new[] { 3, 4, 6 }, file.Problems.Select(p => p.Line));
+        Assert.Contains(file.Entries, e => e.Word == "hurdle" && e.Line == 5);
+    }
+
+    [Fact]
+    public void Windows_line_ends_and_tabs_read_like_plain_ones()
+    {
+        var file = LevelParser.Parse("crlf.level", "start\tat 0 0 0\r\nfinish at 0 0 9\r\n");
+
+        Assert.Empty(file.Problems);
+        Assert.Equal(new Vector3(0, 0, 9), file.First("finish")!.Vec("at"));
+    }
+}
