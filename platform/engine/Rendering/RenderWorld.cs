@@ -1,0 +1,74 @@
+using System.Runtime.InteropServices;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// The active renderers, cameras, lights and skies. Components join when they become active and
+/// leave when they become inactive; a backend reads this every frame.
+/// </summary>
+public sealed class RenderWorld
+{
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Light> _lights = new();
+    private readonly List<SkySettings> _skies = new();
+
+    /// <summary>The active renderers, in no particular order.</summary>
+    public ReadOnlySpan<MeshRenderer> Renderers => CollectionsMarshal.AsSpan(_renderers);
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>The camera that draws to the screen: the main one of highest depth, else any without a texture.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null, fallback = null;
+            for (int i = 0; i < _cameras.Count; i++)
+            {
+                var c = _cameras[i];
+                if (c.TargetTexture is not null) continue;
+                fallback ??= c;
+                if (c.IsMain && (best is null || c.Depth > best.Depth)) best = c;
+            }
+            return best ?? fallback;
+        }
+    }
+
+    /// <summary>The sun: the light switched on first that is still on.</summary>
+    public Light? Sun => _lights.Count > 0 ? _lights[0] : null;
+
+    /// <summary>The sky switched on last, or the default look.</summary>
+    public SkySettings Sky => _skies.Count > 0 ? _skies[^1] : SkySettings.Default;
+
+    internal void Register(MeshRenderer renderer)
+    {
+        if (renderer.RenderIndex >= 0) return;
+        renderer.RenderIndex = _renderers.Count;
+        _renderers.Add(renderer);
+    }
+
+    internal void Unregister(MeshRenderer renderer)
+    {
+        int index = renderer.RenderIndex;
+        if (index < 0) return;
+        int last = _renderers.Count - 1;
+        var moved = _renderers[last];
+        _renderers[index] = moved;
+        moved.RenderIndex = index;
+        _renderers.RemoveAt(last);
+        renderer.RenderIndex = -1;
+    }
+
+    internal void Register(Camera camera) => AddOnce(_cameras, camera);
+    internal void Unregister(Camera camera) => _cameras.Remove(camera);
+    internal void Register(Light light) => AddOnce(_lights, light);
+    internal void Unregister(Light light) => _lights.Remove(light);
+    internal void Register(SkySettings sky) => AddOnce(_skies, sky);
+    internal void Unregister(SkySettings sky) => _skies.Remove(sky);
+
+    private static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item)) list.Add(item);
+    }
+}
