@@ -1,0 +1,10 @@
+namespace Platform.Services;
+
+/// <summary>The kinds of ad the network fills.</summary>
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+    AppOpen,
+}

@@ -1,0 +1,19 @@
+namespace Platform.Services;
+
+/// <summary>The house creatives the simulated network fills with; the network's random draw picks one.</summary>
+internal static class AdCreatives
+{
+    private static readonly AdCreative[] All =
+    {
+        new("Unlock the Heavy Hauler", "6 new trucks in the garage"),
+        new("20 levels of heavy transport", "Can you deliver every load?"),
+        new("Double your level reward", "Finish with hits to spare for 200 coins each"),
+        new("The garage is open", "Paint, buy and drive the biggest rigs"),
+        new("Mind the barriers", "Three hits and the load is lost"),
+        new("New trailers have arrived", "Pick one in the truck selection"),
+    };
+
+    public static int Count => All.Length;
+
+    public static AdCreative At(int index) => All[(index % All.Length + All.Length) % All.Length];
+}

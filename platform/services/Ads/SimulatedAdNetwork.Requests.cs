@@ -1,0 +1,48 @@
+namespace Platform.Services;
+
+public sealed partial class SimulatedAdNetwork
+{
+    /// <summary>
+    /// Decides the answer to one request at once, so the same seed and the same requests give the same
+    /// answers whenever they are delivered.
+    /// </summary>
+    internal LoadOutcome Decide(AdFormat format, string? unitId)
+    {
+        lock (_gate)
+        {
+            // Every request takes the same draws, so one failing request does not shift the answers after it.
+            double fill = _random.NextDouble();
+            int creative = _random.Next(AdCreatives.Count);
+            long paid = PaidRange(format).Min + (long)(_random.NextDouble() * PaidRange(format).Spread);
+            if (string.IsNullOrWhiteSpace(unitId))
+                return LoadOutcome.Failed(new AdError(AdError.InvalidRequest, "Invalid request: no ad unit."));
+            if (!IsReachable)
+                return LoadOutcome.Failed(new AdError(AdError.NetworkError, "Network error: the ad network cannot be reached."));
+            switch (Settings.FailureMode)
+            {
+                case AdFailureMode.Error:
+                    return LoadOutcome.Failed(new AdError(AdError.InternalError, "Internal error."));
+                case AdFailureMode.Neither:
+                    return LoadOutcome.Neither();
+            }
+            if (fill >= Math.Clamp(Settings.FillRate, 0, 1))
+                return LoadOutcome.Failed(new AdError(AdError.NoFill, "No fill."));
+            var details = new AdResponseDetails($"sim-{++_responses:D6}", AdNetworkSettings.OwnAdapterClassName);
+            return new LoadOutcome(LoadAnswer.Filled, null, AdCreatives.At(creative), new AdPaidValue(paid, Settings.CurrencyCode), details);
+        }
+    }
+
+    /// <summary>One draw for a show request: true when the ad is to fail to open.</summary>
+    internal bool DrawShowFailure()
+    {
+        lock (_gate) return _random.NextDouble() < Settings.ShowFailureRate;
+    }
+
+    private static (long Min, long Spread) PaidRange(AdFormat format) => format switch
+    {
+        AdFormat.Banner => (200, 1_800),
+        AdFormat.Interstitial => (4_000, 16_000),
+        AdFormat.AppOpen => (3_000, 12_000),
+        _ => (10_000, 40_000),
+    };
+}
