@@ -1,0 +1,8 @@
+namespace Platform.Services;
+
+/// <summary>Whether the analytics service can record events.</summary>
+public enum AnalyticsReadiness
+{
+    Available,
+    Unavailable,
+}
