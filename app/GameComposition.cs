@@ -1,0 +1,57 @@
+using Platform.Engine;
+using Platform.Raylib;
+using TruckGame.Scenes;
+using TruckGame.State;
+
+namespace TruckGame.App;
+
+/// <summary>Everything one run of the game is made of: the log, the store, the device, the audio, the engine and its scenes.</summary>
+internal sealed class GameComposition : IDisposable
+{
+    private readonly FileLogSink _fileLog;
+    private readonly SettingsStore _settings;
+    private readonly IAudioBackend _audio;
+
+    private GameComposition(EngineLog log, FileLogSink fileLog, SettingsStore settings, IAudioBackend audio, GameEngine engine, string dataFolder)
+    {
+        Log = log;
+        _fileLog = fileLog;
+        _settings = settings;
+        _audio = audio;
+        Engine = engine;
+        DataFolder = dataFolder;
+    }
+
+    public EngineLog Log { get; }
+    public GameEngine Engine { get; }
+    public string DataFolder { get; }
+
+    public IReadOnlyCollection<string> SceneNames => Engine.Scenes.BuildList.Select(s => s.Name).ToArray();
+
+    public static GameComposition Build(Options options)
+    {
+        var dataFolder = DataFolders.Resolve(options.DataDir);
+        var log = new EngineLog();
+        log.AddSink(new StandardErrorLogSink());
+        var fileLog = new FileLogSink(Path.Combine(dataFolder, DataFolders.LogFileName));
+        log.AddSink(fileLog);
+        log.Info($"Starting Heavy Truck Transport (data folder: {dataFolder})");
+
+        GameConfig.Current = GameConfig.Load(Path.Combine(dataFolder, "config.json"), log);
+        var settings = SettingsStore.Open(Path.Combine(dataFolder, DataFolders.SettingsFileName), log);
+        var device = new DeviceServices(log, new MachineNetworkReachability(options.Offline), new DesktopUrlOpener(log));
+        IAudioBackend audio = options.Headless ? new SilentAudioBackend() : new RaylibAudioBackend(log);
+        var services = new EngineServices(log, settings, device, audio) { DataFolder = dataFolder };
+        var engine = new GameEngine(services);
+        BuildList.Register(engine);
+        return new GameComposition(log, fileLog, settings, audio, engine, dataFolder);
+    }
+
+    public void Dispose()
+    {
+        (_audio as IDisposable)?.Dispose();
+        _settings.Dispose();
+        Log.Flush();
+        _fileLog.Dispose();
+    }
+}

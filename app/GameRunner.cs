@@ -1,0 +1,34 @@
+using Platform.Engine;
+using Platform.Raylib;
+
+namespace TruckGame.App;
+
+/// <summary>Loads the first scene and runs the chosen host until the game ends.</summary>
+internal static class GameRunner
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public static int Run(GameComposition game, Options options)
+    {
+        var engine = game.Engine;
+        if (options.Scene is { } scene) engine.Scenes.LoadNow(scene);
+        else engine.Scenes.LoadNow(0);
+        return options.Headless ? RunHeadless(engine, options) : RunWindow(engine, options);
+    }
+
+    private static int RunHeadless(GameEngine engine, Options options)
+    {
+        int frames = new HeadlessHost(engine, FrameSeconds).Run(options.Frames ?? int.MaxValue);
+        engine.Log.Info($"Headless run ended after {frames} frames");
+        return WindowHost.ExitOk;
+    }
+
+    private static int RunWindow(GameEngine engine, Options options)
+    {
+        var host = new WindowHost(engine, new WindowOptions { MaxFrames = options.Frames, ScreenshotPath = options.Screenshot });
+        host.AddPasses(DrawPassList.For(host));
+        int exitCode = host.Run();
+        engine.Log.Info($"Window closed after {host.FramesRun} frames");
+        return exitCode;
+    }
+}

@@ -1,0 +1,15 @@
+using EngineColor = Platform.Engine.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Platform.Raylib;
+
+internal static class Colors
+{
+    /// <summary>How much of its colour a pressed button keeps.</summary>
+    public const float PressedShade = 0.8f;
+
+    public static RlColor ToRaylib(EngineColor c, float shade = 1f) =>
+        new(Byte(c.R * shade), Byte(c.G * shade), Byte(c.B * shade), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

@@ -1,0 +1,44 @@
+using Platform.Engine;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// Draws every active canvas back to front: images, texts, and pressed buttons a little darker.
+/// Textures and native text are made once per sprite and per text and reused every frame.
+/// </summary>
+public sealed class UiPass : IDrawPass
+{
+    private readonly List<UiGraphic> _graphics = new();
+    private readonly UiImageDrawer _images = new();
+    private readonly UiTextDrawer _texts;
+
+    public UiPass(FontLibrary fonts) => _texts = new UiTextDrawer(fonts);
+
+    public void Load(GameEngine engine) { }
+
+    public void Draw(GameEngine engine)
+    {
+        engine.Ui.CollectDrawList(_graphics);
+        for (int i = 0; i < _graphics.Count; i++) DrawGraphic(_graphics[i]);
+        _images.EndFrame();
+        _texts.EndFrame();
+    }
+
+    public void Unload()
+    {
+        _images.Unload();
+        _texts.Unload();
+        _graphics.Clear();
+    }
+
+    private void DrawGraphic(UiGraphic graphic)
+    {
+        var rect = graphic.Rect;
+        if (rect is null) return;
+        var screenRect = rect.ScreenRect;
+        float scale = graphic.GameObject.GetComponentInParent<Canvas>()?.Scale ?? 1f;
+        float shade = graphic.GameObject.GetComponentInParent<UiButton>() is { IsPressed: true } ? Colors.PressedShade : 1f;
+        if (graphic is UiImage image) _images.Draw(image, screenRect, scale, shade);
+        else if (graphic is UiText text) _texts.Draw(text, screenRect, scale, shade);
+    }
+}

@@ -1,0 +1,103 @@
+using Platform.Engine;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// The desktop host: owns the window and the loop. Each frame it feeds input, runs the engine's frame,
+/// drives the audio, then draws its passes in the order they were added (the 3D world, the UI, overlays)
+/// and shows the result. In the background it runs no game frames and shows the last frame dimmed.
+/// </summary>
+public sealed partial class WindowHost
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitNoDisplay = 2;
+
+    private readonly List<IDrawPass> _passes = new();
+    private readonly FocusPause _focus;
+    private bool _screenshotTaken;
+    private bool _screenshotFailed;
+
+    public WindowHost(GameEngine engine, WindowOptions? options = null)
+    {
+        Engine = engine;
+        Options = options ?? new WindowOptions();
+        Fonts = new FontLibrary(engine.Log);
+        _focus = new FocusPause(engine);
+    }
+
+    public GameEngine Engine { get; }
+    public WindowOptions Options { get; }
+
+    /// <summary>The fonts every pass that draws text shares.</summary>
+    public FontLibrary Fonts { get; }
+
+    public IReadOnlyList<IDrawPass> Passes => _passes;
+
+    /// <summary>Game frames run so far (frames in the background do not count).</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Called after each game frame has been drawn and shown (diagnostics, tests).</summary>
+    public Action<GameEngine>? AfterFrame { get; set; }
+
+    public WindowHost AddPass(IDrawPass pass)
+    {
+        ArgumentNullException.ThrowIfNull(pass);
+        _passes.Add(pass);
+        return this;
+    }
+
+    public WindowHost AddPasses(IEnumerable<IDrawPass> passes)
+    {
+        foreach (var pass in passes) AddPass(pass);
+        return this;
+    }
+
+    /// <summary>Opens the window and runs until it closes, the game quits or the frame budget is spent; answers the exit code.</summary>
+    public int Run()
+    {
+        if (!DisplayCheck.IsAvailable())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitNoDisplay;
+        }
+        if (!Open()) return ExitFailed;
+        try
+        {
+            Loop();
+            if (Options.ScreenshotPath is not null && !_screenshotTaken) DrawFrame(capture: true);
+        }
+        finally
+        {
+            Close();
+        }
+        return _screenshotFailed ? ExitFailed : ExitOk;
+    }
+
+    private bool Open()
+    {
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Rl.InitWindow(Options.Width, Options.Height, Options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            Engine.Log.Error("The window could not be opened (no usable OpenGL?).");
+            return false;
+        }
+        Rl.SetWindowMinSize(480, 270);
+        Rl.SetExitKey(KeyboardKey.Null); // Esc pauses the game; it must not close the window
+        Rl.SetTargetFPS(Options.FramesPerSecond);
+        Engine.Log.Info($"Window opened: {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}");
+        for (int i = 0; i < _passes.Count; i++) _passes[i].Load(Engine);
+        return true;
+    }
+
+    private void Close()
+    {
+        for (int i = _passes.Count - 1; i >= 0; i--) _passes[i].Unload();
+        Fonts.Unload();
+        Rl.CloseWindow();
+    }
+}
