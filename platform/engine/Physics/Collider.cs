@@ -1,7 +1,57 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
 namespace Platform.Engine;
 
-/// <summary>A shape on an object that takes part in contacts; a trigger reports overlaps and pushes nothing.</summary>
+/// <summary>
+/// A shape on an object that takes part in contacts; a trigger reports overlaps and pushes nothing.
+/// On an object with a <see cref="RigidBody"/> (on it or a parent) the shape moves with that body;
+/// without one it is fixed scenery that follows its transform when something moves it.
+/// The object's scale applies to the shape's size.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    private bool _isTrigger;
+    private Vector3 _center;
+
+    /// <summary>A trigger reports what enters, stays and leaves, and pushes nothing.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { if (_isTrigger != value) { _isTrigger = value; ShapeChanged(); } }
+    }
+
+    /// <summary>The shape's centre in the object's own space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set { if (_center != value) { _center = value; ShapeChanged(); } }
+    }
+
+    /// <summary>Sliding friction of scenery (a collider without a body); a body uses its own.</summary>
+    public float Friction { get; set; } = 0.6f;
+
+    /// <summary>The body this collider moves with, while it is in the simulation.</summary>
+    public RigidBody? AttachedRigidBody => Shape?.Body.Component;
+
+    /// <summary>The simulation's shape while this collider takes part in it.</summary>
+    internal ColliderShape? Shape { get; set; }
+
+    /// <summary>Waiting for the simulation to take in a change.</summary>
+    internal bool IsPending { get; set; }
+
+    /// <summary>The shape in the object's own space, its size multiplied by the object's scale.</summary>
+    internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
+
+    /// <summary>Called when a size changes, so the simulation rebuilds the shape.</summary>
+    protected void ShapeChanged()
+    {
+        if (GameObject is not null) Engine.Physics.OnColliderChanged(this);
+    }
+
+    protected sealed override void OnBecameActive() => Engine.Physics.OnColliderChanged(this);
+    protected sealed override void OnBecameInactive() => Engine.Physics.OnColliderChanged(this);
+    protected sealed override void OnDestroyed() => Engine.Physics.OnColliderChanged(this);
+
+    internal static float Positive(float value) => float.IsFinite(value) ? MathF.Max(value, 0.001f) : 0.001f;
 }

@@ -1,15 +1,89 @@
+using System.Numerics;
+using Jitter2;
+
 namespace Platform.Engine;
 
-/// <summary>The engine's rigid-body simulation. Stepped by the frame at the fixed step.</summary>
+/// <summary>
+/// The engine's rigid-body simulation, stepped by the frame at the fixed step, single-threaded, with
+/// four substeps. Contacts are gathered during a step and handed to components after it, on the main
+/// thread, so no game code runs inside the simulation.
+/// </summary>
 public sealed partial class PhysicsWorld
 {
-    internal PhysicsWorld(GameEngine engine) => Engine = engine;
+    public const int Substeps = 4;
+
+    private readonly World _world;
+    private readonly LayerCollisionMatrix _layers = new();
+    private readonly List<IPhysicsStepHandler> _stepHandlers = new();
+    private bool _stepping;
+    private double _time;
+
+    internal PhysicsWorld(GameEngine engine)
+    {
+        Engine = engine;
+        _world = new World { SubstepCount = Substeps, Gravity = new Vector3(0f, -9.81f, 0f) };
+        _world.BroadPhaseFilter = new ContactFilter(_layers);
+        _world.PreSubStep += OnPreSubStep;
+        _rayPre = RayPreFilter;
+        _rayPost = RayPostFilter;
+        _onBeginCollide = OnBeginCollide;
+        _onEndCollide = OnEndCollide;
+    }
 
     public GameEngine Engine { get; }
 
-    /// <summary>Advances the simulation by one fixed step, gathering contacts.</summary>
-    internal void Step(float dt) { }
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
 
-    /// <summary>Hands the contacts gathered in the last step to the components, on the main thread.</summary>
-    internal void DispatchContacts() { }
+    /// <summary>Steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Bodies and pieces of scenery in the simulation now.</summary>
+    public int BodyCount
+    {
+        get { Flush(); return _bodies.Count + _scenery.Count; }
+    }
+
+    /// <summary>Makes two layers pass through each other (or collide again); affects contacts and triggers.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _layers.Set(layerA, layerB, !ignore);
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => !_layers.Collides(layerA, layerB);
+
+    /// <summary>Code that pushes bodies inside each step (vehicles). Added once; removed when done.</summary>
+    public void AddStepHandler(IPhysicsStepHandler handler)
+    {
+        if (!_stepHandlers.Contains(handler)) _stepHandlers.Add(handler);
+    }
+
+    public void RemoveStepHandler(IPhysicsStepHandler handler) => _stepHandlers.Remove(handler);
+
+    /// <summary>Advances the simulation by one fixed step, gathering contacts.</summary>
+    internal void Step(float dt)
+    {
+        Flush();
+        FollowMovedObjects(dt);
+        _stepping = true;
+        try
+        {
+            for (int i = 0; i < _stepHandlers.Count; i++) _stepHandlers[i].OnPreStep(dt);
+            _world.Step(dt, false);
+        }
+        finally { _stepping = false; }
+        ClearAccumulatedForces();
+        WriteTransforms();
+        StepCount++;
+        _time += dt;
+        DetectTriggerOverlaps();
+        ReportSeparatedPairs();
+    }
+
+    private void OnPreSubStep(TimeStep step)
+    {
+        float dt = step.SubstepDt;
+        for (int i = 0; i < _forced.Count; i++) _forced[i].ApplyAccumulated(dt);
+        for (int i = 0; i < _stepHandlers.Count; i++) _stepHandlers[i].OnPreSubStep(dt);
+    }
 }

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Platform.Engine;
+
+/// <summary>Taking bodies and colliders in and out of the simulation as their objects switch on and off.</summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly List<SimBody> _bodies = new();
+    private readonly List<SimBody> _scenery = new();
+    private readonly List<RigidBody> _pendingBodies = new();
+    private readonly List<Collider> _pendingColliders = new();
+    private readonly List<Collider> _colliderScratch = new();
+    private readonly List<SimBody> _massDirty = new();
+    private readonly List<RigidBody> _forced = new();
+    private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
+    private readonly List<ColliderShape> _triggerShapes = new();
+
+    internal void OnColliderChanged(Collider collider)
+    {
+        if (collider.IsPending) return;
+        collider.IsPending = true;
+        _pendingColliders.Add(collider);
+    }
+
+    internal void OnBodyChanged(RigidBody body)
+    {
+        if (body.IsPending) return;
+        body.IsPending = true;
+        _pendingBodies.Add(body);
+    }
+
+    internal void OnBodyMassChanged(SimBody body)
+    {
+        if (body.MassDirty) return;
+        body.MassDirty = true;
+        _massDirty.Add(body);
+    }
+
+    internal void OnForceAdded(RigidBody body)
+    {
+        if (!_forced.Contains(body)) _forced.Add(body);
+    }
+
+    /// <summary>Takes in every change since the last step. Never while the world steps.</summary>
+    internal void Flush()
+    {
+        if (_stepping) return;
+        if (_pendingBodies.Count > 0) FlushBodies();
+        if (_pendingColliders.Count > 0) FlushColliders();
+        if (_massDirty.Count > 0) FlushMass();
+    }
+
+    private void FlushBodies()
+    {
+        for (int i = 0; i < _pendingBodies.Count; i++)
+        {
+            var body = _pendingBodies[i];
+            body.IsPending = false;
+            bool wanted = body.IsActiveAndEnabled;
+            if (wanted && body.Sim is null) CreateBody(body);
+            else if (!wanted && body.Sim is not null) RemoveBody(body);
+            else continue;
+            QueueCollidersUnder(body.GameObject);
+        }
+        _pendingBodies.Clear();
+    }
+
+    private void FlushColliders()
+    {
+        for (int i = 0; i < _pendingColliders.Count; i++)
+        {
+            var collider = _pendingColliders[i];
+            collider.IsPending = false;
+            if (collider.Shape is not null) RemoveShape(collider.Shape);
+            if (collider.IsActiveAndEnabled) AddShape(collider);
+        }
+        _pendingColliders.Clear();
+    }
+
+    private void QueueCollidersUnder(GameObject obj)
+    {
+        _colliderScratch.Clear();
+        obj.GetComponentsInChildren(_colliderScratch, includeInactive: true);
+        for (int i = 0; i < _colliderScratch.Count; i++) OnColliderChanged(_colliderScratch[i]);
+        _colliderScratch.Clear();
+    }
+
+    private void CreateBody(RigidBody component)
+    {
+        var native = _world.CreateRigidBody();
+        var sim = new SimBody(native, component.GameObject, component);
+        component.Sim = sim;
+        PlaceAtOwner(sim);
+        component.ApplyAllSettings();
+        var (linear, angular) = component.StoredVelocities;
+        if (!component.IsKinematic)
+        {
+            native.Velocity = linear;
+            native.AngularVelocity = angular;
+        }
+        native.BeginCollide += _onBeginCollide;
+        native.EndCollide += _onEndCollide;
+        _bodies.Add(sim);
+        OnBodyMassChanged(sim);
+    }
+
+    private void RemoveBody(RigidBody component)
+    {
+        var sim = component.Sim!;
+        component.StoreVelocities(sim.Native.Velocity, sim.Native.AngularVelocity);
+        for (int i = sim.Shapes.Count - 1; i >= 0; i--) ForgetShape(sim.Shapes[i]);
+        sim.Shapes.Clear();
+        _world.Remove(sim.Native);
+        _bodies.Remove(sim);
+        _forced.Remove(component);
+        component.Sim = null;
+    }
+
+    private void AddShape(Collider collider)
+    {
+        var body = FindBody(collider.GameObject);
+        if (body?.Sim is { } sim)
+        {
+            AttachShape(sim, collider);
+            OnBodyMassChanged(sim);
+            return;
+        }
+        var native = _world.CreateRigidBody();
+        var scenery = new SimBody(native, collider.GameObject, null);
+        PlaceAtOwner(scenery);
+        AttachShape(scenery, collider);
+        native.MotionType = MotionType.Static;
+        native.Friction = collider.Friction;
+        native.BeginCollide += _onBeginCollide;
+        native.EndCollide += _onEndCollide;
+        _scenery.Add(scenery);
+    }
+
+    /// <summary>The nearest body in use on the object or a parent: a body hears its children's colliders.</summary>
+    private static RigidBody? FindBody(GameObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            var body = o.GetComponent<RigidBody>();
+            if (body is not null && body.Sim is not null) return body;
+        }
+        return null;
+    }
+
+    private void AttachShape(SimBody sim, Collider collider)
+    {
+        var owner = sim.Owner.Transform;
+        Quaternion ownerRotation = owner.Rotation;
+        Quaternion inverse = Quaternion.Inverse(ownerRotation);
+        var where = collider.Transform;
+        Vector3 centre = Vector3.Transform(where.TransformPoint(collider.Center) - owner.Position, inverse);
+        Quaternion rotation = Quaternion.Normalize(inverse * where.Rotation);
+
+        var primitive = collider.CreatePrimitive(LossyScale(where));
+        primitive.CalculateMassInertia(out _, out _, out float volume);
+        var shape = new ColliderShape(collider, sim, primitive, centre - sim.CenterOfMass, JMatrix.CreateFromQuaternion(rotation))
+        {
+            CentreInBody = centre,
+            Volume = collider.IsTrigger ? 0f : volume,
+        };
+        sim.Native.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        sim.Shapes.Add(shape);
+        collider.Shape = shape;
+        _shapesById[shape.ShapeId] = shape;
+        if (shape.IsTrigger) _triggerShapes.Add(shape);
+    }
+
+    private void RemoveShape(ColliderShape shape)
+    {
+        var sim = shape.Body;
+        ForgetShape(shape);
+        sim.Shapes.Remove(shape);
+        if (sim.IsScenery)
+        {
+            _world.Remove(sim.Native);
+            _scenery.Remove(sim);
+            return;
+        }
+        sim.Native.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        OnBodyMassChanged(sim);
+    }
+
+    /// <summary>Drops the shape's bookkeeping and tells the partners of its contacts that they ended.</summary>
+    private void ForgetShape(ColliderShape shape)
+    {
+        EndPairsOf(shape);
+        _shapesById.Remove(shape.ShapeId);
+        if (shape.IsTrigger) _triggerShapes.Remove(shape);
+        if (shape.Collider.Shape == shape) shape.Collider.Shape = null;
+    }
+
+    private static Vector3 LossyScale(Transform t)
+    {
+        var scale = t.LocalScale;
+        for (var p = t.Parent; p is not null; p = p.Parent) scale *= p.LocalScale;
+        return scale;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// Bodies and transforms kept together: before a step, objects that code moved carry their bodies
+/// along (dynamic bodies jump, kinematic bodies and scenery travel there during the step); after it,
+/// dynamic bodies write their pose to their objects.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Places a body where its object stands now (a teleport).</summary>
+    internal void PlaceBody(SimBody sim)
+    {
+        Flush();
+        PlaceAtOwner(sim);
+    }
+
+    private static void PlaceAtOwner(SimBody sim)
+    {
+        ReadPose(sim.Owner.Transform, out var position, out var rotation);
+        sim.Native.Position = position + Vector3.Transform(sim.CenterOfMass, rotation);
+        sim.Native.Orientation = rotation;
+        sim.LastPosition = position;
+        sim.LastRotation = rotation;
+    }
+
+    private void FollowMovedObjects(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var sim = _bodies[i];
+            if (sim.Native.MotionType == MotionType.Kinematic) TravelToOwner(sim, dt);
+            else if (OwnerMoved(sim)) PlaceAtOwner(sim);
+        }
+        for (int i = 0; i < _scenery.Count; i++)
+        {
+            var sim = _scenery[i];
+            if (sim.Native.MotionType == MotionType.Kinematic) TravelToOwner(sim, dt);
+            else if (OwnerMoved(sim))
+            {
+                // Scenery that something moves becomes kinematic, so what rests on it rides along.
+                sim.Native.MotionType = MotionType.Kinematic;
+                TravelToOwner(sim, dt);
+            }
+        }
+    }
+
+    private static bool OwnerMoved(SimBody sim)
+    {
+        ReadPose(sim.Owner.Transform, out var position, out var rotation);
+        return position != sim.LastPosition || rotation != sim.LastRotation;
+    }
+
+    /// <summary>Gives a kinematic body the velocities that bring it to its object's pose in one step.</summary>
+    private static void TravelToOwner(SimBody sim, float dt)
+    {
+        ReadPose(sim.Owner.Transform, out var position, out var rotation);
+        sim.LastPosition = position;
+        sim.LastRotation = rotation;
+        var native = sim.Native;
+        Vector3 target = position + Vector3.Transform(sim.CenterOfMass, rotation);
+        Vector3 velocity = (target - (Vector3)native.Position) / dt;
+        Vector3 angular = AngularVelocityBetween(native.Orientation, rotation, dt);
+        if (velocity.LengthSquared() < 1e-10f) velocity = Vector3.Zero;
+        if (angular.LengthSquared() < 1e-10f) angular = Vector3.Zero;
+        if (velocity == Vector3.Zero && angular == Vector3.Zero && native.Velocity == JVector.Zero && native.AngularVelocity == JVector.Zero) return;
+        native.Velocity = velocity;
+        native.AngularVelocity = angular;
+    }
+
+    private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Conjugate(from));
+        if (delta.W < 0f) delta = Quaternion.Negate(delta);
+        var axis = new Vector3(delta.X, delta.Y, delta.Z);
+        float sin = axis.Length();
+        if (sin < 1e-7f) return Vector3.Zero;
+        float angle = 2f * MathF.Atan2(sin, delta.W);
+        return axis / sin * (angle / dt);
+    }
+
+    private void WriteTransforms()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var sim = _bodies[i];
+            var native = sim.Native;
+            if (native.MotionType != MotionType.Dynamic || !native.IsActive) continue;
+            Quaternion rotation = native.Orientation;
+            var t = sim.Owner.Transform;
+            t.Position = (Vector3)native.Position - Vector3.Transform(sim.CenterOfMass, rotation);
+            t.Rotation = rotation;
+            ReadPose(t, out var position, out var readRotation);
+            sim.LastPosition = position;
+            sim.LastRotation = readRotation;
+        }
+    }
+
+    private void ClearAccumulatedForces()
+    {
+        for (int i = 0; i < _forced.Count; i++) _forced[i].ClearAccumulated();
+        _forced.Clear();
+    }
+
+    private static void ReadPose(Transform t, out Vector3 position, out Quaternion rotation)
+    {
+        if (t.Parent is null)
+        {
+            position = t.LocalPosition;
+            rotation = t.LocalRotation;
+            return;
+        }
+        position = t.Position;
+        rotation = t.Rotation;
+    }
+}

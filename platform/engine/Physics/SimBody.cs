@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// One body of the simulation and the object it follows: a <see cref="RigidBody"/>'s object with its
+/// colliders, or one piece of scenery (a collider without a body).
+/// </summary>
+internal sealed class SimBody
+{
+    public SimBody(Jitter2.Dynamics.RigidBody native, GameObject owner, RigidBody? component)
+    {
+        Native = native;
+        Owner = owner;
+        Component = component;
+        native.Tag = this;
+    }
+
+    public Jitter2.Dynamics.RigidBody Native { get; }
+
+    /// <summary>The object whose transform this body follows and writes.</summary>
+    public GameObject Owner { get; }
+
+    /// <summary>The body component; null for scenery.</summary>
+    public RigidBody? Component { get; }
+
+    public bool IsScenery => Component is null;
+
+    public List<ColliderShape> Shapes { get; } = new();
+
+    /// <summary>The simulated centre of mass, relative to the owner's origin in the owner's rotated frame.</summary>
+    public Vector3 CenterOfMass { get; set; }
+
+    /// <summary>The owner's pose as last read or written, to notice when code moves the object.</summary>
+    public Vector3 LastPosition { get; set; }
+    public Quaternion LastRotation { get; set; } = Quaternion.Identity;
+
+    public bool MassDirty { get; set; }
+
+    /// <summary>The owner's origin as the body stands now.</summary>
+    public Vector3 OwnerPosition()
+    {
+        Quaternion rotation = Native.Orientation;
+        return (Vector3)Native.Position - Vector3.Transform(CenterOfMass, rotation);
+    }
+}
