@@ -1,11 +1,12 @@
 using Platform.Engine;
+using Platform.Services;
 using TruckGame.Gameplay;
 
 namespace TruckGame.Ads;
 
 /// <summary>
-/// The game's single ad manager: its configuration and its state. Screens reach it through
-/// <see cref="Instance"/>. Until the ad network is wired in, every ad operation is a logged no-op.
+/// The game's single ad manager. It starts itself when created: consent, memory check, connectivity
+/// watch, then the ad network. Screens reach it through <see cref="Instance"/>.
 /// </summary>
 public sealed partial class AdmobAdsManager : MediationHandler
 {
@@ -16,12 +17,15 @@ public sealed partial class AdmobAdsManager : MediationHandler
     public static AdmobAdsManager? Instance;
     public static bool isMediumBannerLoaded;
     public static bool isMRecShowing;
-    public static bool ForeGroundedAD;
+    public static volatile bool ForeGroundedAD;
     private static RewardUserDelegate? NotifyReward;
 
     public static event SM_Showdelegate? SM_ShowEvent;
     public static event MRec_Showdelegate? MRec_ShowEvent;
     public static event RewardAdLoaded? RewardVideoLoadedEvent;
+
+    /// <summary>The wall clock the app-open freshness is measured with (tests move it).</summary>
+    internal static Func<DateTime> UtcNow = static () => DateTime.UtcNow;
 
     public bool Test_Ads;
     public bool Check_Firebase;
@@ -29,19 +33,18 @@ public sealed partial class AdmobAdsManager : MediationHandler
     public AdmobId TestAdmob_ID = new();
     public AdmobId ADMOB_ID = new();
 
-    // The private state below belongs to the ad flows that arrive with the ad network.
-#pragma warning disable CS0169, CS0414
-    public object? interstitial;
-    public object? SmallBanner;
+    // Fields that the ad network's worker thread writes as its answers arrive are volatile.
+    public volatile InterstitialAd? interstitial;
+    public BannerView? SmallBanner;
     public bool isSmallBannerLoaded;
     public bool isSmallBannerShowing;
-    public object? MediumBanner;
-    public object? rewardBasedVideo;
-    public object? appOpenAd;
-    private bool isShowingAppOpenAd;
+    public BannerView? MediumBanner;
+    public volatile RewardedAd? rewardBasedVideo;
+    public volatile AppOpenAd? appOpenAd;
+    private volatile bool isShowingAppOpenAd;
     private DateTime AppOpenAdloadTime;
     private bool canShowAppOpen = true;
-    public bool appopenLoaded;
+    public volatile bool appopenLoaded;
     private bool isAdmobInitialized;
     private bool trytoInitializeOnceMore = true;
     private bool isCP_SM_Showing;
@@ -57,20 +60,37 @@ public sealed partial class AdmobAdsManager : MediationHandler
     public GameObject? RewardLoadingPanel;
     public GameObject? NoInternetPanelLandscap;
     public HideGameObject? hideGame;
-    private object? _consentForm;
-#pragma warning restore CS0169, CS0414
+    private ConsentForm? _consentForm;
 
-    protected override void OnCreated()
-    {
-        Instance = this;
-        GameObject.MarkToSurvive();
-        ADMOB_ID = Test_Ads ? TestAdmob_ID : AndroidAdmob_ID;
-    }
-
-    /// <summary>The reward callback of the last rewarded-video request, for the rewarded-video flow.</summary>
+    /// <summary>The reward callback of the last rewarded-video request.</summary>
     internal static RewardUserDelegate? PendingReward => NotifyReward;
+
+    private bool IsReachable => Engine.Device.IsNetworkReachable;
+
+    /// <summary>Runs work during the next frame on the main thread (the ad network answers elsewhere).</summary>
+    private void OnMainThread(Action work) => Engine.MainThread.Post(work);
 
     internal static void RaiseSmallBannerShow() => SM_ShowEvent?.Invoke();
     internal static void RaiseMediumBannerShow() => MRec_ShowEvent?.Invoke();
     internal static void RaiseRewardVideoLoaded() => RewardVideoLoadedEvent?.Invoke();
+
+    /// <summary>
+    /// A new run (a new engine) starts from the class-wide start values: no format loaded or loading,
+    /// nothing showing, no reward callback.
+    /// </summary>
+    internal static void ResetForNewRun()
+    {
+        iAdStatus = smallBannerStatus = mediumBannerStatus = rAdStatus = aoAdStatus = AdLoadingStatus.NotLoaded;
+        isMediumBannerLoaded = false;
+        isMRecShowing = false;
+        ForeGroundedAD = false;
+        NotifyReward = null;
+        UnpaidRequest = null;
+        SM_ShowEvent = null;
+        MRec_ShowEvent = null;
+        RewardVideoLoadedEvent = null;
+        Reward_Video_Loading.ins = null;
+        Reward_Video_Loading.ShowMRECAfterVideo = false;
+        Instance = null;
+    }
 }

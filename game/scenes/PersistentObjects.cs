@@ -1,10 +1,11 @@
 using Platform.Engine;
+using TruckGame.Scenes.Ads;
 using TruckGame.State;
 
 namespace TruckGame.Scenes;
 
 /// <summary>
-/// The objects that live for the whole run (player data, the cross-scene state). The splash creates
+/// The objects that live for the whole run (player data, the cross-scene state, the ad manager). The splash creates
 /// them; a scene started directly for development creates them if they are missing.
 /// </summary>
 public static class PersistentObjects
@@ -13,6 +14,7 @@ public static class PersistentObjects
 
     public static void EnsureCreated(GameEngine engine)
     {
+        AdManagerObjects.EnsureCreated(engine);
         if (GameManager.instance is { IsDestroyed: false } && GameManager.instance.Engine == engine) return;
         GameManager.instance = null;
         PlayerData.instance = null;

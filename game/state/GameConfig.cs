@@ -11,6 +11,20 @@ public sealed class GameConfig
 {
     public static GameConfig Current { get; set; } = new();
 
+    /// <summary>The ad unit of every format, live; the test set is used instead when <see cref="UseTestAds"/> is on.</summary>
+    public AdUnitIds LiveAdUnits { get; init; } = new(
+        "heavytruck-app", "heavytruck/app-open", "heavytruck/banner", "heavytruck/interstitial", "heavytruck/rectangle", "heavytruck/rewarded");
+
+    public AdUnitIds TestAdUnits { get; init; } = new(
+        "test-app", "test/app-open", "test/banner", "test/interstitial", "test/rectangle", "test/rewarded");
+
+    public bool UseTestAds { get; init; }
+
+    /// <summary>The device that may try the consent flow under the forced European geography: 32 upper-case hex digits.</summary>
+    public string ConsentTestDeviceId { get; init; } = "7A3F9C2E5B1D4086A9E3C7F15D2B8E40";
+
+    public sealed record AdUnitIds(string App, string AppOpen, string Banner, string Interstitial, string MediumRectangle, string Rewarded);
+
     public string PrivacyPolicyUrl { get; init; } = "https://heavytrucktransport.example/privacy";
     public string TermsUrl { get; init; } = "https://heavytrucktransport.example/terms";
     public string DeveloperPageUrl { get; init; } = "https://heavytrucktransport.example/games";

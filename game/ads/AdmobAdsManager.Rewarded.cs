@@ -1,0 +1,164 @@
+using System.Globalization;
+using Platform.Services;
+using TruckGame.State;
+
+namespace TruckGame.Ads;
+
+/// <summary>
+/// The rewarded video: loaded on request with the loading panel, shown with the one reward-callback
+/// slot, and the reward handed to the callback in the slot, always on the main thread.
+/// </summary>
+public sealed partial class AdmobAdsManager
+{
+    /// <summary>The video asked to show has not closed yet; it is never destroyed while on the screen.</summary>
+    private volatile bool isShowingRewardedAd;
+
+    /// <summary>
+    /// The last callback a requester handed over that has not been paid yet. When the loading panel's
+    /// own callback is in the slot at the moment of the reward, the reward reaches this requester too:
+    /// the panel only shows the video the requester asked for.
+    /// </summary>
+    private static RewardUserDelegate? UnpaidRequest;
+
+    public override bool IsRewardedAdReady() => rewardBasedVideo is { } ad && ad.CanShowAd();
+
+    public override void LoadRewardedVideo()
+    {
+        if (!isAdmobInitialized || IsRewardedAdReady() || rAdStatus == AdLoadingStatus.Loading || !IsReachable) return;
+        if (isShowingRewardedAd) return;
+        Logging.Log("QZ >> Admob:rad:LoadRequest");
+        if (rewardBasedVideo is not null) DestroyRewardAd();
+        rAdStatus = AdLoadingStatus.Loading;
+        RewardedAd.Load(ADMOB_ID.ADMOB_REWARDED_AD_ID, new AdLoadRequest(), OnRewardedLoaded);
+        ShowRewardPanel(true);
+    }
+
+    public void DestroyRewardAd()
+    {
+        Logging.Log("Destroying rewarded ad.");
+        rewardBasedVideo?.Destroy();
+        rewardBasedVideo = null;
+    }
+
+    // Arrives on the ad network's worker thread.
+    private void OnRewardedLoaded(RewardedAd? ad, AdError? error)
+    {
+        if (error is not null)
+        {
+            OnMainThread(() => Logging.Log("Reward video Failed to Load. No Fill"));
+            rAdStatus = AdLoadingStatus.NoInventory;
+            return;
+        }
+        if (ad is null)
+        {
+            rAdStatus = AdLoadingStatus.NotLoaded;
+            Logging.LogError("Unexpected error: Rewarded load event fired with null ad and null error.");
+            return;
+        }
+        OnMainThread(() => OnRewardedArrived(ad));
+    }
+
+    private void OnRewardedArrived(RewardedAd ad)
+    {
+        Logging.Log("QZ >> Admob:rad:Loaded");
+        RegisterRewardedEvents(ad);
+        rewardBasedVideo = ad;
+        rAdStatus = AdLoadingStatus.Loaded;
+        RaiseRewardVideoLoaded();
+    }
+
+    private void RegisterRewardedEvents(RewardedAd ad)
+    {
+        ad.OnAdPaid += paid => Logging.Log(string.Format(CultureInfo.InvariantCulture, "Rewarded ad paid {0} {1}.", paid.ValueMicros, paid.CurrencyCode));
+        ad.OnAdImpressionRecorded += () => Logging.Log("Rewarded ad recorded an impression.");
+        ad.OnAdClicked += () => Logging.Log("Rewarded ad was clicked.");
+        ad.OnAdFullScreenContentOpened += () =>
+        {
+            rAdStatus = AdLoadingStatus.NotLoaded;
+            OnMainThread(() => Logging.Log("QZ >> Admob:RewardVideo :Displayed"));
+        };
+        ad.OnAdFullScreenContentClosed += () =>
+        {
+            rAdStatus = AdLoadingStatus.NotLoaded;
+            Logging.Log("QZ >> Admob:rad:Closed_H_Ecpm");
+            OnMainThread(() => isShowingRewardedAd = false);
+        };
+        ad.OnAdFullScreenContentFailed += failure =>
+        {
+            rAdStatus = AdLoadingStatus.NotLoaded;
+            Logging.Log("QZ >> Admob:rad:FailedToShow");
+            Logging.LogError("Rewarded ad failed to open full screen content with error : " + failure.Message);
+            OnMainThread(() => isShowingRewardedAd = false);
+        };
+    }
+
+    public override void ShowRewardedVideo(RewardUserDelegate callback)
+    {
+        Logging.Log("QZ >> Admob:rad:ShowCall");
+        NotifyReward = callback;
+        if (!IsLoadingPanelCallback(callback)) UnpaidRequest = callback;
+        var ad = rewardBasedVideo;
+        if (ad is null || !ad.CanShowAd())
+        {
+            Logging.Log("Rewarded ad is not ready yet.");
+            return;
+        }
+        Logging.Log("QZ >> Admob:rad:WillDisplay");
+        ForeGroundedAD = true;
+        isShowingRewardedAd = true;
+        ad.Show(reward => OnMainThread(() => OnUserEarnedReward(reward)));
+        var store = Engine.Settings;
+        if (store.GetInt(StoredKeys.Showing2XRewarded, 0) == 1) store.SetInt(StoredKeys.Showing2XRewarded, 0);
+    }
+
+    /// <summary>The player watched to the end: the callback in the slot now is called, on the main thread.</summary>
+    private static void OnUserEarnedReward(Reward reward)
+    {
+        var callback = NotifyReward;
+        var requester = UnpaidRequest;
+        UnpaidRequest = null;
+        callback?.Invoke();
+        if (IsLoadingPanelCallback(callback) && requester is not null) requester();
+        Logging.Log(string.Format(CultureInfo.InvariantCulture, "Rewarded ad granted a reward: {0} {1}", reward.Amount, reward.Type));
+    }
+
+    private static bool IsLoadingPanelCallback(RewardUserDelegate? callback) => callback?.Target is Reward_Video_Loading;
+
+    public void ShowRewardedVideoBtnEvent() => ShowRewardedVideo(() => Logging.Log("Reward Successfully Given!"));
+
+    public void ShowRewardPanel(bool value)
+    {
+        Canves?.SetActive(value);
+        RewardLoadingPanel?.SetActive(value);
+    }
+
+    public void ShowRewardVideo2x(bool ShowMediumBannerAfterVideo)
+    {
+        if (ShowMediumBannerAfterVideo)
+        {
+            hideMediumBanner();
+            ShowRewardPanel(true);
+            Reward_Video_Loading.ShowMRECAfterVideo = true;
+        }
+        else
+        {
+            ShowRewardPanel(true);
+        }
+    }
+
+    public void CloseRewardVideoNotification()
+    {
+        Reward_Video_Loading.ins?.MessagePanel?.SetActive(false);
+        if (!Reward_Video_Loading.ShowMRECAfterVideo) return;
+        ShowMediumBanner();
+        Reward_Video_Loading.ShowMRECAfterVideo = false;
+    }
+
+    public void RewardAdReadytoShow()
+    {
+        Logging.Log("RewardVideoReady");
+        if (Reward_Video_Loading.ins is not { } panel) return;
+        Logging.Log("RewardVideoReady///");
+        panel.Loading_Time = Reward_Video_Loading.QuickTime;
+    }
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+using Platform.Engine;
+using Platform.Services;
+
+namespace TruckGame.Ads;
+
+/// <summary>Creation and start of the manager, the ad network's initialisation and its retry, the return to the game.</summary>
+public sealed partial class AdmobAdsManager
+{
+    public const int MemoryLimitMegabytes = 1024;
+    public const float InitialisationRetrySeconds = 20f;
+    public const int FirstSceneIndex = 0;
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        GameObject.MarkToSurvive();
+        GetGDPR_Consent();
+        CheckMemory();
+        ADMOB_ID = Test_Ads ? TestAdmob_ID : AndroidAdmob_ID;
+        StartSequence(Btn_Internet());
+    }
+
+    protected override void OnStart()
+    {
+        SM_ShowEvent = null;
+        MRec_ShowEvent = null;
+        RewardVideoLoadedEvent = null;
+        SM_ShowEvent += ShowSmallBanner;
+        MRec_ShowEvent += ShowMediumBanner;
+        RewardVideoLoadedEvent += RewardAdReadytoShow;
+        if (IsReachable) Init();
+    }
+
+    private void CheckMemory()
+    {
+        int megabytes = Engine.Device.SystemMemoryMegabytes;
+        if (megabytes > MemoryLimitMegabytes)
+        {
+            Logging.Log("QZ >> System Memory is greater than 1024, Showing Ads- Memory Size_" + megabytes.ToString(CultureInfo.InvariantCulture));
+            isSmallBannerLoaded = false;
+            isMediumBannerLoaded = false;
+            isMRecShowing = false;
+            isSmallBannerShowing = false;
+            canShowAppOpen = true;
+        }
+        else
+        {
+            Logging.Log("QZ >> System Memory is less than or equal to 1024, Not Showing Ads");
+        }
+    }
+
+    private void Init()
+    {
+        Logging.Log("QZ >> Admob:Start_Initializing");
+        MobileAdsService.Initialize(status => OnMainThread(() => OnInitialized(status)));
+    }
+
+    public void initAdmob()
+    {
+        try { Init(); }
+        catch (Exception) { Logging.Log("E_Admob_Initialization"); }
+    }
+
+    private void OnInitialized(InitializationStatus status)
+    {
+        Logging.Log("QZ >> Admob:Initialized");
+        foreach (var (className, report) in status.AdapterStatusMap)
+        {
+            if (report.State == AdapterState.NotReady)
+            {
+                Logging.Log("QZ >> Adapter: " + report.Description + " not ready.Name=" + className);
+                continue;
+            }
+            Logging.Log("QZ >> Adapter: " + className + " is initialized.");
+            MediationAdapterConsent(className);
+        }
+    }
+
+    private void MediationAdapterConsent(string className)
+    {
+        if (className.Contains("Applovin", StringComparison.Ordinal))
+        {
+            MobileAdsService.SetAdapterPrivacy(className, new AdapterPrivacy(HasUserConsent: true, IsAgeRestrictedUser: true, DoNotSell: true));
+            Logging.Log("Applovin initialized");
+        }
+        if (className.Contains("MobileAds", StringComparison.Ordinal))
+        {
+            Logging.Log("QZ >> Admob consent is send");
+            isAdmobInitialized = true;
+            LoadSmallBanner();
+            LoadInterstitial();
+            LoadAppOpenAd();
+        }
+    }
+
+    /// <summary>One more initialisation, at most once per 20 s of game time.</summary>
+    public void TryingtoInitializedAgain()
+    {
+        if (isAdmobInitialized || !IsReachable || !trytoInitializeOnceMore) return;
+        trytoInitializeOnceMore = false;
+        Init();
+        DelayedCall(nameof(CanTryAgain), InitialisationRetrySeconds);
+    }
+
+    public void CanTryAgain() => trytoInitializeOnceMore = true;
+
+    /// <summary>The window losing focus is the pause; getting it back is the return to the game.</summary>
+    protected override void OnApplicationPaused(bool paused)
+    {
+        if (paused || Engine.Scenes.ActiveSceneIndex == FirstSceneIndex) return;
+        if (ForeGroundedAD)
+        {
+            ForeGroundedAD = false;
+            return;
+        }
+        if (appopenLoaded) ShowAppOpenAd();
+        else LoadAppOpenAd();
+    }
+
+    public void LoadShowAppOpenAd()
+    {
+        LoadAppOpenAd();
+        ShowAppOpenAd();
+    }
+
+    public void hideLoading() => Logging.Log("QZ >> Hiding loading Screen After App Open AD");
+
+    public void DisableLoadingAD() { }
+
+    public override void SHowBannerAfterAppOpenAd() { }
+
+    public override void showLoading() => Logging.Log("QZ >> Showing loading Screen for App Open AD");
+}
