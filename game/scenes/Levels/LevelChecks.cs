@@ -54,8 +54,8 @@ internal static class LevelChecks
             if (target is null) continue;
             if (!ids.TryGetValue(target, out var animated))
                 file.Report(zone.Line, $"\"animzone\" names \"{target}\", which no line has as its id");
-            else if (animated.Word != "polebarrier" && animated.Word != "checkpost")
-                file.Report(zone.Line, $"\"animzone\" names \"{target}\", a \"{animated.Word}\" (it must be a polebarrier or a checkpost)");
+            else if (animated.Word != "polebarrier")
+                file.Report(zone.Line, $"\"animzone\" names \"{target}\", a \"{animated.Word}\" (it must be a polebarrier)");
         }
     }
 }

@@ -50,7 +50,7 @@ public static class LevelGrammar
         new WordSpec("building", new[] { V("at", true), V("size", true), N("rotate"), F("fades"), W("id"), W("color", choices: SceneryColors.Names) }),
         new WordSpec("hurdle", new[] { V("at", true), V("size"), N("rotate"), W("id") }),
         new WordSpec("carbarrier", new[] { V("at", true), V("size"), N("rotate"), W("id") }),
-        new WordSpec("polebarrier", new[] { V("at", true), N("rotate"), N("width"), W("id"), F("swinging") }),
+        new WordSpec("polebarrier", new[] { V("at", true), N("rotate"), N("width"), W("id") }),
         new WordSpec("checkpost", new[] { V("at", true), N("rotate"), N("width"), N("depth"), W("id") }),
         new WordSpec("lift", new[] { V("at", true), N("rise", true), N("length"), N("width"), N("rotate"), F("down"), W("id") }),
         new WordSpec("people", new[] { V("from", true), V("to", true), N("count"), N("spacing"), N("turn"), F("still"), W("id") }),

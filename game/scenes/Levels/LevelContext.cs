@@ -1,0 +1,57 @@
+using System.Numerics;
+using Platform.Engine;
+using TruckGame.Effects;
+using TruckGame.Gameplay;
+
+namespace TruckGame.Scenes.Levels;
+
+/// <summary>What the builders of one level share while they place its objects.</summary>
+internal sealed class LevelContext
+{
+    private readonly Dictionary<string, int> _counts = new(StringComparer.Ordinal);
+    private Vector3 _min = new(float.MaxValue);
+    private Vector3 _max = new(float.MinValue);
+
+    public LevelContext(LevelFile file, GameObject root, GameObject? mirror)
+    {
+        File = file;
+        Root = root;
+        Mirror = mirror;
+        Scenery = LevelKit.Child(root, "Scenery", Vector3.Zero);
+        Props = LevelKit.Child(root, "Props", Vector3.Zero);
+        Route = LevelKit.Child(root, "AutopilotRoute", Vector3.Zero).Add(new AutopilotRoute());
+    }
+
+    public LevelFile File { get; }
+    public GameObject Root { get; }
+    public GameObject Scenery { get; }
+    public GameObject Props { get; }
+    public GameObject? Mirror { get; }
+    public AutopilotRoute Route { get; }
+    public GameObject? TruckPos { get; set; }
+    public List<FadingObject> Blockers { get; } = new();
+    public Dictionary<string, GameObject> Ids { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>"Hurdle03": a name of its own for each object of a kind, counted from 1.</summary>
+    public string NameFor(string kind)
+    {
+        _counts.TryGetValue(kind, out var n);
+        _counts[kind] = ++n;
+        return $"{kind}{n:00}";
+    }
+
+    public void Remember(LevelEntry entry, GameObject obj)
+    {
+        var id = entry.WordOf("id");
+        if (id is not null) Ids[id] = obj;
+    }
+
+    /// <summary>Widens the area the ground must cover.</summary>
+    public void Cover(Vector3 point, float margin)
+    {
+        _min = Vector3.Min(_min, point - new Vector3(margin));
+        _max = Vector3.Max(_max, point + new Vector3(margin));
+    }
+
+    public (Vector3 Min, Vector3 Max)? Covered => _min.X <= _max.X ? (_min, _max) : null;
+}

@@ -1,0 +1,73 @@
+using Platform.Engine;
+
+namespace TruckGame.Scenes.Levels;
+
+/// <summary>
+/// The twenty levels of the played mode, read from "levels/level01.level" … "level20.level" next to
+/// the game. A file that cannot be read is reported in the log, line by line, and its level is the
+/// missing-level stand-in; the others load as usual.
+/// </summary>
+public static class LevelLibrary
+{
+    public const int LevelCount = 20;
+
+    /// <summary>The scene's mirror view object, which mirror zones switch, looked up by this name.</summary>
+    public const string MirrorObjectName = "MirrorView";
+
+    /// <summary>Where the level files are read from instead of the game's own folder (tests).</summary>
+    public static string? FolderOverride { get; set; }
+
+    public static string Folder => FolderOverride ?? Path.Combine(AppContext.BaseDirectory, "levels");
+
+    /// <summary>How each level of the last load went, in level order.</summary>
+    public static IReadOnlyList<LevelLoadResult> LastResults { get; private set; } = Array.Empty<LevelLoadResult>();
+
+    public static string FileName(int index) => $"level{index + 1:00}.level";
+
+    public static string RootName(int index) => $"Level{index + 1:00}";
+
+    /// <summary>Builds every level under <paramref name="levelsRoot"/>, each root switched off.</summary>
+    public static IReadOnlyList<LevelLoadResult> LoadAll(GameEngine engine, GameObject levelsRoot, GameObject? mirror = null)
+    {
+        mirror ??= engine.FindIncludingInactive(MirrorObjectName);
+        var results = new LevelLoadResult[LevelCount];
+        for (int i = 0; i < LevelCount; i++) results[i] = LoadOne(engine, levelsRoot, i, mirror);
+        LastResults = results;
+        return results;
+    }
+
+    public static LevelLoadResult LoadOne(GameEngine engine, GameObject parent, int index, GameObject? mirror)
+    {
+        var name = FileName(index);
+        var file = Read(name);
+        if (file.IsValid)
+        {
+            try
+            {
+                return new LevelLoadResult(index, name, file.Title, LevelBuilder.Build(engine, parent, RootName(index), file, mirror), file.Problems);
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+            {
+                file.Problems.Add(new LevelProblem(name, 0, $"could not be built: {e.Message}"));
+            }
+        }
+        foreach (var problem in file.Problems) engine.Log.Error($"Level file {problem}");
+        engine.Log.Error($"Level {index + 1} is missing: {name} has {file.Problems.Count} problem(s).");
+        return new LevelLoadResult(index, name, "", MissingLevelBuilder.Build(engine, parent), file.Problems);
+    }
+
+    private static LevelFile Read(string name)
+    {
+        var path = Path.Combine(Folder, name);
+        try
+        {
+            return LevelParser.Parse(name, File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var file = new LevelFile(name);
+            file.Problems.Add(new LevelProblem(name, 0, $"cannot be read ({e.GetType().Name}: {e.Message})"));
+            return file;
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Platform.Engine;
+using TruckGame.Gameplay.Props;
+
+namespace TruckGame.Scenes.Levels;
+
+/// <summary>
+/// A lift that carries the truck between the ground and a raised road, in the direction the level
+/// runs (+z of its rotation). The platform rests at one end; the volume on it starts the ride, and the
+/// volume at the other end stands past the platform on the road the truck drives off onto, so that
+/// the truck, once it has left, sends the empty lift back. The controller's "GoUp" and "GoDown" move
+/// a marker; the platform's body follows the marker by velocity, so the truck rides it.
+/// </summary>
+internal static class LiftBuilder
+{
+    public const float RideSeconds = 3.5f;
+    private const float DefaultLength = 16f;
+    private const float DefaultWidth = 7f;
+    private const float ExitGap = 13f;
+    private const float Slab = 0.4f;
+
+    public static void Build(LevelContext ctx, LevelEntry entry)
+    {
+        float rise = entry.Num("rise");
+        float length = entry.Num("length", DefaultLength);
+        float width = entry.Num("width", DefaultWidth);
+        bool startsUp = entry.Bool("down");
+        var lift = LevelKit.Child(ctx.Props, ctx.NameFor("Lift"), entry.Vec("at"), LevelKit.Yaw(entry.Num("rotate")));
+        ctx.Remember(entry, lift);
+
+        var low = new Vector3(0, -Slab / 2f, 0);
+        var high = low + new Vector3(0, rise, 0);
+        var marker = LevelKit.Child(lift, "PlatformTarget", startsUp ? high : low);
+        var animator = lift.Add(new Animator { Controller = Controller(low, high, startsUp) });
+        BuildPlatform(lift, marker, startsUp ? high : low, width, length);
+        BuildShaft(lift, width, length, rise);
+
+        var onPlatform = new Vector3(0, 1.6f, 0);
+        var pastPlatform = new Vector3(0, 1.6f, length / 2f + ExitGap + 2f);
+        var upVolume = LevelKit.Child(lift, "GoUpVolume", startsUp ? pastPlatform : onPlatform);
+        var downVolume = LevelKit.Child(lift, "GoDownVolume", (startsUp ? onPlatform : pastPlatform) + new Vector3(0, rise, 0));
+        LevelPhysics.Trigger(upVolume, new Vector3(width - 1f, 3f, startsUp ? 4f : length - 4f));
+        LevelPhysics.Trigger(downVolume, new Vector3(width - 1f, 3f, startsUp ? length - 4f : 4f));
+        upVolume.Add(new LiftTrigger { GoUpTrigger = upVolume, GoDownTrigger = downVolume, Animator = animator, ListOff = true, LiftDown = true });
+        downVolume.Add(new LiftTrigger { GoUpTrigger = upVolume, GoDownTrigger = downVolume, Animator = animator, ListOff = true, ListUp = true });
+        (startsUp ? upVolume : downVolume).SetActive(false);
+        ctx.Cover(entry.Vec("at"), length + 30f);
+    }
+
+    private static AnimatorController Controller(Vector3 low, Vector3 high, bool startsUp) => new AnimatorController(startsUp ? "AtTop" : "AtBottom")
+        .State(new AnimatorState("AtBottom", PropAnimations.Hold("AtBottom", "PlatformTarget", low)))
+        .State(new AnimatorState("AtTop", PropAnimations.Hold("AtTop", "PlatformTarget", high)))
+        .State(new AnimatorState("GoUp", PropAnimations.Move("GoUp", "PlatformTarget", low, high, RideSeconds)))
+        .State(new AnimatorState("GoDown", PropAnimations.Move("GoDown", "PlatformTarget", high, low, RideSeconds)));
+
+    private static void BuildPlatform(GameObject lift, GameObject marker, Vector3 start, float width, float length)
+    {
+        var platform = LevelKit.Child(lift, "Platform", start);
+        var size = new Vector3(width, Slab, length);
+        LevelKit.ShowBox(platform, size, LevelMaterials.LiftYellow);
+        LevelPhysics.Kinematic(platform, size);
+        platform.Add(new LiftPlatform { Target = marker });
+        for (int i = -1; i <= 1; i += 2)
+        {
+            LevelKit.Decor(platform, "EdgeStripe", new Vector3(0, Slab / 2f + 0.01f, i * (length / 2f - 0.3f)), Quaternion.Identity, new Vector3(width, 0.02f, 0.4f), LevelMaterials.FlagBlack);
+        }
+    }
+
+    /// <summary>Side walls that keep the truck on the platform all the way up.</summary>
+    private static void BuildShaft(GameObject lift, float width, float length, float rise)
+    {
+        float height = rise + 1.5f;
+        var size = new Vector3(0.6f, height, length);
+        for (int i = -1; i <= 1; i += 2)
+            LevelKit.Block(lift, i < 0 ? "ShaftLeft" : "ShaftRight", new Vector3(i * (width / 2f + 0.35f), height / 2f, 0), Quaternion.Identity, size, LevelMaterials.Steel);
+    }
+}

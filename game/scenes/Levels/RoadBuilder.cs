@@ -1,0 +1,101 @@
+using System.Numerics;
+using Platform.Engine;
+
+namespace TruckGame.Scenes.Levels;
+
+/// <summary>
+/// A straight road from one point to another, its surface through both (so a change of height is a
+/// ramp), with edge lines, a dashed centre line, optional side walls, and supports under raised parts.
+/// </summary>
+internal static class RoadBuilder
+{
+    private const float Thickness = 0.4f;
+    private const float Overlap = 0.3f;
+    private const float DefaultWidth = 10f;
+
+    public static void Build(LevelContext ctx, LevelEntry entry)
+    {
+        var from = entry.Vec("from");
+        var to = entry.Vec("to");
+        float width = entry.Num("width", DefaultWidth);
+        float length = Vector3.Distance(from, to);
+        var rotation = LevelKit.Facing(from, to);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var centre = (from + to) / 2f - up * (Thickness / 2f);
+
+        var road = LevelKit.Block(ctx.Scenery, ctx.NameFor("Road"), centre, rotation, new Vector3(width, Thickness, length + Overlap), LevelMaterials.Asphalt);
+        ctx.Remember(entry, road);
+        AddMarkings(road, width, length);
+        AddJoint(ctx, from, width);
+        AddJoint(ctx, to, width);
+        float walls = entry.Num("walls");
+        if (walls > 0f) AddWalls(road, width, length, walls);
+        AddSupports(ctx, from, to, width, LevelKit.Facing(new Vector3(from.X, 0, from.Z), new Vector3(to.X, 0, to.Z)));
+        ctx.Cover(from, 30f);
+        ctx.Cover(to, 30f);
+    }
+
+    private static void AddMarkings(GameObject road, float width, float length)
+    {
+        float top = Thickness / 2f + 0.01f;
+        var edge = new Vector3(0.15f, 0.02f, length);
+        LevelKit.Decor(road, "EdgeLeft", new Vector3(-width / 2f + 0.35f, top, 0), Quaternion.Identity, edge, LevelMaterials.RoadLine);
+        LevelKit.Decor(road, "EdgeRight", new Vector3(width / 2f - 0.35f, top, 0), Quaternion.Identity, edge, LevelMaterials.RoadLine);
+        var builder = new MeshBuilder();
+        for (float z = -length / 2f + 1.5f; z < length / 2f - 1.5f; z += 6f)
+            builder.AddBox(new Vector3(0.15f, 0.02f, 3f), Matrix4x4.CreateTranslation(0, 0, z + 1.5f));
+        if (builder.VertexCount == 0) return;
+        var centreLine = LevelKit.Child(road, "CentreLine", new Vector3(0, top, 0));
+        LevelKit.Show(centreLine, builder.Build("CentreLine"), LevelMaterials.RoadLine).CastShadows = false;
+    }
+
+    /// <summary>A round pad at each end, so that two roads meeting at an angle leave no gap at the corner.</summary>
+    private static void AddJoint(LevelContext ctx, Vector3 at, float width)
+    {
+        var joint = LevelKit.Child(ctx.Scenery, ctx.NameFor("RoadJoint"), at - new Vector3(0, Thickness / 2f + 0.005f, 0));
+        LevelKit.Show(joint, JointMesh(width), LevelMaterials.Asphalt).CastShadows = false;
+        LevelPhysics.StaticCylinder(joint, width / 2f, Thickness);
+    }
+
+    private static readonly Dictionary<float, Mesh> JointMeshes = new();
+
+    private static Mesh JointMesh(float width)
+    {
+        lock (JointMeshes)
+        {
+            if (!JointMeshes.TryGetValue(width, out var mesh))
+                JointMeshes[width] = mesh = MeshBuilder.Cylinder(width / 2f, Thickness, 24, name: "RoadJoint");
+            return mesh;
+        }
+    }
+
+    private static void AddWalls(GameObject road, float width, float length, float height)
+    {
+        var size = new Vector3(0.5f, height, length);
+        float y = Thickness / 2f + height / 2f;
+        LevelKit.Block(road, "WallLeft", new Vector3(-width / 2f - 0.25f, y, 0), Quaternion.Identity, size, LevelMaterials.Kerb);
+        LevelKit.Block(road, "WallRight", new Vector3(width / 2f + 0.25f, y, 0), Quaternion.Identity, size, LevelMaterials.Kerb);
+    }
+
+    /// <summary>A level raised road stands on a solid block (the side of a lift shaft); a ramp on pillars.</summary>
+    private static void AddSupports(LevelContext ctx, Vector3 from, Vector3 to, float width, Quaternion rotation)
+    {
+        float low = MathF.Min(from.Y, to.Y) - Thickness;
+        if (low <= 0.2f) return;
+        if (MathF.Abs(from.Y - to.Y) < 0.01f)
+        {
+            var flat = new Vector3(from.X + to.X, low, from.Z + to.Z) / 2f;
+            float length = Vector3.Distance(from, to);
+            LevelKit.Block(ctx.Scenery, ctx.NameFor("RoadSupport"), flat with { Y = low / 2f }, rotation, new Vector3(width, low, length), LevelMaterials.Concrete);
+            return;
+        }
+        float run = Vector3.Distance(from, to);
+        for (float d = 4f; d < run - 1f; d += 8f)
+        {
+            var point = Vector3.Lerp(from, to, d / run);
+            float height = point.Y - Thickness;
+            if (height < 0.5f) continue;
+            LevelKit.Block(ctx.Scenery, ctx.NameFor("Pillar"), new Vector3(point.X, height / 2f, point.Z), rotation, new Vector3(1.2f, height, 1.2f), LevelMaterials.Concrete);
+        }
+    }
+}

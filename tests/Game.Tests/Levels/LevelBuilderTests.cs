@@ -1,0 +1,186 @@
+using System.Numerics;
+using Platform.Engine;
+using TruckGame.Effects;
+using TruckGame.Gameplay;
+using TruckGame.Gameplay.Props;
+using TruckGame.Scenes.Levels;
+
+namespace Game.Tests.Levels;
+
+public class LevelBuilderTests
+{
+    private const string EveryProp = """
+        title Everything
+        start at 0 0.6 4 yaw 90
+        road from 0 0 0 to 0 0 200 width 10
+        road from 0 6 108 to 0 6 160 width 10
+        hurdle at 3 0 20
+        carbarrier at -3 0 30 rotate 90
+        building at 15 0 40 size 8 10 8 fades
+        building at -15 0 40 size 8 10 8
+        checkpost at 0 0 50
+        polebarrier at 0 0 70 id gate
+        animzone from 0 0 60 to 0 0 64 target gate kind pole
+        people from -6 0 80 to 6 0 80 count 3
+        lift at 0 0 100 rise 6
+        speedzone from 0 0 120 to 0 0 140 enter-check true exit-check false target-speed 15 target-torque 120
+        controlzone from 0 0 150 to 0 0 155 forward true right true
+        mirrorzone from 0 0 75 to 0 0 85
+        waypoint 0 0 45 speed 4 hold checkpost
+        waypoint 0 0 100 hold lift
+        finish at 0 6 150
+        """;
+
+    private static (GameEngine Engine, BuiltLevel Level) Build(string text)
+    {
+        var engine = new GameEngine(EngineServices.ForTests());
+        var file = LevelParser.Parse("test.level", text);
+        Assert.Empty(file.Problems);
+        BuiltLevel level = null!;
+        engine.Build(() => level = LevelBuilder.Build(engine, engine.CreateObject("Levels"), "Level01", file, mirror: null));
+        return (engine, level);
+    }
+
+    private static IEnumerable<GameObject> All(GameObject root) =>
+        new[] { root }.Concat(root.Transform.Children.SelectMany(c => All(c.GameObject)));
+
+    private static GameObject Named(GameObject root, string name) => All(root).First(o => o.Name == name);
+
+    [Fact]
+    public void The_root_is_switched_off_and_holds_the_start_pose()
+    {
+        var (_, level) = Build(EveryProp);
+
+        Assert.Equal("Level01", level.Root.Name);
+        Assert.False(level.Root.ActiveSelf);
+        Assert.NotNull(level.TruckPos);
+        Assert.Equal(new Vector3(0, 0.6f, 4), level.TruckPos!.Position);
+        Assert.Equal(new Vector3(1, 0, 0), Vector3.Round(level.TruckPos.Forward));
+    }
+
+    [Fact]
+    public void The_finish_volume_has_its_flag_and_burst_as_its_first_two_children_switched_off()
+    {
+        var (_, level) = Build(EveryProp);
+
+        var finish = All(level.Root).Single(o => o.Tag == "levelcomplete");
+        Assert.Equal("Flag", finish.Transform.GetChild(0).GameObject.Name);
+        Assert.Equal("Burst", finish.Transform.GetChild(1).GameObject.Name);
+        Assert.False(finish.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.False(finish.Transform.GetChild(1).GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Tagged_obstacles_and_fading_buildings_are_in_place()
+    {
+        var (_, level) = Build(EveryProp);
+
+        Assert.Contains(All(level.Root), o => o.Tag == "Hurdle" && o.GetComponent<MeshRenderer>() is not null);
+        Assert.Contains(All(level.Root), o => o.Tag == "carbarrior" && o.GetComponent<MeshRenderer>() is not null);
+        var fading = Assert.Single(level.ObjectsBlockingView);
+        Assert.Same(fading, Named(level.Root, "Building01").GetComponent<FadingObject>());
+        Assert.Null(Named(level.Root, "Building02").GetComponent<FadingObject>());
+    }
+
+    [Fact]
+    public void Barrier_poles_are_children_of_an_animated_object_with_the_barrier_states()
+    {
+        var (_, level) = Build(EveryProp);
+
+        foreach (var pole in All(level.Root).Where(o => o.Tag == "barrior"))
+        {
+            var controller = pole.Parent!.GetComponent<Animator>()!.Controller!;
+            Assert.NotNull(controller.Find("CheckPostOff"));
+            Assert.NotNull(controller.Find("CheckPost"));
+        }
+        Assert.Equal(2, All(level.Root).Count(o => o.Tag == "barrior"));
+        var checkpost = Named(level.Root, "CheckPost01");
+        Assert.NotNull(checkpost.GetComponent<CheckPost>());
+        Assert.Equal("barrior", checkpost.FindChild("Boom")!.Tag);
+    }
+
+    [Fact]
+    public void A_pole_barrier_started_by_a_zone_waits_with_its_controller_off()
+    {
+        var (_, level) = Build(EveryProp);
+
+        var animator = Named(level.Root, "PoleBarrier01").GetComponent<Animator>()!;
+        Assert.False(animator.Enabled);
+        var zone = Named(level.Root, "BarrierSwitch01").GetComponent<OntriggerAnimation>()!;
+        Assert.True(zone.PoalBarrior);
+        Assert.Same(animator, zone.Anim);
+    }
+
+    [Fact]
+    public void A_lift_has_a_volume_at_each_end_and_only_the_resting_end_is_on()
+    {
+        var (_, level) = Build(EveryProp);
+
+        var lift = Named(level.Root, "Lift01");
+        var up = lift.FindChild("GoUpVolume")!.GetComponent<LiftTrigger>()!;
+        var down = lift.FindChild("GoDownVolume")!.GetComponent<LiftTrigger>()!;
+        Assert.True(up.LiftDown && up.ListOff && up.GameObject.ActiveSelf);
+        Assert.True(down.ListUp && down.ListOff && !down.GameObject.ActiveSelf);
+        Assert.Same(up.GameObject, down.GoUpTrigger);
+        Assert.Same(down.GameObject, up.GoDownTrigger);
+        var controller = lift.GetComponent<Animator>()!.Controller!;
+        Assert.NotNull(controller.Find("GoUp"));
+        Assert.NotNull(controller.Find("GoDown"));
+        Assert.True(down.Transform.Position.Y > 6f);
+    }
+
+    [Fact]
+    public void People_walk_between_their_own_waypoint_volumes_and_can_be_told_to_stop()
+    {
+        var (_, level) = Build(EveryProp);
+
+        var people = All(level.Root).Select(o => o.GetComponent<People>()).OfType<People>().ToList();
+        Assert.Equal(3, people.Count);
+        Assert.All(people, p =>
+        {
+            Assert.Equal(2, p.Waypoints.Length);
+            Assert.All(p.Waypoints, w => Assert.Equal("Finish", w.Tag));
+            var controller = p.GameObject.GetComponent<Animator>()!.Controller!;
+            Assert.True(controller.HasTrigger("stop") && controller.HasTrigger("move"));
+        });
+        Assert.Equal(6, people.SelectMany(p => p.Waypoints).Distinct().Count());
+    }
+
+    [Fact]
+    public void The_route_for_the_autopilot_keeps_its_waypoints_in_order()
+    {
+        var (_, level) = Build(EveryProp);
+
+        var route = Named(level.Root, "AutopilotRoute").GetComponent<AutopilotRoute>()!;
+        Assert.Equal(new[] { AutopilotHold.Checkpost, AutopilotHold.Lift }, route.Waypoints.Select(w => w.Hold));
+        Assert.Equal(4f, route.Waypoints[0].Speed);
+    }
+
+    [Fact]
+    public void The_checkpost_boom_lifts_and_comes_back_down_by_itself()
+    {
+        var (engine, level) = Build(EveryProp);
+        var host = new HeadlessHost(engine);
+        level.Root.SetActive(true);
+        var post = Named(level.Root, "CheckPost01");
+        var boom = post.FindChild("Boom")!.Transform;
+        float closedY = boom.Position.Y;
+
+        post.GetComponent<Animator>()!.Play("CheckPostOff");
+        host.Advance(2.0);
+        Assert.True(boom.Position.Y > closedY + 3f, $"boom at {boom.Position.Y}");
+        host.Advance(8.0);
+        Assert.Equal("CheckPost", post.GetComponent<Animator>()!.CurrentState);
+        Assert.Equal(closedY, boom.Position.Y, 2);
+    }
+
+    [Fact]
+    public void Raised_roads_stand_on_supports_and_the_ground_covers_the_level()
+    {
+        var (_, level) = Build(EveryProp);
+
+        Assert.Contains(All(level.Root), o => o.Name.StartsWith("RoadSupport", StringComparison.Ordinal));
+        var ground = Named(level.Root, "Ground").GetComponent<MeshRenderer>()!.WorldBounds;
+        Assert.True(ground.Min.Z < 0 && ground.Max.Z > 200);
+    }
+}
