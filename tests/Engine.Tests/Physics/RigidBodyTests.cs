@@ -1,0 +1,197 @@
+using System.Numerics;
+using Platform.Engine;
+
+namespace Engine.Tests.Physics;
+
+public class RigidBodyTests
+{
+    [Fact]
+    public void A_body_falls_and_its_transform_follows_until_it_rests_on_the_ground()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var box = scene.Box("Crate", new Vector3(0, 5, 0));
+
+        scene.Steps(10);
+        float falling = box.Transform.Position.Y;
+        scene.Steps(200);
+
+        Assert.InRange(falling, 4.5f, 4.9f);
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void Moving_the_object_places_its_body_there()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var box = scene.Box("Crate", new Vector3(0, 0.5f, 0));
+        scene.Steps(20);
+
+        box.Transform.Position = new Vector3(10, 0.5f, 3);
+        box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        scene.Steps(20);
+
+        Assert.True(Vector3.Distance(new Vector3(10, 0.5f, 3), box.Transform.Position) < 0.05f);
+        Assert.True(Vector3.Distance(new Vector3(10, 0.5f, 3), box.GetComponent<RigidBody>()!.Position) < 0.05f);
+    }
+
+    [Fact]
+    public void A_kinematic_body_stays_where_it_is_and_switching_stops_it()
+    {
+        var scene = new PhysicsScene();
+        var box = scene.Box("Crate", new Vector3(0, 5, 0));
+        var body = box.GetComponent<RigidBody>()!;
+        body.Velocity = new Vector3(3, 0, 0);
+        scene.Steps(5);
+
+        body.IsKinematic = true;
+        var where = box.Transform.Position;
+        scene.Steps(100);
+
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.True(Vector3.Distance(where, box.Transform.Position) < 1e-4f);
+    }
+
+    [Fact]
+    public void Scenery_moved_by_its_transform_carries_what_rests_on_it()
+    {
+        var scene = new PhysicsScene();
+        var lift = scene.World.Create("Lift");
+        lift.Add(new BoxCollider { Size = new Vector3(6, 1, 6) });
+        var box = scene.Box("Crate", new Vector3(0, 1, 0));
+        scene.Steps(50);
+
+        for (int i = 0; i < 100; i++)
+        {
+            lift.Transform.Position += new Vector3(0, 0.02f, 0);
+            scene.Steps(1);
+        }
+
+        Assert.InRange(box.Transform.Position.Y, 2.9f, 3.1f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 0.632f)]
+    [InlineData(3f, 0.95f)]
+    public void Drag_is_the_fraction_of_speed_lost_each_second(float drag, float lostInOneSecond)
+    {
+        var scene = new PhysicsScene();
+        var box = scene.Box("Crate", new Vector3(0, 5, 0));
+        var body = box.GetComponent<RigidBody>()!;
+        body.UseGravity = false;
+        body.Drag = drag;
+        scene.Steps(1);
+        body.Velocity = new Vector3(10, 0, 0);
+
+        scene.Steps(50);
+
+        Assert.Equal(10f * (1f - lostInOneSecond), body.Velocity.X, 0.05f);
+    }
+
+    [Fact]
+    public void A_force_acts_during_the_step_after_it_is_added()
+    {
+        var scene = new PhysicsScene();
+        var box = scene.Box("Crate", new Vector3(0, 5, 0), mass: 2f);
+        var body = box.GetComponent<RigidBody>()!;
+        body.UseGravity = false;
+        scene.Steps(1);
+
+        body.AddForce(new Vector3(4, 0, 0));
+        scene.Steps(1);
+        float afterOne = body.Velocity.X;
+        body.AddImpulse(new Vector3(0, 0, 2));
+
+        Assert.Equal(4f / 2f * GameTime.FixedStep, afterOne, 1e-4f);
+        Assert.Equal(1f, body.Velocity.Z, 1e-4f);
+    }
+
+    [Fact]
+    public void The_objects_scale_applies_to_its_colliders_and_children_join_the_body()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var root = scene.World.Create("Cart");
+        root.Transform.Position = new Vector3(0, 3, 0);
+        root.Transform.LocalScale = new Vector3(1, 2, 1);
+        var leg = scene.World.Create("Leg", root);
+        leg.Transform.LocalPosition = new Vector3(0, -1, 0);
+        scene.Engine.Build(() =>
+        {
+            root.Add(new RigidBody { Mass = 5 });
+            root.Add(new BoxCollider { Size = new Vector3(2, 1, 2) });
+            leg.Add(new BoxCollider { Size = new Vector3(1, 1, 1) });
+        });
+
+        scene.Steps(200);
+
+        // The leg reaches 3 m below the root after scaling: the root rests 3 m up.
+        Assert.InRange(root.Transform.Position.Y, 2.9f, 3.1f);
+        Assert.Equal(2, scene.Physics.BodyCount);
+    }
+
+    [Fact]
+    public void A_body_switched_off_and_on_keeps_its_velocity()
+    {
+        var scene = new PhysicsScene();
+        var box = scene.Box("Crate", new Vector3(0, 5, 0));
+        var body = box.GetComponent<RigidBody>()!;
+        body.UseGravity = false;
+        body.Velocity = new Vector3(2, 0, 0);
+        scene.Steps(5);
+
+        box.SetActive(false);
+        scene.Steps(20);
+        var parked = box.Transform.Position;
+        box.SetActive(true);
+        scene.Steps(50);
+
+        Assert.Equal(2f, body.Velocity.X, 1e-3f);
+        Assert.Equal(parked.X + 2f, box.Transform.Position.X, 0.05f);
+    }
+
+    [Fact]
+    public void Frozen_rotation_keeps_a_body_upright_when_pushed_off_centre()
+    {
+        var scene = new PhysicsScene();
+        var box = scene.Box("Crate", new Vector3(0, 5, 0));
+        var body = box.GetComponent<RigidBody>()!;
+        body.UseGravity = false;
+        body.FreezeRotation = true;
+        scene.Steps(1);
+
+        body.AddImpulseAtPosition(new Vector3(1, 0, 0), new Vector3(0, 5.5f, 0));
+        scene.Steps(20);
+
+        Assert.True(Quaternion.Dot(Quaternion.Identity, box.Transform.Rotation) > 0.9999f);
+        Assert.True(body.Velocity.X > 0.5f);
+    }
+
+    [Fact]
+    public void Steps_in_the_steady_state_allocate_nothing()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        scene.Trigger("Zone", new Vector3(0, 1, 0), new Vector3(3, 3, 3));
+        scene.Box("Crate", new Vector3(0, 0.5f, 0));
+        var pushed = scene.Box("Pushed", new Vector3(3, 0.5f, 0)).GetComponent<RigidBody>()!;
+        void Run(int steps)
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                pushed.AddForce(new Vector3(0, 0, 1));
+                scene.Engine.Physics.Step(GameTime.FixedStep);
+                scene.Engine.Physics.DispatchContacts();
+            }
+        }
+        Run(100);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(200);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}
