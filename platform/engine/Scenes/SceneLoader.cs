@@ -74,6 +74,12 @@ public sealed class SceneLoader
         if (_pendingIndex < 0) return;
         int index = _pendingIndex;
         _pendingIndex = -1;
+        LoadScene(index);
+    }
+
+    // Kept apart from the per-frame check above: the closure below must not be allocated every frame.
+    private void LoadScene(int index)
+    {
         UnloadAllButSurvivors();
         var scene = _buildList[index];
         ActiveSceneIndex = index;
