@@ -4,6 +4,7 @@ using TruckGame.Bench;
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["engine"] = EngineFrameBench.Run,
+    ["ads"] = AdNetworkBench.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToList() : args.ToList();
