@@ -156,6 +156,24 @@ public sealed class BannerViewTests
         Assert.Equal((1, 0), (destroyed.Loaded, destroyed.Failed));
     }
 
+    [Theory]
+    [InlineData(AdFailureMode.Error, 0, 1)]
+    [InlineData(AdFailureMode.Neither, 0, 0)]
+    [InlineData(AdFailureMode.None, 1, 0)]
+    public void A_banner_load_raises_loaded_or_failed_as_the_failure_mode_says(AdFailureMode mode, int loaded, int failed)
+    {
+        var settings = AdNetworkSettings.ForTests();
+        settings.FailureMode = mode;
+        using var world = new AdWorld(settings);
+        var banner = new Banner(world);
+
+        banner.View.LoadAd(new AdLoadRequest());
+        world.Network.Settle();
+
+        Assert.Equal((loaded, failed), (banner.Loaded, banner.Failed));
+        Assert.Equal(loaded == 1, banner.View.IsVisible);
+    }
+
     [Fact]
     public void Each_ad_on_screen_records_one_impression_and_a_click_reaches_its_banner()
     {
