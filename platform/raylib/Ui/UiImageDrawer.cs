@@ -42,9 +42,10 @@ internal sealed class UiImageDrawer
         ShapeGeometry.Build(rect, image.Shape, CornerRadius * scale, image.FillMethod, image.FillAmount, _fan, _outline);
         int triangles = _fan.TriangleCount;
         if (triangles == 0) return;
-        Rlgl.CheckRenderBatchLimit(triangles * 3);
+        // raylib batches textured shapes as quads: a triangle is a quad whose last corner repeats.
+        Rlgl.CheckRenderBatchLimit(triangles * 4);
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var points = _fan.Points;
         for (int i = 0; i < triangles; i++)
@@ -52,6 +53,7 @@ internal sealed class UiImageDrawer
             // Counter-clockwise on screen, or the triangle is culled.
             Vertex(_fan.Origin, rect);
             Vertex(points[(i + 1) % _fan.Count], rect);
+            Vertex(points[i], rect);
             Vertex(points[i], rect);
         }
         Rlgl.End();

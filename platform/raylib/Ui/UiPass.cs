@@ -37,8 +37,12 @@ public sealed class UiPass : IDrawPass
         if (rect is null) return;
         var screenRect = rect.ScreenRect;
         float scale = graphic.GameObject.GetComponentInParent<Canvas>()?.Scale ?? 1f;
-        float shade = graphic.GameObject.GetComponentInParent<UiButton>() is { IsPressed: true } ? Colors.PressedShade : 1f;
+        float shade = ShadeFor(graphic);
         if (graphic is UiImage image) _images.Draw(image, screenRect, scale, shade);
         else if (graphic is UiText text) _texts.Draw(text, screenRect, scale, shade);
     }
+
+    /// <summary>Everything on a button the player holds down is drawn a little darker.</summary>
+    internal static float ShadeFor(UiGraphic graphic) =>
+        graphic.GameObject.GetComponentInParent<UiButton>() is { IsPressed: true } ? Colors.PressedShade : 1f;
 }

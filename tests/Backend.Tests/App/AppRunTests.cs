@@ -1,0 +1,60 @@
+using Backend.Tests.Support;
+using Platform.Raylib;
+
+namespace Backend.Tests.App;
+
+/// <summary>The built game started as a process, without a window.</summary>
+public class AppRunTests
+{
+    [Fact]
+    public void A_headless_run_ends_by_itself_and_logs_to_the_data_folder()
+    {
+        using var data = new TempFolder();
+
+        var result = AppProcess.Run(new[] { "--headless", "--frames", "120", "--data-dir", data.Path });
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var log = File.ReadAllText(data.File("game.log"));
+        Assert.Contains("Starting Heavy Truck Transport", log);
+        Assert.Contains(data.Path, log);
+        Assert.Contains("after 120 frames", log);
+        Assert.True(File.Exists(data.File("settings.db")));
+    }
+
+    [Theory]
+    [InlineData("--frames abc")]
+    [InlineData("--bogus")]
+    [InlineData("--headless --frames 3 --scene Nowhere")]
+    public void A_bad_option_prints_the_usage_and_exits_with_2(string commandLine)
+    {
+        using var data = new TempFolder();
+        var args = commandLine.Split(' ').Concat(new[] { "--data-dir", data.Path });
+
+        var result = AppProcess.Run(args);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("Usage: HeavyTruckTransport", result.Errors);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_with_0()
+    {
+        var result = AppProcess.Run(new[] { "--help" });
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("--headless", result.Output);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_not_opened_and_the_game_says_what_to_do()
+    {
+        if (!OperatingSystem.IsLinux()) return; // other desktops always have a display
+        using var data = new TempFolder();
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+        var result = AppProcess.Run(new[] { "--frames", "5", "--data-dir", data.Path }, noDisplay);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal(DisplayCheck.NoDisplayMessage, result.Errors.Trim());
+    }
+}

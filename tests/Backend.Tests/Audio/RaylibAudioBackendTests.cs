@@ -1,0 +1,57 @@
+using Backend.Tests.Support;
+using Platform.Engine;
+using Platform.Raylib;
+
+namespace Backend.Tests.Audio;
+
+[Collection(RaylibCollection.Name)]
+public class RaylibAudioBackendTests
+{
+    private static readonly AudioClip Beep = AudioClip.Synthesize("beep", 0.5f, t => MathF.Sin(t * 2200f));
+
+    [Fact]
+    public void Without_a_device_voices_keep_their_state_and_length_in_silence()
+    {
+        using var backend = new RaylibAudioBackend(new EngineLog(), openDevice: false);
+        var voice = backend.CreateVoice(Beep);
+        backend.Update(10.0);
+
+        voice.Play();
+        Assert.True(voice.IsPlaying);
+        backend.Update(10.6);
+        Assert.False(voice.IsPlaying);
+
+        voice.Loop = true;
+        voice.Play();
+        backend.Update(13.0);
+        Assert.True(voice.IsPlaying);
+
+        Assert.False(backend.HasDevice);
+        backend.PlayOneShot(Beep, 1f);
+        backend.SetPaused(true);
+        backend.SetPaused(false);
+        voice.Dispose();
+    }
+
+    [Fact]
+    public void Opening_the_sound_device_never_fails_and_says_when_there_is_none()
+    {
+        var log = new EngineLog { Capture = true };
+        using var backend = new RaylibAudioBackend(log);
+
+        var voice = backend.CreateVoice(Beep);
+        voice.Loop = true;
+        voice.Play();
+        backend.PlayOneShot(Beep, 0.5f);
+        backend.Update(0.1);
+
+        Assert.True(voice.IsPlaying);
+        Assert.Equal(!backend.HasDevice, log.Contains("No sound device"));
+        backend.SetPaused(true);
+        Assert.True(voice.IsPlaying); // it resumes with the game
+        backend.SetPaused(false);
+        voice.Stop();
+        Assert.False(voice.IsPlaying);
+        voice.Dispose();
+    }
+}

@@ -1,0 +1,34 @@
+using Platform.Engine;
+
+namespace Backend.Tests.Support;
+
+/// <summary>An engine with test services and the given sound backend.</summary>
+public static class TestEngine
+{
+    public static GameEngine Create(IAudioBackend? audio = null)
+    {
+        var log = new EngineLog { Capture = true };
+        var device = new DeviceServices(log, new FixedReachability { IsReachable = true }, new RecordingUrlOpener(), 4096);
+        return new GameEngine(new EngineServices(log, SettingsStore.InMemory(log), device, audio));
+    }
+}
+
+/// <summary>A silent backend that remembers whether it was paused.</summary>
+public sealed class PauseRecordingAudio : IAudioBackend
+{
+    private readonly SilentAudioBackend _silent = new();
+
+    public List<bool> PauseCalls { get; } = new();
+    public bool HasDevice => false;
+    public IAudioVoice CreateVoice(AudioClip clip) => _silent.CreateVoice(clip);
+    public void PlayOneShot(AudioClip clip, float volume) { }
+    public void SetPaused(bool paused) => PauseCalls.Add(paused);
+    public void Update(double realTime) => _silent.Update(realTime);
+}
+
+/// <summary>Notes every pause and resume it is told of.</summary>
+public sealed class PauseListener : Component
+{
+    public List<bool> Calls { get; } = new();
+    protected override void OnApplicationPaused(bool paused) => Calls.Add(paused);
+}

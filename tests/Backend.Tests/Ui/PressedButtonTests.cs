@@ -1,0 +1,43 @@
+using System.Numerics;
+using Backend.Tests.Support;
+using Platform.Engine;
+using Platform.Raylib;
+
+namespace Backend.Tests.Ui;
+
+public class PressedButtonTests
+{
+    [Fact]
+    public void A_button_held_down_is_drawn_darker_with_its_label_and_others_are_not()
+    {
+        var engine = TestEngine.Create();
+        var canvas = engine.CreateObject("Canvas");
+        canvas.Add(new Canvas());
+        var button = Image(canvas, "Play", new Vector2(0, 0));
+        button.Add(new UiButton());
+        var label = engine.CreateObject("Label", button);
+        label.Add(UiRect.Stretch());
+        var labelText = label.Add(new UiText { Text = "Play" });
+        var other = Image(canvas, "Other", new Vector2(400, 0));
+        var host = new HeadlessHost(engine);
+        bool down = true;
+        host.BeforeFrame = e => e.Input.SetPointer(new Vector2(640, 360), down);
+
+        host.RunFrame();
+        Assert.Equal(Colors.PressedShade, UiPass.ShadeFor(button.GetComponent<UiImage>()!));
+        Assert.Equal(Colors.PressedShade, UiPass.ShadeFor(labelText));
+        Assert.Equal(1f, UiPass.ShadeFor(other.GetComponent<UiImage>()!));
+
+        down = false;
+        host.RunFrame();
+        Assert.Equal(1f, UiPass.ShadeFor(button.GetComponent<UiImage>()!));
+    }
+
+    private static GameObject Image(GameObject canvas, string name, Vector2 offset)
+    {
+        var obj = canvas.Engine.CreateObject(name, canvas);
+        obj.Add(UiRect.At(new Vector2(0.5f, 0.5f), offset, new Vector2(200, 80)));
+        obj.Add(new UiImage());
+        return obj;
+    }
+}
