@@ -6,23 +6,22 @@ namespace TruckGame.Scenes.Levels;
 /// <summary>The colliders and bodies of the level's objects, in one place.</summary>
 internal static class LevelPhysics
 {
-    /// <summary>Scenery that never moves.</summary>
-    public static void Static(GameObject obj, Vector3 size, Vector3 center = default)
-    {
-    }
+    /// <summary>Scenery: a collider without a body. If an animation moves it, it carries what rests on it.</summary>
+    public static BoxCollider Static(GameObject obj, Vector3 size, Vector3 center = default) =>
+        obj.Add(new BoxCollider { Size = size, Center = center });
 
     /// <summary>A flat round pad that never moves, centred on its object.</summary>
-    public static void StaticCylinder(GameObject obj, float radius, float height)
-    {
-    }
+    public static void StaticCylinder(GameObject obj, float radius, float height) =>
+        obj.Add(new CylinderCollider { Radius = radius, Height = height });
 
     /// <summary>A volume that reports what enters, stays and leaves, and pushes nothing.</summary>
-    public static void Trigger(GameObject obj, Vector3 size, Vector3 center = default)
-    {
-    }
+    public static BoxCollider Trigger(GameObject obj, Vector3 size, Vector3 center = default) =>
+        obj.Add(new BoxCollider { Size = size, Center = center, IsTrigger = true });
 
     /// <summary>A solid body moved by its animation or its component, pushing the truck but not pushed.</summary>
-    public static void Kinematic(GameObject obj, Vector3 size, Vector3 center = default)
+    public static RigidBody Kinematic(GameObject obj, Vector3 size, Vector3 center = default)
     {
+        obj.Add(new BoxCollider { Size = size, Center = center });
+        return obj.Add(new RigidBody { IsKinematic = true, UseGravity = false });
     }
 }

@@ -41,9 +41,22 @@ internal static class PropAnimations
         return pivot + new Vector3(MathF.Cos(r) * halfLength, MathF.Sin(r) * halfLength, 0f);
     }
 
-    /// <summary>A straight move of a child between two local positions.</summary>
-    public static AnimationClip Move(string name, string path, Vector3 from, Vector3 to, float seconds) =>
-        new(name, new TransformTrack(path, TransformChannel.Position, new Keyframe<Vector3>(0f, from), new Keyframe<Vector3>(seconds, to)));
+    /// <summary>
+    /// A move of a child between two local positions that starts and stops gently (never braking
+    /// harder than gravity), so what stands on the moved thing stays on it.
+    /// </summary>
+    public static AnimationClip Move(string name, string path, Vector3 from, Vector3 to, float seconds)
+    {
+        const int steps = 16;
+        var keys = new Keyframe<Vector3>[steps + 1];
+        for (int i = 0; i <= steps; i++)
+        {
+            float t = (float)i / steps;
+            float eased = t * t * (3f - 2f * t);
+            keys[i] = new Keyframe<Vector3>(t * seconds, Vector3.Lerp(from, to, eased));
+        }
+        return new AnimationClip(name, new TransformTrack(path, TransformChannel.Position, keys));
+    }
 
     public static AnimationClip Hold(string name, string path, Vector3 position) =>
         new(name, new TransformTrack(path, TransformChannel.Position, new Keyframe<Vector3>(0f, position)));

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Platform.Engine;
+using TruckGame.Gameplay.Props;
+
+namespace Game.Tests.Props;
+
+public class LiftTests
+{
+    private const string UpLift = "road from 0 0 -40 to 0 0 92 width 8\nroad from 0 6 108 to 0 6 160 width 8\nlift at 0 0 100 rise 6\n";
+    private const string DownLift = "road from 0 6 40 to 0 6 92 width 8\nroad from 0 0 108 to 0 0 200 width 8\nlift at 0 0 100 rise 6 down\n";
+
+    [Theory]
+    [InlineData(UpLift, 0f, 6f)]
+    [InlineData(DownLift, 6f, 0f)]
+    public void A_truck_on_the_platform_rides_it_to_the_other_end_without_falling_through_or_being_launched(string level, float fromY, float toY)
+    {
+        var world = new PropWorld(level);
+        var truck = world.Truck(new Vector3(0, fromY + 1.05f, 100f));
+        float lowest = float.MaxValue, highest = float.MinValue;
+
+        for (int frame = 0; frame < 6 * 60; frame++)
+        {
+            world.Host.RunFrame();
+            float bottom = truck.Transform.Position.Y - 1f;
+            float deck = world.Find("Platform").Transform.Position.Y + 0.2f;
+            if (frame > 30) { lowest = Math.Min(lowest, bottom - deck); highest = Math.Max(highest, bottom - deck); }
+        }
+
+        Assert.Equal(toY, truck.Transform.Position.Y - 1f, 1);
+        Assert.InRange(lowest, -0.15f, 0.15f);
+        Assert.InRange(highest, -0.15f, 0.15f);
+        Assert.InRange(truck.Transform.Position.Z, 98f, 102f);
+    }
+
+    [Fact]
+    public void While_the_lift_moves_its_volumes_do_nothing_and_the_far_volume_is_active_4_s_after_the_ride_began()
+    {
+        var world = new PropWorld(UpLift);
+        var lower = world.Component<LiftTrigger>("GoUpVolume");
+        var upper = world.Find("GoDownVolume");
+        var animator = world.Component<Animator>("Lift01");
+        world.Truck(new Vector3(0, 1.05f, 100f));
+        Assert.True(world.Host.RunUntil(() => animator.CurrentState == "GoUp", 1));
+        double began = world.Engine.Time.Time;
+
+        world.Truck(new Vector3(0, 3f, 103f), dynamic: false); // a second truck in the lower volume while the lift moves
+        world.Seconds(3.8 - (world.Engine.Time.Time - began));
+        Assert.Equal("GoUp", animator.CurrentState);
+        Assert.False(lower.ListOff);
+        Assert.False(upper.ActiveSelf);
+        Assert.True(lower.GameObject.ActiveSelf);
+
+        world.Seconds(4.3 - (world.Engine.Time.Time - began));
+        Assert.True(upper.ActiveSelf);
+        Assert.False(lower.GameObject.ActiveSelf);
+        Assert.True(lower.ListOff);
+        Assert.Equal("GoUp", animator.CurrentState);
+    }
+
+    [Fact]
+    public void The_truck_leaving_at_the_top_sends_the_empty_lift_back_down()
+    {
+        var world = new PropWorld(UpLift);
+        var truck = world.Truck(new Vector3(0, 1.05f, 100f));
+        world.Seconds(4.5);
+        var platform = world.Find("Platform").Transform;
+        Assert.Equal(5.8f, platform.Position.Y, 1);
+
+        truck.SetActive(false);
+        truck.Transform.Position = new Vector3(0, 7.1f, 123f);
+        truck.SetActive(true);
+        world.Seconds(5);
+
+        Assert.Equal(-0.2f, platform.Position.Y, 1);
+        Assert.True(world.Find("GoUpVolume").ActiveSelf);
+        Assert.False(world.Find("GoDownVolume").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_lift_volume_without_its_animation_controller_does_nothing_and_says_so_once()
+    {
+        var world = new PropWorld(UpLift);
+        var lower = world.Component<LiftTrigger>("GoUpVolume");
+        lower.Animator = null;
+        world.Truck(new Vector3(0, 1.05f, 100f));
+
+        world.Seconds(3);
+
+        Assert.True(lower.ListOff);
+        Assert.Equal(1, world.ErrorCount("LiftTrigger on 'GoUpVolume' has no animation controller"));
+    }
+}
