@@ -84,7 +84,9 @@ public sealed class Reward_Video_Loading : Component
         }
         else
         {
-            SetNotification(manager is not null ? NotAvailableText : NoInternetText);
+            // Offline, the player is told about the connection rather than a missing video.
+            bool connectionFailed = manager is null || !Engine.Device.IsNetworkReachable;
+            SetNotification(connectionFailed ? NoInternetText : NotAvailableText);
             MessagePanel?.SetActive(true);
         }
         check = true;
