@@ -31,7 +31,7 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawItem> Opaque => _opaque.AsSpan(0, _opaqueCount);
     public ReadOnlySpan<DrawItem> Transparent => _transparent.AsSpan(0, _transparentCount);
-    public ReadOnlySpan<DrawItem> ShadowCasters => _casterCount == 0 ? default : _casters.AsSpan(0, _casterCount);
+    public ReadOnlySpan<DrawItem> ShadowCasters => _casters.AsSpan(0, _casterCount);
 
     /// <summary>
     /// Sorts the renderers for a camera at <paramref name="eye"/>: what lies outside

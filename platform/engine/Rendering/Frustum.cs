@@ -6,7 +6,9 @@ namespace Platform.Engine;
 public readonly struct Frustum
 {
     private readonly Plane _left, _right, _bottom, _top, _near, _far;
-    private readonly bool _everything;
+    private readonly Coverage _coverage;
+
+    private enum Coverage { Planes, Everything, Nothing }
 
     /// <summary>From a world-to-clip matrix with depth 0 to 1 (as <see cref="Camera.ProjectionMatrix"/> gives).</summary>
     public Frustum(in Matrix4x4 m)
@@ -21,19 +23,22 @@ public readonly struct Frustum
         _top = ToPlane(c4 - c2);
         _near = ToPlane(c3);
         _far = ToPlane(c4 - c3);
-        _everything = false;
+        _coverage = Coverage.Planes;
     }
 
-    private Frustum(bool everything) : this() => _everything = everything;
+    private Frustum(Coverage coverage) : this() => _coverage = coverage;
 
     /// <summary>A volume that holds everything: nothing is skipped.</summary>
-    public static Frustum Everything { get; } = new(true);
+    public static Frustum Everything { get; } = new(Coverage.Everything);
+
+    /// <summary>A volume that holds nothing: everything is skipped.</summary>
+    public static Frustum Nothing { get; } = new(Coverage.Nothing);
 
     public static Frustum ForCamera(Camera camera, float aspect) => new(camera.ViewMatrix * camera.ProjectionMatrix(aspect));
 
     public bool Intersects(in Aabb box)
     {
-        if (_everything) return true;
+        if (_coverage != Coverage.Planes) return _coverage == Coverage.Everything;
         return Inside(_left, box) && Inside(_right, box) && Inside(_bottom, box)
             && Inside(_top, box) && Inside(_near, box) && Inside(_far, box);
     }

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Platform.Engine;
+using Rl = Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Platform.Raylib.Rendering;
+
+/// <summary>
+/// GPU copies of the engine's meshes, one per sub-mesh, uploaded the first time a mesh is drawn and
+/// again when its version changes. Meshes not drawn for a while are released (scenes make new ones
+/// on every load).
+/// </summary>
+internal sealed class MeshCache
+{
+    private const long FramesBeforeRelease = 600;
+
+    private sealed class Entry
+    {
+        public int Version;
+        public RlMesh[] Parts = [];
+        public long LastUsedFrame;
+    }
+
+    private readonly Dictionary<int, Entry> _entries = new();
+    private readonly List<int> _stale = new();
+    private readonly EngineLog _log;
+
+    public MeshCache(EngineLog log) => _log = log;
+
+    public int Count => _entries.Count;
+
+    /// <summary>The GPU mesh of one sub-mesh; false when it has nothing to draw.</summary>
+    public bool TryGet(Mesh mesh, int subMesh, long frame, out RlMesh part)
+    {
+        if (!_entries.TryGetValue(mesh.Id, out var entry))
+        {
+            entry = new Entry();
+            _entries.Add(mesh.Id, entry);
+            Upload(mesh, entry);
+        }
+        else if (entry.Version != mesh.Version)
+        {
+            Release(entry);
+            Upload(mesh, entry);
+        }
+        entry.LastUsedFrame = frame;
+        part = subMesh < entry.Parts.Length ? entry.Parts[subMesh] : default;
+        return part.VertexCount > 0;
+    }
+
+    /// <summary>Releases meshes that were not drawn recently.</summary>
+    public void ReleaseUnused(long frame)
+    {
+        _stale.Clear();
+        foreach (var (id, entry) in _entries)
+            if (frame - entry.LastUsedFrame > FramesBeforeRelease) _stale.Add(id);
+        foreach (var id in _stale)
+        {
+            Release(_entries[id]);
+            _entries.Remove(id);
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (var entry in _entries.Values) Release(entry);
+        _entries.Clear();
+    }
+
+    private void Upload(Mesh mesh, Entry entry)
+    {
+        entry.Version = mesh.Version;
+        entry.Parts = new RlMesh[mesh.SubMeshes.Length];
+        for (int s = 0; s < entry.Parts.Length; s++) entry.Parts[s] = UploadPart(mesh, mesh.SubMeshes[s]);
+    }
+
+    private static void Release(Entry entry)
+    {
+        foreach (var part in entry.Parts)
+            if (part.VertexCount > 0) Rl.UnloadMesh(part);
+        entry.Parts = [];
+    }
+
+    private unsafe RlMesh UploadPart(Mesh mesh, SubMesh sub)
+    {
+        if (sub.IndexCount == 0) return default;
+        var (used, remap) = UsedVertices(mesh, sub);
+        if (used.Count > ushort.MaxValue)
+        {
+            _log.Error($"Mesh '{mesh.Name}' has {used.Count} vertices in one part; at most {ushort.MaxValue} can be drawn.");
+            return default;
+        }
+        var part = new RlMesh(used.Count, sub.IndexCount / 3);
+        part.AllocVertices();
+        part.AllocNormals();
+        part.AllocTexCoords();
+        part.AllocIndices();
+        if (mesh.Colors is not null) part.AllocColors();
+        FillVertices(mesh, used, ref part);
+        var indices = part.IndicesAs<ushort>();
+        for (int i = 0; i < sub.IndexCount; i++) indices[i] = (ushort)remap[mesh.Indices[sub.IndexStart + i]];
+        Rl.UploadMesh(ref part, false);
+        return part;
+    }
+
+    private static (List<int> Used, int[] Remap) UsedVertices(Mesh mesh, SubMesh sub)
+    {
+        var remap = new int[mesh.VertexCount];
+        Array.Fill(remap, -1);
+        var used = new List<int>();
+        for (int i = sub.IndexStart; i < sub.IndexStart + sub.IndexCount; i++)
+        {
+            int v = mesh.Indices[i];
+            if (remap[v] >= 0) continue;
+            remap[v] = used.Count;
+            used.Add(v);
+        }
+        return (used, remap);
+    }
+
+    private static void FillVertices(Mesh mesh, List<int> used, ref RlMesh part)
+    {
+        var positions = part.VerticesAs<Vector3>();
+        var normals = part.NormalsAs<Vector3>();
+        var uvs = part.TexCoordsAs<Vector2>();
+        for (int i = 0; i < used.Count; i++)
+        {
+            positions[i] = mesh.Vertices[used[i]];
+            normals[i] = mesh.Normals[used[i]];
+            uvs[i] = mesh.Uvs[used[i]];
+        }
+        if (mesh.Colors is null) return;
+        var colors = part.ColorsAs<Raylib_cs.Color>();
+        for (int i = 0; i < used.Count; i++) colors[i] = ColorConvert.ToRaylib(mesh.Colors[used[i]]);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Platform.Engine;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Platform.Raylib.Rendering;
+
+/// <summary>
+/// Depth seen from the sun over a square in front of the main camera, drawn each frame from the
+/// shadow casters; the lit shader compares against it (3x3 samples) to find what the sun cannot reach.
+/// </summary>
+internal sealed unsafe class ShadowMap
+{
+    public const int Size = 2048;
+
+    private RenderTexture2D _target;
+    private Shader _depthShader;
+    private Raylib_cs.Material _depthMaterial;
+
+    public bool IsReady { get; private set; }
+    public Texture2D Depth => _target.Depth;
+
+    /// <summary>World to the sun's clip space (OpenGL depth), for the lit shader.</summary>
+    public Matrix4x4 LightViewProjection { get; private set; }
+
+    /// <summary>The box the map covers: only casters inside it are drawn.</summary>
+    public Frustum Volume { get; private set; } = Frustum.Nothing;
+
+    private Matrix4x4 _glView, _glProjection;
+
+    public void Load(EngineLog log)
+    {
+        _target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        _target.Texture = new Texture2D { Width = Size, Height = Size };
+        _target.Depth = new Texture2D
+        {
+            Id = Rlgl.LoadTextureDepth(Size, Size, false), Width = Size, Height = Size, Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayscale,
+        };
+        Rlgl.EnableFramebuffer(_target.Id);
+        Rlgl.FramebufferAttach(_target.Id, _target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        IsReady = Rlgl.FramebufferComplete(_target.Id);
+        Rlgl.DisableFramebuffer();
+        if (!IsReady) log.Error("The shadow map could not be made; the world is drawn without shadows.");
+
+        _depthShader = Rl.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        _depthMaterial = Rl.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader;
+    }
+
+    public void Unload()
+    {
+        if (_target.Id != 0)
+        {
+            Rlgl.UnloadTexture(_target.Depth.Id);
+            Rlgl.UnloadFramebuffer(_target.Id);
+        }
+        _target = default;
+        if (_depthShader.Id != 0 && _depthShader.Id != Rlgl.GetShaderIdDefault()) Rl.UnloadShader(_depthShader);
+        _depthShader = default;
+        IsReady = false;
+    }
+
+    /// <summary>Aims the map: a square of the sun's shadow distance ahead of the camera, snapped to whole texels so edges do not crawl.</summary>
+    public void Place(Light sun, Camera camera)
+    {
+        var direction = sun.Direction;
+        var up = MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var rotation = Matrix4x4.CreateLookAtLeftHanded(Vector3.Zero, direction, up);
+        float extent = Math.Max(sun.ShadowDistance, 1f), half = extent * 0.5f;
+        var focus = Vector3.Transform(camera.Position + camera.Transform.Forward * (half * 0.8f), rotation);
+        float texel = extent / Size;
+        focus.X = MathF.Floor(focus.X / texel) * texel;
+        focus.Y = MathF.Floor(focus.Y / texel) * texel;
+        float near = focus.Z - extent * 1.5f, far = focus.Z + extent * 1.5f;
+
+        _glView = GlMatrices.ToGlView(rotation);
+        _glProjection = GlMatrices.Orthographic(focus.X - half, focus.X + half, focus.Y - half, focus.Y + half, near, far);
+        LightViewProjection = _glView * _glProjection;
+        Volume = new Frustum(rotation * Matrix4x4.CreateOrthographicOffCenterLeftHanded(focus.X - half, focus.X + half, focus.Y - half, focus.Y + half, near, far));
+    }
+
+    /// <summary>Draws the casters' depth. Back faces go in, so lit faces do not shadow themselves.</summary>
+    public int Render(ReadOnlySpan<DrawItem> casters, MeshCache meshes, long frame)
+    {
+        if (!IsReady) return 0;
+        int draws = 0;
+        Rl.BeginTextureMode(_target);
+        Rl.ClearBackground(Raylib_cs.Color.White);
+        GlState.Begin3D(_glView, _glProjection);
+        Rlgl.SetCullFace(0);
+        for (int i = 0; i < casters.Length; i++)
+        {
+            ref readonly var item = ref casters[i];
+            if (!meshes.TryGet(item.Mesh, item.SubMesh, frame, out var part)) continue;
+            Rl.DrawMesh(part, _depthMaterial, GlMatrices.ToRaylib(item.World));
+            draws++;
+        }
+        Rlgl.SetCullFace(1);
+        GlState.End3D();
+        Rl.EndTextureMode();
+        return draws;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Platform.Engine;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Platform.Raylib.Rendering;
+
+public sealed unsafe partial class WorldPass
+{
+    private WorldPassStats _stats;
+
+    /// <summary>One camera's view into the current target (screen or texture) of the given size.</summary>
+    private void DrawView(Camera camera, DrawList list, int targetWidth, int targetHeight, RenderWorld world, bool shadows)
+    {
+        var area = PixelArea(camera.Viewport, targetWidth, targetHeight);
+        bool partial = area.X != 0 || area.Y != 0 || area.Width != targetWidth || area.Height != targetHeight;
+        if (partial) Rl.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        ClearView(camera, world.Sky, area);
+
+        var view = GlMatrices.ToGlView(camera.ViewMatrix);
+        var projection = GlMatrices.Perspective(camera.FieldOfView * MathUtil.Deg2Rad, area.Width / (float)area.Height,
+            Math.Max(camera.NearPlane, 1e-3f), Math.Max(camera.FarPlane, camera.NearPlane + 1e-2f));
+        GlState.Begin3D(view, projection);
+        if (partial) Rlgl.Viewport(area.X, targetHeight - area.Y - area.Height, area.Width, area.Height);
+        _lit.SetView(Lighting(camera, world, shadows));
+        DrawOpaque(list.Opaque);
+        DrawTransparent(list.Transparent);
+        GlState.End3D();
+        if (partial)
+        {
+            Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+            Rl.EndScissorMode();
+        }
+    }
+
+    private static void ClearView(Camera camera, SkySettings sky, in PixelRect area)
+    {
+        switch (camera.Clear)
+        {
+            case CameraClear.Sky:
+                Rl.ClearBackground(ColorConvert.ToRaylib(sky.HorizonColor));
+                Rl.DrawRectangleGradientV(area.X, area.Y, area.Width, area.Height / 2 + 1,
+                    ColorConvert.ToRaylib(sky.TopColor), ColorConvert.ToRaylib(sky.HorizonColor));
+                break;
+            case CameraClear.Color:
+                Rl.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
+                break;
+        }
+    }
+
+    private ViewLighting Lighting(Camera camera, RenderWorld world, bool shadows)
+    {
+        var sun = world.Sun;
+        var sky = world.Sky;
+        return new ViewLighting
+        {
+            SunDirection = sun?.Direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)),
+            SunColor = sun is null ? new Vector3(0.9f) : ColorConvert.ToVector(sun.Color, sun.Intensity),
+            AmbientColor = ColorConvert.ToVector(sun?.AmbientColor ?? new Engine.Color(0.45f, 0.48f, 0.55f)),
+            Eye = camera.Position,
+            FogColor = ColorConvert.ToVector(sky.FogColor),
+            FogRange = sky.Fog ? new Vector2(sky.FogStart, sky.FogEnd) : new Vector2(1e9f, 2e9f),
+            LightViewProjection = _shadows.LightViewProjection,
+            ShadowTexel = 1f / ShadowMap.Size,
+            ShadowStrength = sun?.ShadowStrength ?? 0f,
+            ShadowsOn = shadows,
+        };
+    }
+
+    private readonly record struct PixelRect(int X, int Y, int Width, int Height);
+
+    private static PixelRect PixelArea(RectF viewport, int width, int height)
+    {
+        int x = Math.Clamp((int)MathF.Round(viewport.X * width), 0, width - 1);
+        int y = Math.Clamp((int)MathF.Round(viewport.Y * height), 0, height - 1);
+        int w = Math.Clamp((int)MathF.Round(viewport.Width * width), 1, width - x);
+        int h = Math.Clamp((int)MathF.Round(viewport.Height * height), 1, height - y);
+        return new PixelRect(x, y, w, h);
+    }
+}

@@ -1,0 +1,112 @@
+using Platform.Engine;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Platform.Raylib.Rendering;
+
+/// <summary>
+/// Draws the 3D world, first of all passes each frame: the sun's shadow map, every camera that draws
+/// into a texture (a mirror), then the main camera to the screen. Each view: sky, opaque renderers
+/// near to far, then transparent ones far to near, blended and without depth writes.
+/// </summary>
+public sealed unsafe partial class WorldPass : IDrawPass
+{
+    private readonly DrawList _mainList = new();
+    private readonly DrawList _textureList = new();
+    private readonly LitShader _lit = new();
+    private readonly ShadowMap _shadows = new();
+    private MeshCache _meshes = null!;
+    private Raylib_cs.Material _material;
+    private long _frame;
+    private bool _loaded;
+
+    /// <summary>What the last frame drew, for the frame-rate display and the benchmark.</summary>
+    public WorldPassStats LastFrame { get; private set; }
+
+    public void Load(GameEngine engine)
+    {
+        _meshes = new MeshCache(engine.Log);
+        _lit.Load(engine.Log);
+        _shadows.Load(engine.Log);
+        _material = Rl.LoadMaterialDefault();
+        _material.Shader = _lit.Shader;
+        if (_shadows.IsReady) _material.Maps[(int)MaterialMapIndex.Specular].Texture = _shadows.Depth;
+        _loaded = true;
+    }
+
+    public void Draw(GameEngine engine)
+    {
+        if (!_loaded) return;
+        _frame++;
+        _stats = default;
+        var world = engine.Rendering;
+        var main = world.MainCamera;
+        var sun = world.Sun;
+        bool shadows = main is not null && sun is not null && sun.Shadows && _shadows.IsReady && !_lit.IsFallback;
+        if (main is not null)
+        {
+            if (shadows) _shadows.Place(sun!, main);
+            var (w, h) = ScreenSize();
+            _mainList.Build(world.Renderers, main.Position, Frustum.ForCamera(main, ViewAspect(main, w, h)),
+                shadows ? _shadows.Volume : Frustum.Nothing);
+            if (shadows) _stats.ShadowDraws = _shadows.Render(_mainList.ShadowCasters, _meshes, _frame);
+        }
+        DrawTextureCameras(world, shadows);
+        if (main is not null)
+        {
+            var (w, h) = ScreenSize();
+            DrawView(main, _mainList, w, h, world, shadows);
+        }
+        if (_frame % 300 == 0) _meshes.ReleaseUnused(_frame);
+        _stats.MeshesOnGpu = _meshes.Count;
+        LastFrame = _stats;
+    }
+
+    public void Unload()
+    {
+        if (!_loaded) return;
+        _loaded = false;
+        _meshes.Clear();
+        RenderTextures.UnloadAll();
+        _shadows.Unload();
+        _lit.Unload();
+        // The material's maps were made by raylib; its shader and textures are released above.
+        Rl.MemFree(_material.Maps);
+        _material = default;
+    }
+
+    private void DrawTextureCameras(RenderWorld world, bool shadows)
+    {
+        var cameras = world.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            var handle = camera.TargetTexture;
+            if (handle is null) continue;
+            var target = RenderTextures.Acquire(handle);
+            _textureList.Build(world.Renderers, camera.Position, Frustum.ForCamera(camera, ViewAspect(camera, handle.Width, handle.Height)), Frustum.Nothing);
+            Rl.BeginTextureMode(target);
+            DrawView(camera, _textureList, handle.Width, handle.Height, world, shadows);
+            Rl.EndTextureMode();
+            _stats.TextureViews++;
+        }
+    }
+
+    private static (int Width, int Height) ScreenSize() => (Math.Max(1, Rl.GetScreenWidth()), Math.Max(1, Rl.GetScreenHeight()));
+
+    private static float ViewAspect(Camera camera, int width, int height)
+    {
+        var v = camera.Viewport;
+        return Math.Max(1f, v.Width * width) / Math.Max(1f, v.Height * height);
+    }
+}
+
+/// <summary>Counts from one frame of the world pass.</summary>
+public struct WorldPassStats
+{
+    public int OpaqueDraws;
+    public int TransparentDraws;
+    public int ShadowDraws;
+    public int TextureViews;
+    public int MeshesOnGpu;
+}
