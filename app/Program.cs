@@ -27,7 +27,7 @@ public static class Program
 
     private static int RunLogged(GameComposition game, Options options)
     {
-        using var interrupt = QuitOnInterrupt.Attach(game.Engine);
+        using var signals = QuitOnSignal.Attach(game.Engine);
         try
         {
             int exitCode = GameRunner.Run(game, options);

@@ -22,6 +22,26 @@ public class AppRunTests
     }
 
     [Theory]
+    [InlineData(Signals.Interrupt)]
+    [InlineData(Signals.Terminate)]
+    public void A_run_stopped_by_a_signal_ends_normally_and_keeps_its_log(int signal)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var data = new TempFolder();
+        using var game = AppProcess.Start(new[] { "--headless", "--data-dir", data.Path });
+        AppProcess.WaitForLogLine(game, "Scene loaded");
+
+        Signals.Send(game.Id, signal);
+        _ = game.StandardError.ReadToEndAsync();
+        AppProcess.WaitForExit(game);
+
+        Assert.Equal(0, game.ExitCode);
+        var log = File.ReadAllText(data.File("game.log"));
+        Assert.Contains("Quit requested", log);
+        Assert.Contains("Heavy Truck Transport ended (exit code 0)", log);
+    }
+
+    [Theory]
     [InlineData("--frames abc")]
     [InlineData("--bogus")]
     [InlineData("--headless --frames 3 --scene Nowhere")]

@@ -16,6 +16,15 @@ public static class AppProcess
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
     public static AppResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
+        using var process = Start(args, environment);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        WaitForExit(process);
+        return new AppResult(process.ExitCode, output.Result, errors.Result);
+    }
+
+    public static Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
         Assert.True(File.Exists(AssemblyPath), $"The game is not built at {AssemblyPath}");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(AssemblyPath);
@@ -23,15 +32,22 @@ public static class AppProcess
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
             if (value is null) start.Environment.Remove(name);
             else start.Environment[name] = value;
+        return Process.Start(start)!;
+    }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"The game did not end within {Patience}: {string.Join(' ', args)}");
-        }
-        return new AppResult(process.ExitCode, output.Result, errors.Result);
+    public static void WaitForExit(Process process)
+    {
+        if (process.WaitForExit(Patience)) return;
+        process.Kill(entireProcessTree: true);
+        Assert.Fail($"The game did not end within {Patience}");
+    }
+
+    /// <summary>Reads standard error until a line contains the text (the game logs there as it goes).</summary>
+    public static void WaitForLogLine(Process process, string text)
+    {
+        string? line;
+        while ((line = process.StandardError.ReadLine()) is not null)
+            if (line.Contains(text, StringComparison.Ordinal)) return;
+        Assert.Fail($"The game ended before logging '{text}'");
     }
 }
