@@ -15,12 +15,28 @@ internal static class ZoneBuilder
 
     public static void Speed(LevelContext ctx, LevelEntry entry)
     {
-        Volume(ctx, "SpeedZone", entry, LevelMaterials.SpeedMark);
+        var zone = Volume(ctx, "SpeedZone", entry, LevelMaterials.SpeedMark);
+        zone.Add(new SetTruckSpeed
+        {
+            EnterCheck = entry.Bool("enter-check"),
+            ExitCheck = entry.Bool("exit-check"),
+            TargetSpeed = entry.Num("target-speed", 20f),
+            TargetEngineTorque = entry.Num("target-torque", 150f),
+            ResetSpeed = entry.Num("reset-speed", 40f),
+            ResetEngineTorque = entry.Num("reset-torque", 200f),
+        });
     }
 
     public static void Control(LevelContext ctx, LevelEntry entry)
     {
-        Volume(ctx, "ControlZone", entry, LevelMaterials.ControlMark);
+        var zone = Volume(ctx, "ControlZone", entry, LevelMaterials.ControlMark);
+        zone.Add(new OnTrigerMotrixControls
+        {
+            Goforward = entry.Bool("forward"),
+            GoBackwoard = entry.Bool("backward"),
+            Left = entry.Bool("left"),
+            Right = entry.Bool("right"),
+        });
     }
 
     public static void Mirror(LevelContext ctx, LevelEntry entry)

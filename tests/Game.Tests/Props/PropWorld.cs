@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.Vehicle;
 using TruckGame.Scenes.Levels;
 
 namespace Game.Tests.Props;
@@ -36,6 +37,31 @@ internal sealed class PropWorld
         truck.Add(new BoxCollider { Size = new Vector3(2.5f, 2f, 6f) });
         truck.Add(new RigidBody { Mass = 8000f, IsKinematic = !dynamic, UseGravity = dynamic });
         return truck;
+    }
+
+    /// <summary>A 10 t six-wheeled truck on ray-cast wheels, standing at the point and facing +z.</summary>
+    public VehicleController DrivableTruck(Vector3 at)
+    {
+        VehicleController vehicle = null!;
+        Engine.Build(() =>
+        {
+            var root = Engine.CreateObject("Truck");
+            root.Tag = "Player";
+            root.Transform.Position = at;
+            root.Add(new RigidBody { Mass = 10_000f, CenterOfMass = new Vector3(0, 0.9f, 0) });
+            root.Add(new BoxCollider { Size = new Vector3(2.5f, 1.6f, 8f), Center = new Vector3(0, 1.45f, 0) });
+            vehicle = root.Add(new VehicleController { Wheels = SixWheels(), MaxSpeed = 40f, EngineTorque = 200f });
+        });
+        return vehicle;
+    }
+
+    private static List<WheelSetup> SixWheels()
+    {
+        var wheels = new List<WheelSetup>();
+        foreach (float z in new[] { 2.8f, -1.5f, -2.9f })
+            foreach (float x in new[] { -1.05f, 1.05f })
+                wheels.Add(new WheelSetup { LocalPosition = new Vector3(x, 0.55f, z), Steered = z > 0, Driven = z < 0 });
+        return wheels;
     }
 
     public GameObject Find(string name) => Engine.FindIncludingInactive(name) ?? throw new InvalidOperationException($"No '{name}'.");
