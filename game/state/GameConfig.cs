@@ -30,6 +30,33 @@ public sealed class GameConfig
     public string DeveloperPageUrl { get; init; } = "https://heavytrucktransport.example/games";
     public string StorePagePrefix { get; init; } = "market://details?id=";
 
+    /// <summary>The privacy-policy page of each publisher account the build may be set up for, accounts 1 to 8.</summary>
+    public string[] AccountPrivacyPolicyUrls { get; init; } =
+    [
+        "https://heavytrucktransport.example/privacy",
+        "https://heavytrucktransport.example/privacy/account2",
+        "https://heavytrucktransport.example/privacy/account3",
+        "https://heavytrucktransport.example/privacy/account4",
+        "https://heavytrucktransport.example/privacy/account5",
+        "https://heavytrucktransport.example/privacy/account6",
+        "https://heavytrucktransport.example/privacy/account7",
+        "https://heavytrucktransport.example/privacy/account8",
+    ];
+
+    /// <summary>The games the cross-promotion panel offers: the key its button passes and the game's store package.</summary>
+    public PromotedGame[] CrossPromotionGames { get; init; } =
+    [
+        new("bus", "com.heavytruck.citybus"),
+        new("cargo", "com.heavytruck.cargoship"),
+        new("tractor", "com.heavytruck.farmtractor"),
+        new("police", "com.heavytruck.policechase"),
+        new("taxi", "com.heavytruck.citytaxi"),
+        new("excavator", "com.heavytruck.excavator"),
+        new("offroad", "com.heavytruck.offroadjeep"),
+    ];
+
+    public sealed record PromotedGame(string Key, string Package);
+
     public static GameConfig Load(string path, EngineLog log)
     {
         if (!File.Exists(path)) return new GameConfig();

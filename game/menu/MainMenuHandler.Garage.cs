@@ -1,0 +1,117 @@
+using Platform.Engine;
+using TruckGame.State;
+
+namespace TruckGame.Menu;
+
+/// <summary>
+/// The garage and the truck-selection route of the truck panel: browsing, buying with coins, the
+/// paint choice, select and the two back buttons.
+/// </summary>
+public sealed partial class MainMenuHandler
+{
+    /// <summary>True while the truck panel is open as the garage (select returns to the main menu).</summary>
+    public bool geragecheck;
+
+    public void NextArrow()
+    {
+        int count = TruckList.Length;
+        if (TruckIndex <= count - 2 && TruckIndex >= 0) { ActiveTruck(false); TruckIndex++; }
+        else if (TruckIndex == count - 1) { ActiveTruck(false); TruckIndex = 0; }
+        else return;
+        ActiveTruck(true);
+    }
+
+    public void PrevArrow()
+    {
+        int count = TruckList.Length;
+        if (TruckIndex >= 1 && TruckIndex < count) { ActiveTruck(false); TruckIndex--; }
+        else if (TruckIndex == 0 && count > 0) { ActiveTruck(false); TruckIndex = count - 1; }
+        else return;
+        ActiveTruck(true);
+    }
+
+    /// <summary>Buys the current truck when the panel's coin count covers its price.</summary>
+    public void BuyTruck()
+    {
+        if (CurrentEntry is { } entry && PlayerData.instance is not null && totalCoins >= entry.Price)
+        {
+            PlayerData.Coins -= entry.Price;
+            totalCoins -= entry.Price;
+            if (CoinsText is not null) CoinsText.Text = MenuNumbers.Text(totalCoins);
+            entry.IsTruckLock = true;
+            Engine.Settings.SetString(StoredKeys.TruckKey(TruckIndex), "true");
+        }
+        TruckLockOrNot();
+    }
+
+    /// <summary>Remembers the paint for the level; the display truck keeps its colours here.</summary>
+    public void SetTruckTexture(int TruckMaterialIndex)
+    {
+        if (GameManager.instance is { } manager) manager.CurrentTruckTexture = TruckMaterialIndex;
+    }
+
+    public void ActiveGaragePanel()
+    {
+        LiveMainMenuActive(false);
+        Show(Environment, true);
+        geragecheck = true;
+        Show(MainMenuPanel, false);
+        Show(TruckSelectionPanel, true);
+        StartTruckSelection();
+        ActiveGaragebtns();
+    }
+
+    public void DeactiveGaragePaenl()
+    {
+        LiveMainMenuActive(true);
+        geragecheck = false;
+        SetCamerasAndTruck(false);
+        Show(truckSelectionBackbtn, true);
+        Show(GerageBackBtn, false);
+        Show(MainMenuPanel, true);
+        Show(TruckSelectionPanel, false);
+        Show(ShopPanel, false);
+        lockShopButton();
+    }
+
+    /// <summary>Select: back to the main menu in the garage, otherwise the level starts with this truck.</summary>
+    public void OnClickTruckSelectionBtn()
+    {
+        if (geragecheck) { DeactiveGaragePaenl(); return; }
+        Show(LoadingScreen, true);
+        if (GameManager.instance is { } manager) manager.CurrentTruckIndex = TruckIndex;
+        DelayLoadScene("Gameplay", 2.7f);
+    }
+
+    public void OnClickTruckSelectionBackBtn()
+    {
+        SetCamerasAndTruck(false);
+        ActiveTruck(false);
+        Show(TruckSelectionPanel, false);
+        UnlockLevelSelection();
+        Show(LevelScroll, true);
+        Show(LevelSelectionPanel, true);
+    }
+
+    public void OnClickTrailerSelectionBackBtn()
+    {
+        ActiveTruck(true);
+        Show(TruckSelectionPanel, true);
+    }
+
+    /// <summary>True once a scene load has been started from this menu.</summary>
+    public bool IsLoadingScene { get; private set; }
+
+    /// <summary>Loads the scene after a wait in real time, which the time scale does not slow.</summary>
+    public void DelayLoadScene(string SceneName, float Delaytime)
+    {
+        IsLoadingScene = true;
+        StartSequence(LoadAfterRealSeconds(SceneName, Delaytime));
+    }
+
+    private IEnumerator<Wait> LoadAfterRealSeconds(string sceneName, float seconds)
+    {
+        yield return Wait.RealSeconds(seconds);
+        Engine.Scenes.Load(sceneName);
+    }
+}

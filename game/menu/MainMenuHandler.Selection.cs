@@ -1,0 +1,136 @@
+using Platform.Engine;
+using TruckGame.Ads;
+using TruckGame.State;
+
+namespace TruckGame.Menu;
+
+/// <summary>Mode and level selection: lock overlays, highlights and pictures from the stored progress.</summary>
+public sealed partial class MainMenuHandler
+{
+    /// <summary>One entry per mode button; its length is the number of modes shown.</summary>
+    public GameObject?[] UnlockModeImage = Array.Empty<GameObject?>();
+    public GameObject?[] LoackModeImages = Array.Empty<GameObject?>();
+    public GameObject?[] Heighlights = Array.Empty<GameObject?>();
+
+    /// <summary>The picture of each level button; its length is the number of levels shown.</summary>
+    public UiImage?[] UnlockLevelImage = Array.Empty<UiImage?>();
+    public GameObject?[] LoackLevelImages = Array.Empty<GameObject?>();
+    public GameObject?[] LevelHeighlights = Array.Empty<GameObject?>();
+    public Sprite? UnlockReffImage;
+    public Sprite? SelectReffImage;
+    public GameObject? LevelScroll;
+    public GameObject? TempLevel;
+    public GameObject? LoadingScreen;
+
+    public void OnClickPlayeBtn()
+    {
+        AnalyticsGate.Send(Engine, "Game_ModeSelection");
+        Show(ModeSelectionPanel, true);
+        Show(MainMenuPanel, false);
+        UnlockModeSelection();
+        LiveMainMenuActive(false);
+    }
+
+    public void ModeSelectionStart() => UnlockModeSelection();
+
+    public void UnlockModeSelection()
+    {
+        for (int i = 0; i < UnlockModeImage.Length; i++)
+        {
+            int stored = PlayerData.CurrentModeSelection;
+            Show(At(LoackModeImages, i), i > stored);
+            Show(At(Heighlights, i), false);
+        }
+        Show(At(Heighlights, ShownIndex(PlayerData.CurrentModeSelection, UnlockModeImage.Length)), true);
+    }
+
+    public void OnclickSelectMode(int value)
+    {
+        if (GameManager.instance is { } manager) manager.CurrentMode = value;
+        OnClickModeBtn();
+    }
+
+    public void OnClickModeBtn()
+    {
+        AnalyticsGate.Send(Engine, "Game_LevelSelection");
+        UnlockLevelSelection();
+        Show(LevelScroll, true);
+        Show(LevelSelectionPanel, true);
+        Show(ModeSelectionPanel, false);
+    }
+
+    public void OnClickModeBackBtn()
+    {
+        LiveMainMenuActive(true);
+        Show(MainMenuPanel, true);
+        Show(ModeSelectionPanel, false);
+    }
+
+    public void LevelSelectionStart() => UnlockLevelSelection();
+
+    /// <summary>Levels up to the stored progress are open; the highest open one is highlighted.</summary>
+    public void UnlockLevelSelection()
+    {
+        for (int i = 0; i < UnlockLevelImage.Length; i++)
+        {
+            if (i > PlayerData.CurrentLevelSelection) Show(At(LoackLevelImages, i), true);
+            else
+            {
+                Show(At(LoackLevelImages, i), false);
+                SetPicture(i, UnlockReffImage);
+            }
+            Show(At(LevelHeighlights, i), false);
+        }
+        int current = ShownIndex(PlayerData.CurrentLevelSelection, UnlockLevelImage.Length);
+        Show(At(LevelHeighlights, current), true);
+        SetPicture(current, SelectReffImage);
+    }
+
+    public void OnClickCurrentLevelbtn(int value)
+    {
+        ActivePanel(3);
+        if (GameManager.instance is { } manager) manager.CurrentLevel = value;
+        for (int i = 0; i < UnlockLevelImage.Length; i++)
+        {
+            if (i <= PlayerData.CurrentLevelSelection)
+            {
+                SetPicture(i, UnlockReffImage);
+                Show(At(LoackLevelImages, i), false);
+            }
+            Show(At(LevelHeighlights, i), false);
+        }
+        Show(At(LevelHeighlights, value), true);
+        SetPicture(value, SelectReffImage);
+        StartTruckSelection();
+        ActiveTruckSelectionBtn();
+    }
+
+    public void OnClickLevelSelectionBtn()
+    {
+        StartTruckSelection();
+        ActiveTruckSelectionBtn();
+    }
+
+    public void OnClickLevelBackBtn()
+    {
+        Show(LoadingScreen, true);
+        Show(ModeSelectionPanel, true);
+        Show(LevelSelectionPanel, false);
+        Show(TempLevel, true);
+        Show(LevelScroll, false);
+    }
+
+    private void SetPicture(int level, Sprite? picture)
+    {
+        var image = At(UnlockLevelImage, level);
+        if (image is not null) image.Sprite = picture;
+    }
+
+    /// <summary>
+    /// The button that stands for a stored progress value. The stored value is kept as it is; a value
+    /// past the last button (progress from a longer level list) marks the last button, below 0 the first.
+    /// </summary>
+    private static int ShownIndex(int stored, int buttonCount) => buttonCount == 0 ? -1 : Math.Clamp(stored, 0, buttonCount - 1);
+
+    private static T? At<T>(T?[] items, int index) where T : class => index >= 0 && index < items.Length ? items[index] : null;
+}

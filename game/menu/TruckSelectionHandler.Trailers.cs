@@ -1,0 +1,70 @@
+using System.Numerics;
+using Platform.Engine;
+
+namespace TruckGame.Menu;
+
+/// <summary>The trailer panel of the selection screen, and the browsing rule both lists share.</summary>
+public sealed partial class TruckSelectionHandler
+{
+    public void ActiveTrailer(bool value) => At(TrailersList, TrailerIndex)?.SetActive(value);
+
+    public void NextArrowOfTrailer() => StepTrailer(+1);
+
+    public void PrevArrowOfTrailer() => StepTrailer(-1);
+
+    public void SetTankerTexture(int TankerMaterialIndex)
+    {
+        if (At(trailerGarageDetails, TrailerIndex) is { TrailerBody: { } body } entry
+            && At(entry.TrailerMaterial, TankerMaterialIndex) is { } paint)
+            body.SharedMaterial = paint;
+    }
+
+    /// <summary>Starts the level from the trailer panel with the truck already chosen.</summary>
+    public void OnClickTrailerSelectionBtn()
+    {
+        LoadingScreen?.SetActive(true);
+        DelayLoadScene("Gameplay", 5f);
+    }
+
+    public void OnClickTrailerSelectionBackBtn()
+    {
+        ActiveTrailer(false);
+        ActiveTruck(true);
+        TruckSelectionPanel?.SetActive(true);
+        TrailerSelectionPanel?.SetActive(false);
+    }
+
+    private void StepTrailer(int direction)
+    {
+        if (!Step(ref TrailerIndex, TrailersList.Length, direction, () => ActiveTrailer(false))) return;
+        MoveToRecorded(TrailersList, TrailertempPos, TrailerIndex);
+        ActiveTrailer(true);
+    }
+
+    /// <summary>
+    /// One step through a list, wrapping from the last entry to the first and back. An index outside
+    /// the list does nothing. <paramref name="leave"/> runs before the index changes.
+    /// </summary>
+    private static bool Step(ref int index, int count, int direction, Action leave)
+    {
+        if (index < 0 || index >= count) return false;
+        leave();
+        index = direction > 0
+            ? (index == count - 1 ? 0 : index + 1)
+            : (index == 0 ? count - 1 : index - 1);
+        return true;
+    }
+
+    private static void RecordPositions(GameObject?[] objects, Vector3[] into)
+    {
+        for (int i = 0; i < objects.Length && i < into.Length; i++)
+            if (objects[i] is { } obj) into[i] = obj.Transform.Position;
+    }
+
+    private static void MoveToRecorded(GameObject?[] objects, Vector3[] recorded, int index)
+    {
+        if (At(objects, index) is { } obj && index < recorded.Length) obj.Transform.Position = recorded[index];
+    }
+
+    private static T? At<T>(T?[] items, int index) where T : class => index >= 0 && index < items.Length ? items[index] : null;
+}
