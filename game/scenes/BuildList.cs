@@ -12,5 +12,6 @@ public static class BuildList
         scenes.Register(new SceneDefinition("Loading", LoadingScene.Build));
         scenes.Register(new SceneDefinition("MainMenu", MainMenuScene.Build));
         scenes.Register(new SceneDefinition("Gameplay", GameplayScene.Build));
+        scenes.Register(new SceneDefinition(TruckSelectionScene.Name, TruckSelectionScene.Build));
     }
 }

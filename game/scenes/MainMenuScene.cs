@@ -1,16 +1,74 @@
 using Platform.Engine;
+using TruckGame.Menu;
 using TruckGame.Scenes.Kit;
+using TruckGame.Scenes.Menu;
+using TruckGame.State;
 
 namespace TruckGame.Scenes;
 
-/// <summary>The main menu scene.</summary>
+/// <summary>
+/// The main menu: the live desert background with the showcase truck, the garage with its turntable,
+/// and the menu's panels over them.
+/// </summary>
 public static class MainMenuScene
 {
     public static void Build(GameEngine engine)
     {
         PersistentObjects.EnsureCreated(engine);
+        var world = MenuWorld.Build(engine);
+        var garage = GarageStage.Build(engine);
+
         var canvas = Ui.Canvas(engine, "MenuCanvas");
-        Ui.Screen(canvas, "Background", Palette.Night);
-        Ui.Text(canvas, "SceneName", Ui.Centered(0, 0, 900, 80), "MainMenu", 56, Palette.Accent);
+        var menu = canvas.Add(new MainMenuHandler
+        {
+            CurrentPanelNumber = 0,
+            Environment = world.Environment,
+            MainMenuTruck = world.MainMenuTruck,
+            LiveTruck = world.LiveTruck,
+            TruckSelectionCam = garage.Camera,
+            TruckList = garage.Trucks,
+            truckGarageDetails = garage.Catalogue,
+            TruckIndex = 0,
+        });
+        Audio(canvas, menu);
+        Panels(canvas, menu);
+    }
+
+    private static void Audio(GameObject canvas, MainMenuHandler menu)
+    {
+        var engine = canvas.Engine;
+        menu.BGMusicSource = engine.CreateObject("BGMusic", canvas).Add(new AudioSource { Clip = MenuSounds.Music, Loop = true, PlayOnCreate = true, Volume = 0.5f });
+        menu.BGSoundSource = engine.CreateObject("BGSound", canvas).Add(new AudioSource { Clip = MenuSounds.Ambience, Loop = true, PlayOnCreate = true, Volume = 0.4f });
+    }
+
+    // Back to front: later panels are drawn over earlier ones.
+    private static void Panels(GameObject canvas, MainMenuHandler menu)
+    {
+        menu.FadeImage = Ui.Image(canvas, "FadeImage", UiRect.Stretch(), Color.White, MenuArt.SideShade, raycast: false);
+        var links = canvas.Add(new PP_URL_ALL { Account1 = true });
+        var trailerLink = canvas.Add(new SceneLink { SceneName = TruckSelectionScene.Name });
+
+        menu.MainMenuPanel = MainMenuLayout.Build(canvas, menu, out var mainCoins);
+        CrossPromotionLayout.Build(menu.MainMenuPanel);
+        menu.ModeSelectionPanel = SelectionLayout.ModePanel(canvas, menu, out var modeCoins);
+        menu.LevelSelectionPanel = SelectionLayout.LevelPanel(canvas, menu, out var levelCoins);
+        menu.TruckSelectionPanel = TruckPanelLayout.Build(canvas, menu, trailerLink);
+        menu.ShopPanel = ShopLayout.Build(canvas, menu, out var shopCoins);
+        menu.SettingPanel = DialogLayout.Settings(canvas, menu, links);
+        MainMenuLayout.OpensRateUs(menu.MainMenuPanel, RateUsLayout.Build(canvas));
+        menu.ExitPanel = DialogLayout.Exit(canvas, menu);
+        menu.PopupPanel = DialogLayout.Popup(canvas, menu, links);
+        menu.LoadingScreen = LoadingOverlay(canvas);
+        menu.AllCoinsText = [mainCoins, modeCoins, levelCoins, shopCoins];
+    }
+
+    private static GameObject LoadingOverlay(GameObject canvas)
+    {
+        var overlay = LoadingBar.Build(canvas, out var slider, out var percentage);
+        overlay.Name = "LoadingScreen";
+        var bar = overlay.Add(new Loading { Loadingscreen = overlay, slider = slider, PrecentageShow = percentage, EndValue = 100f, Speed = 20f });
+        overlay.Add(new MenuLoadingCloser { Bar = bar });
+        overlay.SetActive(false);
+        return overlay;
     }
 }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.Tween;
+using TruckGame.Menu;
+using TruckGame.Scenes.Kit;
+using TruckGame.State;
+
+namespace TruckGame.Scenes.Menu;
+
+/// <summary>
+/// The strip of the publisher's other games on the main menu: a badge that pulses, and tiles that
+/// slide past in a loop; a touched tile holds the slide and opens its game's store page.
+/// </summary>
+public static class CrossPromotionLayout
+{
+    private const float TileStep = 172f;
+    private const int VisibleTiles = 3;
+    private const float SecondsPerTile = 4f;
+
+    public static GameObject Build(GameObject parent)
+    {
+        var panel = Ui.Panel(parent, "CrossPromotionPanel", Ui.Anchored(0f, 0.5f, 48, 30, 540, 230), Palette.Panel);
+        var badge = Ui.Image(panel, "Badge", Ui.Anchored(0f, 0f, 16, 12, 220, 40), Palette.Accent, shape: ImageShape.Rounded, raycast: false);
+        Ui.Text(badge, "Label", UiRect.Stretch(), "MORE FROM US", 22, Palette.Night);
+        var fresh = Ui.Text(panel, "New", Ui.Anchored(1f, 0f, -16, 14, 100, 36), "NEW!", 26, Palette.Go);
+
+        var strip = Ui.Image(panel, "Strip", Ui.Anchored(0f, 1f, 16, -14, VisibleTiles * TileStep, 150), Color.Clear, raycast: false);
+        var tween = panel.Add(new UiTweenPlayer
+        {
+            Tweens =
+            [
+                UiTween.Scale(1f, 1.08f, 0.6f, badge) with { Loop = TweenLoop.PingPong, Ease = TweenEase.InOutQuad },
+                UiTween.Fade(1f, 0.2f, 0.8f, fresh.GameObject) with { Loop = TweenLoop.PingPong },
+            ],
+        });
+        tween.Enabled = false;
+        var slide = strip.Add(new Animator { Controller = SlideController() });
+        var promotion = panel.Add(new CrossPermotion { TweenPlayer = tween, SlideAnim = slide, delayTime = 12f });
+        Tiles(strip, promotion);
+        return panel;
+    }
+
+    private static void Tiles(GameObject strip, CrossPermotion promotion)
+    {
+        var games = GameConfig.Current.CrossPromotionGames;
+        for (int i = 0; i < games.Length; i++)
+        {
+            var tile = Ui.Image(strip, "Promo_" + games[i].Key, Ui.Anchored(0f, 0.5f, i * TileStep, 0, TileStep - 12, 146),
+                TileColour(i), shape: ImageShape.Rounded);
+            Ui.Text(tile, "Name", Ui.Anchored(0.5f, 1f, 0, -10, TileStep - 20, 34), games[i].Key.ToUpperInvariant(), 22, Palette.Text, outline: true);
+            var button = tile.Add(new UiButton());
+            button.OnClick.Add(UiBinding.ToMethod(promotion, nameof(CrossPermotion.AnimPause)));
+            button.OnClick.Add(UiBinding.ToMethod(promotion, nameof(CrossPermotion.MoreGameButtons), games[i].Key));
+        }
+    }
+
+    private static Color TileColour(int i) => Color.Lerp(Color.FromHex("#2F6FB0"), Color.FromHex("#B0452F"), i / 6f);
+
+    private static AnimatorController SlideController()
+    {
+        int count = GameConfig.Current.CrossPromotionGames.Length;
+        float loop = count * SecondsPerTile;
+        var track = new FloatTrack("", PlaceTiles, new Keyframe<float>(0f, 0f), new Keyframe<float>(loop, count * TileStep));
+        var clip = new AnimationClip("Slide", track) { Loop = true };
+        return new AnimatorController("Slide").State(new AnimatorState("Slide", clip));
+    }
+
+    // Tiles move left by the offset and come round again at the right; those outside the window hide.
+    private static void PlaceTiles(GameObject strip, float offset)
+    {
+        var children = strip.Transform.Children;
+        float ring = children.Count * TileStep;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var tile = children[i].GameObject;
+            float x = i * TileStep - offset;
+            x -= MathF.Floor(x / ring) * ring;
+            bool inside = x <= (VisibleTiles - 1) * TileStep + 1f;
+            tile.SetActive(inside);
+            var rect = tile.GetComponent<UiRect>();
+            if (rect is not null) rect.Position = new Vector2(x, 0);
+        }
+    }
+}

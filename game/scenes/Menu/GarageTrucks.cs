@@ -1,0 +1,52 @@
+using System.Numerics;
+using Platform.Engine;
+
+namespace TruckGame.Scenes.Menu;
+
+/// <summary>One truck of the garage catalogue: its shape, two paints, price and ratings.</summary>
+public sealed record GarageTruck(TruckStyle Style, Color Paint, Color SecondPaint, int Price, float Speed, float Acceleration, float Brake);
+
+/// <summary>The garage's trucks, in garage order (index i is the same truck everywhere), and their display models.</summary>
+public static class GarageTrucks
+{
+    public static readonly GarageTruck[] Catalogue =
+    [
+        new(new TruckStyle("Road Runner", LongNose: true, Sleeper: false, Axles: 2, TipperBed: false),
+            Color.FromHex("#C8423B"), Color.FromHex("#E8E8E8"), 0, 0.45f, 0.4f, 0.5f),
+        new(new TruckStyle("Cab Master", LongNose: false, Sleeper: false, Axles: 2, TipperBed: false),
+            Color.FromHex("#2F6FB0"), Color.FromHex("#F5A623"), 1500, 0.55f, 0.6f, 0.55f),
+        new(new TruckStyle("Stone Tipper", LongNose: false, Sleeper: false, Axles: 3, TipperBed: true),
+            Color.FromHex("#E0B020"), Color.FromHex("#3FA34D"), 3000, 0.5f, 0.55f, 0.75f),
+        new(new TruckStyle("Long Hauler", LongNose: true, Sleeper: true, Axles: 3, TipperBed: false),
+            Color.FromHex("#2E8B57"), Color.FromHex("#1C2430"), 6000, 0.75f, 0.7f, 0.65f),
+        new(new TruckStyle("Titan", LongNose: true, Sleeper: true, Axles: 3, TipperBed: false),
+            Color.FromHex("#1C1C22"), Color.FromHex("#E8732C"), 10000, 0.95f, 0.85f, 0.9f),
+    ];
+
+    /// <summary>The colours of the menu garage's paint buttons.</summary>
+    public static readonly Color[] PaintColours = [Color.FromHex("#C8423B"), Color.FromHex("#2F6FB0"), Color.FromHex("#E8E8E8")];
+
+    private static readonly Lazy<(Mesh Body, Mesh Details)[]> Meshes = new(() =>
+        Catalogue.Select(t => (TruckModels.Body(t.Style), TruckModels.Details(t.Style))).ToArray());
+
+    private static readonly Lazy<Material> DetailMaterial = new(() => new Material(MaterialShader.VertexLit, "truck details"));
+
+    public static Material Paint(Color colour, string name) =>
+        new Material(colour, name).Also(m => m.SetFloat(MaterialProperty.Smoothness, 0.55f));
+
+    /// <summary>A display truck, switched off, with its painted body and its details.</summary>
+    public static GameObject Build(GameObject parent, int index, out MeshRenderer body)
+    {
+        var truck = parent.Engine.CreateObject("DisplayTruck" + index, parent);
+        var (bodyMesh, detailMesh) = Meshes.Value[index];
+        var entry = Catalogue[index];
+        body = parent.Engine.CreateObject("Body", truck).Add(new MeshRenderer { Mesh = bodyMesh });
+        body.SharedMaterial = Paint(entry.Paint, entry.Style.Name + " paint");
+        parent.Engine.CreateObject("Details", truck).Add(new MeshRenderer { Mesh = detailMesh }).SharedMaterial = DetailMaterial.Value;
+        truck.Transform.LocalPosition = new Vector3(0, 0, 0.4f);
+        truck.SetActive(false);
+        return truck;
+    }
+
+    public static Material Details => DetailMaterial.Value;
+}

@@ -1,0 +1,84 @@
+using Platform.Engine;
+using TruckGame.Menu;
+using TruckGame.Scenes.Kit;
+using static TruckGame.Scenes.Menu.MenuWidgets;
+
+namespace TruckGame.Scenes.Menu;
+
+/// <summary>
+/// The coin shop: three tabs. Items: a row of coin offers, the second and third locked until a gift
+/// opens them. Gifts: the two unlocks. Coins: videos that pay coins.
+/// </summary>
+public static class ShopLayout
+{
+    private static readonly (string Label, int Coins)[] Offers = [("+250", 250), ("+500", 500), ("+1000", 1000), ("+100", 100)];
+    private static readonly (string Label, int Coins)[] CoinVideos = [("WATCH VIDEO  +200", 200), ("WATCH VIDEO  +400", 400)];
+
+    public static GameObject Build(GameObject canvas, MainMenuHandler menu, out UiText coins)
+    {
+        var panel = Ui.Image(canvas, "ShopPanel", UiRect.Stretch(), Palette.Shade);
+        Title(panel, "SHOP");
+        coins = CoinDisplay(panel, "ShopCoins");
+        Back(panel, "ShopBackButton").OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.BackBtn)));
+
+        var body = Ui.Panel(panel, "ShopBody", Ui.Centered(0, 40, 980, 460));
+        menu.itemBtn = Tab(body, menu, "ItemTab", "ITEMS", 0);
+        menu.GiftBtn = Tab(body, menu, "GiftTab", "GIFTS", 1);
+        menu.CoinBtn = Tab(body, menu, "CoinTab", "COINS", 2);
+        menu.itemPanel = ItemPanel(body, menu);
+        menu.GiftPanel = GiftPanel(body, menu);
+        menu.CoinPanel = CoinPanel(body, menu);
+        return panel;
+    }
+
+    // The selected mark is the tab's first child.
+    private static GameObject Tab(GameObject body, MainMenuHandler menu, string name, string label, int index)
+    {
+        var tab = Ui.Image(body, name, Ui.Anchored(0f, 0f, 30 + index * 310, 24, 290, 64), Palette.PanelLight, shape: ImageShape.Rounded);
+        Ui.Image(tab, "Selected", Ui.Anchored(0.5f, 1f, 0, 0, 290, 8), Palette.Accent, raycast: false).SetActive(index == 0);
+        Ui.Text(tab, "Label", UiRect.Stretch(), label, 28, Palette.Text);
+        tab.Add(new UiButton()).OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.ActiveShopPanel), index));
+        return tab;
+    }
+
+    private static GameObject Contents(GameObject body, string name) =>
+        Ui.Image(body, name, Ui.Anchored(0.5f, 1f, 0, -24, 930, 340), Color.Clear, raycast: false);
+
+    private static GameObject ItemPanel(GameObject body, MainMenuHandler menu)
+    {
+        var items = Contents(body, "itemPanel");
+        menu.shopbtns = new UiButton?[Offers.Length];
+        for (int i = 0; i < Offers.Length; i++)
+        {
+            var offer = Ui.Button(items, "ShopItem" + i, Ui.Anchored(0f, 0.5f, 10 + i * 232, 0, 214, 260), "", Palette.PanelLight);
+            Ui.Image(offer.GameObject, "Coin", Ui.Centered(0, -40, 96, 96), Color.White, MenuArt.Coin, raycast: false);
+            Ui.Text(offer.GameObject, "Amount", Ui.Centered(0, 50, 200, 44), Offers[i].Label, 36, Palette.Accent);
+            Ui.Text(offer.GameObject, "Hint", Ui.Centered(0, 96, 200, 30), "watch a video", 20, Palette.TextDim);
+            offer.OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.ShowCoinsReward), Offers[i].Coins));
+            menu.shopbtns[i] = offer;
+        }
+        return items;
+    }
+
+    private static GameObject GiftPanel(GameObject body, MainMenuHandler menu)
+    {
+        var gifts = Contents(body, "GiftPanel");
+        Ui.Text(gifts, "Hint", Ui.Anchored(0.5f, 0f, 0, 10, 900, 40), "Open a gift to unlock a bigger coin offer", 26, Palette.TextDim);
+        Wide(gifts, "GiftUnlock1", Ui.Centered(-220, 40, 380, 120), "OPEN GIFT: +500 OFFER", Palette.Accent, 26)
+            .OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.setUnlcokShopButton), 1));
+        Wide(gifts, "GiftUnlock2", Ui.Centered(220, 40, 380, 120), "OPEN GIFT: +1000 OFFER", Palette.Accent, 26)
+            .OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.setUnlcokShopButton), 2));
+        gifts.SetActive(false);
+        return gifts;
+    }
+
+    private static GameObject CoinPanel(GameObject body, MainMenuHandler menu)
+    {
+        var coinPanel = Contents(body, "CoinPanel");
+        for (int i = 0; i < CoinVideos.Length; i++)
+            Wide(coinPanel, "CoinVideo" + CoinVideos[i].Coins, Ui.Centered(-220 + i * 440, 20, 380, 140), CoinVideos[i].Label, Palette.Go, 28)
+                .OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.ShowCoinsReward), CoinVideos[i].Coins));
+        coinPanel.SetActive(false);
+        return coinPanel;
+    }
+}

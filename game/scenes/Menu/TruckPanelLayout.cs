@@ -1,0 +1,89 @@
+using Platform.Engine;
+using TruckGame.Menu;
+using TruckGame.Scenes.Kit;
+using static TruckGame.Scenes.Menu.MenuWidgets;
+
+namespace TruckGame.Scenes.Menu;
+
+/// <summary>
+/// The truck panel over the garage camera: arrows, the three rating bars, price, buy and video
+/// controls, select, the two back buttons, paint buttons and the way to the trailer screen.
+/// </summary>
+public static class TruckPanelLayout
+{
+    public static readonly string[] RatingNames = ["SPEED", "ACCELERATION", "BRAKE"];
+
+    public static GameObject Build(GameObject canvas, MainMenuHandler menu, SceneLink trailerLink)
+    {
+        var panel = Ui.Image(canvas, "TruckSelectionPanel", UiRect.Stretch(), Color.Clear, raycast: false);
+        Title(panel, "SELECT TRUCK");
+        menu.CoinsText = CoinDisplay(panel, "TruckPanelCoins");
+        menu.truckSelectionBackbtn = Back(panel, "TruckBackButton")
+            .Also(b => b.OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.OnClickTruckSelectionBackBtn)))).GameObject;
+        menu.GerageBackBtn = Back(panel, "GarageBackButton")
+            .Also(b => b.OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.DeactiveGaragePaenl)))).GameObject;
+
+        Arrows(panel, menu);
+        Ratings(panel, menu);
+        Controls(panel, menu);
+        Paints(panel, menu);
+        var trailers = Dark(panel, "TrailerScreenButton", Ui.Anchored(0f, 1f, 40, -40, 250, 60), "TRUCK & TRAILER >", 22);
+        trailers.OnClick.Add(UiBinding.ToMethod(trailerLink, nameof(SceneLink.OnClickOpen)));
+        return panel;
+    }
+
+    private static void Arrows(GameObject panel, MainMenuHandler menu)
+    {
+        Ui.Button(panel, "PrevArrowButton", Ui.Anchored(0f, 0.5f, 40, 0, 84, 110), "<", Palette.Accent, 56)
+            .OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.PrevArrow)));
+        Ui.Button(panel, "NextArrowButton", Ui.Anchored(1f, 0.5f, -400, 0, 84, 110), ">", Palette.Accent, 56)
+            .OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.NextArrow)));
+    }
+
+    private static void Ratings(GameObject panel, MainMenuHandler menu)
+    {
+        var card = Ui.Panel(panel, "SpecificationCard", Ui.Anchored(1f, 0.5f, -32, -40, 340, 250));
+        menu.TruckSpecification = new UiImage?[RatingNames.Length];
+        for (int i = 0; i < RatingNames.Length; i++)
+            menu.TruckSpecification[i] = RatingBar(card, i, 24 + i * 74);
+        var price = Ui.Panel(panel, "PriceCard", Ui.Anchored(1f, 0.5f, -32, 112, 340, 60), Palette.PanelLight);
+        Ui.Image(price, "Coin", Ui.Anchored(0f, 0.5f, 16, 0, 38, 38), Color.White, MenuArt.Coin, raycast: false);
+        menu.TruckPrice = Ui.Text(price, "TruckPrice", Ui.Anchored(1f, 0.5f, -20, 0, 250, 44), "0", 32, Palette.Accent, TextAlign.Right);
+    }
+
+    /// <summary>A labelled bar; returns its fill image.</summary>
+    internal static UiImage RatingBar(GameObject card, int index, float y)
+    {
+        Ui.Text(card, RatingNames[index] + "Label", Ui.Anchored(0f, 0f, 20, y, 300, 28), RatingNames[index], 22, Palette.TextDim, TextAlign.Left);
+        var track = Ui.Image(card, RatingNames[index] + "Bar", Ui.Anchored(0f, 0f, 20, y + 32, 300, 22), Palette.Shade,
+            shape: ImageShape.Rounded, raycast: false);
+        var fill = Ui.Image(track, "Fill", UiRect.Stretch(3), Palette.Go, shape: ImageShape.Rounded, raycast: false).GetComponent<UiImage>()!;
+        fill.FillMethod = ImageFill.Horizontal;
+        return fill;
+    }
+
+    private static void Controls(GameObject panel, MainMenuHandler menu)
+    {
+        var locked = Ui.Image(panel, "LockBtn", Ui.Anchored(1f, 1f, -32, -40, 340, 72), Color.Clear, raycast: false);
+        Ui.Button(locked, "BuyButton", Ui.Anchored(0f, 0.5f, 0, 0, 160, 72), "BUY", Palette.Go, 32)
+            .OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.BuyTruck)));
+        Ui.Button(locked, "WatchVideoButton", Ui.Anchored(1f, 0.5f, 0, 0, 168, 72), "FREE (VIDEO)", Palette.Accent, 22)
+            .OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.WatchVideoTruckRewad)));
+        menu.LockBtn = locked;
+
+        var select = Ui.Button(panel, "SelectButton", Ui.Anchored(1f, 1f, -32, -40, 340, 72), "SELECT", Palette.Go, 36);
+        select.OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.OnClickTruckSelectionBtn)));
+        menu.SelectBtn = select.GameObject;
+    }
+
+    private static void Paints(GameObject panel, MainMenuHandler menu)
+    {
+        var row = Ui.Panel(panel, "PaintButtons", Ui.Anchored(0.5f, 1f, -150, -40, 280, 76), Palette.Panel);
+        var colours = GarageTrucks.PaintColours;
+        for (int i = 0; i < colours.Length; i++)
+        {
+            var paint = Ui.Image(row, "PaintButton" + i, Ui.Anchored(0f, 0.5f, 24 + i * 84, 0, 60, 60), colours[i], shape: ImageShape.Circle);
+            paint.Add(new UiButton()).OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.SetTruckTexture), i));
+        }
+    }
+}

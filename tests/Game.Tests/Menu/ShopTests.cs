@@ -1,0 +1,99 @@
+using TruckGame.State;
+
+namespace Game.Tests.Menu;
+
+public class ShopTests
+{
+    private static bool Mark(MenuFixture m, string tab) => m.Game.Find(tab).Transform.GetChild(0).GameObject.ActiveSelf;
+
+    [Theory]
+    [InlineData(0, "itemPanel")]
+    [InlineData(1, "GiftPanel")]
+    [InlineData(2, "CoinPanel")]
+    public void A_tab_shows_its_own_mark_and_contents_and_hides_the_others(int tab, string contents)
+    {
+        var m = new MenuFixture().Start();
+        m.Menu.ActiveShopPanel(tab);
+        Assert.True(m.Shown("ShopPanel"));
+        string[] tabs = ["ItemTab", "GiftTab", "CoinTab"];
+        string[] panels = ["itemPanel", "GiftPanel", "CoinPanel"];
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(i == tab, Mark(m, tabs[i]));
+            Assert.Equal(panels[i] == contents, m.Shown(panels[i]));
+        }
+        Assert.True(m.Shown("TruckSelectionCam"));
+        Assert.False(m.Shown("MainMenuTruck"));
+    }
+
+    [Fact]
+    public void Another_value_only_shows_the_shop_over_what_is_there()
+    {
+        var m = new MenuFixture().Start();
+        m.Menu.ActiveShopPanel(1);
+        m.Game.Find("ShopPanel").SetActive(false);
+        m.Menu.ActivePanel(0);
+        m.Menu.ActiveShopPanel(5);
+        Assert.True(m.Shown("ShopPanel"));
+        Assert.True(m.Shown("MainMenuPanel"));
+        Assert.True(m.Shown("GiftPanel"));
+        Assert.True(Mark(m, "GiftTab"));
+    }
+
+    [Fact]
+    public void The_second_and_third_offers_start_locked_and_a_gift_opens_one()
+    {
+        var m = new MenuFixture().Start();
+        var row = m.Menu.shopbtns;
+        Assert.True(row[0]!.Interactable);
+        Assert.False(row[1]!.Interactable);
+        Assert.False(row[2]!.Interactable);
+        Assert.True(row[3]!.Interactable);
+        Assert.Equal(1, m.Store.GetInt(StoredKeys.ShopButtons));
+
+        m.Tap("ShopButton");
+        m.Tap("GiftTab");
+        m.Tap("GiftUnlock2");
+        Assert.True(row[2]!.Interactable);
+        Assert.False(row[1]!.Interactable);
+        Assert.Equal(3, m.Store.GetInt(StoredKeys.ShopButtons));
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(-1)]
+    public void Unlocking_outside_the_row_does_nothing(int index)
+    {
+        var m = new MenuFixture().Start();
+        m.Menu.setUnlcokShopButton(index);
+        Assert.Equal(1, m.Store.GetInt(StoredKeys.ShopButtons));
+        Assert.False(m.Menu.shopbtns[1]!.Interactable);
+    }
+
+    [Fact]
+    public void Relocking_leaves_the_first_offer_and_those_from_the_fourth_on_alone()
+    {
+        var m = new MenuFixture().Start();
+        var row = m.Menu.shopbtns;
+        row[0]!.Interactable = false;
+        row[3]!.Interactable = false;
+        m.Menu.setUnlcokShopButton(1);
+        m.Menu.lockShopButton();
+        Assert.False(row[0]!.Interactable);
+        Assert.False(row[1]!.Interactable);
+        Assert.False(row[3]!.Interactable);
+        Assert.Equal(1, m.Store.GetInt(StoredKeys.ShopButtons));
+    }
+
+    [Fact]
+    public void The_coin_tab_video_pays_its_amount()
+    {
+        var m = new MenuFixture().Start();
+        m.Tap("ShopButton");
+        m.Tap("CoinTab");
+        m.Tap("CoinVideo400");
+        m.WatchVideoToTheEnd();
+        Assert.Equal(400, m.Store.GetInt(StoredKeys.TotalCoin));
+        Assert.Equal("400", m.Text("Count"));
+    }
+}
