@@ -1,0 +1,120 @@
+using Platform.Engine;
+
+namespace Platform.Vehicle;
+
+/// <summary>
+/// The driving controls: the on-screen scheme the player chose plus keyboard and gamepad, which work
+/// in every scheme and add to it. Read each frame, handed to the vehicle on each physics step.
+/// Schemes: 0 steering buttons, 1 tilt (on a desktop the mouse's place across the window steers),
+/// 2 steering wheel, 3 joystick. The pedal buttons drive in every scheme.
+/// </summary>
+public sealed class VehicleInput : Component
+{
+    public const int Buttons = 0, Tilt = 1, Wheel = 2, Stick = 3;
+
+    private float _throttle, _brake, _steering;
+    private bool _handbrake;
+    private float _tilt;
+
+    /// <summary>The vehicle to drive; the one on this object when not set.</summary>
+    public VehicleController? Vehicle { get; set; }
+
+    public int ControlScheme { get; private set; }
+
+    public UiSelectable? ThrottleButton { get; set; }
+    public UiSelectable? BrakeButton { get; set; }
+    public UiSelectable? LeftButton { get; set; }
+    public UiSelectable? RightButton { get; set; }
+
+    /// <summary>Shown only in the buttons scheme (the left and right buttons' panel); empty shows the two buttons themselves.</summary>
+    public GameObject? SteeringButtonsRoot { get; set; }
+
+    public SteeringWheelControl? SteeringWheel { get; set; }
+    public JoystickControl? Joystick { get; set; }
+
+    /// <summary>Tilt steering: the middle part of the window that counts as straight, as a fraction of its half-width.</summary>
+    public float TiltDeadZone { get; set; } = 0.08f;
+
+    public float Throttle => _throttle;
+    public float Brake => _brake;
+    public float Steering => _steering;
+
+    /// <summary>Chooses the on-screen scheme (0 to 3); any other value leaves the scheme as it is.</summary>
+    public void SetControlScheme(int scheme)
+    {
+        if (scheme < Buttons || scheme > Stick) return;
+        ControlScheme = scheme;
+        ShowSchemeControls();
+    }
+
+    protected override void OnCreated() => Vehicle ??= GetComponent<VehicleController>();
+
+    protected override void OnBecameActive() => ShowSchemeControls();
+
+    protected override void OnUpdate()
+    {
+        var input = Engine.Input;
+        float throttle = Axis(input, Key.W, Key.Up) + Held(ThrottleButton) + input.GetAxis(GamepadAxis.RightTrigger);
+        float backwards = Axis(input, Key.S, Key.Down) + input.GetAxis(GamepadAxis.LeftTrigger);
+        float steering = Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left) + input.GetAxis(GamepadAxis.LeftX) + SchemeSteering();
+        float brake = Axis(input, Key.Space, Key.None) + Held(BrakeButton);
+        if (ControlScheme == Stick && Joystick is { } stick)
+        {
+            throttle += MathF.Max(0f, stick.Value.Y);
+            brake += MathF.Max(0f, -stick.Value.Y);
+        }
+        _throttle = Math.Clamp(throttle - backwards, -1f, 1f);
+        _brake = MathUtil.Clamp01(brake);
+        _steering = Math.Clamp(steering, -1f, 1f);
+        _handbrake = input.IsKeyDown(Key.LeftShift) || input.IsButtonDown(GamepadButton.East);
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        var vehicle = Vehicle;
+        if (vehicle is null) return;
+        vehicle.Throttle = _throttle;
+        vehicle.Brake = _brake;
+        vehicle.Steering = _steering;
+        vehicle.Handbrake = _handbrake;
+    }
+
+    protected override void OnBecameInactive() => _throttle = _brake = _steering = 0f;
+
+    private float SchemeSteering() => ControlScheme switch
+    {
+        Buttons => Held(RightButton) - Held(LeftButton),
+        Tilt => TiltSteering(),
+        Wheel => SteeringWheel?.Value ?? 0f,
+        Stick => Joystick?.Value.X ?? 0f,
+        _ => 0f,
+    };
+
+    // Where the mouse stands across the window steers; while it holds a control the last tilt stays.
+    private float TiltSteering()
+    {
+        var input = Engine.Input;
+        if (input.Blocked) return _tilt = 0f;
+        if (input.IsPointerDown && Engine.Ui.ControlAt(input.PointerPosition) is not null) return _tilt;
+        float half = MathF.Max(1f, Engine.Screen.Width / 2f);
+        float across = Math.Clamp((input.PointerPosition.X - half) / half, -1f, 1f);
+        float beyond = MathF.Max(0f, MathF.Abs(across) - TiltDeadZone) / (1f - TiltDeadZone);
+        return _tilt = MathF.CopySign(beyond, across);
+    }
+
+    private void ShowSchemeControls()
+    {
+        if (SteeringButtonsRoot is not null) SteeringButtonsRoot.SetActive(ControlScheme == Buttons);
+        else
+        {
+            LeftButton?.GameObject.SetActive(ControlScheme == Buttons);
+            RightButton?.GameObject.SetActive(ControlScheme == Buttons);
+        }
+        SteeringWheel?.GameObject.SetActive(ControlScheme == Wheel);
+        Joystick?.GameObject.SetActive(ControlScheme == Stick);
+    }
+
+    private static float Axis(InputState input, Key a, Key b) => input.IsKeyDown(a) || (b != Key.None && input.IsKeyDown(b)) ? 1f : 0f;
+
+    private static float Held(UiSelectable? button) => button is { IsPressed: true, IsActiveAndEnabled: true } ? 1f : 0f;
+}
