@@ -1,0 +1,105 @@
+using Platform.Engine;
+using TruckGame.Ads;
+using TruckGame.State;
+
+namespace TruckGame.Gameplay;
+
+/// <summary>Hits, pause and resume, restart, home, next level, and the two ends of a level.</summary>
+public sealed partial class UIManager
+{
+    public const float ControlsHideDelayAfterLastHit = 1f;
+    public const float FailurePanelDelayAfterControls = 3f;
+    public const float CompletionDelay = 3f;
+
+    public void TruckHitFun(int value)
+    {
+        PlayHitCountAnimation();
+        if (value == 0) ShowLevelFailed();
+        Truck_hit_Count = value;
+        if (TruckHitText is not null) TruckHitText.Text = "0" + Numbers.Text(value);
+        if (Level is not null) Level.TruckHitCount = value;
+    }
+
+    public void ShowPausePanel()
+    {
+        if (timerScript is not null) timerScript.TimerOn = false;
+        PausePanel?.SetActive(true);
+        MusicOff(false);
+        Level?.GameResume(false);
+    }
+
+    public void OnResume()
+    {
+        if (timerScript is not null) timerScript.TimerOn = true;
+        MusicOff(true);
+        PausePanel?.SetActive(false);
+        Level?.GameResume(true);
+    }
+
+    public void ResartGame() => Engine.Scenes.Load("Gameplay");
+
+    public void Home() => Engine.Scenes.Load("MainMenu");
+
+    public void NextLevel()
+    {
+        var state = GameManager.instance;
+        if (state is not null) state.CurrentLevel = state.CurrentLevel > 18 ? 0 : state.CurrentLevel + 1;
+        Engine.Scenes.Load("Gameplay");
+    }
+
+    public void ShowLevelComplete()
+    {
+        if (timerScript is not null)
+        {
+            timerScript.TimerOn = false;
+            timerScript.GameObject.SetActive(false);
+        }
+        Level?.StopTruck();
+        PlayerTruckControls?.SetActive(false);
+        DelayedCall(nameof(SetActiveRateUs), CompletionDelay);
+    }
+
+    public void SetActiveRateUs()
+    {
+        var store = Engine.Settings;
+        if (Level is { CurrentLevel: 1 } && store.GetInt(StoredKeys.RateUsOneTime, 0) == 0)
+        {
+            RateUsPanel?.SetActive(true);
+            store.SetInt(StoredKeys.RateUsOneTime, 1);
+            return;
+        }
+        LevelCompleted();
+    }
+
+    public void LevelCompleted()
+    {
+        Level?.GameResume(false);
+        MusicOff(false);
+        PayCompletion();
+        LevelCompletedPanel?.SetActive(true);
+        ScoreUpdate(8.5f);
+        AnalyticsGate.Send(Engine, AnalyticsGate.LevelEventName(Level?.CurrentLevel ?? 0, won: true));
+    }
+
+    private void ShowLevelFailed()
+    {
+        int shown = FailedLevelIndex() + 1;
+        if (LevelNumFailedPanelText is not null) LevelNumFailedPanelText.Text = Numbers.Text(shown);
+        if (LevelNumFailedPanelText2 is not null) LevelNumFailedPanelText2.Text = Numbers.Text(shown);
+        if (NextLevelNumFailedPanelText is not null) NextLevelNumFailedPanelText.Text = Numbers.Text(shown + 1);
+        StartSequence(FailureSequence());
+    }
+
+    /// <summary>The menu's choice; a scene started without the menu's state shows the level being played.</summary>
+    private int FailedLevelIndex() =>
+        GameManager.instance is { IsDestroyed: false } state ? state.CurrentLevel : Level?.CurrentLevel ?? 0;
+
+    private IEnumerator<Wait> FailureSequence()
+    {
+        yield return Wait.Seconds(ControlsHideDelayAfterLastHit);
+        PlayerTruckControls?.SetActive(false);
+        yield return Wait.Seconds(FailurePanelDelayAfterControls);
+        LevelFailedPanel?.SetActive(true);
+        AnalyticsGate.Send(Engine, AnalyticsGate.LevelEventName(Level?.CurrentLevel ?? 0, won: false));
+    }
+}

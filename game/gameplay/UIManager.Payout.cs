@@ -1,0 +1,81 @@
+using Platform.Engine;
+using TruckGame.State;
+
+namespace TruckGame.Gameplay;
+
+/// <summary>The completion payout, the unlock step and the count-up of the completion panel.</summary>
+public sealed partial class UIManager
+{
+    public const int LevelRewardAmount = 1000;
+    public const int BonusPerHitLeft = 200;
+
+    private void PayCompletion()
+    {
+        int level = Level?.CurrentLevel ?? 0;
+        if (level <= 18) LevelData(level);
+        if (PlayerData.instance is not null)
+        {
+            PlayerData.Coins += Truck_hit_Count * BonusPerHitLeft;
+            PlayerData.Coins += LevelRewardAmount;
+        }
+        OneTimePlay = false;
+        LevelRewardBones = LevelRewardAmount;
+    }
+
+    public void LevelData(int level)
+    {
+        if (PlayerData.instance is null || level < PlayerData.CurrentLevelSelection) return;
+        PlayerData.CurrentLevelSelection += 1;
+        var store = Engine.Settings;
+        store.SetInt(StoredKeys.TotalLevel, store.GetInt(StoredKeys.TotalLevel, 0) + 1);
+    }
+
+    public void ScoreUpdate(float delay) => StartSequence(CountUp(delay));
+
+    private IEnumerator<Wait> CountUp(float delay)
+    {
+        if (!OneTimePlay) Total_HitBones = Truck_hit_Count * BonusPerHitLeft;
+        LevelReward = 1;
+        yield return Wait.Seconds(delay);
+        TempLevel = (Level?.CurrentLevel ?? 0) + 1;
+        var sound = LevelCompletedPanel?.GetComponent<AudioSource>();
+        sound?.Play();
+        while (LevelReward < LevelRewardBones)
+        {
+            LevelReward += 50;
+            Show(LevelRewardText, Math.Min(LevelReward, LevelRewardBones));
+            yield return Wait.NextFrame;
+        }
+        sound?.Pause();
+        if (!OneTimePlay)
+        {
+            tempcoins = 0;
+            yield return Wait.Seconds(0.5f);
+            sound?.Play();
+            while (tempcoins < Total_HitBones)
+            {
+                tempcoins += 20;
+                Show(BonesRewadText, Math.Min(tempcoins, Total_HitBones));
+                yield return Wait.NextFrame;
+            }
+            sound?.Pause();
+        }
+        if (PlayerData.instance is not null) totalCoins = PlayerData.Coins;
+        tempcoins = 0;
+        yield return Wait.Seconds(0.5f);
+        sound?.Play();
+        while (tempcoins < totalCoins)
+        {
+            tempcoins += TempLevel + 100;
+            Show(TotalRewardText, Math.Min(tempcoins, totalCoins));
+            yield return Wait.NextFrame;
+        }
+        sound?.Pause();
+        OneTimePlay = true;
+    }
+
+    private static void Show(UiText? text, int value)
+    {
+        if (text is not null) text.Text = Numbers.Text(value);
+    }
+}

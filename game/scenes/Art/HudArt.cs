@@ -1,0 +1,60 @@
+using System.Numerics;
+using Platform.Engine;
+
+namespace TruckGame.Scenes.Art;
+
+/// <summary>The gameplay HUD's painted images.</summary>
+public static class HudArt
+{
+    /// <summary>The face of the chosen speed button: a lit amber plate.</summary>
+    public static Sprite SpeedSelected() => Plate("speed-selected", Color.FromHex("#FFC35A"), Color.FromHex("#D9861A"));
+
+    /// <summary>The face of a speed button not chosen: a dim slate plate.</summary>
+    public static Sprite SpeedDeselected() => Plate("speed-deselected", Color.FromHex("#4A5668"), Color.FromHex("#2C3646"));
+
+    /// <summary>A gold five-pointed star on a clear background; the image's colour tints it.</summary>
+    public static Sprite Star() => Sprite.Paint("star", 64, 64, (x, y) =>
+    {
+        var p = new Vector2(x - 0.5f, y - 0.52f);
+        return InsideStar(p, 0.47f, 0.2f) ? Color.FromHex("#FFD45C") : Color.Clear;
+    });
+
+    /// <summary>A round dial with a spoke, for the camera-rotation control.</summary>
+    public static Sprite CameraDial() => Sprite.Paint("camera-dial", 96, 96, (x, y) =>
+    {
+        var p = new Vector2(x - 0.5f, y - 0.5f);
+        float r = p.Length();
+        if (r > 0.48f) return Color.Clear;
+        bool ring = r > 0.40f;
+        bool arrow = MathF.Abs(p.Y) < 0.05f && MathF.Abs(p.X) < 0.3f || (MathF.Abs(p.X) < 0.05f && MathF.Abs(p.Y) < 0.3f);
+        if (ring || arrow) return Color.FromHex("#F2F4F7");
+        return new Color(0.1f, 0.12f, 0.16f, 0.55f);
+    });
+
+    private static Sprite Plate(string name, Color top, Color bottom) => Sprite.Paint(name, 64, 64, (x, y) =>
+    {
+        float edge = MathF.Min(MathF.Min(x, 1f - x), MathF.Min(y, 1f - y));
+        var body = Color.Lerp(top, bottom, y);
+        return edge < 0.06f ? Color.Lerp(body, Color.Black, 0.35f) : body;
+    });
+
+    /// <summary>Whether a point lies inside the star with its top point up (an even-odd test of its ten corners).</summary>
+    private static bool InsideStar(Vector2 p, float outer, float inner)
+    {
+        Span<Vector2> corners = stackalloc Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float angle = i * MathF.PI / 5f;
+            float radius = i % 2 == 0 ? outer : inner;
+            corners[i] = new Vector2(MathF.Sin(angle) * radius, -MathF.Cos(angle) * radius);
+        }
+        bool inside = false;
+        for (int i = 0, j = 9; i < 10; j = i++)
+        {
+            var a = corners[i];
+            var b = corners[j];
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
+    }
+}

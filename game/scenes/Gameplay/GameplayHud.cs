@@ -1,0 +1,87 @@
+using Platform.Engine;
+using Platform.Tween;
+using TruckGame.Gameplay;
+using TruckGame.Scenes.Art;
+using TruckGame.Scenes.Kit;
+
+namespace TruckGame.Scenes.Gameplay;
+
+/// <summary>
+/// The gameplay HUD as the scene holds it: the top bar (pause, hits, level, timer, sound and music),
+/// the driving controls with the speed and gear buttons, the mirror view, the panels, and the
+/// <see cref="UIManager"/> that runs them.
+/// </summary>
+public static class GameplayHud
+{
+    public static UIManager Build(GameEngine engine, GamePlayHandler level)
+    {
+        var canvas = Ui.Canvas(engine, "HudCanvas", sortOrder: 10);
+        var hud = new UIManager
+        {
+            SpeedSpriteSelect = HudArt.SpeedSelected(),
+            SpeedSpriteDeselect = HudArt.SpeedDeselected(),
+        };
+        hud.BGMusicSource = Sound(canvas, "BGMusic", GameplaySounds.MusicLoop(), 0.45f);
+        hud.BGSoundSource = Sound(canvas, "BGSound", GameplaySounds.EngineLoop(), 0.6f);
+        hud.Mirror = MirrorView(canvas);
+        TopBar(canvas, hud);
+        hud.PlayerTruckControls = HudControls.Build(canvas, hud, level);
+        HudPanels.Build(canvas, hud);
+        canvas.Add(hud);
+        return hud;
+    }
+
+    private static AudioSource Sound(GameObject parent, string name, AudioClip clip, float volume) =>
+        parent.Engine.CreateObject(name, parent).Add(new AudioSource { Clip = clip, Loop = true, PlayOnCreate = true, Volume = volume });
+
+    /// <summary>The rear view; the mirror zones of a level switch it on.</summary>
+    private static GameObject MirrorView(GameObject canvas)
+    {
+        var frame = Ui.Image(canvas, "Mirror", Ui.Anchored(0.5f, 0f, 0, 104, 380, 130), Palette.Night, raycast: false);
+        Ui.Image(frame, "MirrorImage", UiRect.Stretch(6), Color.White, raycast: false);
+        frame.SetActive(false);
+        return frame;
+    }
+
+    private static void TopBar(GameObject canvas, UIManager hud)
+    {
+        var pause = Ui.Button(canvas, "PauseButton", Ui.Anchored(0f, 0f, 20, 20, 80, 80), "II", Palette.Accent, 38);
+        pause.OnClick.Add(UiBinding.ToMethod(hud, nameof(UIManager.ShowPausePanel)));
+
+        var hits = Ui.Panel(canvas, "HitsBox", Ui.Anchored(0f, 0f, 116, 20, 170, 80));
+        Ui.Text(hits, "HitsLabel", Ui.Anchored(0.5f, 0f, 0, 6, 160, 24), "HITS LEFT", 18, Palette.TextDim);
+        hud.TruckHitText = Ui.Text(hits, "TruckHitText", Ui.Anchored(0.5f, 1f, 0, -4, 160, 50), "03", 40, Palette.Text);
+        hits.Add(new UiTweenPlayer { Tweens = new[] { UiTween.Scale(1.25f, 1f, 0.5f) } }).Enabled = false;
+
+        var number = Ui.Panel(canvas, "LevelBox", Ui.Anchored(0.5f, 0f, 0, 20, 220, 76));
+        Ui.Text(number, "LevelLabel", Ui.Anchored(0.5f, 0f, 0, 6, 200, 24), "LEVEL", 18, Palette.TextDim);
+        hud.LevelNumber = Ui.Text(number, "LevelNumber", Ui.Anchored(0.5f, 1f, 0, -4, 200, 46), "", 38, Palette.Accent);
+
+        var timerBox = Ui.Panel(canvas, "TimerBox", Ui.Anchored(1f, 0f, -20, 20, 190, 76));
+        Ui.Text(timerBox, "TimerLabel", Ui.Anchored(0.5f, 0f, 0, 6, 180, 24), "TIME", 18, Palette.TextDim);
+        var timerText = Ui.Text(timerBox, "TimerText", Ui.Anchored(0.5f, 1f, 0, -4, 180, 46), "00 : 00", 34, Palette.Text);
+        var timer = timerBox.Engine.CreateObject("LevelTimer", timerBox);
+        hud.timerScript = timer.Add(new TimerScript { TimerText = timerText });
+        timer.SetActive(false);
+
+        SoundToggles(canvas, hud);
+    }
+
+    private static void SoundToggles(GameObject canvas, UIManager hud)
+    {
+        var soundOn = Ui.Button(canvas, "SoundOnBtn", Ui.Anchored(1f, 0f, -20, 108, 90, 64), "SFX", Palette.Go, 24);
+        soundOn.OnClick.Add(UiBinding.ToMethod(hud, nameof(UIManager.OnClickSetSound), true));
+        var soundOff = Ui.Button(canvas, "SoundOffBtn", Ui.Anchored(1f, 0f, -20, 108, 90, 64), "SFX", Palette.Stop, 24);
+        soundOff.OnClick.Add(UiBinding.ToMethod(hud, nameof(UIManager.OnClickSetSound), false));
+        soundOff.GameObject.SetActive(false);
+        var musicOn = Ui.Button(canvas, "MusicOnBtn", Ui.Anchored(1f, 0f, -120, 108, 90, 64), "MUSIC", Palette.Go, 22);
+        musicOn.OnClick.Add(UiBinding.ToMethod(hud, nameof(UIManager.OnClickSetMusic), true));
+        var musicOff = Ui.Button(canvas, "MusicOffBtn", Ui.Anchored(1f, 0f, -120, 108, 90, 64), "MUSIC", Palette.Stop, 22);
+        musicOff.OnClick.Add(UiBinding.ToMethod(hud, nameof(UIManager.OnClickSetMusic), false));
+        musicOff.GameObject.SetActive(false);
+        hud.SoundOnBtn = soundOn.GameObject;
+        hud.SoundOffBtn = soundOff.GameObject;
+        hud.MusicOnBtn = musicOn.GameObject;
+        hud.MusicOffBtn = musicOff.GameObject;
+    }
+}

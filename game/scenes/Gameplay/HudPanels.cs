@@ -1,0 +1,109 @@
+using Platform.Engine;
+using TruckGame.Gameplay;
+using TruckGame.Scenes.Art;
+using TruckGame.Scenes.Kit;
+
+namespace TruckGame.Scenes.Gameplay;
+
+/// <summary>The HUD's panels: pause, level complete, level failed, rate us, and the missing level.</summary>
+public static class HudPanels
+{
+    public const int StarCount = 5;
+
+    public static void Build(GameObject canvas, UIManager hud)
+    {
+        hud.PausePanel = PausePanel(canvas, hud);
+        hud.LevelCompletedPanel = CompletedPanel(canvas, hud);
+        hud.LevelFailedPanel = FailedPanel(canvas, hud);
+        hud.RateUsPanel = RateUsPanel(canvas);
+        hud.LevelMissingPanel = MissingPanel(canvas, hud);
+    }
+
+    private static GameObject PausePanel(GameObject canvas, UIManager hud)
+    {
+        var (screen, card) = Card(canvas, "PausePanel", "PAUSED", 420);
+        Action(card, "PauseResume", -60, "Resume", Palette.Go, hud, nameof(UIManager.OnResume));
+        Action(card, "PauseRestart", 30, "Restart", Palette.Accent, hud, nameof(UIManager.ResartGame));
+        Action(card, "PauseHome", 120, "Home", Palette.PanelLight, hud, nameof(UIManager.Home));
+        return screen;
+    }
+
+    private static GameObject CompletedPanel(GameObject canvas, UIManager hud)
+    {
+        var (screen, card) = Card(canvas, "LevelCompletedPanel", "LEVEL COMPLETE!", 500);
+        hud.LevelRewardText = Row(card, "LevelReward", -120, "Level reward");
+        hud.BonesRewadText = Row(card, "HitBonus", -60, "Hit bonus");
+        hud.TotalRewardText = Row(card, "TotalCoins", 0, "Total coins");
+        Action(card, "CompleteNext", 130, "Next Level", Palette.Go, hud, nameof(UIManager.NextLevel), -170);
+        Action(card, "CompleteRestart", 130, "Restart", Palette.Accent, hud, nameof(UIManager.ResartGame), 0);
+        Action(card, "CompleteHome", 130, "Home", Palette.PanelLight, hud, nameof(UIManager.Home), 170);
+        screen.Add(new AudioSource { Clip = GameplaySounds.CountUp(), Loop = true, Volume = 0.5f });
+        var win = screen.Engine.CreateObject("WinSound", screen);
+        win.Add(new AudioSource { Clip = GameplaySounds.Win(), PlayOnCreate = true });
+        return screen;
+    }
+
+    private static GameObject FailedPanel(GameObject canvas, UIManager hud)
+    {
+        var (screen, card) = Card(canvas, "LevelFailedPanel", "LEVEL FAILED", 460);
+        Ui.Text(card, "FailedLine", Ui.Centered(-60, -100, 300, 44), "Out of hits on level", 28, Palette.TextDim, TextAlign.Right);
+        hud.LevelNumFailedPanelText = Ui.Text(card, "LevelNumFailedPanelText", Ui.Centered(130, -100, 80, 44), "", 34, Palette.Accent, TextAlign.Left);
+        Ui.Text(card, "RetryLine", Ui.Centered(-60, -40, 300, 44), "Drive again on level", 28, Palette.TextDim, TextAlign.Right);
+        hud.LevelNumFailedPanelText2 = Ui.Text(card, "LevelNumFailedPanelText2", Ui.Centered(130, -40, 80, 44), "", 34, Palette.Accent, TextAlign.Left);
+        Ui.Text(card, "NextLine", Ui.Centered(-60, 20, 300, 44), "Waiting for you: level", 28, Palette.TextDim, TextAlign.Right);
+        hud.NextLevelNumFailedPanelText = Ui.Text(card, "NextLevelNumFailedPanelText", Ui.Centered(130, 20, 80, 44), "", 34, Palette.Accent, TextAlign.Left);
+        Action(card, "FailedRestart", 130, "Restart", Palette.Accent, hud, nameof(UIManager.ResartGame), -110);
+        Action(card, "FailedHome", 130, "Home", Palette.PanelLight, hud, nameof(UIManager.Home), 110);
+        var fail = screen.Engine.CreateObject("FailSound", screen);
+        fail.Add(new AudioSource { Clip = GameplaySounds.Fail(), PlayOnCreate = true });
+        return screen;
+    }
+
+    private static GameObject RateUsPanel(GameObject canvas)
+    {
+        var (screen, card) = Card(canvas, "RateUsPanel", "ENJOYING THE RIDE?", 420);
+        Ui.Text(card, "RateLine", Ui.Centered(0, -90, 560, 40), "Tap the stars, then rate us in the store.", 24, Palette.TextDim);
+        var strip = Ui.Panel(card, "StarStrip", Ui.Centered(0, -10, 480, 96), Color.FromHex("#8A96A8"));
+        var rate = screen.Add(new Rate_US { RateUsPanel = screen });
+        rate.Star = new GameObject[StarCount];
+        var star = HudArt.Star();
+        for (int i = 0; i < StarCount; i++)
+        {
+            var button = Ui.Image(strip, $"Star{i + 1}", Ui.Centered((i - 2) * 90, 0, 80, 80), Color.Black, star);
+            button.Add(new UiButton()).OnClick.Add(UiBinding.ToMethod(rate, nameof(Rate_US.Star_Give), i));
+            rate.Star[i] = button;
+        }
+        var rateButton = Ui.Button(card, "RateButton", Ui.Centered(0, 110, 300, 76), "Rate Us", Palette.Go);
+        rateButton.OnClick.Add(UiBinding.ToMethod(rate, nameof(Rate_US.OnClickRateusBtn)));
+        return screen;
+    }
+
+    private static GameObject MissingPanel(GameObject canvas, UIManager hud)
+    {
+        var (screen, card) = Card(canvas, "LevelMissingPanel", "LEVEL NOT AVAILABLE", 340);
+        Ui.Text(card, "MissingLine", Ui.Centered(0, -30, 600, 80), "This level or truck could not be set up.\nHead back to the garage and pick another.", 24, Palette.TextDim);
+        Action(card, "MissingHome", 100, "Home", Palette.Accent, hud, nameof(UIManager.Home));
+        return screen;
+    }
+
+    private static (GameObject screen, GameObject card) Card(GameObject canvas, string name, string title, float height)
+    {
+        var screen = Ui.Screen(canvas, name, Palette.Shade);
+        var card = Ui.Panel(screen, "Card", Ui.Centered(0, 0, 640, height));
+        Ui.Text(card, "Title", Ui.Anchored(0.5f, 0f, 0, 26, 600, 60), title, 46, Palette.Accent);
+        screen.SetActive(false);
+        return (screen, card);
+    }
+
+    private static UiText Row(GameObject card, string name, float y, string label)
+    {
+        Ui.Text(card, name + "Label", Ui.Centered(-120, y, 300, 48), label, 30, Palette.TextDim, TextAlign.Left);
+        return Ui.Text(card, name + "Text", Ui.Centered(150, y, 220, 48), "0", 36, Palette.Text, TextAlign.Right);
+    }
+
+    private static void Action(GameObject card, string name, float y, string label, Color colour, UIManager hud, string method, float x = 0)
+    {
+        var button = Ui.Button(card, name, Ui.Centered(x, y, 160, 70), label, colour, 26);
+        button.OnClick.Add(UiBinding.ToMethod(hud, method));
+    }
+}
