@@ -1,4 +1,5 @@
 using Platform.Raylib;
+using Platform.Raylib.Rendering;
 
 namespace TruckGame.App;
 
@@ -10,9 +11,9 @@ internal static class DrawPassList
 {
     public static IDrawPass[] For(WindowHost host) =>
     [
-        // the 3D world (Platform.Raylib.Rendering.WorldPass) goes here, below the UI
+        new WorldPass(),
         new UiPass(host.Fonts),
-        // the ad overlay goes here, above the UI and below the frame-rate display
+        new AdOverlayPass(host.Fonts),
         new FrameRatePass(host.Fonts),
     ];
 }
