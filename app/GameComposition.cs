@@ -1,5 +1,6 @@
 using Platform.Engine;
 using Platform.Raylib;
+using Platform.Services;
 using TruckGame.Scenes;
 using TruckGame.State;
 
@@ -43,8 +44,16 @@ internal sealed class GameComposition : IDisposable
         IAudioBackend audio = options.Headless ? new SilentAudioBackend() : new RaylibAudioBackend(log);
         var services = new EngineServices(log, settings, device, audio) { DataFolder = dataFolder };
         var engine = new GameEngine(services);
+        UseAdServices(engine);
         BuildList.Register(engine);
         return new GameComposition(log, fileLog, settings, audio, engine, dataFolder);
+    }
+
+    /// <summary>The simulated ad network and consent service the running game talks to.</summary>
+    private static void UseAdServices(GameEngine engine)
+    {
+        MobileAdsService.Use(SimulatedAdNetwork.ForGame(engine));
+        ConsentService.Use(ConsentService.ForGame(engine));
     }
 
     public void Dispose()

@@ -53,6 +53,8 @@ public sealed partial class AdmobAdsManager
     private void Init()
     {
         Logging.Log("QZ >> Admob:Start_Initializing");
+        // A run that chose no ad network (a headless tool, a test of another screen) stays without ads.
+        if (MobileAdsService.Network is null) return;
         MobileAdsService.Initialize(status => OnMainThread(() => OnInitialized(status)));
     }
 

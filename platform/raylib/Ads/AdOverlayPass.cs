@@ -1,0 +1,78 @@
+using Platform.Engine;
+using Platform.Services;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// The ads over the game: the visible banners, the full-screen ad with its close control and the
+/// rewarded video's countdown, and the consent dialog on top. While a full-screen ad or the dialog is
+/// up the game gets no input (the services block it); this pass reads the raw pointer for its own controls.
+/// </summary>
+public sealed class AdOverlayPass : IDrawPass
+{
+    private const int MaxBanners = 8;
+
+    private readonly BannerFrame[] _banners = new BannerFrame[MaxBanners];
+    private readonly OverlayText _text;
+    private readonly BannerDrawer _bannerDrawer;
+    private readonly FullScreenAdDrawer _fullScreen;
+    private readonly ConsentDialogDrawer _dialog;
+    private long _lastTouchFrame = -1;
+
+    public AdOverlayPass(FontLibrary fonts)
+    {
+        _text = new OverlayText(fonts);
+        _bannerDrawer = new BannerDrawer(_text);
+        _fullScreen = new FullScreenAdDrawer(_text);
+        _dialog = new ConsentDialogDrawer(_text);
+    }
+
+    public void Load(GameEngine engine) { }
+
+    public void Draw(GameEngine engine)
+    {
+        var frame = new OverlayFrame(engine.Screen.Width, engine.Screen.Height);
+        var screen = MobileAdsService.Network?.Presentation;
+        var dialog = ConsentService.Current?.Dialog;
+        int banners = screen?.CopyVisibleBanners(_banners) ?? 0;
+        for (int i = 0; i < banners; i++) _bannerDrawer.Draw(_banners[i]);
+        if (screen is { IsFullScreenUp: true }) _fullScreen.Draw(screen, frame);
+        if (dialog is not null) _dialog.Draw(dialog, frame);
+        if (TakeTouch(engine, out var point)) Touch(screen, dialog, banners, frame, point);
+    }
+
+    public void Unload() => _text.Unload();
+
+    /// <summary>A new press this game frame (a paused window repeats its last frame's input; it counts once).</summary>
+    private bool TakeTouch(GameEngine engine, out System.Numerics.Vector2 point)
+    {
+        point = engine.Input.PointerPosition;
+        long gameFrame = engine.Time.FrameCount;
+        if (!engine.Input.RawPointerPressed || gameFrame == _lastTouchFrame) return false;
+        _lastTouchFrame = gameFrame;
+        return true;
+    }
+
+    // The topmost layer under the touch takes it: the dialog, then the full-screen ad, then a banner.
+    private void Touch(AdPresentation? screen, ConsentDialogPresentation? dialog, int banners, in OverlayFrame frame, System.Numerics.Vector2 point)
+    {
+        if (dialog is not null)
+        {
+            ConsentDialogDrawer.Touch(dialog, frame, point);
+            return;
+        }
+        if (screen is null) return;
+        if (screen.IsFullScreenUp)
+        {
+            FullScreenAdDrawer.Touch(screen, frame, point);
+            return;
+        }
+        for (int i = banners - 1; i >= 0; i--)
+        {
+            var b = _banners[i].Bounds;
+            if (point.X < b.X || point.X > b.X + b.Width || point.Y < b.Y || point.Y > b.Y + b.Height) continue;
+            screen.ClickBanner(_banners[i].Id);
+            return;
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using System.Text;
+using Platform.Services;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Platform.Raylib;
+
+/// <summary>Draws the consent dialog (a title, its text and the two choices) and passes a touch on a choice to it.</summary>
+internal sealed class ConsentDialogDrawer
+{
+    private const int CharactersPerLine = 64;
+
+    private readonly OverlayText _text;
+    private ConsentDialogPresentation? _wrappedFor;
+    private string _wrapped = "";
+
+    public ConsentDialogDrawer(OverlayText text) => _text = text;
+
+    public static Rectangle ConsentButton(in OverlayFrame f) => f.Centered(640 + 170, 540, 300, 72);
+
+    public static Rectangle DeclineButton(in OverlayFrame f) => f.Centered(640 - 170, 540, 300, 72);
+
+    public void Draw(ConsentDialogPresentation dialog, in OverlayFrame f)
+    {
+        Rl.DrawRectangleRec(f.Window, AdPalette.Shade);
+        Rl.DrawRectangleRounded(f.Centered(640, 360, 900, 460), 0.06f, 10, AdPalette.Card);
+        _text.Draw(dialog.Title, f.Centered(640, 190, 800, 60), f.Size(40), AdPalette.Accent, FontFace.Bold);
+        _text.Draw(Wrapped(dialog), f.Centered(640, 345, 820, 200), f.Size(22), AdPalette.Text);
+        DrawButton(DeclineButton(f), dialog.DeclineLabel, AdPalette.Grey, f);
+        DrawButton(ConsentButton(f), dialog.ConsentLabel, AdPalette.Go, f);
+    }
+
+    public static void Touch(ConsentDialogPresentation dialog, in OverlayFrame f, Vector2 point)
+    {
+        if (OverlayFrame.Contains(ConsentButton(f), point)) dialog.Choose(true);
+        else if (OverlayFrame.Contains(DeclineButton(f), point)) dialog.Choose(false);
+    }
+
+    private void DrawButton(Rectangle button, string label, Color color, in OverlayFrame f)
+    {
+        Rl.DrawRectangleRounded(button, 0.4f, 10, color);
+        _text.Draw(label, button, f.Size(28), AdPalette.Text, FontFace.Bold);
+    }
+
+    /// <summary>The dialog's text broken into lines once per dialog.</summary>
+    private string Wrapped(ConsentDialogPresentation dialog)
+    {
+        if (ReferenceEquals(dialog, _wrappedFor)) return _wrapped;
+        _wrappedFor = dialog;
+        _wrapped = Wrap(dialog.Text, CharactersPerLine);
+        return _wrapped;
+    }
+
+    internal static string Wrap(string text, int width)
+    {
+        var lines = new StringBuilder();
+        int lineLength = 0;
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (lineLength > 0 && lineLength + 1 + word.Length > width)
+            {
+                lines.Append('\n');
+                lineLength = 0;
+            }
+            else if (lineLength > 0)
+            {
+                lines.Append(' ');
+                lineLength++;
+            }
+            lines.Append(word);
+            lineLength += word.Length;
+        }
+        return lines.ToString();
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// Text for the ad overlay: each string is encoded for raylib once and kept, since the overlay's texts
+/// (creatives, dialog labels) come from small fixed sets; lines are centred in a rectangle.
+/// </summary>
+internal sealed unsafe class OverlayText
+{
+    private readonly FontLibrary _fonts;
+    private readonly Dictionary<string, NativeText> _encoded = new(StringComparer.Ordinal);
+
+    public OverlayText(FontLibrary fonts) => _fonts = fonts;
+
+    public void Draw(string text, Rectangle area, float size, Color color, FontFace face = FontFace.Regular, bool left = false)
+    {
+        if (size < 1f || string.IsNullOrEmpty(text)) return;
+        if (!_encoded.TryGetValue(text, out var native))
+        {
+            native = new NativeText();
+            native.Update(text);
+            _encoded.Add(text, native);
+        }
+        var font = _fonts.Pick(size, face);
+        Measure(native, font, size);
+        float step = size * UiTextDrawer.LineSpacing;
+        float top = area.Y + (area.Height - size - (native.LineCount - 1) * step) / 2f;
+        for (int i = 0; i < native.LineCount; i++)
+        {
+            float x = left ? area.X : area.X + (area.Width - native.Widths[i]) / 2f;
+            Rl.DrawTextEx(font, native.Line(i), new Vector2(MathF.Round(x), MathF.Round(top + i * step)), size, 0f, color);
+        }
+    }
+
+    /// <summary>Text already encoded by the caller (a countdown), centred in the rectangle.</summary>
+    public void DrawBytes(sbyte* text, Rectangle area, float size, Color color, FontFace face = FontFace.Bold)
+    {
+        var font = _fonts.Pick(size, face);
+        var measured = Rl.MeasureTextEx(font, text, size, 0f);
+        var at = new Vector2(MathF.Round(area.X + (area.Width - measured.X) / 2f), MathF.Round(area.Y + (area.Height - measured.Y) / 2f));
+        Rl.DrawTextEx(font, text, at, size, 0f, color);
+    }
+
+    public void Unload()
+    {
+        foreach (var native in _encoded.Values) native.Release();
+        _encoded.Clear();
+    }
+
+    private static void Measure(NativeText native, Font font, float size)
+    {
+        if (native.MeasuredFont == font.Texture.Id && native.MeasuredSize == size) return;
+        for (int i = 0; i < native.LineCount; i++) native.Widths[i] = Rl.MeasureTextEx(font, native.Line(i), size, 0f).X;
+        native.MeasuredFont = font.Texture.Id;
+        native.MeasuredSize = size;
+    }
+}
