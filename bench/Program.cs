@@ -4,7 +4,9 @@ using TruckGame.Bench;
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["engine"] = EngineFrameBench.Run,
+    ["physics"] = PhysicsStepBench.Run,
     ["ads"] = AdNetworkBench.Run,
+    ["rendering"] = RenderingBench.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToList() : args.ToList();
