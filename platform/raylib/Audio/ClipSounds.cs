@@ -4,25 +4,40 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Platform.Raylib;
 
-/// <summary>One device sound per clip, made from the clip's samples; voices play aliases of it.</summary>
+/// <summary>
+/// One device sound per clip, made from the clip's samples; voices play aliases of it. A sound is kept
+/// while some voice or one-shot slot uses its clip, so the clips of an unloaded scene free their memory.
+/// </summary>
 internal sealed class ClipSounds
 {
     private static readonly short[] OneSilentSample = { 0 };
-    private readonly Dictionary<AudioClip, Sound> _sounds = new();
+    private readonly Dictionary<AudioClip, Entry> _sounds = new();
 
-    public Sound For(AudioClip clip)
+    public int Count => _sounds.Count;
+
+    /// <summary>A new alias of the clip's sound; give it back with <see cref="Release"/>.</summary>
+    public Sound AcquireAlias(AudioClip clip)
     {
-        if (!_sounds.TryGetValue(clip, out var sound))
+        if (!_sounds.TryGetValue(clip, out var entry))
         {
-            sound = Make(clip);
-            _sounds.Add(clip, sound);
+            entry = new Entry(Make(clip));
+            _sounds.Add(clip, entry);
         }
-        return sound;
+        entry.Users++;
+        return Rl.LoadSoundAlias(entry.Sound);
+    }
+
+    public void Release(AudioClip clip, Sound alias)
+    {
+        Rl.UnloadSoundAlias(alias);
+        if (!_sounds.TryGetValue(clip, out var entry) || --entry.Users > 0) return;
+        Rl.UnloadSound(entry.Sound);
+        _sounds.Remove(clip);
     }
 
     public void Unload()
     {
-        foreach (var sound in _sounds.Values) Rl.UnloadSound(sound);
+        foreach (var entry in _sounds.Values) Rl.UnloadSound(entry.Sound);
         _sounds.Clear();
     }
 
@@ -42,5 +57,12 @@ internal sealed class ClipSounds
             };
             return Rl.LoadSoundFromWave(wave);
         }
+    }
+
+    private sealed class Entry
+    {
+        public Entry(Sound sound) => Sound = sound;
+        public Sound Sound { get; }
+        public int Users { get; set; }
     }
 }

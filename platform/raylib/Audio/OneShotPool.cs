@@ -27,8 +27,8 @@ internal sealed class OneShotPool
         var slot = Choose(clip);
         if (slot.Clip != clip)
         {
-            if (slot.Clip is not null) Rl.UnloadSoundAlias(slot.Alias);
-            slot.Alias = Rl.LoadSoundAlias(_sounds.For(clip));
+            if (slot.Clip is not null) _sounds.Release(slot.Clip, slot.Alias);
+            slot.Alias = _sounds.AcquireAlias(clip);
             slot.Clip = clip;
         }
         slot.StartedAt = ++_started;
@@ -51,7 +51,7 @@ internal sealed class OneShotPool
     {
         foreach (var slot in _slots)
         {
-            if (slot.Clip is not null) Rl.UnloadSoundAlias(slot.Alias);
+            if (slot.Clip is not null) _sounds.Release(slot.Clip, slot.Alias);
             slot.Clip = null;
         }
     }

@@ -38,10 +38,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>Clips with a sound on the device now (for tests and diagnostics).</summary>
+    public int LoadedClipCount => _sounds?.Count ?? 0;
+
     public IAudioVoice CreateVoice(AudioClip clip)
     {
         if (_sounds is null || _disposed) return (_silent ?? new SilentAudioBackend()).CreateVoice(clip);
-        var voice = new RaylibVoice(this, Rl.LoadSoundAlias(_sounds.For(clip)));
+        var voice = new RaylibVoice(this, _sounds, clip);
         _voices.Add(voice);
         return voice;
     }

@@ -13,15 +13,19 @@ internal sealed class RaylibVoice : IAudioVoice
     private enum State { Stopped, Playing, Paused }
 
     private readonly RaylibAudioBackend _backend;
-    private Sound _alias;
+    private readonly ClipSounds _sounds;
+    private readonly AudioClip _clip;
+    private readonly Sound _alias;
     private State _state;
     private float _volume = 1f;
     private bool _disposed;
 
-    public RaylibVoice(RaylibAudioBackend backend, Sound alias)
+    public RaylibVoice(RaylibAudioBackend backend, ClipSounds sounds, AudioClip clip)
     {
         _backend = backend;
-        _alias = alias;
+        _sounds = sounds;
+        _clip = clip;
+        _alias = sounds.AcquireAlias(clip);
     }
 
     public bool Loop { get; set; }
@@ -89,7 +93,7 @@ internal sealed class RaylibVoice : IAudioVoice
         if (_disposed) return;
         Stop();
         _disposed = true;
-        Rl.UnloadSoundAlias(_alias);
+        _sounds.Release(_clip, _alias);
         _backend.Forget(this);
     }
 }

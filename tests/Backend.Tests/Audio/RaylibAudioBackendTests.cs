@@ -53,5 +53,7 @@ public class RaylibAudioBackendTests
         voice.Stop();
         Assert.False(voice.IsPlaying);
         voice.Dispose();
+        // The one-shot slot still holds the clip; the voice's hold on it is gone.
+        Assert.Equal(backend.HasDevice ? 1 : 0, backend.LoadedClipCount);
     }
 }
