@@ -143,4 +143,28 @@ public class TriggerTests
 
         Assert.True(box.Transform.Position.Y < -2f);
     }
+
+    [Fact]
+    public void A_disabled_collider_leaves_the_simulation_and_comes_back_when_enabled()
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Trigger("Zone", new Vector3(0, 5, 0), new Vector3(4, 4, 4));
+        var box = scene.Box("Crate", new Vector3(0, 5, 0));
+        box.GetComponent<RigidBody>()!.UseGravity = false;
+        var log = PhysicsScene.Log(zone);
+        var collider = zone.GetComponent<BoxCollider>()!;
+        scene.Steps(3);
+
+        collider.Enabled = false;
+        scene.Steps(1);
+        int stays = log.Count("stay");
+        scene.Steps(3);
+        bool seenWhileOff = scene.Physics.RayCastNearest(new Vector3(5, 6.5f, 0), -Vector3.UnitX, 10f, out _, hitTriggers: true);
+        collider.Enabled = true;
+        scene.Steps(2);
+
+        Assert.False(seenWhileOff);
+        Assert.Equal(stays + 2, log.Count("stay"));
+        Assert.Equal(new[] { "enter Crate", "enter Crate" }, log.Entries.Where(e => e.StartsWith("enter")));
+    }
 }

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Platform.Engine;
+
+namespace Vehicle.Tests;
+
+public class WorldContactTests
+{
+    private sealed class HitLog : Component
+    {
+        public List<string> Hits { get; } = new();
+        protected override void OnCollisionBegan(Collision collision) => Hits.Add($"{collision.Tag} {collision.Name}");
+    }
+
+    [Fact]
+    public void Driving_into_a_hurdle_begins_one_collision_with_its_tag_and_name()
+    {
+        var rig = new TruckRig(v => v.MaxSpeed = 20f);
+        var wall = rig.Engine.CreateObject("Wall");
+        wall.Tag = "Hurdle";
+        wall.Transform.Position = new Vector3(0, 1.5f, 25f);
+        wall.Add(new BoxCollider { Size = new Vector3(10, 3, 1) });
+        var log = rig.Root.Add(new HitLog());
+
+        rig.Vehicle.Throttle = 1f;
+        rig.Seconds(10);
+
+        Assert.Equal(new[] { "Hurdle Wall" }, log.Hits);
+        Assert.True(rig.Position.Z < 25f, "the wall stops it");
+    }
+
+    [Fact]
+    public void The_truck_rides_a_lift_that_its_animation_raises()
+    {
+        var rig = new TruckRig();
+        var lift = rig.Engine.CreateObject("Lift");
+        lift.Transform.Position = new Vector3(0, -0.25f, 30f);
+        lift.Add(new BoxCollider { Size = new Vector3(8, 0.5f, 14) });
+        rig.Vehicle.Throttle = 0.5f;
+        rig.Host.RunUntil(() => rig.Position.Z > 29f, 20f);
+        rig.Vehicle.Throttle = 0f;
+        rig.Vehicle.Brake = 1f;
+        rig.Seconds(2);
+        float before = rig.Position.Y;
+
+        for (int i = 0; i < 200; i++)
+        {
+            lift.Transform.Position += new Vector3(0, 0.025f, 0);
+            rig.Host.RunFrame();
+        }
+        rig.Seconds(1);
+
+        Assert.Equal(before + 5f, rig.Position.Y, 0.1f);
+        Assert.InRange(rig.Position.Z, 25f, 35f);
+        Assert.True(rig.Uprightness > 0.99f);
+    }
+}
