@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
     private readonly World _world;
     private readonly LayerCollisionMatrix _layers = new();
     private readonly List<IPhysicsStepHandler> _stepHandlers = new();
+    private HashSet<IPhysicsStepHandler>? _failedHandlers;
     private bool _stepping;
     private double _time;
 
@@ -68,7 +69,11 @@ public sealed partial class PhysicsWorld
         _stepping = true;
         try
         {
-            for (int i = 0; i < _stepHandlers.Count; i++) _stepHandlers[i].OnPreStep(dt);
+            for (int i = 0; i < _stepHandlers.Count; i++)
+            {
+                try { _stepHandlers[i].OnPreStep(dt); }
+                catch (Exception e) { ReportHandlerFailure(_stepHandlers[i], e); }
+            }
             _world.Step(dt, false);
         }
         finally { _stepping = false; }
@@ -84,6 +89,19 @@ public sealed partial class PhysicsWorld
     {
         float dt = step.SubstepDt;
         for (int i = 0; i < _forced.Count; i++) _forced[i].ApplyAccumulated(dt);
-        for (int i = 0; i < _stepHandlers.Count; i++) _stepHandlers[i].OnPreSubStep(dt);
+        for (int i = 0; i < _stepHandlers.Count; i++)
+        {
+            try { _stepHandlers[i].OnPreSubStep(dt); }
+            catch (Exception e) { ReportHandlerFailure(_stepHandlers[i], e); }
+        }
+    }
+
+    // A failing handler must not leave the simulation half stepped; each is reported once.
+    private void ReportHandlerFailure(IPhysicsStepHandler handler, Exception e)
+    {
+        _failedHandlers ??= new HashSet<IPhysicsStepHandler>();
+        if (!_failedHandlers.Add(handler)) return;
+        if (handler is Component c) Engine.ReportFailure(c, "physics step", e);
+        else Engine.Log.Error($"{handler.GetType().Name} failed in the physics step: {e}");
     }
 }

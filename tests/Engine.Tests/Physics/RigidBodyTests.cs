@@ -194,4 +194,26 @@ public class RigidBodyTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_failing_step_handler_is_reported_once_and_the_world_keeps_stepping()
+    {
+        var scene = new PhysicsScene();
+        var box = scene.Box("Crate", new Vector3(0, 10, 0));
+        var handler = box.Add(new FailingHandler());
+        scene.Physics.AddStepHandler(handler);
+
+        scene.Steps(20);
+
+        Assert.Equal(1, scene.Engine.Log.Count("FailingHandler on 'Crate' failed in physics step"));
+        Assert.True(box.Transform.Position.Y < 9.5f);
+        Assert.Equal(20 * PhysicsWorld.Substeps, handler.Substeps);
+    }
+
+    private sealed class FailingHandler : Component, IPhysicsStepHandler
+    {
+        public int Substeps { get; private set; }
+        public void OnPreStep(float stepSeconds) => throw new InvalidOperationException("broken wheel");
+        public void OnPreSubStep(float substepSeconds) => Substeps++;
+    }
 }
