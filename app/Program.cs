@@ -20,9 +20,26 @@ public static class Program
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return WindowHost.ExitNoDisplay;
         }
-        using var game = GameComposition.Build(options);
-        if (options.SceneError(game.SceneNames) is { } sceneError) return UsageError(sceneError);
-        return RunLogged(game, options);
+        if (Compose(options) is not { } game) return WindowHost.ExitFailed;
+        using (game)
+        {
+            if (options.SceneError(game.SceneNames) is { } sceneError) return UsageError(sceneError);
+            return RunLogged(game, options);
+        }
+    }
+
+    /// <summary>The game's parts; null when its data folder cannot be used (the reason is printed).</summary>
+    private static GameComposition? Compose(Options options)
+    {
+        try
+        {
+            return GameComposition.Build(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder cannot be used: {e.Message}");
+            return null;
+        }
     }
 
     private static int RunLogged(GameComposition game, Options options)

@@ -8,8 +8,8 @@ public enum FontFace { Regular, Bold }
 
 /// <summary>
 /// The game's TTF faces, rasterised at a few pixel sizes with filtered textures, so text is drawn from
-/// the nearest larger size and stays sharp both at 1280x720 and in a large window. Loads on first use
-/// (a GL context must exist by then); a missing font file falls back to raylib's built-in font.
+/// the nearest larger size and stays sharp both at 1280x720 and in a large window. Each size loads on
+/// first use (a GL context must exist by then); a missing font file falls back to raylib's built-in font.
 /// </summary>
 public sealed class FontLibrary
 {
@@ -22,6 +22,7 @@ public sealed class FontLibrary
 
     private readonly EngineLog _log;
     private readonly string _folder;
+    private readonly HashSet<string> _missingReported = new();
     private Font[]? _regular;
     private Font[]? _bold;
 
@@ -31,11 +32,13 @@ public sealed class FontLibrary
         _folder = folder ?? Path.Combine(AppContext.BaseDirectory, FontFolder);
     }
 
-    /// <summary>The font to draw text of this pixel size with.</summary>
+    /// <summary>The font to draw text of this pixel size with; each size is rasterised the first time it is asked for.</summary>
     public Font Pick(float pixelSize, FontFace face = FontFace.Regular)
     {
-        var fonts = face == FontFace.Bold ? _bold ??= Load(BoldFile) : _regular ??= Load(RegularFile);
-        return fonts[SizeIndexFor(pixelSize)];
+        var fonts = face == FontFace.Bold ? _bold ??= new Font[Sizes.Length] : _regular ??= new Font[Sizes.Length];
+        int index = SizeIndexFor(pixelSize);
+        if (fonts[index].Texture.Id == 0) fonts[index] = Load(face == FontFace.Bold ? BoldFile : RegularFile, Sizes[index]);
+        return fonts[index];
     }
 
     /// <summary>The smallest rasterised size not below the wanted one, or the largest.</summary>
@@ -53,23 +56,18 @@ public sealed class FontLibrary
         _regular = _bold = null;
     }
 
-    private Font[] Load(string file)
+    private Font Load(string file, int size)
     {
         var path = Path.Combine(_folder, file);
-        var fonts = new Font[Sizes.Length];
         if (!File.Exists(path))
         {
-            _log.Error($"Font file not found: {path}; text uses the built-in font.");
-            Array.Fill(fonts, Rl.GetFontDefault());
-            return fonts;
+            if (_missingReported.Add(file)) _log.Error($"Font file not found: {path}; text uses the built-in font.");
+            return Rl.GetFontDefault();
         }
         var codepoints = GlyphSet.Codepoints;
-        for (int i = 0; i < Sizes.Length; i++)
-        {
-            fonts[i] = Rl.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
-            Rl.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
-        }
-        return fonts;
+        var font = Rl.LoadFontEx(path, size, codepoints, codepoints.Length);
+        Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
     private static void UnloadAll(Font[]? fonts)
@@ -77,6 +75,6 @@ public sealed class FontLibrary
         if (fonts is null) return;
         var builtIn = Rl.GetFontDefault();
         foreach (var font in fonts)
-            if (font.Texture.Id != builtIn.Texture.Id) Rl.UnloadFont(font);
+            if (font.Texture.Id != 0 && font.Texture.Id != builtIn.Texture.Id) Rl.UnloadFont(font);
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class WindowHost
             RunGameFrame();
             bool last = FramesRun + 1 >= (Options.MaxFrames ?? int.MaxValue);
             DrawFrame(capture: last && Options.ScreenshotPath is not null);
-            FramesRun++;
+            if (FramesRun++ == 0) LogStartUpTime();
             AfterFrame?.Invoke(Engine);
             if (last) break;
         }
@@ -70,6 +70,13 @@ public sealed partial class WindowHost
     private void DrawPasses()
     {
         for (int i = 0; i < _passes.Count; i++) _passes[i].Draw(Engine);
+    }
+
+    private void LogStartUpTime()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var elapsed = DateTime.Now - process.StartTime;
+        Engine.Log.Info($"First frame shown {elapsed.TotalMilliseconds:0} ms after start");
     }
 
     private void SaveScreenshot()

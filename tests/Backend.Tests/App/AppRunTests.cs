@@ -57,6 +57,20 @@ public class AppRunTests
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_made_is_reported_without_a_crash()
+    {
+        using var data = new TempFolder();
+        var notAFolder = data.File("occupied");
+        File.WriteAllText(notAFolder, "a file where the folder should go");
+
+        var result = AppProcess.Run(new[] { "--headless", "--frames", "3", "--data-dir", notAFolder });
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.StartsWith("The data folder cannot be used:", result.Errors.Trim());
+        Assert.DoesNotContain("Unhandled exception", result.Errors);
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_exits_with_0()
     {
         var result = AppProcess.Run(new[] { "--help" });
