@@ -20,6 +20,9 @@ public sealed class DrivingCamera : Component
     /// <summary>The truck to follow.</summary>
     public GameObject? Target { get; set; }
 
+    /// <summary>While the target is empty or switched off, follow whichever vehicle is switched on (the placed truck).</summary>
+    public bool FindActiveVehicle { get; set; } = true;
+
     public DrivingView View { get; private set; }
 
     public float Distance { get; set; } = 11f;
@@ -72,7 +75,12 @@ public sealed class DrivingCamera : Component
 
     protected override void OnLateUpdate()
     {
-        if (Target is not { } target || target.IsDestroyed) return;
+        if (FindActiveVehicle && (Target is null || !Target.ActiveInHierarchy))
+        {
+            var found = Engine.FindComponent<VehicleController>()?.GameObject;
+            if (found is not null && found != Target) { Target = found; _snap = true; }
+        }
+        if (Target is not { } target || target.IsDestroyed || !target.ActiveInHierarchy) return;
         var t = target.Transform;
         switch (View)
         {

@@ -95,4 +95,16 @@ public class CameraTests
         public bool Shown { get; private set; } = true;
         public void CamerRotationONOff(bool value) => Shown = value;
     }
+
+    [Fact]
+    public void Without_a_target_the_camera_finds_the_truck_that_is_switched_on()
+    {
+        var rig = new TruckRig();
+        var camera = rig.Engine.CreateObject("Camera").Add(new DrivingCamera());
+
+        rig.Host.RunFrames(2);
+
+        Assert.Same(rig.Root, camera.Target);
+        Assert.True(Vector3.Distance(camera.Transform.Position, rig.Position) < 15f);
+    }
 }
