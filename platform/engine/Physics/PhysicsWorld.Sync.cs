@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
     private static void PlaceAtOwner(SimBody sim)
     {
         ReadPose(sim.Owner.Transform, out var position, out var rotation);
+        if (!IsFinitePose(position, rotation)) return;
         sim.Native.Position = position + Vector3.Transform(sim.CenterOfMass, rotation);
         sim.Native.Orientation = rotation;
         sim.LastPosition = position;
@@ -58,6 +59,7 @@ public sealed partial class PhysicsWorld
     private static void TravelToOwner(SimBody sim, float dt)
     {
         ReadPose(sim.Owner.Transform, out var position, out var rotation);
+        if (!IsFinitePose(position, rotation)) return;
         sim.LastPosition = position;
         sim.LastRotation = rotation;
         var native = sim.Native;
@@ -104,6 +106,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _forced.Count; i++) _forced[i].ClearAccumulated();
         _forced.Clear();
     }
+
+    // A broken pose from game code is ignored rather than handed to the simulation.
+    private static bool IsFinitePose(Vector3 p, Quaternion q) =>
+        float.IsFinite(p.X + p.Y + p.Z) && float.IsFinite(q.X + q.Y + q.Z + q.W) && q.LengthSquared() > 1e-6f;
 
     private static void ReadPose(Transform t, out Vector3 position, out Quaternion rotation)
     {

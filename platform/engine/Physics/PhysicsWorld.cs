@@ -76,6 +76,7 @@ public sealed partial class PhysicsWorld
             }
             _world.Step(dt, false);
         }
+        catch (Exception e) { Engine.Log.Error($"The physics step failed: {e}"); }
         finally { _stepping = false; }
         ClearAccumulatedForces();
         WriteTransforms();

@@ -88,6 +88,7 @@ public sealed partial class RigidBody
     /// <summary>Places the object and its body at a pose at once; the velocities are kept.</summary>
     public void Teleport(Vector3 position, Quaternion rotation)
     {
+        if (!IsFinite(position) || !float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W)) return;
         Transform.Position = position;
         Transform.Rotation = rotation;
         if (Sim is { } s) Engine.Physics.PlaceBody(s);

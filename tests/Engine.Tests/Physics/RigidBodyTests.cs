@@ -216,4 +216,23 @@ public class RigidBodyTests
         public void OnPreStep(float stepSeconds) => throw new InvalidOperationException("broken wheel");
         public void OnPreSubStep(float substepSeconds) => Substeps++;
     }
+
+    [Fact]
+    public void A_broken_pose_or_velocity_from_code_is_ignored()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var box = scene.Box("Crate", new Vector3(0, 0.5f, 0));
+        var body = box.GetComponent<RigidBody>()!;
+        scene.Steps(20);
+
+        body.Velocity = new Vector3(float.NaN, 0, 0);
+        box.Transform.Position = new Vector3(float.PositiveInfinity, 0, 0);
+        scene.Steps(5);
+        box.Transform.Position = new Vector3(2, 0.5f, 0);
+        scene.Steps(20);
+
+        Assert.True(float.IsFinite(body.Velocity.X));
+        Assert.Equal(2f, box.Transform.Position.X, 0.01f);
+    }
 }
