@@ -235,4 +235,37 @@ public class RigidBodyTests
         Assert.True(float.IsFinite(body.Velocity.X));
         Assert.Equal(2f, box.Transform.Position.X, 0.01f);
     }
+
+    public static TheoryData<string, float> Shapes => new()
+    {
+        { "sphere", 0.5f },
+        { "capsule", 1.0f },
+        { "cylinder", 0.75f },
+        { "box", 0.25f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Each_shape_comes_to_rest_on_the_ground_at_its_own_height(string shape, float restingHeight)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var obj = scene.World.Create(shape);
+        obj.Transform.Position = new Vector3(0, 3, 0);
+        scene.Engine.Build(() =>
+        {
+            obj.Add(new RigidBody { Mass = 2f, FreezeRotation = true });
+            obj.Add<Collider>(shape switch
+            {
+                "sphere" => new SphereCollider { Radius = 0.5f },
+                "capsule" => new CapsuleCollider { Radius = 0.5f, Height = 2f },
+                "cylinder" => new CylinderCollider { Radius = 0.4f, Height = 1.5f },
+                _ => new BoxCollider { Size = new Vector3(1, 0.5f, 1) },
+            });
+        });
+
+        scene.Steps(150);
+
+        Assert.Equal(restingHeight, obj.Transform.Position.Y, 0.03f);
+    }
 }
