@@ -1,5 +1,6 @@
 using Platform.Engine;
 using Platform.Tween;
+using Platform.Vehicle;
 using TruckGame.State;
 
 namespace TruckGame.Gameplay;
@@ -48,9 +49,7 @@ public sealed partial class UIManager : Component
     public UiButton? GearBtn;
     public TimerScript? timerScript;
     public ControlType PlayerControlType;
-
-    /// <summary>The driving-control scheme read from the store when the HUD started.</summary>
-    public int StoredControlScheme { get; private set; }
+    public VehicleInput? ControlsSwitch;
 
     /// <summary>Shown instead of the level when the scene could not place the chosen level or truck; it leads home.</summary>
     public GameObject? LevelMissingPanel;
@@ -72,6 +71,7 @@ public sealed partial class UIManager : Component
     protected override void OnBecameActive()
     {
         Time.TimeScale = 1f;
+        HideMenuBanner();
         ApplyStoredControlScheme(Engine.Settings.GetInt(StoredKeys.ControlSet, 0));
         DelayedCall(nameof(ActiveGear), 1.5f);
         DelayedCall(nameof(SetCurrentLevel), 1f);
@@ -119,11 +119,7 @@ public sealed partial class UIManager : Component
     public void DeactivePlayerController() => PlayerTruckControls?.SetActive(false);
 
     /// <summary>0 on-screen buttons, 1 tilt, 2 steering wheel, 3 joystick; any other value leaves the scheme as it is.</summary>
-    private void ApplyStoredControlScheme(int stored)
-    {
-        if (stored is < 0 or > 3) return;
-        StoredControlScheme = stored;
-    }
+    private void ApplyStoredControlScheme(int stored) => ControlsSwitch?.SetControlScheme(stored);
 
     private void PlayHitCountAnimation()
     {

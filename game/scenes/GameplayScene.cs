@@ -1,16 +1,17 @@
 using Platform.Engine;
-using TruckGame.Scenes.Kit;
+using TruckGame.Scenes.Gameplay;
 
 namespace TruckGame.Scenes;
 
-/// <summary>The gameplay scene.</summary>
+/// <summary>
+/// The gameplay scene: the sun, the twenty levels, the five trucks, the driving camera with the
+/// rear view and the occlusion fader, the level controller and the HUD.
+/// </summary>
 public static class GameplayScene
 {
     public static void Build(GameEngine engine)
     {
         PersistentObjects.EnsureCreated(engine);
-        var canvas = Ui.Canvas(engine, "HudCanvas");
-        Ui.Screen(canvas, "Background", Palette.Night);
-        Ui.Text(canvas, "SceneName", Ui.Centered(0, 0, 900, 80), "Gameplay", 56, Palette.Accent);
+        GameplayWorld.Build(engine);
     }
 }

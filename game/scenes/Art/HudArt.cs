@@ -31,6 +31,40 @@ public static class HudArt
         return new Color(0.1f, 0.12f, 0.16f, 0.55f);
     });
 
+    /// <summary>A steering wheel seen from the driver: rim, hub and three spokes.</summary>
+    public static Sprite SteeringWheel() => Sprite.Paint("steering-wheel", 128, 128, (x, y) =>
+    {
+        var p = new Vector2(x - 0.5f, y - 0.5f);
+        float r = p.Length();
+        if (r > 0.49f) return Color.Clear;
+        if (r > 0.38f) return Color.FromHex("#2A2D33");
+        if (r < 0.09f) return Color.FromHex("#F5A623");
+        bool spoke = (MathF.Abs(p.Y) < 0.035f) || (p.Y > 0f && MathF.Abs(p.X) < 0.035f);
+        return spoke ? Color.FromHex("#3A3F48") : new Color(0.1f, 0.12f, 0.16f, 0.35f);
+    });
+
+    /// <summary>The joystick's base: a soft disc with a ring.</summary>
+    public static Sprite JoystickBase() => Disc("joystick-base", new Color(0.1f, 0.12f, 0.16f, 0.5f), Color.FromHex("#AEB6C2"));
+
+    /// <summary>The joystick's knob.</summary>
+    public static Sprite JoystickKnob() => Disc("joystick-knob", Color.FromHex("#F5A623"), Color.FromHex("#C27C0E"));
+
+    /// <summary>A pedal plate with grip ridges.</summary>
+    public static Sprite Pedal(string name, Color colour) => Sprite.Paint(name, 64, 96, (x, y) =>
+    {
+        float edge = MathF.Min(MathF.Min(x, 1f - x), MathF.Min(y, 1f - y));
+        if (edge < 0.05f) return Color.Lerp(colour, Color.Black, 0.45f);
+        bool ridge = (int)(y * 9f) % 2 == 0 && x > 0.15f && x < 0.85f;
+        return ridge ? Color.Lerp(colour, Color.Black, 0.25f) : colour;
+    });
+
+    private static Sprite Disc(string name, Color fill, Color ring) => Sprite.Paint(name, 96, 96, (x, y) =>
+    {
+        float r = new Vector2(x - 0.5f, y - 0.5f).Length();
+        if (r > 0.48f) return Color.Clear;
+        return r > 0.42f ? ring : fill;
+    });
+
     private static Sprite Plate(string name, Color top, Color bottom) => Sprite.Paint(name, 64, 64, (x, y) =>
     {
         float edge = MathF.Min(MathF.Min(x, 1f - x), MathF.Min(y, 1f - y));

@@ -13,7 +13,7 @@ namespace TruckGame.Scenes.Gameplay;
 /// </summary>
 public static class GameplayHud
 {
-    public static UIManager Build(GameEngine engine, GamePlayHandler level)
+    public static UIManager Build(GameEngine engine, GamePlayHandler level, TruckLink link)
     {
         var canvas = Ui.Canvas(engine, "HudCanvas", sortOrder: 10);
         var hud = new UIManager
@@ -25,7 +25,8 @@ public static class GameplayHud
         hud.BGSoundSource = Sound(canvas, "BGSound", GameplaySounds.EngineLoop(), 0.6f);
         hud.Mirror = MirrorView(canvas);
         TopBar(canvas, hud);
-        hud.PlayerTruckControls = HudControls.Build(canvas, hud, level);
+        link.Horn = canvas.Engine.CreateObject("Horn", canvas).Add(new AudioSource { Clip = GameplaySounds.Horn() });
+        hud.PlayerTruckControls = HudControls.Build(canvas, hud, level, link);
         HudPanels.Build(canvas, hud);
         canvas.Add(hud);
         return hud;

@@ -1,5 +1,6 @@
 using Platform.Engine;
 using TruckGame.Gameplay;
+using TruckGame.Scenes.Ads;
 using TruckGame.Scenes.Art;
 using TruckGame.Scenes.Kit;
 
@@ -17,6 +18,7 @@ public static class HudPanels
         hud.LevelFailedPanel = FailedPanel(canvas, hud);
         hud.RateUsPanel = RateUsPanel(canvas);
         hud.LevelMissingPanel = MissingPanel(canvas, hud);
+        HudAds.Place(hud);
     }
 
     private static GameObject PausePanel(GameObject canvas, UIManager hud)
@@ -105,5 +107,6 @@ public static class HudPanels
     {
         var button = Ui.Button(card, name, Ui.Centered(x, y, 160, 70), label, colour, 26);
         button.OnClick.Add(UiBinding.ToMethod(hud, method));
+        if (colour == Palette.PanelLight) HudControls.LightLabel(button);
     }
 }

@@ -170,7 +170,8 @@ internal sealed class GameplayRig
         };
         _configure?.Invoke(controller);
         engine.CreateObject("LevelController").Add(controller);
-        GameplayHud.Build(engine, controller);
+        var link = engine.CreateObject("TruckLink").Add(new TruckLink { Fader = fader });
+        GameplayHud.Build(engine, controller, link);
     }
 
     private static Level BuildLevel(GameEngine engine, int index)

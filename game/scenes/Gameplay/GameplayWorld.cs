@@ -1,0 +1,79 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.Vehicle;
+using TruckGame.Effects;
+using TruckGame.Gameplay;
+using TruckGame.Scenes.Levels;
+using TruckGame.State;
+
+namespace TruckGame.Scenes.Gameplay;
+
+/// <summary>The gameplay scene's objects, as its editor would hold them.</summary>
+public static class GameplayWorld
+{
+    public const int MirrorWidth = 384;
+    public const int MirrorHeight = 128;
+
+    public static void Build(GameEngine engine)
+    {
+        Sun(engine);
+        var mirror = MirrorCamera(engine);
+        var levels = Levels(engine, mirror);
+        var trucks = TruckFleet.Build(engine, engine.CreateObject("Trucks"));
+        var (cameraObject, camera) = DrivingCameraRig(engine);
+        var fader = engine.CreateObject("OcclusionFader").Add(new FadeObjectBlockingObject { Camera = cameraObject.GetComponent<Camera>() });
+        var level = new GamePlayHandler
+        {
+            TruckList = trucks,
+            CurrentModes = new[] { new GameMode { GameLevels = levels } },
+            Playercamera = cameraObject,
+            Truck_BlockObjectsList = fader,
+        };
+        engine.CreateObject("LevelController").Add(level);
+        var link = engine.CreateObject("TruckLink").Add(new TruckLink { Camera = camera, Fader = fader, MirrorCamera = mirror });
+        var hud = GameplayHud.Build(engine, level, link);
+        camera.ThirdPersonViewChanged.Add(UiBinding.ToDynamicMethod<bool>(hud, nameof(UIManager.CamerRotationONOff)));
+    }
+
+    private static void Sun(GameEngine engine)
+    {
+        var sun = engine.CreateObject("Sun");
+        sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50f, -30f, 0f));
+        sun.Add(new Light { Intensity = 1.1f, ShadowDistance = 90f });
+    }
+
+    /// <summary>The rear view: a camera drawing into the texture the HUD's mirror shows; the mirror zones switch it.</summary>
+    private static GameObject MirrorCamera(GameEngine engine)
+    {
+        var mirror = engine.CreateObject(LevelLibrary.MirrorObjectName);
+        mirror.Add(new Camera
+        {
+            IsMain = false, FieldOfView = 50f, FarPlane = 300f,
+            TargetTexture = new RenderTextureHandle("mirror", MirrorWidth, MirrorHeight),
+        });
+        mirror.SetActive(false);
+        return mirror;
+    }
+
+    private static Level[] Levels(GameEngine engine, GameObject mirror)
+    {
+        var root = engine.CreateObject("Levels");
+        var results = LevelLibrary.LoadAll(engine, root, mirror);
+        var levels = new Level[results.Count];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            var built = results[i].Level;
+            levels[i] = new Level { CurrentLevel = built.Root, TruckPos = built.TruckPos, ObjectsBlockingView = built.ObjectsBlockingView };
+        }
+        return levels;
+    }
+
+    private static (GameObject Object, DrivingCamera Camera) DrivingCameraRig(GameEngine engine)
+    {
+        var obj = engine.CreateObject("Playercamera");
+        obj.Add(new Camera { FieldOfView = 60f, FarPlane = 800f });
+        var camera = obj.Add(new DrivingCamera());
+        obj.SetActive(false);
+        return (obj, camera);
+    }
+}

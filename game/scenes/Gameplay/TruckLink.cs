@@ -1,0 +1,65 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.Vehicle;
+using TruckGame.Effects;
+using TruckGame.Gameplay;
+
+namespace TruckGame.Scenes.Gameplay;
+
+/// <summary>
+/// Scene wiring for whichever truck the level controller placed: the driving camera follows it, the
+/// occlusion fader keeps it in sight, the driving input and the gear and horn buttons act on it, and
+/// the rear-view camera rides on it. While the driving controls are hidden the truck gets no input.
+/// </summary>
+public sealed class TruckLink : Component
+{
+    public static readonly Vector3 MirrorMount = new(0f, 3.4f, -0.5f);
+
+    public DrivingCamera? Camera;
+    public FadeObjectBlockingObject? Fader;
+    public VehicleInput? Controls;
+    public GameObject? MirrorCamera;
+    public UiText? GearLabel;
+    public AudioSource? Horn;
+
+    private VehicleController? _vehicle;
+
+    public VehicleController? Vehicle => _vehicle;
+
+    protected override void OnStart()
+    {
+        if (GamePlayHandler.instance is not { PlayerTruck: { } truck }) return;
+        _vehicle = truck.GameObject.GetComponent<VehicleController>();
+        if (Camera is not null) Camera.Target = truck.GameObject;
+        if (Fader is not null) Fader.Target = truck;
+        if (Controls is not null) Controls.Vehicle = _vehicle;
+        MountMirror(truck);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_vehicle is null || Controls is null || Controls.GameObject.ActiveInHierarchy) return;
+        _vehicle.Throttle = 0f;
+        _vehicle.Steering = 0f;
+        _vehicle.Brake = 0f;
+    }
+
+    public void ToggleGear()
+    {
+        if (_vehicle is null) return;
+        _vehicle.ToggleGear();
+        if (GearLabel is not null) GearLabel.Text = _vehicle.Reverse ? "R" : "D";
+    }
+
+    public void SoundHorn() => Horn?.Play();
+
+    public void NextCameraView() => Camera?.NextView();
+
+    private void MountMirror(Transform truck)
+    {
+        if (MirrorCamera is null) return;
+        MirrorCamera.Transform.SetParent(truck);
+        MirrorCamera.Transform.LocalPosition = MirrorMount;
+        MirrorCamera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+    }
+}
