@@ -1,4 +1,5 @@
 using Platform.Engine;
+using TruckGame.Gameplay;
 
 namespace TruckGame.Menu;
 
@@ -40,5 +41,5 @@ public sealed class MainMenuTruckLive : Component
     }
 
     private static bool IsBarrier(Collider other) =>
-        other.GameObject.CompareTag("carbarrior") || other.GameObject.CompareTag("barrior");
+        other.GameObject.CompareTag(Tags.VehicleBarrier) || other.GameObject.CompareTag(Tags.PoleBarrier);
 }

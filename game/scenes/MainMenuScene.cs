@@ -1,5 +1,7 @@
 using Platform.Engine;
+using TruckGame.Ads;
 using TruckGame.Menu;
+using TruckGame.Scenes.Ads;
 using TruckGame.Scenes.Kit;
 using TruckGame.Scenes.Menu;
 using TruckGame.State;
@@ -60,6 +62,7 @@ public static class MainMenuScene
         menu.PopupPanel = DialogLayout.Popup(canvas, menu, links);
         menu.LoadingScreen = LoadingOverlay(canvas);
         menu.AllCoinsText = [mainCoins, modeCoins, levelCoins, shopCoins];
+        MenuAds.Place(menu);
     }
 
     private static GameObject LoadingOverlay(GameObject canvas)

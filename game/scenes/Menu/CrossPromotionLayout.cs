@@ -15,16 +15,17 @@ public static class CrossPromotionLayout
 {
     private const float TileStep = 172f;
     private const int VisibleTiles = 3;
-    private const float SecondsPerTile = 4f;
+    private const float SecondsPerTile = 3f;
+    private const float MoveSeconds = 0.4f;
 
     public static GameObject Build(GameObject parent)
     {
-        var panel = Ui.Panel(parent, "CrossPromotionPanel", Ui.Anchored(0f, 0.5f, 48, 30, 540, 230), Palette.Panel);
+        var panel = Ui.Panel(parent, "CrossPromotionPanel", Ui.Anchored(0f, 1f, 48, -108, 560, 214), Palette.Panel);
         var badge = Ui.Image(panel, "Badge", Ui.Anchored(0f, 0f, 16, 12, 220, 40), Palette.Accent, shape: ImageShape.Rounded, raycast: false);
         Ui.Text(badge, "Label", UiRect.Stretch(), "MORE FROM US", 22, Palette.Night);
         var fresh = Ui.Text(panel, "New", Ui.Anchored(1f, 0f, -16, 14, 100, 36), "NEW!", 26, Palette.Go);
 
-        var strip = Ui.Image(panel, "Strip", Ui.Anchored(0f, 1f, 16, -14, VisibleTiles * TileStep, 150), Color.Clear, raycast: false);
+        var strip = Ui.Image(panel, "Strip", Ui.Anchored(0f, 1f, 22, -12, VisibleTiles * TileStep, 140), Color.Clear, raycast: false);
         var tween = panel.Add(new UiTweenPlayer
         {
             Tweens =
@@ -45,7 +46,7 @@ public static class CrossPromotionLayout
         var games = GameConfig.Current.CrossPromotionGames;
         for (int i = 0; i < games.Length; i++)
         {
-            var tile = Ui.Image(strip, "Promo_" + games[i].Key, Ui.Anchored(0f, 0.5f, i * TileStep, 0, TileStep - 12, 146),
+            var tile = Ui.Image(strip, "Promo_" + games[i].Key, Ui.Anchored(0f, 0.5f, i * TileStep, 0, TileStep - 12, 136),
                 TileColour(i), shape: ImageShape.Rounded);
             Ui.Text(tile, "Name", Ui.Anchored(0.5f, 1f, 0, -10, TileStep - 20, 34), games[i].Key.ToUpperInvariant(), 22, Palette.Text, outline: true);
             var button = tile.Add(new UiButton());
@@ -56,12 +57,18 @@ public static class CrossPromotionLayout
 
     private static Color TileColour(int i) => Color.Lerp(Color.FromHex("#2F6FB0"), Color.FromHex("#B0452F"), i / 6f);
 
+    // Each tile stays a while, then the row moves on by one tile.
     private static AnimatorController SlideController()
     {
         int count = GameConfig.Current.CrossPromotionGames.Length;
-        float loop = count * SecondsPerTile;
-        var track = new FloatTrack("", PlaceTiles, new Keyframe<float>(0f, 0f), new Keyframe<float>(loop, count * TileStep));
-        var clip = new AnimationClip("Slide", track) { Loop = true };
+        var keys = new Keyframe<float>[2 * count + 1];
+        keys[0] = new Keyframe<float>(0f, 0f);
+        for (int k = 0; k < count; k++)
+        {
+            keys[2 * k + 1] = new Keyframe<float>(k * SecondsPerTile + SecondsPerTile - MoveSeconds, k * TileStep);
+            keys[2 * k + 2] = new Keyframe<float>((k + 1) * SecondsPerTile, (k + 1) * TileStep);
+        }
+        var clip = new AnimationClip("Slide", new FloatTrack("", PlaceTiles, keys)) { Loop = true };
         return new AnimatorController("Slide").State(new AnimatorState("Slide", clip));
     }
 
@@ -74,8 +81,8 @@ public static class CrossPromotionLayout
         {
             var tile = children[i].GameObject;
             float x = i * TileStep - offset;
-            x -= MathF.Floor(x / ring) * ring;
-            bool inside = x <= (VisibleTiles - 1) * TileStep + 1f;
+            x -= MathF.Floor((x + TileStep / 2f) / ring) * ring; // from half a tile left of the window round to the right
+            bool inside = x > -TileStep * 0.1f && x < (VisibleTiles - 0.9f) * TileStep;
             tile.SetActive(inside);
             var rect = tile.GetComponent<UiRect>();
             if (rect is not null) rect.Position = new Vector2(x, 0);

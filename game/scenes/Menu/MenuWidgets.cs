@@ -15,7 +15,7 @@ public static class MenuWidgets
         return Ui.Text(bar, "Count", Ui.Anchored(1f, 0.5f, -14, 0, 140, 44), "0", 30, Palette.Accent, TextAlign.Right);
     }
 
-    public static UiText Title(GameObject parent, string text, float y = 24) =>
+    public static UiText Title(GameObject parent, string text, float y = 60) =>
         Ui.Text(parent, "Title", Ui.Anchored(0.5f, 0f, 0, y, 900, 64), text, 48, Palette.Text, outline: true);
 
     /// <summary>The round back button at the top left.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using TruckGame.Gameplay;
 using TruckGame.Menu;
 
 namespace TruckGame.Scenes.Menu;
@@ -25,15 +26,15 @@ public static class MenuWorld
         var environment = engine.CreateObject("Environment");
         var camera = engine.CreateObject("MenuCamera", environment);
         camera.Add(new Camera { FieldOfView = 50f, Depth = 0 });
-        LookAt(camera, new Vector3(-8f, 5.5f, -24f), new Vector3(6f, 1.2f, 8f));
+        LookAt(camera, new Vector3(-4f, 4.5f, -21f), new Vector3(3f, 1.5f, 6f));
 
         var ground = engine.CreateObject("Ground", environment);
         ground.Add(new MeshRenderer { Mesh = MeshBuilder.Plane(420, 420, 4, 4) }).SharedMaterial = Ground.Value;
         Scenery(environment, "Road", Meshes.Value.Road);
         Scenery(environment, "Depot", Meshes.Value.Depot);
         Scenery(environment, "Desert", Meshes.Value.Desert);
-        Gate(environment, "GateNear", new Vector3(-8f, 0, 4.6f), 0f, "barrior");
-        Gate(environment, "GateFar", new Vector3(12f, 0, 2f * Loop.Radius - 4.6f), 180f, "carbarrior");
+        Gate(environment, "GateNear", new Vector3(5f, 0, 4.6f), 0f, Tags.PoleBarrier);
+        Gate(environment, "GateFar", new Vector3(12f, 0, 2f * Loop.Radius - 4.6f), 180f, Tags.VehicleBarrier);
 
         var parked = ParkedTrucks(environment);
         var live = ShowcaseTruck.Build(engine, Loop, environment);

@@ -47,7 +47,7 @@ public static class SceneryMeshes
         }
         for (int i = 0; i < 3; i++)
             b.WithColor(Chrome).AddCylinder(2f, 5f, At(20 + i * 4.6f, 0, 13), 20, fromBase: true);
-        for (int i = 0; i < 6; i++) LampPost(b, -24 + i * 10, -5.2f);
+        for (int i = 0; i < 6; i++) LampPost(b, -24 + i * 10, 41.5f);
         return b.Build("depot");
     }
 
@@ -80,8 +80,9 @@ public static class SceneryMeshes
         }
         for (int i = 0; i < 40; i++)
         {
-            float x = random.Next(-70, 70), z = random.Next(-50, 80);
-            if (MathF.Abs(z - 20) < 30 && MathF.Abs(x) < 48) continue;
+            float x = random.Next(-70, 70), z = random.Next(-80, 80);
+            if (MathF.Abs(z - 20) < 30 && MathF.Abs(x) < 48) continue; // the depot and its road
+            if (z < -25 && MathF.Abs(x) < 30) continue;              // the showroom floor
             if (i % 3 == 0) b.WithColor(Color.FromHex("#8C7A66")).AddSphere(0.8f + random.NextSingle(), At(x, 0.2f, z), 5, 8);
             else Cactus(b, x, z, 1.8f + random.NextSingle() * 2f);
         }
