@@ -20,7 +20,7 @@ public sealed partial class AdmobAdsManager
             Logging.Log("Returning from loading app open ad");
             return;
         }
-        if (!IsReachable) return;
+        if (!CanRequestAds) return;
         if (appOpenAd is not null) DestroyAd();
         Logging.Log("QZ >> Admob:App oppen ad:LoadRequest");
         aoAdStatus = AdLoadingStatus.Loading;

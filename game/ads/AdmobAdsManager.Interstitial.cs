@@ -14,7 +14,7 @@ public sealed partial class AdmobAdsManager
     public override void LoadInterstitial()
     {
         if (IsInterstitialAdReady() || iAdStatus == AdLoadingStatus.Loading) return;
-        if (!TKV_AdIDs.IfUseInetstitial || !TKV_AdIDs.IfUseInterinsidegameplay || !IsReachable) return;
+        if (!TKV_AdIDs.IfUseInetstitial || !TKV_AdIDs.IfUseInterinsidegameplay || !CanRequestAds) return;
         if (isShowingInterstitial) return;
         if (interstitial is not null) DestroyInterAd();
         iAdStatus = AdLoadingStatus.Loading;

@@ -9,7 +9,7 @@ public sealed partial class AdmobAdsManager
 
     public override void LoadMediumBanner()
     {
-        if (mediumBannerStatus == AdLoadingStatus.Loading || !TKV_AdIDs.IfUseMRec || !IsReachable) return;
+        if (mediumBannerStatus == AdLoadingStatus.Loading || !TKV_AdIDs.IfUseMRec || !CanRequestAds) return;
         Logging.Log("Loading Call MRec ");
         if (isMediumBannerLoaded)
         {

@@ -24,7 +24,7 @@ public sealed partial class AdmobAdsManager
 
     public override void LoadRewardedVideo()
     {
-        if (!isAdmobInitialized || IsRewardedAdReady() || rAdStatus == AdLoadingStatus.Loading || !IsReachable) return;
+        if (!isAdmobInitialized || IsRewardedAdReady() || rAdStatus == AdLoadingStatus.Loading || !CanRequestAds) return;
         if (isShowingRewardedAd) return;
         Logging.Log("QZ >> Admob:rad:LoadRequest");
         if (rewardBasedVideo is not null) DestroyRewardAd();

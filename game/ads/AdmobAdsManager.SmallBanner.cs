@@ -14,7 +14,7 @@ public sealed partial class AdmobAdsManager
             Logging.Log("NotLoading return");
             return;
         }
-        if (!IsReachable) return;
+        if (!CanRequestAds) return;
         if (isSmallBannerLoaded)
         {
             Logging.Log("Banner is Already loaded");

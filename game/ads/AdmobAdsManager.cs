@@ -67,6 +67,9 @@ public sealed partial class AdmobAdsManager : MediationHandler
 
     private bool IsReachable => Engine.Device.IsNetworkReachable;
 
+    /// <summary>Ad requests can go out: the device is online and the run has an ad network (a test of another screen may have none).</summary>
+    private bool CanRequestAds => IsReachable && MobileAdsService.Network is not null;
+
     /// <summary>Runs work during the next frame on the main thread (the ad network answers elsewhere).</summary>
     private void OnMainThread(Action work) => Engine.MainThread.Post(work);
 

@@ -1,0 +1,50 @@
+using Platform.Engine;
+using TruckGame.Ads;
+using TruckGame.Gameplay;
+using TruckGame.Scenes.Kit;
+
+namespace TruckGame.Scenes.Ads;
+
+/// <summary>
+/// The gameplay HUD's ads: the rectangle on the pause panel, an interstitial when the pause panel's
+/// restart or home is pressed, an interstitial and the rectangle when a level ends, and the rewarded
+/// offers of the completion and failure panels.
+/// </summary>
+public static class HudAds
+{
+    public static void Place(UIManager hud)
+    {
+        if (hud.PausePanel is { } pause) PausePanel(pause);
+        if (hud.LevelCompletedPanel is { } completed) CompletedPanel(completed, hud);
+        if (hud.LevelFailedPanel is { } failed) FailedPanel(failed, hud);
+    }
+
+    private static void PausePanel(GameObject panel)
+    {
+        panel.Add(new LoadAds { BigBannerShowCall = true, isLoadInter = true });
+        var interstitialButton = panel.Add(new AdsHandler());
+        foreach (var name in new[] { "PauseRestart", "PauseHome" })
+            Button(panel, name)?.OnClick.Add(UiBinding.ToMethod(interstitialButton, nameof(AdsHandler.showAD)));
+    }
+
+    private static void CompletedPanel(GameObject panel, UIManager hud)
+    {
+        panel.Add(new LoadAds { InterstitalShow = true, BigBannerShowCall = true });
+        if (panel.FindChild("Card") is not { } card) return;
+        Offer(card, "DoubleRewardButton", Ui.Centered(0, 66, 340, 54), "VIDEO: DOUBLE THE REWARD", hud, nameof(UIManager.ShowADoubleReward));
+    }
+
+    private static void FailedPanel(GameObject panel, UIManager hud)
+    {
+        panel.Add(new LoadAds { InterstitalShow = true, BigBannerShowCall = true });
+        if (panel.FindChild("Card") is not { } card) return;
+        Offer(card, "ResumeRewardButton", Ui.Centered(-150, 70, 280, 48), "VIDEO: RESUME, 3 HITS", hud, nameof(UIManager.LevelFailedResumeReward));
+        Offer(card, "SkipRewardButton", Ui.Centered(150, 70, 280, 48), "VIDEO: SKIP LEVEL", hud, nameof(UIManager.LevelSkipReward));
+    }
+
+    private static void Offer(GameObject card, string name, UiRect rect, string label, UIManager hud, string method) =>
+        Ui.Button(card, name, rect, label, Palette.Go, 20).OnClick.Add(UiBinding.ToMethod(hud, method));
+
+    private static UiButton? Button(GameObject panel, string name) =>
+        panel.FindChild("Card/" + name)?.GetComponent<UiButton>();
+}
