@@ -13,5 +13,6 @@ public static class BuildList
         scenes.Register(new SceneDefinition("MainMenu", MainMenuScene.Build));
         scenes.Register(new SceneDefinition("Gameplay", GameplayScene.Build));
         scenes.Register(new SceneDefinition(TruckSelectionScene.Name, TruckSelectionScene.Build));
+        scenes.Register(new SceneDefinition("Proving", ProvingScene.Build));
     }
 }
