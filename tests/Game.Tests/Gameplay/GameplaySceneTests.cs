@@ -1,0 +1,126 @@
+using Platform.Engine;
+using Platform.Vehicle;
+using TruckGame.Gameplay;
+using TruckGame.Scenes.Gameplay;
+using TruckGame.State;
+
+namespace Game.Tests.Gameplay;
+
+/// <summary>The real gameplay scene: its levels from the level files, its trucks, its HUD.</summary>
+public class GameplaySceneTests
+{
+    private static GameWorld Play(int level, int truck, Action<SettingsStore>? stored = null)
+    {
+        var game = new GameWorld().Start("Gameplay");
+        stored?.Invoke(game.Store);
+        GameManager.instance!.CurrentLevel = level;
+        GameManager.instance.CurrentTruckIndex = truck;
+        game.Engine.Scenes.LoadNow("Gameplay");
+        game.Host.RunFrame();
+        return game;
+    }
+
+    private static void Hold(GameWorld game, Key key, double seconds)
+    {
+        game.Host.BeforeFrame = e => e.Input.SetKey(key, true);
+        game.Host.Advance(seconds);
+        game.Host.BeforeFrame = e => e.Input.SetKey(key, false);
+        game.Host.RunFrame();
+        game.Host.BeforeFrame = null;
+    }
+
+    [Fact]
+    public void Level_eight_with_truck_three_starts_at_the_level_start_with_the_camera_following_it()
+    {
+        var game = Play(7, 2);
+        var level = GamePlayHandler.instance!;
+        var record = level.CurrentLevelRecord()!;
+        var truck = game.Find("Truck2");
+
+        Assert.True(record.CurrentLevel!.ActiveSelf);
+        Assert.Same(truck.Transform, level.PlayerTruck);
+        Assert.True(truck.ActiveSelf);
+        Assert.True(System.Numerics.Vector3.Distance(record.TruckPos!.Position, truck.Transform.Position) < 0.5f);
+        Assert.True(game.Find("Playercamera").ActiveSelf);
+        Assert.Same(truck, game.Component<DrivingCamera>().Target);
+        Assert.Same(truck.GetComponent<VehicleController>(), game.Component<VehicleInput>().Vehicle);
+        Assert.Equal(1, game.Engine.Objects.Count(o => o.Name.StartsWith("Truck", StringComparison.Ordinal) && o.Parent?.Name == "Trucks" && o.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(25, 0)]
+    [InlineData(0, 9)]
+    public void A_stored_level_or_truck_the_scene_does_not_have_offers_the_way_home(int level, int truck)
+    {
+        var game = Play(level, truck);
+        game.Host.Advance(0.5);
+        Assert.Null(GamePlayHandler.instance!.PlayerTruck);
+        Assert.True(game.Find("LevelMissingPanel").ActiveSelf);
+        game.Tap("MissingHome");
+        Assert.NotNull(game.SecondsUntilScene("MainMenu", 0.1));
+    }
+
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    [InlineData(1, 1)]
+    [InlineData(7, 0)]
+    [InlineData(-1, 0)]
+    public void The_stored_control_scheme_shows_its_steering_control(int stored, int scheme)
+    {
+        var game = Play(0, 0, store => store.SetInt("controlSet", stored));
+        var input = game.Component<VehicleInput>();
+        Assert.Equal(scheme, input.ControlScheme);
+        Assert.Equal(scheme == 0, game.Find("SteeringButtons").ActiveSelf);
+        Assert.Equal(scheme == 2, game.Find("SteeringWheel").ActiveSelf);
+        Assert.Equal(scheme == 3, game.Find("Joystick").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_speed_buttons_reach_the_real_truck_and_slow_holds_it_near_forty()
+    {
+        var game = Play(0, 4);
+        game.Host.Advance(0.2);
+        var vehicle = GamePlayHandler.instance!.TruckController!;
+        game.Tap("Speed2");
+        game.Tap("Speed0");
+        Assert.Equal((40f, 200f, 15f, 60f), (vehicle.MaxSpeed, vehicle.EngineTorque, vehicle.SteerAngle, vehicle.HighSpeedSteerAngle));
+
+        Hold(game, Key.W, 9);
+        Assert.InRange(vehicle.SpeedKmh, 30f, 42f);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Every_truck_drives_the_first_level_straight_to_the_finish_with_three_hits_left(int truck)
+    {
+        var game = Play(0, truck);
+        Hold(game, Key.W, 30);
+        var level = GamePlayHandler.instance!;
+        Assert.True(level.LevelCompetedCheck, $"truck {truck} stopped at {level.PlayerTruck!.Position}");
+        Assert.Equal(3, level.TruckHitCount);
+        Assert.True(Vector(level).Y > 0.9f, "upright");
+        game.Host.Advance(3.1);
+        Assert.True(game.Find("LevelCompletedPanel").ActiveSelf);
+        Assert.Equal(1600, PlayerData.Coins);
+        Assert.Equal(1, PlayerData.CurrentLevelSelection);
+    }
+
+    private static System.Numerics.Vector3 Vector(GamePlayHandler level) => level.PlayerTruck!.Up;
+
+    [Fact]
+    public void The_trucks_differ_in_weight_and_handling_in_garage_order()
+    {
+        var game = Play(0, 0);
+        var masses = Enumerable.Range(0, TruckFleet.Count).Select(i => game.Find($"Truck{i}").GetComponent<RigidBody>()!.Mass).ToArray();
+        Assert.All(masses, m => Assert.True(m >= 5000f));
+        Assert.Equal(TruckFleet.Count, masses.Distinct().Count());
+        Assert.Equal(TruckFleet.Count, Enumerable.Range(0, TruckFleet.Count)
+            .Select(i => game.Find($"Truck{i}").GetComponent<VehicleController>()!.MaxSpeed).Distinct().Count());
+        Assert.All(Enumerable.Range(0, TruckFleet.Count), i => Assert.Equal("Player", game.Find($"Truck{i}").Tag));
+    }
+}
