@@ -2,30 +2,43 @@ using System.Numerics;
 using Platform.Engine;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Platform.Raylib.Rendering;
 
 /// <summary>
-/// The lit surface shader with its uniform locations, looked up once. Per-draw values are sent only
-/// when they differ from the last draw's.
+/// The lit surface shader. Bound once per pass (with the shadow map) and fed per draw only the
+/// matrices, the colour and the values that changed: switching programs and textures for every
+/// draw, as a general mesh call does, costs more than the drawing on a software GL.
+/// Uniform locations are looked up once at load.
 /// </summary>
 internal sealed unsafe class LitShader
 {
+    private const int ShadowMapSlot = 1;
+
+    private int _mvp, _model, _normal, _color, _shadowMap, _vertexColor;
     private int _sunDirection, _sunColor, _ambientColor, _viewPosition, _fogColor, _fogRange;
     private int _lightViewProj, _shadowTexel, _shadowStrength, _shadowsOn;
     private int _receiveShadows, _lit, _opaque, _premultiply, _smoothness, _rust, _dirt;
     private SurfaceValues _last;
+    private Matrix4x4 _viewProjection;
 
     public Shader Shader { get; private set; }
 
-    /// <summary>True when the GPU refused the shader and raylib's plain one draws instead.</summary>
+    /// <summary>True when the GPU refused the shader; nothing is drawn with it then.</summary>
     public bool IsFallback { get; private set; }
 
     public void Load(EngineLog log)
     {
         Shader = Rl.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
         IsFallback = Shader.Id == Rlgl.GetShaderIdDefault();
-        if (IsFallback) log.Error("The lit world shader did not compile; the world is drawn unlit.");
+        if (IsFallback) log.Error("The lit world shader did not compile; the world is not drawn.");
+        _mvp = Location("mvp");
+        _model = Location("matModel");
+        _normal = Location("matNormal");
+        _color = Location("colDiffuse");
+        _shadowMap = Location("shadowMap");
+        _vertexColor = Shader.Locs[(int)ShaderLocationIndex.VertexColor];
         _sunDirection = Location("sunDirection");
         _sunColor = Location("sunColor");
         _ambientColor = Location("ambientColor");
@@ -43,8 +56,6 @@ internal sealed unsafe class LitShader
         _smoothness = Location("smoothness");
         _rust = Location("rustIntensity");
         _dirt = Location("dirtIntensity");
-        // The shadow map rides in the material's second texture slot.
-        Shader.Locs[(int)ShaderLocationIndex.MapSpecular] = Location("shadowMap");
     }
 
     public void Unload()
@@ -53,41 +64,79 @@ internal sealed unsafe class LitShader
         Shader = default;
     }
 
-    /// <summary>What stays the same for a whole view: light, fog, eye and shadow map.</summary>
-    public void SetView(in ViewLighting view)
+    /// <summary>Binds the program and the shadow map, and sends what stays the same for the whole view.</summary>
+    public void Begin(in ViewLighting view, uint shadowMap, in Matrix4x4 glViewProjection)
     {
+        _viewProjection = glViewProjection;
+        Bind(shadowMap);
         Vec3(_sunDirection, view.SunDirection);
         Vec3(_sunColor, view.SunColor);
         Vec3(_ambientColor, view.AmbientColor);
         Vec3(_viewPosition, view.Eye);
         Vec3(_fogColor, view.FogColor);
-        Rl.SetShaderValue(Shader, _fogRange, view.FogRange, ShaderUniformDataType.Vec2);
-        Rl.SetShaderValueMatrix(Shader, _lightViewProj, GlMatrices.ToRaylib(view.LightViewProjection));
-        Rl.SetShaderValue(Shader, _shadowTexel, view.ShadowTexel, ShaderUniformDataType.Float);
-        Rl.SetShaderValue(Shader, _shadowStrength, view.ShadowStrength, ShaderUniformDataType.Float);
-        Rl.SetShaderValue(Shader, _shadowsOn, view.ShadowsOn ? 1 : 0, ShaderUniformDataType.Int);
+        var fog = view.FogRange;
+        Rlgl.SetUniform(_fogRange, &fog, (int)ShaderUniformDataType.Vec2, 1);
+        Rlgl.SetUniformMatrix(_lightViewProj, GlMatrices.ToRaylib(view.LightViewProjection));
+        Float(_shadowTexel, view.ShadowTexel);
+        Float(_shadowStrength, view.ShadowStrength);
+        Int(_shadowsOn, view.ShadowsOn ? 1 : 0);
         _last = SurfaceValues.Unknown;
-        SetSurface(default);
     }
 
-    /// <summary>What one material and renderer change.</summary>
-    public void SetSurface(in SurfaceValues v)
+    /// <summary>Binds the program again after raylib drew its own batch (a blend change does).</summary>
+    public void Bind(uint shadowMap)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.ActiveTextureSlot(ShadowMapSlot);
+        Rlgl.EnableTexture(shadowMap);
+        Rlgl.ActiveTextureSlot(0);
+        int slot = ShadowMapSlot;
+        Rlgl.SetUniform(_shadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+        // Meshes without vertex colours read this constant instead.
+        var white = Vector4.One;
+        Rlgl.SetVertexAttributeDefault(_vertexColor, &white, (int)ShaderAttributeDataType.Vec4, 4);
+    }
+
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(ShadowMapSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>Draws one uploaded part where <paramref name="world"/> puts it.</summary>
+    public void Draw(in RlMesh part, in Matrix4x4 world, in SurfaceValues surface, Vector4 color)
+    {
+        SetSurface(surface);
+        Rlgl.SetUniform(_color, &color, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniformMatrix(_mvp, GlMatrices.ToRaylib(world * _viewProjection));
+        Rlgl.SetUniformMatrix(_model, GlMatrices.ToRaylib(world));
+        // The normal matrix is the model's inverse transposed; in raylib's layout that is the plain inverse.
+        Rlgl.SetUniformMatrix(_normal, Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity);
+        GpuMeshes.Draw(part);
+    }
+
+    private void SetSurface(in SurfaceValues v)
     {
         if (v.Lit != _last.Lit) Int(_lit, v.Lit);
         if (v.Opaque != _last.Opaque) Int(_opaque, v.Opaque);
         if (v.Premultiply != _last.Premultiply) Int(_premultiply, v.Premultiply);
         if (v.ReceiveShadows != _last.ReceiveShadows) Int(_receiveShadows, v.ReceiveShadows);
-        if (v.Smoothness != _last.Smoothness) Rl.SetShaderValue(Shader, _smoothness, v.Smoothness, ShaderUniformDataType.Float);
-        if (v.Rust != _last.Rust) Rl.SetShaderValue(Shader, _rust, v.Rust, ShaderUniformDataType.Float);
-        if (v.Dirt != _last.Dirt) Rl.SetShaderValue(Shader, _dirt, v.Dirt, ShaderUniformDataType.Float);
+        if (v.Smoothness != _last.Smoothness) Float(_smoothness, v.Smoothness);
+        if (v.Rust != _last.Rust) Float(_rust, v.Rust);
+        if (v.Dirt != _last.Dirt) Float(_dirt, v.Dirt);
         _last = v;
     }
 
     private int Location(string name) => Rl.GetShaderLocation(Shader, name);
 
-    private void Vec3(int location, Vector3 value) => Rl.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    private static void Vec3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
 
-    private void Int(int location, int value) => Rl.SetShaderValue(Shader, location, value, ShaderUniformDataType.Int);
+    private static void Float(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
+
+    private static void Int(int location, int value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Int, 1);
 }
 
 /// <summary>The lighting of one view, in world space.</summary>

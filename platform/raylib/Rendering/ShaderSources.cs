@@ -108,16 +108,23 @@ internal static class ShaderSources
             return mix(albedo, vec3(0.45, 0.39, 0.30), clamp(cover, 0.0, 0.9));
         }
 
+        float shadowTap(vec2 uv, vec2 offset, float depth)
+        {
+            return depth > texture(shadowMap, uv + offset * shadowTexel).r ? 0.0 : 1.0;
+        }
+
+        // 3x3 filter; the four corners first: where they agree, the middle ones would too (nearly always).
         float sunVisibility(vec3 normal)
         {
             vec3 p = shadowPosition.xyz / shadowPosition.w * 0.5 + 0.5;
             if (p.z >= 1.0 || p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0) return 1.0;
-            float bias = shadowTexel * (1.0 + 2.0 * (1.0 - max(dot(normal, -sunDirection), 0.0)));
-            float visible = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    visible += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r) ? 0.0 : 1.0;
-            return visible / 9.0;
+            float depth = p.z - shadowTexel * (1.0 + 2.0 * (1.0 - max(dot(normal, -sunDirection), 0.0)));
+            float corners = shadowTap(p.xy, vec2(-1, -1), depth) + shadowTap(p.xy, vec2(1, -1), depth)
+                + shadowTap(p.xy, vec2(-1, 1), depth) + shadowTap(p.xy, vec2(1, 1), depth);
+            if (corners == 0.0 || corners == 4.0) return corners * 0.25;
+            float middle = shadowTap(p.xy, vec2(0, -1), depth) + shadowTap(p.xy, vec2(-1, 0), depth)
+                + shadowTap(p.xy, vec2(0, 0), depth) + shadowTap(p.xy, vec2(1, 0), depth) + shadowTap(p.xy, vec2(0, 1), depth);
+            return (corners + middle) / 9.0;
         }
 
         void main()

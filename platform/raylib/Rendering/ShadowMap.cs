@@ -11,11 +11,14 @@ namespace Platform.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class ShadowMap
 {
-    public const int Size = 2048;
-
     private RenderTexture2D _target;
     private Shader _depthShader;
-    private Raylib_cs.Material _depthMaterial;
+    private int _depthMvp;
+
+    public ShadowMap(int size) => Size = Math.Clamp(size, 256, 8192);
+
+    /// <summary>Texels along each side.</summary>
+    public int Size { get; }
 
     public bool IsReady { get; private set; }
     public Texture2D Depth => _target.Depth;
@@ -44,8 +47,7 @@ internal sealed unsafe class ShadowMap
         if (!IsReady) log.Error("The shadow map could not be made; the world is drawn without shadows.");
 
         _depthShader = Rl.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
-        _depthMaterial = Rl.LoadMaterialDefault();
-        _depthMaterial.Shader = _depthShader;
+        _depthMvp = Rl.GetShaderLocation(_depthShader, "mvp");
     }
 
     public void Unload()
@@ -89,13 +91,18 @@ internal sealed unsafe class ShadowMap
         Rl.ClearBackground(Raylib_cs.Color.White);
         GlState.Begin3D(_glView, _glProjection);
         Rlgl.SetCullFace(0);
+        Rlgl.EnableShader(_depthShader.Id);
+        var viewProjection = LightViewProjection;
         for (int i = 0; i < casters.Length; i++)
         {
             ref readonly var item = ref casters[i];
             if (!meshes.TryGet(item.Mesh, item.SubMesh, frame, out var part)) continue;
-            Rl.DrawMesh(part, _depthMaterial, GlMatrices.ToRaylib(item.World));
+            Rlgl.SetUniformMatrix(_depthMvp, GlMatrices.ToRaylib(item.World * viewProjection));
+            GpuMeshes.Draw(part);
             draws++;
         }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
         Rlgl.SetCullFace(1);
         GlState.End3D();
         Rl.EndTextureMode();

@@ -33,6 +33,7 @@ public sealed unsafe partial class WorldPass
                 // Alpha is kept opaque where something is drawn, so a camera's texture shows no holes.
                 Rlgl.SetBlendFactorsSeparate(wanted.Src, wanted.Dst, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, GlFuncAdd, GlFuncAdd);
                 Rl.BeginBlendMode(BlendMode.CustomSeparate);
+                _lit.Bind(_shadows.Depth.Id);
                 blend = wanted;
             }
             bool writesDepth = material.GetInt(MaterialProperty.ZWrite) != 0;
@@ -44,6 +45,7 @@ public sealed unsafe partial class WorldPass
             if (DrawItem(items[i], transparent: true)) _stats.TransparentDraws++;
         }
         Rl.EndBlendMode();
+        _lit.Bind(_shadows.Depth.Id);
         Rlgl.EnableDepthMask();
     }
 
@@ -51,8 +53,8 @@ public sealed unsafe partial class WorldPass
     {
         if (!_meshes.TryGet(item.Mesh, item.SubMesh, _frame, out var part)) return false;
         var m = item.Material;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
-        _lit.SetSurface(new SurfaceValues
+        var c = m.Color;
+        _lit.Draw(part, item.World, new SurfaceValues
         {
             Lit = m.Shader.IsLit ? 1 : 0,
             Opaque = transparent ? 0 : 1,
@@ -61,8 +63,7 @@ public sealed unsafe partial class WorldPass
             Smoothness = m.GetFloat(MaterialProperty.Smoothness),
             Rust = m.GetFloat(MaterialProperty.RustIntensity),
             Dirt = m.GetFloat(MaterialProperty.DirtIntensity),
-        });
-        Rl.DrawMesh(part, _material, GlMatrices.ToRaylib(item.World));
+        }, new System.Numerics.Vector4(c.R, c.G, c.B, c.A));
         return true;
     }
 

@@ -22,9 +22,10 @@ public sealed unsafe partial class WorldPass
             Math.Max(camera.NearPlane, 1e-3f), Math.Max(camera.FarPlane, camera.NearPlane + 1e-2f));
         GlState.Begin3D(view, projection);
         if (partial) Rlgl.Viewport(area.X, targetHeight - area.Y - area.Height, area.Width, area.Height);
-        _lit.SetView(Lighting(camera, world, shadows));
+        _lit.Begin(Lighting(camera, world, shadows), _shadows.Depth.Id, view * projection);
         DrawOpaque(list.Opaque);
         DrawTransparent(list.Transparent);
+        _lit.End();
         GlState.End3D();
         if (partial)
         {
@@ -61,7 +62,7 @@ public sealed unsafe partial class WorldPass
             FogColor = ColorConvert.ToVector(sky.FogColor),
             FogRange = sky.Fog ? new Vector2(sky.FogStart, sky.FogEnd) : new Vector2(1e9f, 2e9f),
             LightViewProjection = _shadows.LightViewProjection,
-            ShadowTexel = 1f / ShadowMap.Size,
+            ShadowTexel = 1f / _shadows.Size,
             ShadowStrength = sun?.ShadowStrength ?? 0f,
             ShadowsOn = shadows,
         };

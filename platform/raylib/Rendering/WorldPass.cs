@@ -14,11 +14,13 @@ public sealed unsafe partial class WorldPass : IDrawPass
     private readonly DrawList _mainList = new();
     private readonly DrawList _textureList = new();
     private readonly LitShader _lit = new();
-    private readonly ShadowMap _shadows = new();
+    private readonly ShadowMap _shadows;
     private MeshCache _meshes = null!;
-    private Raylib_cs.Material _material;
     private long _frame;
     private bool _loaded;
+
+    /// <param name="shadowMapSize">Texels along each side of the sun's shadow map.</param>
+    public WorldPass(int shadowMapSize = 2048) => _shadows = new ShadowMap(shadowMapSize);
 
     /// <summary>What the last frame drew, for the frame-rate display and the benchmark.</summary>
     public WorldPassStats LastFrame { get; private set; }
@@ -28,21 +30,18 @@ public sealed unsafe partial class WorldPass : IDrawPass
         _meshes = new MeshCache(engine.Log);
         _lit.Load(engine.Log);
         _shadows.Load(engine.Log);
-        _material = Rl.LoadMaterialDefault();
-        _material.Shader = _lit.Shader;
-        if (_shadows.IsReady) _material.Maps[(int)MaterialMapIndex.Specular].Texture = _shadows.Depth;
         _loaded = true;
     }
 
     public void Draw(GameEngine engine)
     {
-        if (!_loaded) return;
+        if (!_loaded || _lit.IsFallback) return;
         _frame++;
         _stats = default;
         var world = engine.Rendering;
         var main = world.MainCamera;
         var sun = world.Sun;
-        bool shadows = main is not null && sun is not null && sun.Shadows && _shadows.IsReady && !_lit.IsFallback;
+        bool shadows = main is not null && sun is not null && sun.Shadows && _shadows.IsReady;
         if (main is not null)
         {
             if (shadows) _shadows.Place(sun!, main);
@@ -70,9 +69,6 @@ public sealed unsafe partial class WorldPass : IDrawPass
         RenderTextures.UnloadAll();
         _shadows.Unload();
         _lit.Unload();
-        // The material's maps were made by raylib; its shader and textures are released above.
-        Rl.MemFree(_material.Maps);
-        _material = default;
     }
 
     private void DrawTextureCameras(RenderWorld world, bool shadows)
