@@ -7,6 +7,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["physics"] = PhysicsStepBench.Run,
     ["ads"] = AdNetworkBench.Run,
     ["rendering"] = RenderingBench.Run,
+    ["gameplay"] = GameplayFrameBench.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToList() : args.ToList();

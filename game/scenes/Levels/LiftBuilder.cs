@@ -6,7 +6,7 @@ namespace TruckGame.Scenes.Levels;
 
 /// <summary>
 /// A lift that carries the truck between the ground and a raised road, in the direction the level
-/// runs (+z of its rotation). The platform rests at one end; the volume on it starts the ride, and the
+/// runs (+z of its rotation). The platform rests at one end; the volume on its far part starts the ride, and the
 /// volume at the other end stands past the platform on the road the truck drives off onto, so that
 /// the truck, once it has left, sends the empty lift back. The controller's "GoUp" and "GoDown" move
 /// a marker; the platform's body follows the marker by velocity, so the truck rides it.
@@ -35,12 +35,13 @@ internal static class LiftBuilder
         BuildPlatform(lift, marker, startsUp ? high : low, width, length);
         BuildShaft(lift, width, length, rise);
 
-        var onPlatform = new Vector3(0, 1.6f, 0);
+        // The ride starts only when the truck's front reaches the far part of the platform: then all of it is on board.
+        var onPlatform = new Vector3(0, 1.6f, length / 2f - 4f);
         var pastPlatform = new Vector3(0, 1.6f, length / 2f + ExitGap + 2f);
         var upVolume = LevelKit.Child(lift, "GoUpVolume", startsUp ? pastPlatform : onPlatform);
         var downVolume = LevelKit.Child(lift, "GoDownVolume", (startsUp ? onPlatform : pastPlatform) + new Vector3(0, rise, 0));
-        LevelPhysics.Trigger(upVolume, new Vector3(width - 1f, 3f, startsUp ? 4f : length - 4f));
-        LevelPhysics.Trigger(downVolume, new Vector3(width - 1f, 3f, startsUp ? length - 4f : 4f));
+        LevelPhysics.Trigger(upVolume, new Vector3(width - 1f, 3f, 4f));
+        LevelPhysics.Trigger(downVolume, new Vector3(width - 1f, 3f, 4f));
         upVolume.Add(new LiftTrigger { GoUpTrigger = upVolume, GoDownTrigger = downVolume, Animator = animator, ListOff = true, LiftDown = true });
         downVolume.Add(new LiftTrigger { GoUpTrigger = upVolume, GoDownTrigger = downVolume, Animator = animator, ListOff = true, ListUp = true });
         (startsUp ? upVolume : downVolume).SetActive(false);

@@ -26,8 +26,11 @@ internal static class RoadBuilder
         var road = LevelKit.Block(ctx.Scenery, ctx.NameFor("Road"), centre, rotation, new Vector3(width, Thickness, length + Overlap), LevelMaterials.Asphalt);
         ctx.Remember(entry, road);
         AddMarkings(road, width, length);
-        AddJoint(ctx, from, width);
-        AddJoint(ctx, to, width);
+        if (from.Y == to.Y)
+        {
+            if (!MeetsRamp(ctx.File, from)) AddJoint(ctx, from, width);
+            if (!MeetsRamp(ctx.File, to)) AddJoint(ctx, to, width);
+        }
         float walls = entry.Num("walls");
         if (walls > 0f) AddWalls(road, width, length, walls);
         AddSupports(ctx, from, to, width, LevelKit.Facing(new Vector3(from.X, 0, from.Z), new Vector3(to.X, 0, to.Z)));
@@ -55,6 +58,18 @@ internal static class RoadBuilder
         var joint = LevelKit.Child(ctx.Scenery, ctx.NameFor("RoadJoint"), at - new Vector3(0, Thickness / 2f + 0.005f, 0));
         LevelKit.Show(joint, JointMesh(width), LevelMaterials.Asphalt).CastShadows = false;
         LevelPhysics.StaticCylinder(joint, width / 2f, Thickness);
+    }
+
+    /// <summary>A flat pad where a ramp begins would stand above the ramp's first metres: a step.</summary>
+    private static bool MeetsRamp(LevelFile file, Vector3 at)
+    {
+        foreach (var road in file.All("road"))
+        {
+            var a = road.Vec("from");
+            var b = road.Vec("to");
+            if (a.Y != b.Y && (Vector3.Distance(a, at) < 0.5f || Vector3.Distance(b, at) < 0.5f)) return true;
+        }
+        return false;
     }
 
     private static readonly Dictionary<float, Mesh> JointMeshes = new();

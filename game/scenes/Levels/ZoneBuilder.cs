@@ -41,7 +41,8 @@ internal static class ZoneBuilder
 
     public static void Mirror(LevelContext ctx, LevelEntry entry)
     {
-        Volume(ctx, "MirrorZone", entry, null);
+        var zone = Volume(ctx, "MirrorZone", entry, null);
+        zone.Add(new ActiveMirrorSystem { Mirror = ctx.Mirror });
     }
 
     public static void Animation(LevelContext ctx, LevelEntry entry)
