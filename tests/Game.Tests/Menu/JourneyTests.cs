@@ -1,11 +1,36 @@
+using Platform.Engine;
+using TruckGame.Gameplay;
 using TruckGame.State;
 
 namespace Game.Tests.Menu;
 
+/// <summary>The player's way from the menu into a level and back, through the real scenes.</summary>
 public class JourneyTests
 {
+    private static void Hold(MenuFixture m, Key key, double seconds)
+    {
+        m.Game.Host.BeforeFrame = e => e.Input.SetKey(key, true);
+        m.Game.Host.Advance(seconds);
+        m.Game.Host.BeforeFrame = e => e.Input.SetKey(key, false);
+        m.Game.Host.RunFrame();
+        m.Game.Host.BeforeFrame = null;
+    }
+
+    /// <summary>The level and truck the gameplay scene placed: the level's root is on, the truck stands at its start.</summary>
+    private static void AssertPlaying(MenuFixture m, int level, int truck)
+    {
+        var play = GamePlayHandler.instance!;
+        Assert.Equal(level, play.CurrentLevel);
+        Assert.Equal(truck, play.TruckIndex);
+        var record = play.CurrentLevelRecord()!;
+        Assert.True(record.CurrentLevel!.ActiveSelf);
+        Assert.Same(m.Game.Find("Truck" + truck).Transform, play.PlayerTruck);
+        Assert.True(System.Numerics.Vector3.Distance(record.TruckPos!.Position, play.PlayerTruck!.Position) < 0.5f);
+        Assert.Single(play.CurrentModes[0].GameLevels, l => l!.CurrentLevel!.ActiveSelf);
+    }
+
     [Fact]
-    public void From_a_fresh_store_the_player_reaches_level_1_with_the_first_truck()
+    public void From_a_fresh_store_the_player_drives_level_1_comes_home_buys_a_truck_and_repaints_it()
     {
         var m = new MenuFixture();
         m.Game.Start(0);
@@ -22,12 +47,36 @@ public class JourneyTests
         double realStart = m.Game.Engine.Time.RealTime;
         Assert.True(m.Game.Host.RunUntil(() => m.Game.Scene == "Gameplay", 4));
         Assert.InRange(m.Game.Engine.Time.RealTime - realStart, 2.69, 2.75);
-        Assert.Equal(0, GameManager.instance!.CurrentLevel);
-        Assert.Equal(0, GameManager.instance.CurrentTruckIndex);
+        m.Game.Host.RunFrame();
+        AssertPlaying(m, 0, 0);
+
+        Hold(m, Key.W, 30);
+        Assert.True(GamePlayHandler.instance!.LevelCompetedCheck);
+        m.Game.Host.Advance(3.1);
+        m.Tap("CompleteHome");
+        Assert.NotNull(m.Game.SecondsUntilScene("MainMenu", 1));
+        m.Game.Host.RunFrame();
+        Assert.All(m.CoinTexts, t => Assert.Equal("1600", t));
+
+        m.Tap("GarageButton");
+        m.Tap("NextArrowButton");
+        m.Tap("BuyButton");
+        Assert.Equal("true", m.Store.GetString("buytruck1"));
+        Assert.Equal("100", m.Menu.CoinsText!.Text);
+
+        m.Tap("TrailerScreenButton");
+        m.Game.Host.RunFrame();
+        Assert.Equal("TruckSelection", m.Game.Scene);
+        m.Tap("NextArrowButton");
+        Assert.True(m.Shown("SelectBtn"));
+        Assert.Equal("100", m.Selection.CoinsText!.Text);
+        var truck = m.Selection.truckGarageDetails[1]!;
+        m.Tap("TruckPaint1");
+        Assert.Same(truck.TruckMaterial[1], truck.TruckBody!.SharedMaterial);
     }
 
     [Fact]
-    public void Level_7_with_truck_2_starts_level_7_with_truck_2_even_with_the_game_time_stopped()
+    public void Level_7_with_truck_2_chosen_in_the_menu_plays_level_7_with_truck_2_even_with_the_game_time_stopped()
     {
         var m = new MenuFixture(stored: s =>
         {
@@ -43,9 +92,10 @@ public class JourneyTests
         m.Tap("SelectButton");
         m.Game.Engine.Time.TimeScale = 0f;
         Assert.True(m.Game.Host.RunUntil(() => m.Game.Scene == "Gameplay", 3));
-        Assert.Equal(7, GameManager.instance!.CurrentLevel);
-        Assert.Equal(2, GameManager.instance.CurrentTruckIndex);
+        m.Game.Host.RunFrame();
+        AssertPlaying(m, 7, 2);
         Assert.Equal(0, m.Store.GetInt(StoredKeys.TotalCoin));
+        m.AssertNoErrors();
     }
 
     [Fact]
@@ -60,6 +110,7 @@ public class JourneyTests
         Assert.Equal("TruckSelection", m.Game.Scene);
         m.Tap("StartButton");
         Assert.NotNull(m.Game.SecondsUntilScene("Gameplay", 6));
-        Assert.Equal(4, GameManager.instance!.CurrentLevel);
+        m.Game.Host.RunFrame();
+        AssertPlaying(m, 4, 0);
     }
 }
