@@ -16,6 +16,9 @@ public sealed partial class AdmobAdsManager
 
     private void GetGDPR_Consent()
     {
+        // A run that chose no consent service (a headless tool, a test of another screen) asks no consent,
+        // just as a run without an ad network sends no ad requests.
+        if (ConsentService.Current is null) return;
         var debugSettings = new ConsentDebugOptions
         {
             DebugGeography = DebugGeography.Eea,

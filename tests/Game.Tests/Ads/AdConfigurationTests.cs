@@ -1,5 +1,6 @@
 using System.Reflection;
 using Platform.Engine;
+using Platform.Services;
 using TruckGame.Ads;
 
 namespace Game.Tests.Ads;
@@ -100,6 +101,22 @@ public class AdConfigurationTests
         Assert.False(manager.IsInterstitialAdReady());
         Assert.False(manager.IsSmallBannerReady());
         Assert.True(engine.Log.Contains("QZ >> Showing loading Screen for App Open AD"));
+    }
+
+    [Fact]
+    public void A_run_that_chose_no_ad_network_and_no_consent_service_asks_neither_and_reports_no_error()
+    {
+        var engine = new GameEngine(EngineServices.ForTests());
+        var host = new HeadlessHost(engine);
+        var manager = Manager(engine, false);
+        host.Advance(2);
+        manager.CheckGDPRConsentObtained();
+        manager.initAdmob();
+        host.RunFrames(3);
+
+        Assert.Null(ConsentService.Current);
+        Assert.False(engine.Log.Contains("Call ConsentInfoUpdate"));
+        Assert.DoesNotContain(engine.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
