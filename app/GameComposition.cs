@@ -12,9 +12,11 @@ internal sealed class GameComposition : IDisposable
     private readonly FileLogSink _fileLog;
     private readonly SettingsStore _settings;
     private readonly IAudioBackend _audio;
+    private readonly IDisposable[] _adServices;
 
-    private GameComposition(EngineLog log, FileLogSink fileLog, SettingsStore settings, IAudioBackend audio, GameEngine engine, string dataFolder)
+    private GameComposition(EngineLog log, FileLogSink fileLog, SettingsStore settings, IAudioBackend audio, IDisposable[] adServices, GameEngine engine, string dataFolder)
     {
+        _adServices = adServices;
         Log = log;
         _fileLog = fileLog;
         _settings = settings;
@@ -44,20 +46,27 @@ internal sealed class GameComposition : IDisposable
         IAudioBackend audio = options.Headless ? new SilentAudioBackend() : new RaylibAudioBackend(log);
         var services = new EngineServices(log, settings, device, audio) { DataFolder = dataFolder };
         var engine = new GameEngine(services);
-        UseAdServices(engine);
+        var adServices = UseAdServices(engine);
         BuildList.Register(engine);
-        return new GameComposition(log, fileLog, settings, audio, engine, dataFolder);
+        return new GameComposition(log, fileLog, settings, audio, adServices, engine, dataFolder);
     }
 
     /// <summary>The simulated ad network and consent service the running game talks to.</summary>
-    private static void UseAdServices(GameEngine engine)
+    private static IDisposable[] UseAdServices(GameEngine engine)
     {
-        MobileAdsService.Use(SimulatedAdNetwork.ForGame(engine));
-        ConsentService.Use(ConsentService.ForGame(engine));
+        var network = SimulatedAdNetwork.ForGame(engine);
+        var consent = ConsentService.ForGame(engine);
+        MobileAdsService.Use(network);
+        ConsentService.Use(consent);
+        return [network, consent];
     }
 
     public void Dispose()
     {
+        // The services' worker threads stop first, while the log they write to is still open.
+        MobileAdsService.Use(null);
+        ConsentService.Use(null);
+        foreach (var service in _adServices) service.Dispose();
         (_audio as IDisposable)?.Dispose();
         _settings.Dispose();
         Log.Flush();
