@@ -28,8 +28,8 @@ internal static class RoadBuilder
         AddMarkings(road, width, length);
         if (from.Y == to.Y)
         {
-            if (!MeetsRamp(ctx.File, from)) AddJoint(ctx, from, width);
-            if (!MeetsRamp(ctx.File, to)) AddJoint(ctx, to, width);
+            if (IsCorner(ctx.File, entry, from)) AddJoint(ctx, from, width);
+            if (IsCorner(ctx.File, entry, to)) AddJoint(ctx, to, width);
         }
         float walls = entry.Num("walls");
         if (walls > 0f) AddWalls(road, width, length, walls);
@@ -60,16 +60,24 @@ internal static class RoadBuilder
         LevelPhysics.StaticCylinder(joint, width / 2f, Thickness);
     }
 
-    /// <summary>A flat pad where a ramp begins would stand above the ramp's first metres: a step.</summary>
-    private static bool MeetsRamp(LevelFile file, Vector3 at)
+    /// <summary>
+    /// Only where another flat road meets this end, and built by the first of the two. A pad where a
+    /// ramp begins would stand above the ramp's first metres (a step); at a lift it would reach over
+    /// the platform and catch the truck riding down; at an open end it is not needed.
+    /// </summary>
+    private static bool IsCorner(LevelFile file, LevelEntry self, Vector3 at)
     {
+        bool later = false, meetsLaterRoad = false;
         foreach (var road in file.All("road"))
         {
+            if (ReferenceEquals(road, self)) { later = true; continue; }
             var a = road.Vec("from");
             var b = road.Vec("to");
-            if (a.Y != b.Y && (Vector3.Distance(a, at) < 0.5f || Vector3.Distance(b, at) < 0.5f)) return true;
+            if (Vector3.Distance(a, at) >= 0.5f && Vector3.Distance(b, at) >= 0.5f) continue;
+            if (a.Y != b.Y || !later) return false;
+            meetsLaterRoad = true;
         }
-        return false;
+        return meetsLaterRoad;
     }
 
     private static readonly Dictionary<float, Mesh> JointMeshes = new();

@@ -183,4 +183,21 @@ public class LevelBuilderTests
         var ground = Named(level.Root, "Ground").GetComponent<MeshRenderer>()!.WorldBounds;
         Assert.True(ground.Min.Z < 0 && ground.Max.Z > 200);
     }
+
+    [Fact]
+    public void Round_pads_join_two_flat_roads_only_never_at_a_ramp_a_lift_or_an_open_end()
+    {
+        var (_, level) = Build("""
+            start at 0 0.6 4 yaw 0
+            road from 0 0 0 to 0 0 50 width 10
+            road from 0 0 50 to 30 0 80 width 10
+            road from 30 0 80 to 30 6 140 width 10
+            road from 30 6 140 to 30 6 172 width 10
+            lift at 30 0 180 rise 6 down
+            finish at 30 0 200
+            """);
+
+        var pad = Assert.Single(All(level.Root), o => o.Name.StartsWith("RoadJoint", StringComparison.Ordinal));
+        Assert.Equal(new Vector2(0, 50), new Vector2(pad.Transform.Position.X, pad.Transform.Position.Z));
+    }
 }
