@@ -63,12 +63,15 @@ internal static class ProvingGround
         slope.Add(new BoxCollider { Size = new Vector3(size.X, thickness, MathF.Sqrt(size.Y * size.Y + size.Z * size.Z)) });
     }
 
-    /// <summary>Crates the truck can shove about, a wall it cannot, and a row of hurdles.</summary>
+    /// <summary>
+    /// Crates the truck can shove about (on the road's right half, so a straight run reaches the ramp
+    /// head on), a wall it cannot, and a row of hurdles.
+    /// </summary>
     private static void Obstacles(GameObject parent)
     {
         for (int i = 0; i < 6; i++)
         {
-            var crate = Slab(parent, "Crate", new Vector3(-3 + (i % 3) * 1.6f, 0.6f + (i / 3) * 1.2f, 40), new Vector3(1.2f, 1.2f, 1.2f), Crate);
+            var crate = Slab(parent, "Crate", new Vector3(2.6f + (i % 3) * 1.6f, 0.6f + (i / 3) * 1.2f, 40), new Vector3(1.2f, 1.2f, 1.2f), Crate);
             crate.Add(new RigidBody { Mass = 120f });
         }
         Slab(parent, "Wall", new Vector3(14, 1.5f, 30), new Vector3(1, 3, 20), Brick);
