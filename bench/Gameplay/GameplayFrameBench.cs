@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Platform.Engine;
 using TruckGame.Gameplay;
 using TruckGame.Scenes;
@@ -8,60 +7,132 @@ using TruckGame.State;
 namespace TruckGame.Bench;
 
 /// <summary>
-/// The gameplay scene headless with the truck driving level 1 at full throttle: one whole frame
-/// (input, physics, the truck, props, HUD, fader) at 60 frames a second, and how many simulated
-/// seconds it plays per second of wall time.
+/// The gameplay scene headless with the autopilot driving the first truck: one whole frame (input,
+/// physics, the truck and its contact rules, props, HUD, fader) at 60 frames a second while the truck
+/// drives, and how many simulated seconds a run of level after level plays per second of wall time.
+/// Each finished level is followed by the next, as the completion panel's button does.
 /// </summary>
 public static class GameplayFrameBench
 {
-    private const float StartZ = 4f;
-    private const float LoopBackZ = 120f;
+    private const int SettleFrames = 300;
+    private const double LevelTimeout = 400;
 
     public static void Run()
     {
-        var (engine, host) = Start();
-        var truck = GamePlayHandler.instance!.PlayerTruck!;
-        void Frame()
+        var run = new LevelRun();
+        var frame = run.MeasureDriving(levels: new[] { 0 }, laps: 4);
+        var everyLevel = Enumerable.Range(0, 20).ToArray();
+        var all = run.MeasureDriving(everyLevel, laps: 1);
+        Harness.Print("Gameplay (goal: p99 under 1000 µs, 0 bytes a frame)", new[]
         {
-            if (truck.Position.Z > LoopBackZ) truck.Position = truck.Position with { Z = StartZ };
-            host.RunFrame();
-        }
-
-        var frame = Harness.Measure("gameplay frame, truck driving level 1", Frame, warmup: 1200, runs: 6000);
-        double speed = PlaySpeed(host, truck, 0.1f, 20_000);
-        Harness.Print("Gameplay (goal: p99 under 1000 µs, 0 bytes a frame)", new[] { frame });
-        Console.WriteLine($"| headless play, 0.1 s frames | {speed:F0} simulated seconds per second |");
-        Console.WriteLine($"| headless play, 1/60 s frames | {PlaySpeed(host, truck, 1f / 60f, 20_000):F0} simulated seconds per second |");
-        if (!GamePlayHandler.instance.LevelCompetedCheck && GamePlayHandler.instance.TruckHitCount == 3) return;
-        Console.WriteLine("(the truck finished or was hit during the run; the figures include that)");
+            frame.Named("gameplay frame, autopilot driving level 1"),
+            all.Named("gameplay frame, autopilot driving levels 1 to 20"),
+        });
+        Console.WriteLine($"| headless play, 1/60 s frames, level 1 | {run.PlaySpeed(new[] { 0, 0, 0, 0 }, 1f / 60f):F0} simulated seconds per second |");
+        Console.WriteLine($"| headless play, 1/60 s frames, levels 1 to 20 | {run.PlaySpeed(everyLevel, 1f / 60f):F0} simulated seconds per second |");
+        Console.WriteLine($"| headless play, 0.1 s frames, level 1 | {run.PlaySpeed(new[] { 0, 0, 0, 0 }, 0.1f):F0} simulated seconds per second |");
+        Console.WriteLine($"(frames that allocated: level 1 {frame.AllocatingFrames}, levels 1 to 20 {all.AllocatingFrames})");
+        if (run.Unfinished.Count > 0) Console.WriteLine($"(not finished by the autopilot: levels {string.Join(", ", run.Unfinished.Distinct())})");
     }
 
-    private static (GameEngine, HeadlessHost) Start()
+    /// <summary>The game from the gameplay scene on, with the level chosen as the menu would.</summary>
+    private sealed class LevelRun
     {
-        var engine = new GameEngine(EngineServices.ForTests());
-        engine.Log.Capture = false;
-        BuildList.Register(engine);
-        engine.Scenes.LoadNow("Gameplay");
-        var host = new HeadlessHost(engine)
+        private readonly GameEngine _engine;
+        private readonly HeadlessHost _host;
+        private readonly Action _frame;
+        private Autopilot? _pilot;
+
+        public LevelRun()
         {
-            BeforeFrame = e => e.Input.SetKey(Key.W, true),
-        };
-        host.RunFrame();
-        GamePlayHandler.instance!.TruckSpeedChnage(0);
-        if (PlayerData.instance is null) throw new InvalidOperationException("The run-long objects are missing.");
-        return (engine, host);
+            _engine = new GameEngine(EngineServices.ForTests());
+            _engine.Log.Capture = false;
+            BuildList.Register(_engine);
+            _engine.Scenes.LoadNow("Gameplay");
+            _host = new HeadlessHost(_engine);
+            _frame = () => _host.RunFrame();
+            _engine.Settings.SetInt(StoredKeys.RateUsOneTime, 1);
+            if (GameManager.instance is null) throw new InvalidOperationException("The run-long objects are missing.");
+        }
+
+        public List<int> Unfinished { get; } = new();
+
+        public Samples MeasureDriving(int[] levels, int laps)
+        {
+            var samples = new Samples();
+            for (int lap = 0; lap < laps; lap++)
+                foreach (int level in levels)
+                {
+                    Play(level, 1f / 60f);
+                    for (int i = 0; i < SettleFrames; i++) _host.RunFrame();
+                    double end = _engine.Time.Time + LevelTimeout;
+                    while (!Finished() && _engine.Time.Time < end) samples.Add(_frame);
+                    if (!Finished()) Unfinished.Add(level);
+                }
+            return samples;
+        }
+
+        /// <summary>Simulated seconds per wall second from each level's scene load to its finish.</summary>
+        public double PlaySpeed(int[] levels, float frameSeconds)
+        {
+            double simulated = 0;
+            var clock = new Stopwatch();
+            foreach (int level in levels)
+            {
+                clock.Start();
+                double start = _engine.Time.Time;
+                Play(level, frameSeconds);
+                double end = start + LevelTimeout;
+                while (!Finished() && _engine.Time.Time < end) _host.RunFrame();
+                simulated += _engine.Time.Time - start;
+                clock.Stop();
+            }
+            return simulated / clock.Elapsed.TotalSeconds;
+        }
+
+        private bool Finished() => GamePlayHandler.instance is { LevelCompetedCheck: true } || _pilot is { IsDone: true };
+
+        private void Play(int level, float frameSeconds)
+        {
+            _host.FrameSeconds = frameSeconds;
+            GameManager.instance!.CurrentLevel = level;
+            GameManager.instance.CurrentTruckIndex = 0;
+            _engine.Scenes.LoadNow("Gameplay");
+            _host.RunFrame();
+            var truck = GamePlayHandler.instance?.PlayerTruck
+                ?? throw new InvalidOperationException($"Level {level + 1} placed no truck.");
+            _pilot = truck.GameObject.Add(new Autopilot());
+        }
     }
 
-    private static double PlaySpeed(HeadlessHost host, Transform truck, float frameSeconds, int frames)
+    /// <summary>Frame times and the bytes allocated while they ran.</summary>
+    private sealed class Samples
     {
-        host.FrameSeconds = frameSeconds;
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
+        private readonly List<double> _micros = new(64 * 1024);
+        private long _bytes;
+
+        public int AllocatingFrames { get; private set; }
+
+        public void Add(Action frame)
         {
-            if (truck.Position.Z > LoopBackZ) truck.Position = truck.Position with { Z = StartZ };
-            host.RunFrame();
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            frame();
+            double micros = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            _bytes += allocated;
+            if (allocated > 0) AllocatingFrames++;
+            _micros.Add(micros);
         }
-        double simulated = frames * (double)frameSeconds;
-        return simulated / clock.Elapsed.TotalSeconds;
+
+        public Harness.Result Named(string name)
+        {
+            var sorted = _micros.ToArray();
+            Array.Sort(sorted);
+            int n = Math.Max(1, sorted.Length);
+            return sorted.Length == 0
+                ? new Harness.Result(name, 0, 0, 0, 0)
+                : new Harness.Result(name, sorted[n / 2], sorted[(int)(n * 0.99)], _bytes / (double)n, n);
+        }
     }
 }
