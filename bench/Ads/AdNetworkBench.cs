@@ -6,7 +6,8 @@ namespace TruckGame.Bench;
 
 /// <summary>
 /// Loads, shows and rewards 10,000 simulated ads from several threads against a real-time network with
-/// no-fills and failed shows, then checks that every answer came once and every reward exactly when earned.
+/// no-fills and failed shows, then checks that every answer came once and every reward exactly when earned;
+/// then compares the game's frame time with the ad manager at work and without it.
 /// </summary>
 public static class AdNetworkBench
 {
@@ -47,6 +48,7 @@ public static class AdNetworkBench
         if (engine.Input.Blocked) tally.Fault("the game's input is still blocked");
         if (engine.Log.Lines.Any(l => l.Level == LogLevel.Error)) tally.Fault("the network logged errors");
         tally.Print(clock.Elapsed);
+        foreach (var fault in AdFrameBench.Run()) tally.Fault(fault);
         if (tally.Faults.Count > 0)
             throw new InvalidOperationException($"{tally.Faults.Count} faults, first: {tally.Faults.First()}");
     }
