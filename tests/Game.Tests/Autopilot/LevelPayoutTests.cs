@@ -1,0 +1,40 @@
+using TruckGame.Gameplay;
+using TruckGame.Scenes.Gameplay;
+using TruckGame.State;
+
+namespace Game.Tests.Autopilot;
+
+/// <summary>
+/// The real gameplay scene: the autopilot drives the placed truck (each level another of the fleet)
+/// through the level's props and the truck's own contact rules; the completion then pays and unlocks.
+/// </summary>
+public class LevelPayoutTests
+{
+    public static TheoryData<int> Levels() => new(Enumerable.Range(0, 20));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_level_driven_to_the_finish_with_three_hits_left_pays_1600_and_unlocks_the_next_one(int level)
+    {
+        int truck = level % TruckFleet.Count;
+        var game = new GameWorld().Start("Gameplay");
+        game.Store.SetInt(StoredKeys.RateUsOneTime, 1);
+        PlayerData.CurrentLevelSelection = level;
+        GameManager.instance!.CurrentLevel = level;
+        GameManager.instance.CurrentTruckIndex = truck;
+        game.Engine.Scenes.LoadNow("Gameplay");
+        game.Host.RunFrame();
+        var handler = GamePlayHandler.instance!;
+        game.Component<Platform.Vehicle.VehicleInput>().Enabled = false;
+        handler.PlayerTruck!.GameObject.Add(new TruckGame.Gameplay.Autopilot());
+
+        bool finished = game.Host.RunUntil(() => handler.LevelCompetedCheck, 300);
+        Assert.True(finished, $"level index {level}, truck {truck}: not finished; truck at {handler.PlayerTruck.Position}, {handler.TruckHitCount} hits left");
+        Assert.Equal(3, handler.TruckHitCount);
+        game.Host.Advance(3.1);
+
+        Assert.Equal(1600, PlayerData.Coins);
+        Assert.Equal(level < 19 ? level + 1 : 19, PlayerData.CurrentLevelSelection);
+        Assert.Equal(level < 19 ? 1 : 0, game.Store.GetInt(StoredKeys.TotalLevel));
+    }
+}
