@@ -26,9 +26,12 @@ public sealed class MainMenuTruckLive : Component
 
     protected override void OnTriggerExited(Collider other)
     {
-        if (!IsBarrier(other) || playableDirector is null) return;
-        playableDirector.Resume();
-        playableDirector.RootPlaybackSpeed = speed;
+        if (!IsBarrier(other)) return;
+        if (playableDirector is not null)
+        {
+            playableDirector.Resume();
+            playableDirector.RootPlaybackSpeed = speed;
+        }
         tempTime = speed;
         BackLights?.SetActive(false);
     }

@@ -51,7 +51,7 @@ public static class TruckSelectionScene
         var card = Ui.Panel(panel, "SpecificationCard", Ui.Anchored(1f, 0.5f, -32, -40, 340, 250));
         screen.TruckSpecification = new UiImage?[TruckPanelLayout.RatingNames.Length];
         for (int i = 0; i < screen.TruckSpecification.Length; i++) screen.TruckSpecification[i] = TruckPanelLayout.RatingBar(card, i, 24 + i * 74);
-        var price = Ui.Panel(panel, "PriceCard", Ui.Anchored(1f, 0.5f, -32, 112, 340, 60), Palette.PanelLight);
+        var price = Ui.Panel(panel, "PriceCard", Ui.Anchored(1f, 0.5f, -32, 124, 340, 60), Palette.PanelLight);
         Ui.Image(price, "Coin", Ui.Anchored(0f, 0.5f, 16, 0, 38, 38), Color.White, MenuArt.Coin, raycast: false);
         screen.TruckPrice = Ui.Text(price, "TruckPrice", Ui.Anchored(1f, 0.5f, -20, 0, 250, 44), "0", 32, Palette.Accent, TextAlign.Right);
 

@@ -6,8 +6,11 @@ namespace TruckGame.Scenes.Menu;
 /// <summary>Pieces the menu's panels share: coin displays, titles, back buttons, icon buttons.</summary>
 public static class MenuWidgets
 {
-    /// <summary>A coin count with its coin, at the top right of its parent.</summary>
-    public static UiText CoinDisplay(GameObject parent, string name, float x = -24, float y = 20)
+    /// <summary>
+    /// A coin count with its coin, at the top right of its parent, below the row where the small
+    /// banner may sit (it moves to the top right corner once it reloads).
+    /// </summary>
+    public static UiText CoinDisplay(GameObject parent, string name, float x = -24, float y = 62)
     {
         var bar = Ui.Panel(parent, name, Ui.Anchored(1f, 0f, x, y, 210, 56), Palette.Panel);
         bar.GetComponent<UiImage>()!.RaycastTarget = false;

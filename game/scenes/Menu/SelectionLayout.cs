@@ -10,6 +10,7 @@ public static class SelectionLayout
 {
     public const int LevelCount = 20;
     private const int Columns = 5;
+    private static readonly Color LockShade = new(0, 0, 0, 0.45f);
 
     private static readonly (string Name, Sprite Picture)[] Modes =
     [
@@ -80,8 +81,9 @@ public static class SelectionLayout
         button.Add(new UiButton()).OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.OnClickCurrentLevelbtn), level));
         menu.UnlockLevelImage[level] = button.GetComponent<UiImage>();
 
-        var lockOverlay = Ui.Image(scroll, "LevelLock" + level, Ui.Centered(x, y, 160, 92), Palette.Shade, shape: ImageShape.Rounded);
-        Ui.Image(lockOverlay, "LockIcon", Ui.Centered(0, 0, 48, 48), Color.White, MenuArt.Lock, raycast: false);
+        // The number stays readable under the shade; the lock sits in the corner beside it.
+        var lockOverlay = Ui.Image(scroll, "LevelLock" + level, Ui.Centered(x, y, 160, 92), LockShade, shape: ImageShape.Rounded);
+        Ui.Image(lockOverlay, "LockIcon", Ui.Anchored(1f, 1f, -10, -10, 32, 32), Color.White, MenuArt.Lock, raycast: false);
         menu.LoackLevelImages[level] = lockOverlay;
     }
 }

@@ -12,6 +12,7 @@ namespace TruckGame.Scenes.Menu;
 public static class ShopLayout
 {
     private static readonly (string Label, int Coins)[] Offers = [("+250", 250), ("+500", 500), ("+1000", 1000), ("+100", 100)];
+    private static readonly Color LockedFace = Color.FromHex("#161C26");
     private static readonly (string Label, int Coins)[] CoinVideos = [("WATCH VIDEO  +200", 200), ("WATCH VIDEO  +400", 400)];
 
     public static GameObject Build(GameObject canvas, MainMenuHandler menu, out UiText coins)
@@ -55,9 +56,20 @@ public static class ShopLayout
             Ui.Text(offer.GameObject, "Amount", Ui.Centered(0, 50, 200, 44), Offers[i].Label, 36, Palette.Accent);
             Ui.Text(offer.GameObject, "Hint", Ui.Centered(0, 96, 200, 30), "watch a video", 20, Palette.TextDim);
             offer.OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.ShowCoinsReward), Offers[i].Coins));
+            LockMark(offer, Offers[i].Label);
             menu.shopbtns[i] = offer;
         }
         return items;
+    }
+
+    // A dark face over an offer that a gift has not opened yet: a lock, the amount dimmed, and the way to open it.
+    private static void LockMark(UiButton offer, string amount)
+    {
+        var mark = Ui.Image(offer.GameObject, "Locked", UiRect.Stretch(), LockedFace, shape: ImageShape.Rounded, raycast: false);
+        Ui.Image(mark, "LockIcon", Ui.Centered(0, -40, 64, 64), Color.White, MenuArt.Lock, raycast: false);
+        Ui.Text(mark, "Amount", Ui.Centered(0, 50, 200, 44), amount, 36, Palette.TextDim);
+        Ui.Text(mark, "Hint", Ui.Centered(0, 96, 200, 30), "open a gift", 20, Palette.TextDim);
+        offer.GameObject.Add(new LockedButtonMark { Button = offer, Mark = mark });
     }
 
     private static GameObject GiftPanel(GameObject body, MainMenuHandler menu)

@@ -46,7 +46,7 @@ public static class TruckPanelLayout
         menu.TruckSpecification = new UiImage?[RatingNames.Length];
         for (int i = 0; i < RatingNames.Length; i++)
             menu.TruckSpecification[i] = RatingBar(card, i, 24 + i * 74);
-        var price = Ui.Panel(panel, "PriceCard", Ui.Anchored(1f, 0.5f, -32, 112, 340, 60), Palette.PanelLight);
+        var price = Ui.Panel(panel, "PriceCard", Ui.Anchored(1f, 0.5f, -32, 124, 340, 60), Palette.PanelLight);
         Ui.Image(price, "Coin", Ui.Anchored(0f, 0.5f, 16, 0, 38, 38), Color.White, MenuArt.Coin, raycast: false);
         menu.TruckPrice = Ui.Text(price, "TruckPrice", Ui.Anchored(1f, 0.5f, -20, 0, 250, 44), "0", 32, Palette.Accent, TextAlign.Right);
     }

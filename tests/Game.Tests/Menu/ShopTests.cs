@@ -4,6 +4,9 @@ namespace Game.Tests.Menu;
 
 public class ShopTests
 {
+    private static bool[] LockMarks(MenuFixture m) =>
+        m.Menu.shopbtns.Select(b => b!.GameObject.FindChild("Locked")!.ActiveInHierarchy).ToArray();
+
     private static bool Mark(MenuFixture m, string tab) => m.Game.Find(tab).Transform.GetChild(0).GameObject.ActiveSelf;
 
     [Theory]
@@ -52,11 +55,16 @@ public class ShopTests
         Assert.Equal(1, m.Store.GetInt(StoredKeys.ShopButtons));
 
         m.Tap("ShopButton");
+        Assert.Equal(new[] { false, true, true, false }, LockMarks(m));
+        Assert.False(m.Game.Engine.Ui.Tap(row[1]!));
         m.Tap("GiftTab");
         m.Tap("GiftUnlock2");
         Assert.True(row[2]!.Interactable);
         Assert.False(row[1]!.Interactable);
         Assert.Equal(3, m.Store.GetInt(StoredKeys.ShopButtons));
+        m.Tap("ItemTab");
+        m.Game.Host.RunFrame();
+        Assert.Equal(new[] { false, true, false, false }, LockMarks(m));
     }
 
     [Theory]
