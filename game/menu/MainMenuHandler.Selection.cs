@@ -37,8 +37,8 @@ public sealed partial class MainMenuHandler
     {
         for (int i = 0; i < UnlockModeImage.Length; i++)
         {
-            int stored = PlayerData.CurrentModeSelection;
-            Show(At(LoackModeImages, i), i > stored);
+            int open = ShownIndex(PlayerData.CurrentModeSelection, UnlockModeImage.Length);
+            Show(At(LoackModeImages, i), i > open);
             Show(At(Heighlights, i), false);
         }
         Show(At(Heighlights, ShownIndex(PlayerData.CurrentModeSelection, UnlockModeImage.Length)), true);
@@ -73,7 +73,7 @@ public sealed partial class MainMenuHandler
     {
         for (int i = 0; i < UnlockLevelImage.Length; i++)
         {
-            if (i > PlayerData.CurrentLevelSelection) Show(At(LoackLevelImages, i), true);
+            if (i > OpenLevels) Show(At(LoackLevelImages, i), true);
             else
             {
                 Show(At(LoackLevelImages, i), false);
@@ -81,7 +81,7 @@ public sealed partial class MainMenuHandler
             }
             Show(At(LevelHeighlights, i), false);
         }
-        int current = ShownIndex(PlayerData.CurrentLevelSelection, UnlockLevelImage.Length);
+        int current = OpenLevels;
         Show(At(LevelHeighlights, current), true);
         SetPicture(current, SelectReffImage);
     }
@@ -92,7 +92,7 @@ public sealed partial class MainMenuHandler
         if (GameManager.instance is { } manager) manager.CurrentLevel = value;
         for (int i = 0; i < UnlockLevelImage.Length; i++)
         {
-            if (i <= PlayerData.CurrentLevelSelection)
+            if (i <= OpenLevels)
             {
                 SetPicture(i, UnlockReffImage);
                 Show(At(LoackLevelImages, i), false);
@@ -126,9 +126,13 @@ public sealed partial class MainMenuHandler
         if (image is not null) image.Sprite = picture;
     }
 
+    /// <summary>The highest open level as the buttons show it, read from the store at each use.</summary>
+    private int OpenLevels => ShownIndex(PlayerData.CurrentLevelSelection, UnlockLevelImage.Length);
+
     /// <summary>
     /// The button that stands for a stored progress value. The stored value is kept as it is; a value
-    /// past the last button (progress from a longer level list) marks the last button, below 0 the first.
+    /// past the last button (progress from a longer level list) marks the last button, and a value
+    /// below 0 (a damaged store) the first, which stays open so the game can still be played.
     /// </summary>
     private static int ShownIndex(int stored, int buttonCount) => buttonCount == 0 ? -1 : Math.Clamp(stored, 0, buttonCount - 1);
 

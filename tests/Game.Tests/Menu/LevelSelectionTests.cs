@@ -49,13 +49,13 @@ public class LevelSelectionTests
     [InlineData(3, 3)]
     [InlineData(19, 19)]
     [InlineData(25, 19)]  // progress from a longer level list: every button open, the last one marked
-    [InlineData(-2, 0)]   // a damaged value: every level locked, the first one marked
+    [InlineData(-2, 0)]   // a damaged value: the first level stays open and marked
     public void Stored_progress_opens_the_levels_up_to_it_and_marks_the_highest(int progress, int marked)
     {
         var m = AtLevels(progress);
         for (int i = 0; i < 20; i++)
         {
-            Assert.Equal(i > progress, Locked(m, i));
+            Assert.Equal(i > marked, Locked(m, i));
             Assert.Equal(i == marked, Highlighted(m, i));
         }
         Assert.Equal("level-selected", Picture(m, marked));
@@ -71,7 +71,8 @@ public class LevelSelectionTests
         var m = new MenuFixture(stored: s => s.SetInt(StoredKeys.CurrentModeSelection, stored)).Start();
         m.Tap("PlayButton");
         Assert.True(m.Shown("ModeHighlight" + marked));
-        Assert.Equal(stored < 0, m.Shown("ModeLock0"));
+        Assert.False(m.Shown("ModeLock0"));
+        Assert.Equal(marked < 1, m.Shown("ModeLock1"));
         Assert.Equal(stored, m.Store.GetInt(StoredKeys.CurrentModeSelection));
     }
 
