@@ -26,6 +26,15 @@ internal sealed unsafe class OverlayText
         }
         var font = _fonts.Pick(size, face);
         Measure(native, font, size);
+        // A creative's headline may be wider than its banner: the text shrinks to fit rather than spill out.
+        float widest = Widest(native);
+        if (widest > area.Width && widest > 0f)
+        {
+            size = MathF.Floor(size * area.Width / widest);
+            if (size < 1f) return;
+            font = _fonts.Pick(size, face);
+            Measure(native, font, size);
+        }
         float step = size * UiTextDrawer.LineSpacing;
         float top = area.Y + (area.Height - size - (native.LineCount - 1) * step) / 2f;
         for (int i = 0; i < native.LineCount; i++)
@@ -48,6 +57,13 @@ internal sealed unsafe class OverlayText
     {
         foreach (var native in _encoded.Values) native.Release();
         _encoded.Clear();
+    }
+
+    private static float Widest(NativeText native)
+    {
+        float widest = 0f;
+        for (int i = 0; i < native.LineCount; i++) widest = MathF.Max(widest, native.Widths[i]);
+        return widest;
     }
 
     private static void Measure(NativeText native, Font font, float size)
