@@ -94,6 +94,7 @@ public static class TruckSelectionScene
         var images = new UiImage?[colours.Length];
         for (int i = 0; i < colours.Length; i++)
         {
+            PaintRing(row, name + i, 24 + i * 88);
             var paint = Ui.Image(row, name + i, Ui.Anchored(0f, 0.5f, 24 + i * 88, 0, 60, 60), colours[i], shape: ImageShape.Circle);
             paint.Add(new UiButton()).OnClick.Add(UiBinding.ToMethod(screen, method, i));
             images[i] = paint.GetComponent<UiImage>();

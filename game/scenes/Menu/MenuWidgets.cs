@@ -38,6 +38,10 @@ public static class MenuWidgets
         if (label is not null) label.Color = Palette.Text;
     }
 
+    /// <summary>A light ring behind a round paint button at <paramref name="x"/>, so dark paints stand out from the row.</summary>
+    public static void PaintRing(GameObject row, string paintName, float x) =>
+        Ui.Image(row, paintName + "Ring", Ui.Anchored(0f, 0.5f, x - 3, 0, 66, 66), Palette.TextDim, shape: ImageShape.Circle, raycast: false);
+
     /// <summary>A full-window shade with a centred card, for pop-ups.</summary>
     public static GameObject Card(GameObject parent, string name, float width, float height, out GameObject card)
     {

@@ -82,6 +82,7 @@ public static class TruckPanelLayout
         var colours = GarageTrucks.PaintColours;
         for (int i = 0; i < colours.Length; i++)
         {
+            PaintRing(row, "PaintButton" + i, 24 + i * 84);
             var paint = Ui.Image(row, "PaintButton" + i, Ui.Anchored(0f, 0.5f, 24 + i * 84, 0, 60, 60), colours[i], shape: ImageShape.Circle);
             paint.Add(new UiButton()).OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.SetTruckTexture), i));
         }
