@@ -8,8 +8,8 @@ namespace TruckGame.Scenes.Gameplay;
 
 /// <summary>
 /// The gameplay HUD as the scene holds it: the top bar (pause, hits, level, timer, sound and music),
-/// the driving controls with the speed and gear buttons, the mirror view, the panels, and the
-/// <see cref="UIManager"/> that runs them.
+/// the driving controls with the speed and gear buttons, the mirror view, the panels, the
+/// <see cref="UIManager"/> that runs them, and Esc for the pause button.
 /// </summary>
 public static class GameplayHud
 {
@@ -24,11 +24,12 @@ public static class GameplayHud
         hud.BGMusicSource = Sound(canvas, "BGMusic", GameplaySounds.MusicLoop(), 0.45f);
         hud.BGSoundSource = Sound(canvas, "BGSound", GameplaySounds.EngineLoop(), 0.6f);
         hud.Mirror = MirrorView(canvas);
-        TopBar(canvas, hud);
+        var pause = TopBar(canvas, hud);
         link.Horn = canvas.Engine.CreateObject("Horn", canvas).Add(new AudioSource { Clip = GameplaySounds.Horn() });
         hud.PlayerTruckControls = HudControls.Build(canvas, hud, level, link);
         HudPanels.Build(canvas, hud);
         canvas.Add(hud);
+        canvas.Add(new PauseKey { PauseButton = pause, ResumeButton = hud.PausePanel?.FindChild("Card/PauseResume")?.GetComponent<UiButton>() });
         return hud;
     }
 
@@ -44,7 +45,7 @@ public static class GameplayHud
         return frame;
     }
 
-    private static void TopBar(GameObject canvas, UIManager hud)
+    private static UiButton TopBar(GameObject canvas, UIManager hud)
     {
         var pause = Ui.Button(canvas, "PauseButton", Ui.Anchored(0f, 0f, 20, 20, 80, 80), "II", Palette.Accent, 38);
         pause.OnClick.Add(UiBinding.ToMethod(hud, nameof(UIManager.ShowPausePanel)));
@@ -66,6 +67,7 @@ public static class GameplayHud
         timer.SetActive(false);
 
         SoundToggles(canvas, hud);
+        return pause;
     }
 
     private static void SoundToggles(GameObject canvas, UIManager hud)

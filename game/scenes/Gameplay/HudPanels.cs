@@ -11,6 +11,10 @@ public static class HudPanels
 {
     public const int StarCount = 5;
 
+    /// <summary>The outcome panels' own buttons sit below the row where the video offers go.</summary>
+    private const float OutcomeButtonsY = 175;
+    private const float FailedNumberX = 142;
+
     public static void Build(GameObject canvas, UIManager hud)
     {
         hud.PausePanel = PausePanel(canvas, hud);
@@ -36,9 +40,9 @@ public static class HudPanels
         hud.LevelRewardText = Row(card, "LevelReward", -120, "Level reward");
         hud.BonesRewadText = Row(card, "HitBonus", -60, "Hit bonus");
         hud.TotalRewardText = Row(card, "TotalCoins", 0, "Total coins");
-        Action(card, "CompleteNext", 130, "Next Level", Palette.Go, hud, nameof(UIManager.NextLevel), -170);
-        Action(card, "CompleteRestart", 130, "Restart", Palette.Accent, hud, nameof(UIManager.ResartGame), 0);
-        Action(card, "CompleteHome", 130, "Home", Palette.PanelLight, hud, nameof(UIManager.Home), 170);
+        Action(card, "CompleteNext", OutcomeButtonsY, "Next Level", Palette.Go, hud, nameof(UIManager.NextLevel), -170);
+        Action(card, "CompleteRestart", OutcomeButtonsY, "Restart", Palette.Accent, hud, nameof(UIManager.ResartGame), 0);
+        Action(card, "CompleteHome", OutcomeButtonsY, "Home", Palette.PanelLight, hud, nameof(UIManager.Home), 170);
         screen.Add(new AudioSource { Clip = GameplaySounds.CountUp(), Loop = true, Volume = 0.5f });
         var win = screen.Engine.CreateObject("WinSound", screen);
         win.Add(new AudioSource { Clip = GameplaySounds.Win(), PlayOnCreate = true });
@@ -47,15 +51,15 @@ public static class HudPanels
 
     private static GameObject FailedPanel(GameObject canvas, UIManager hud)
     {
-        var (screen, card) = Card(canvas, "LevelFailedPanel", "LEVEL FAILED", 460);
+        var (screen, card) = Card(canvas, "LevelFailedPanel", "LEVEL FAILED", 480);
         Ui.Text(card, "FailedLine", Ui.Centered(-60, -100, 300, 44), "Out of hits on level", 28, Palette.TextDim, TextAlign.Right);
-        hud.LevelNumFailedPanelText = Ui.Text(card, "LevelNumFailedPanelText", Ui.Centered(130, -100, 80, 44), "", 34, Palette.Accent, TextAlign.Left);
+        hud.LevelNumFailedPanelText = Ui.Text(card, "LevelNumFailedPanelText", Ui.Centered(FailedNumberX, -100, 80, 44), "", 34, Palette.Accent, TextAlign.Left);
         Ui.Text(card, "RetryLine", Ui.Centered(-60, -40, 300, 44), "Drive again on level", 28, Palette.TextDim, TextAlign.Right);
-        hud.LevelNumFailedPanelText2 = Ui.Text(card, "LevelNumFailedPanelText2", Ui.Centered(130, -40, 80, 44), "", 34, Palette.Accent, TextAlign.Left);
+        hud.LevelNumFailedPanelText2 = Ui.Text(card, "LevelNumFailedPanelText2", Ui.Centered(FailedNumberX, -40, 80, 44), "", 34, Palette.Accent, TextAlign.Left);
         Ui.Text(card, "NextLine", Ui.Centered(-60, 20, 300, 44), "Waiting for you: level", 28, Palette.TextDim, TextAlign.Right);
-        hud.NextLevelNumFailedPanelText = Ui.Text(card, "NextLevelNumFailedPanelText", Ui.Centered(130, 20, 80, 44), "", 34, Palette.Accent, TextAlign.Left);
-        Action(card, "FailedRestart", 130, "Restart", Palette.Accent, hud, nameof(UIManager.ResartGame), -110);
-        Action(card, "FailedHome", 130, "Home", Palette.PanelLight, hud, nameof(UIManager.Home), 110);
+        hud.NextLevelNumFailedPanelText = Ui.Text(card, "NextLevelNumFailedPanelText", Ui.Centered(FailedNumberX, 20, 80, 44), "", 34, Palette.Accent, TextAlign.Left);
+        Action(card, "FailedRestart", OutcomeButtonsY, "Restart", Palette.Accent, hud, nameof(UIManager.ResartGame), -110);
+        Action(card, "FailedHome", OutcomeButtonsY, "Home", Palette.PanelLight, hud, nameof(UIManager.Home), 110);
         var fail = screen.Engine.CreateObject("FailSound", screen);
         fail.Add(new AudioSource { Clip = GameplaySounds.Fail(), PlayOnCreate = true });
         return screen;
@@ -103,10 +107,11 @@ public static class HudPanels
         return Ui.Text(card, name + "Text", Ui.Centered(150, y, 220, 48), "0", 36, Palette.Text, TextAlign.Right);
     }
 
-    private static void Action(GameObject card, string name, float y, string label, Color colour, UIManager hud, string method, float x = 0)
+    private static UiButton Action(GameObject card, string name, float y, string label, Color colour, UIManager hud, string method, float x = 0)
     {
         var button = Ui.Button(card, name, Ui.Centered(x, y, 160, 70), label, colour, 26);
         button.OnClick.Add(UiBinding.ToMethod(hud, method));
         if (colour == Palette.PanelLight) HudControls.LightLabel(button);
+        return button;
     }
 }

@@ -94,6 +94,34 @@ public class HudTests
     }
 
     [Fact]
+    public void Esc_presses_pause_then_resume_and_never_reaches_through_a_result_panel()
+    {
+        var rig = new GameplayRig();
+        rig.Seconds(0.5);
+        PressEscape(rig);
+        Assert.True(rig.Shown("PausePanel"));
+        Assert.False(rig.Find("Level0").ActiveSelf);
+        PressEscape(rig);
+        Assert.False(rig.Shown("PausePanel"));
+        Assert.True(rig.Find("Level0").ActiveSelf);
+
+        rig.EnterFinish();
+        rig.Seconds(3.1);
+        PressEscape(rig);
+        Assert.True(rig.Shown("LevelCompletedPanel"));
+        Assert.False(rig.Shown("PausePanel"));
+    }
+
+    private static void PressEscape(GameplayRig rig)
+    {
+        rig.Host.BeforeFrame = e => e.Input.SetKey(Key.Escape, true);
+        rig.Host.RunFrame();
+        rig.Host.BeforeFrame = e => e.Input.SetKey(Key.Escape, false);
+        rig.Host.RunFrame();
+        rig.Host.BeforeFrame = null;
+    }
+
+    [Fact]
     public void Restart_reloads_the_level_and_home_goes_to_the_menu()
     {
         var rig = new GameplayRig(level: 5);
