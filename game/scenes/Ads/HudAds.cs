@@ -6,9 +6,9 @@ using TruckGame.Scenes.Kit;
 namespace TruckGame.Scenes.Ads;
 
 /// <summary>
-/// The gameplay HUD's ads: the rectangle on the pause panel, an interstitial when the pause panel's
-/// restart or home is pressed, an interstitial and the rectangle when a level ends, and the rewarded
-/// offers of the completion and failure panels.
+/// The gameplay HUD's ads: the rectangle and a free-coins video on the pause panel, an interstitial when
+/// the pause panel's restart or home is pressed, an interstitial and the rectangle when a level ends, and
+/// the rewarded offers of the completion and failure panels.
 /// </summary>
 public static class HudAds
 {
@@ -25,6 +25,17 @@ public static class HudAds
         var interstitialButton = panel.Add(new AdsHandler());
         foreach (var name in new[] { "PauseRestart", "PauseHome" })
             Button(panel, name)?.OnClick.Add(UiBinding.ToMethod(interstitialButton, nameof(AdsHandler.showAD)));
+        if (panel.FindChild("Card") is { } card) CoinVideo(card);
+    }
+
+    /// <summary>A video for coins beside the pause menu; the panel has the rectangle, which steps aside for the video.</summary>
+    private static void CoinVideo(GameObject card)
+    {
+        var waiting = Ui.Text(card, "CoinVideoWaiting", Ui.Centered(215, 95, 190, 40), "Loading video...", 18, Palette.TextDim);
+        waiting.GameObject.SetActive(false);
+        var coins = card.Add(new new_AD_Call { Game_Pannel = true, Reward = waiting.GameObject });
+        Ui.Button(card, "CoinVideoButton", Ui.Centered(215, 30, 190, 70), "VIDEO: COINS", Palette.Go, 20)
+            .OnClick.Add(UiBinding.ToMethod(coins, nameof(new_AD_Call.Get_Coins_Velmo)));
     }
 
     private static void CompletedPanel(GameObject panel, UIManager hud)

@@ -174,4 +174,27 @@ public class ResultOfferTests
         offers.Rig.Seconds(8);
         Assert.Equal(shows, offers.Count(ShowCall));
     }
+
+    [Fact]
+    public void The_pause_panels_coin_video_adds_100_coins_then_200_to_the_balance()
+    {
+        using var offers = new OfferRig();
+        offers.Rig.Tap("PauseButton");
+        offers.Rig.Seconds(1.2); // the pause panel's rectangle request has had its answer
+        int before = PlayerData.Coins;
+
+        offers.Rig.Tap("CoinVideoButton");
+        Assert.True(offers.Rig.Shown("CoinVideoWaiting"));
+        offers.WatchOfferedVideo();
+        Assert.Equal(before + 100, PlayerData.Coins);
+        offers.Rig.Seconds(7);
+        Assert.False(offers.Rig.Shown("CoinVideoWaiting"));
+        Assert.True(AdmobAdsManager.isMRecShowing, "the rectangle is back after the video");
+        if (offers.Rig.Engine.FindIncludingInactive("RewardMessagePanel") is { ActiveInHierarchy: true }) offers.Rig.Tap("CloseRewardMessageButton");
+
+        offers.Rig.Tap("CoinVideoButton");
+        offers.WatchOfferedVideo();
+        offers.Rig.Seconds(7);
+        Assert.Equal(before + 300, PlayerData.Coins);
+    }
 }
