@@ -32,11 +32,15 @@ public static class MainMenuLayout
         var garage = Wide(panel, "GarageButton", Ui.Anchored(1f, 1f, -48, -160, 320, 72), "GARAGE", Palette.Accent);
         garage.OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.ActiveGaragePanel)));
 
+        // Shop and settings come back to the panel recorded last. The way home from the truck panel
+        // (back, back, back) does not record the main menu, so these buttons record it first.
         var shop = Wide(panel, "ShopButton", Ui.Anchored(1f, 1f, -212, -80, 156, 64), "SHOP", Palette.Accent, 26);
+        shop.OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.ActivePanel), 0));
         shop.OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.ActivePanel), 6));
         shop.OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.ActiveShopPanel), 0));
 
         var settings = Dark(panel, "SettingsButton", Ui.Anchored(1f, 1f, -48, -80, 156, 64), "SETTINGS", 24);
+        settings.OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.ActivePanel), 0));
         settings.OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.ActivePanel), 5));
     }
 

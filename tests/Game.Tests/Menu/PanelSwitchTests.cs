@@ -47,6 +47,27 @@ public class PanelSwitchTests
         AssertLiveBackground(m);
     }
 
+    [Theory]
+    [InlineData("SettingsButton", "SettingsBackButton")]
+    [InlineData("ShopButton", "ShopBackButton")]
+    public void After_a_trip_to_the_truck_panel_and_back_home_settings_or_shop_still_return_to_the_main_menu(string open, string back)
+    {
+        var m = new MenuFixture().Start();
+        m.Tap("PlayButton");
+        m.Tap("ModeButton0");
+        m.Tap("LevelButton0");
+        m.Tap("TruckBackButton");
+        m.Tap("LevelBackButton");
+        Assert.True(m.Game.Host.RunUntil(() => !m.Shown("LoadingScreen"), 5));
+        m.Tap("ModeBackButton");
+        Assert.Equal(new[] { "MainMenuPanel" }, ShownPanels(m));
+
+        m.Tap(open);
+        m.Tap(back);
+        Assert.Equal(new[] { "MainMenuPanel" }, ShownPanels(m));
+        AssertLiveBackground(m);
+    }
+
     [Fact]
     public void Panel_3_sets_up_the_truck_panel_and_is_counted_every_time_also_through_back()
     {
