@@ -8,6 +8,9 @@ internal static class Colors
     /// <summary>How much of its colour a pressed button keeps.</summary>
     public const float PressedShade = 0.8f;
 
+    /// <summary>How much of its colour a button that cannot be pressed keeps.</summary>
+    public const float DisabledShade = 0.55f;
+
     public static RlColor ToRaylib(EngineColor c, float shade = 1f) =>
         new(Byte(c.R * shade), Byte(c.G * shade), Byte(c.B * shade), Byte(c.A));
 

@@ -42,7 +42,14 @@ public sealed class UiPass : IDrawPass
         else if (graphic is UiText text) _texts.Draw(text, screenRect, scale, shade);
     }
 
-    /// <summary>Everything on a button the player holds down is drawn a little darker.</summary>
-    internal static float ShadeFor(UiGraphic graphic) =>
-        graphic.GameObject.GetComponentInParent<UiButton>() is { IsPressed: true } ? Colors.PressedShade : 1f;
+    /// <summary>
+    /// Everything on a button the player holds down is drawn a little darker, and on a button that
+    /// cannot be pressed darker still, so a locked control looks locked without an overlay of its own.
+    /// </summary>
+    internal static float ShadeFor(UiGraphic graphic) => graphic.GameObject.GetComponentInParent<UiButton>() switch
+    {
+        { Interactable: false } => Colors.DisabledShade,
+        { IsPressed: true } => Colors.PressedShade,
+        _ => 1f,
+    };
 }

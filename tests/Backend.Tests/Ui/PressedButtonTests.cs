@@ -8,7 +8,7 @@ namespace Backend.Tests.Ui;
 public class PressedButtonTests
 {
     [Fact]
-    public void A_button_held_down_is_drawn_darker_with_its_label_and_others_are_not()
+    public void A_button_held_down_or_switched_off_is_drawn_darker_with_its_label_and_others_are_not()
     {
         var engine = TestEngine.Create();
         var canvas = engine.CreateObject("Canvas");
@@ -31,6 +31,10 @@ public class PressedButtonTests
         down = false;
         host.RunFrame();
         Assert.Equal(1f, UiPass.ShadeFor(button.GetComponent<UiImage>()!));
+
+        button.GetComponent<UiButton>()!.Interactable = false;
+        Assert.Equal(Colors.DisabledShade, UiPass.ShadeFor(button.GetComponent<UiImage>()!));
+        Assert.Equal(Colors.DisabledShade, UiPass.ShadeFor(labelText));
     }
 
     private static GameObject Image(GameObject canvas, string name, Vector2 offset)
