@@ -5,7 +5,7 @@ internal static class AdCreatives
 {
     private static readonly AdCreative[] All =
     {
-        new("Unlock the Heavy Hauler", "6 new trucks in the garage"),
+        new("Unlock the Heavy Hauler", "Four more trucks wait in the garage"),
         new("20 levels of heavy transport", "Can you deliver every load?"),
         new("Double your level reward", "Finish with hits to spare for 200 coins each"),
         new("The garage is open", "Paint, buy and drive the biggest rigs"),
