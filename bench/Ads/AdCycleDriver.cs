@@ -1,4 +1,3 @@
-using Platform.Engine;
 using Platform.Services;
 using TruckGame.Ads;
 
@@ -28,11 +27,7 @@ public sealed class AdCycleDriver
     private int _phaseFrames, _cycles, _quietFrames, _paidThisVideo;
     private int _interstitials, _watched, _paid, _missed;
 
-    public AdCycleDriver(GameEngine engine, SimulatedAdNetwork network)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        _screen = network.Presentation;
-    }
+    public AdCycleDriver(SimulatedAdNetwork network) => _screen = network.Presentation;
 
     public List<string> Faults { get; } = new();
 

@@ -64,7 +64,7 @@ public static class AdFrameBench
             var truck = GamePlayHandler.instance.PlayerTruck!;
             // Held throttle rather than a key: a full-screen ad takes the game's input, and the truck must drive alike in both runs.
             var vehicle = truck.GameObject.GetComponent<VehicleController>()!;
-            var driver = network is null ? null : new AdCycleDriver(engine, network);
+            var driver = network is null ? null : new AdCycleDriver(network);
             var samples = new double[MeasuredFrames];
             for (int i = -WarmupFrames; i < MeasuredFrames; i++)
             {
