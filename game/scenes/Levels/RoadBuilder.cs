@@ -12,6 +12,7 @@ internal static class RoadBuilder
     private const float Thickness = 0.4f;
     private const float Overlap = 0.3f;
     private const float DefaultWidth = 10f;
+    private const float WallThickness = 0.5f;
 
     public static void Build(LevelContext ctx, LevelEntry entry)
     {
@@ -33,7 +34,8 @@ internal static class RoadBuilder
         }
         float walls = entry.Num("walls");
         if (walls > 0f) AddWalls(road, width, length, walls);
-        AddSupports(ctx, from, to, width, LevelKit.Facing(new Vector3(from.X, 0, from.Z), new Vector3(to.X, 0, to.Z)));
+        float carried = walls > 0f ? width + 2f * WallThickness : width;
+        AddSupports(ctx, from, to, carried, LevelKit.Facing(new Vector3(from.X, 0, from.Z), new Vector3(to.X, 0, to.Z)));
         ctx.Cover(from, 30f);
         ctx.Cover(to, 30f);
     }
@@ -92,12 +94,13 @@ internal static class RoadBuilder
         }
     }
 
+    /// <summary>Walls down the slab's sides, so that on a raised road they stand on its support.</summary>
     private static void AddWalls(GameObject road, float width, float length, float height)
     {
-        var size = new Vector3(0.5f, height, length);
-        float y = Thickness / 2f + height / 2f;
-        LevelKit.Block(road, "WallLeft", new Vector3(-width / 2f - 0.25f, y, 0), Quaternion.Identity, size, LevelMaterials.Kerb);
-        LevelKit.Block(road, "WallRight", new Vector3(width / 2f + 0.25f, y, 0), Quaternion.Identity, size, LevelMaterials.Kerb);
+        var size = new Vector3(WallThickness, height + Thickness, length);
+        float y = height / 2f;
+        LevelKit.Block(road, "WallLeft", new Vector3(-width / 2f - WallThickness / 2f, y, 0), Quaternion.Identity, size, LevelMaterials.Kerb);
+        LevelKit.Block(road, "WallRight", new Vector3(width / 2f + WallThickness / 2f, y, 0), Quaternion.Identity, size, LevelMaterials.Kerb);
     }
 
     /// <summary>A level raised road stands on a solid block (the side of a lift shaft); a ramp on pillars.</summary>

@@ -25,7 +25,7 @@ internal static class StartFinishBuilder
         var finish = LevelKit.Child(ctx.Props, "Finish", at + new Vector3(0, size.Y / 2f, 0), rotation);
         finish.Tag = FinishTag;
         LevelPhysics.Trigger(finish, size);
-        BuildFlag(finish, size).SetActive(false);
+        BuildFlag(finish, size, MathF.Max(0f, at.Y)).SetActive(false);
         BuildBurst(finish, size).SetActive(false);
         BuildGate(ctx, at, rotation, size);
         ctx.Cover(at, 30f);
@@ -44,10 +44,10 @@ internal static class StartFinishBuilder
     }
 
     /// <summary>First child of the finish: the chequered flag that goes up when the truck arrives.</summary>
-    private static GameObject BuildFlag(GameObject finish, Vector3 size)
+    private static GameObject BuildFlag(GameObject finish, Vector3 size, float below)
     {
         var flag = LevelKit.Child(finish, "Flag", new Vector3(size.X / 2f + 1f, -size.Y / 2f, 0));
-        LevelKit.Decor(flag, "FlagPole", new Vector3(0, 3f, 0), Quaternion.Identity, new Vector3(0.15f, 6f, 0.15f), LevelMaterials.Steel);
+        LevelKit.Decor(flag, "FlagPole", new Vector3(0, (6f - below) / 2f, 0), Quaternion.Identity, new Vector3(0.15f, 6f + below, 0.15f), LevelMaterials.Steel);
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 4; col++)
             {
@@ -76,8 +76,11 @@ internal static class StartFinishBuilder
     {
         var gate = LevelKit.Child(ctx.Scenery, "FinishGate", at, rotation);
         float half = size.X / 2f + 0.4f;
-        LevelKit.Block(gate, "PostLeft", new Vector3(-half, 2.75f, 0), Quaternion.Identity, new Vector3(0.5f, 5.5f, 0.5f), LevelMaterials.Steel);
-        LevelKit.Block(gate, "PostRight", new Vector3(half, 2.75f, 0), Quaternion.Identity, new Vector3(0.5f, 5.5f, 0.5f), LevelMaterials.Steel);
+        // Beside a raised road the posts reach down to the ground.
+        float below = MathF.Max(0f, at.Y);
+        var post = new Vector3(0.5f, 5.5f + below, 0.5f);
+        LevelKit.Block(gate, "PostLeft", new Vector3(-half, (5.5f - below) / 2f, 0), Quaternion.Identity, post, LevelMaterials.Steel);
+        LevelKit.Block(gate, "PostRight", new Vector3(half, (5.5f - below) / 2f, 0), Quaternion.Identity, post, LevelMaterials.Steel);
         LevelKit.Decor(gate, "Banner", new Vector3(0, 5.8f, 0), Quaternion.Identity, new Vector3(size.X + 1.3f, 0.8f, 0.2f), LevelMaterials.BarrierRed);
         for (int i = 0; i < 12; i++)
         {
