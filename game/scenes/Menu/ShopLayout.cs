@@ -1,4 +1,5 @@
 using Platform.Engine;
+using TruckGame.Ads;
 using TruckGame.Menu;
 using TruckGame.Scenes.Kit;
 using static TruckGame.Scenes.Menu.MenuWidgets;
@@ -72,16 +73,38 @@ public static class ShopLayout
         offer.GameObject.Add(new LockedButtonMark { Button = offer, Mark = mark });
     }
 
+    // Opening a gift unlocks its offer at once; an ad break covers the gifts for a few seconds, then
+    // hands over to the note that says where the offer waits (offline, the note comes at once).
     private static GameObject GiftPanel(GameObject body, MainMenuHandler menu)
     {
         var gifts = Contents(body, "GiftPanel");
         Ui.Text(gifts, "Hint", Ui.Anchored(0.5f, 0f, 0, 10, 900, 40), "Open a gift to unlock a bigger coin offer", 26, Palette.TextDim);
-        Wide(gifts, "GiftUnlock1", Ui.Centered(-220, 40, 380, 120), "OPEN GIFT: +500 OFFER", Palette.Accent, 26)
-            .OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.setUnlcokShopButton), 1));
-        Wide(gifts, "GiftUnlock2", Ui.Centered(220, 40, 380, 120), "OPEN GIFT: +1000 OFFER", Palette.Accent, 26)
-            .OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.setUnlcokShopButton), 2));
+        var opened = Ui.Text(gifts, "GiftOpened", Ui.Anchored(0.5f, 1f, 0, -20, 900, 40), "Gift opened: the offer waits under ITEMS", 26, Palette.Accent).GameObject;
+        opened.SetActive(false);
+        var first = Wide(gifts, "GiftUnlock1", Ui.Centered(-220, 40, 380, 120), "OPEN GIFT: +500 OFFER", Palette.Accent, 26);
+        var second = Wide(gifts, "GiftUnlock2", Ui.Centered(220, 40, 380, 120), "OPEN GIFT: +1000 OFFER", Palette.Accent, 26);
+        // Made after the buttons, so it lies over them and takes their touches while it is up.
+        var adBreak = GiftAdBreak(gifts, opened);
+        OpensGift(first, menu, 1, opened, adBreak);
+        OpensGift(second, menu, 2, opened, adBreak);
         gifts.SetActive(false);
         return gifts;
+    }
+
+    private static void OpensGift(UiButton button, MainMenuHandler menu, int offer, GameObject opened, GameObject adBreak)
+    {
+        button.OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.setUnlcokShopButton), offer));
+        button.OnClick.Add(UiBinding.ToSetActive(opened, false));
+        button.OnClick.Add(UiBinding.ToSetActive(adBreak, true));
+    }
+
+    private static GameObject GiftAdBreak(GameObject gifts, GameObject opened)
+    {
+        var adBreak = Ui.Image(gifts, "GiftAdBreak", UiRect.Stretch(), Palette.Panel, shape: ImageShape.Rounded);
+        Ui.Text(adBreak, "Label", Ui.Centered(0, 0, 900, 60), "Opening your gift...", 34, Palette.Text);
+        adBreak.Add(new Load_Reward { PanelActive = opened });
+        adBreak.SetActive(false);
+        return adBreak;
     }
 
     private static GameObject CoinPanel(GameObject body, MainMenuHandler menu)

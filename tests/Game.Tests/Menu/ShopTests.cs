@@ -104,4 +104,25 @@ public class ShopTests
         Assert.Equal(400, m.Store.GetInt(StoredKeys.TotalCoin));
         Assert.Equal("400", m.Text("Count"));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Opening_a_gift_unlocks_its_offer_at_once_and_an_online_ad_break_covers_the_gifts_for_six_seconds(bool online)
+    {
+        var m = new MenuFixture(online).Start();
+        m.Tap("ShopButton");
+        m.Tap("GiftTab");
+        m.Tap("GiftUnlock1");
+        m.Game.Host.RunFrame();
+
+        Assert.True(m.Menu.shopbtns[1]!.Interactable);
+        Assert.Equal(online, m.Shown("GiftAdBreak"));
+        Assert.Equal(!online, m.Shown("GiftOpened"));
+
+        m.Game.Host.Advance(6.1);
+        Assert.False(m.Shown("GiftAdBreak"));
+        Assert.True(m.Shown("GiftOpened"));
+        m.AssertNoErrors();
+    }
 }
