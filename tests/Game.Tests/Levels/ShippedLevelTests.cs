@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using TruckGame.Gameplay;
 using TruckGame.Gameplay.Props;
 using TruckGame.Scenes.Levels;
 
@@ -90,4 +91,54 @@ public class ShippedLevelTests
     }
 
     private static string Named(GameObject obj) => obj.Parent is { } parent && parent.Parent is not null ? $"{Named(parent)}/{obj.Name}" : obj.Name;
+
+    /// <summary>
+    /// Along the autopilot's route the road surface has no step and no hole: every half metre there
+    /// is road (or ground) under the wheels within 8 cm of the last. The lifts are left out.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void The_road_along_the_route_has_no_step_or_hole(int index)
+    {
+        var (engine, root) = Running(index);
+        var scenery = root.FindChild("Scenery")!;
+        var triggers = new List<LiftTrigger>();
+        root.GetComponentsInChildren(triggers, includeInactive: true);
+        var lifts = triggers.Select(t => t.GameObject.Parent!.Transform).Distinct().ToList();
+        var route = new List<Vector3> { root.FindChild("TruckPos")!.Transform.Position with { Y = 0 } };
+        route.AddRange(root.GetComponentInChildren<AutopilotRoute>()!.Waypoints.Select(w => w.Position));
+        var hits = new RayHit[16];
+        var faults = new List<string>();
+        float? last = null;
+        for (int leg = 1; leg < route.Count; leg++)
+        {
+            float length = Vector3.Distance(route[leg - 1], route[leg]);
+            for (float d = 0; d < length; d += 0.5f)
+            {
+                var point = Vector3.Lerp(route[leg - 1], route[leg], d / length);
+                if (lifts.Any(l => OnLift(l, point))) { last = null; continue; }
+                float? surface = SurfaceUnder(engine, scenery, point, hits);
+                if (surface is null) faults.Add($"no road under {point}");
+                else if (last is { } before && MathF.Abs(surface.Value - before) > 0.08f) faults.Add($"a step of {surface.Value - before:F2} m at {point}");
+                last = surface;
+            }
+        }
+        Assert.Empty(faults);
+    }
+
+    private static bool OnLift(Transform lift, Vector3 point)
+    {
+        var local = lift.InverseTransformPoint(point);
+        return MathF.Abs(local.X) < 5f && MathF.Abs(local.Z) < 9f;
+    }
+
+    private static float? SurfaceUnder(GameEngine engine, GameObject scenery, Vector3 point, RayHit[] hits)
+    {
+        int n = engine.Physics.RayCast(point with { Y = 40f }, -Vector3.UnitY, 50f, hits);
+        for (int i = 0; i < n; i++)
+            if (Within(hits[i].Collider.GameObject, scenery)) return hits[i].Point.Y;
+        return null;
+    }
+
+    private static bool Within(GameObject obj, GameObject ancestor) => obj == ancestor || (obj.Parent is { } parent && Within(parent, ancestor));
 }
