@@ -18,7 +18,8 @@ public static class GameplayWorld
     {
         Sun(engine);
         var mirror = MirrorCamera(engine);
-        var levels = Levels(engine, mirror);
+        var results = LevelLibrary.LoadAll(engine, engine.CreateObject("Levels"), mirror);
+        var levels = Levels(results);
         var trucks = TruckFleet.Build(engine, engine.CreateObject("Trucks"));
         var (cameraObject, camera) = DrivingCameraRig(engine);
         var fader = engine.CreateObject("OcclusionFader").Add(new FadeObjectBlockingObject { Camera = cameraObject.GetComponent<Camera>() });
@@ -33,6 +34,15 @@ public static class GameplayWorld
         var link = engine.CreateObject("TruckLink").Add(new TruckLink { Camera = camera, Fader = fader, MirrorCamera = mirror });
         var hud = GameplayHud.Build(engine, level, link);
         camera.ThirdPersonViewChanged.Add(UiBinding.ToDynamicMethod<bool>(hud, nameof(UIManager.CamerRotationONOff)));
+        MissingLevelsLeadHome(results, hud);
+    }
+
+    /// <summary>The stand-in of a level that could not be read brings up the HUD's way home when it is switched on.</summary>
+    private static void MissingLevelsLeadHome(IReadOnlyList<LevelLoadResult> results, UIManager hud)
+    {
+        if (hud.LevelMissingPanel is not { } panel) return;
+        foreach (var result in results)
+            if (result.IsMissing) result.Level.Root.Add(new ObjectOnOff { OnActiveObjs = new GameObject?[] { panel } });
     }
 
     private static void Sun(GameEngine engine)
@@ -55,10 +65,8 @@ public static class GameplayWorld
         return mirror;
     }
 
-    private static Level[] Levels(GameEngine engine, GameObject mirror)
+    private static Level[] Levels(IReadOnlyList<LevelLoadResult> results)
     {
-        var root = engine.CreateObject("Levels");
-        var results = LevelLibrary.LoadAll(engine, root, mirror);
         var levels = new Level[results.Count];
         for (int i = 0; i < levels.Length; i++)
         {

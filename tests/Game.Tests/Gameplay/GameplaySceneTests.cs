@@ -60,6 +60,22 @@ public class GameplaySceneTests
         Assert.NotNull(game.SecondsUntilScene("MainMenu", 0.1));
     }
 
+    [Fact]
+    public void A_level_file_that_cannot_be_read_shows_its_stand_in_with_the_way_home()
+    {
+        using var folder = new Game.Tests.Levels.LevelFolder();
+        folder.Write(2, "title Broken\nroad from nowhere\n");
+        var game = Play(2, 0);
+        game.Host.Advance(0.5);
+        Assert.True(game.Find("LevelMissingPanel").ActiveSelf);
+        game.Tap("MissingHome");
+        Assert.NotNull(game.SecondsUntilScene("MainMenu", 0.1));
+
+        var fine = Play(3, 0);
+        fine.Host.Advance(0.5);
+        Assert.False(fine.Find("LevelMissingPanel").ActiveSelf);
+    }
+
     [Theory]
     [InlineData(2, 2)]
     [InlineData(3, 3)]
