@@ -34,6 +34,7 @@ internal static class LiftBuilder
         var animator = lift.Add(new Animator { Controller = Controller(low, high, startsUp) });
         BuildPlatform(lift, marker, startsUp ? high : low, width, length);
         BuildShaft(lift, width, length, rise);
+        if (startsUp) BuildEndStop(lift, width, length, rise);
 
         // The ride starts only when the truck's front reaches the far part of the platform: then all of it is on board.
         var onPlatform = new Vector3(0, 1.6f, length / 2f - 4f);
@@ -65,6 +66,17 @@ internal static class LiftBuilder
         {
             LevelKit.Decor(platform, "EdgeStripe", new Vector3(0, Slab / 2f + 0.01f, i * (length / 2f - 0.3f)), Quaternion.Identity, new Vector3(width, 0.02f, 0.4f), LevelMaterials.FlagBlack);
         }
+    }
+
+    /// <summary>
+    /// A beam across the far end at the top, so that a truck driving on too fast from the upper road
+    /// stops against it instead of dropping off the far end; down below it passes under the beam.
+    /// </summary>
+    private static void BuildEndStop(GameObject lift, float width, float length, float rise)
+    {
+        var beam = LevelKit.Block(lift, "EndStop", new Vector3(0, rise + 1.1f, length / 2f - 0.2f), Quaternion.Identity, new Vector3(width + 0.7f, 1.2f, 0.3f), LevelMaterials.LiftYellow);
+        for (float x = -width / 2f + 0.5f; x < width / 2f; x += 1.5f)
+            LevelKit.Decor(beam, "Stripe", new Vector3(x, 0, 0), Quaternion.Identity, new Vector3(0.6f, 1.22f, 0.32f), LevelMaterials.FlagBlack);
     }
 
     /// <summary>Side walls that keep the truck on the platform all the way up.</summary>

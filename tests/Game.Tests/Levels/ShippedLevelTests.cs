@@ -47,7 +47,7 @@ public class ShippedLevelTests
     /// <summary>
     /// Every solid part of the props and buildings stands on something: below the middle of its base
     /// there is road, ground, a wall or another part within 10 cm. Booms and poles hang from their
-    /// pivots and people walk, so they do not count.
+    /// pivots, a lift's end beam spans its shaft and people walk, so they do not count.
     /// </summary>
     [Theory]
     [MemberData(nameof(AllLevels))]
@@ -82,7 +82,7 @@ public class ShippedLevelTests
 
     private static IEnumerable<GameObject> Standing(GameObject obj)
     {
-        if (obj.CompareTag("barrior") || obj.GetComponent<People>() is not null || obj.GetComponent<LiftPlatform>() is not null) yield break;
+        if (obj.CompareTag("barrior") || obj.Name == "EndStop" || obj.GetComponent<People>() is not null || obj.GetComponent<LiftPlatform>() is not null) yield break;
         if (obj.GetComponent<BoxCollider>() is { IsTrigger: false } && obj.GetComponent<MeshRenderer>() is not null && !obj.Name.StartsWith("Road", StringComparison.Ordinal) && obj.Name != "Ground")
             yield return obj;
         foreach (var child in obj.Transform.Children)

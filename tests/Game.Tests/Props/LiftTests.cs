@@ -33,6 +33,23 @@ public class LiftTests
     }
 
     [Fact]
+    public void A_truck_driving_too_fast_onto_a_lift_at_the_top_stops_at_its_far_end_instead_of_dropping_off()
+    {
+        var world = new PropWorld(DownLift);
+        var truck = world.DrivableTruck(new Vector3(0, 6.3f, 60f));
+        truck.Throttle = 1f;
+        float furthestHigh = 0f;
+
+        for (int frame = 0; frame < 10 * 60; frame++)
+        {
+            world.Host.RunFrame();
+            if (truck.Transform.Position.Y > 4f) furthestHigh = Math.Max(furthestHigh, truck.Transform.Position.Z);
+        }
+
+        Assert.InRange(furthestHigh, 100f, 108f - 3f);
+    }
+
+    [Fact]
     public void While_the_lift_moves_its_volumes_do_nothing_and_the_far_volume_is_active_4_s_after_the_ride_began()
     {
         var world = new PropWorld(UpLift);
