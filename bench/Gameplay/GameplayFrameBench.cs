@@ -20,6 +20,7 @@ public static class GameplayFrameBench
     public static void Run()
     {
         var run = new LevelRun();
+        run.MeasureDriving(levels: new[] { 0 }, laps: 1); // warm-up: the code reaches its final compiled form
         var frame = run.MeasureDriving(levels: new[] { 0 }, laps: 4);
         var everyLevel = Enumerable.Range(0, 20).ToArray();
         var all = run.MeasureDriving(everyLevel, laps: 1);
@@ -33,6 +34,7 @@ public static class GameplayFrameBench
         Console.WriteLine($"| headless play, 0.1 s frames, level 1 | {run.PlaySpeed(new[] { 0, 0, 0, 0 }, 0.1f):F0} simulated seconds per second |");
         Console.WriteLine($"(frames that allocated: level 1 {frame.AllocatingFrames}, levels 1 to 20 {all.AllocatingFrames})");
         if (run.Unfinished.Count > 0) Console.WriteLine($"(not finished by the autopilot: levels {string.Join(", ", run.Unfinished.Distinct())})");
+        if (run.Hit.Count > 0) Console.WriteLine($"(the truck was hit on levels {string.Join(", ", run.Hit.Distinct())})");
     }
 
     /// <summary>The game from the gameplay scene on, with the level chosen as the menu would.</summary>
@@ -56,6 +58,7 @@ public static class GameplayFrameBench
         }
 
         public List<int> Unfinished { get; } = new();
+        public List<string> Hit { get; } = new();
 
         public Samples MeasureDriving(int[] levels, int laps)
         {
@@ -67,7 +70,8 @@ public static class GameplayFrameBench
                     for (int i = 0; i < SettleFrames; i++) _host.RunFrame();
                     double end = _engine.Time.Time + LevelTimeout;
                     while (!Finished() && _engine.Time.Time < end) samples.Add(_frame);
-                    if (!Finished()) Unfinished.Add(level);
+                    if (!Finished()) Unfinished.Add(level + 1);
+                    if (GamePlayHandler.instance is { TruckHitCount: < GamePlayHandler.HitAllowance } hit) Hit.Add($"{level + 1} ({hit.TruckHitCount} left)");
                 }
             return samples;
         }
