@@ -94,6 +94,25 @@ public class HudTests
     }
 
     [Fact]
+    public void Resume_brings_the_music_back_only_when_its_toggle_left_it_on()
+    {
+        var rig = new GameplayRig();
+        rig.Seconds(1.1);
+        var music = rig.Find("BGMusic").GetComponent<AudioSource>()!;
+        Assert.True(music.IsPlaying);
+        rig.Tap("MusicOnBtn");
+        rig.Tap("PauseButton");
+        rig.Tap("PauseResume");
+        Assert.True(rig.Find("BGMusic").ActiveSelf);
+        Assert.False(music.IsPlaying);
+
+        rig.Tap("MusicOffBtn");
+        rig.Tap("PauseButton");
+        rig.Tap("PauseResume");
+        Assert.True(music.IsPlaying);
+    }
+
+    [Fact]
     public void Esc_presses_pause_then_resume_and_never_reaches_through_a_result_panel()
     {
         var rig = new GameplayRig();
