@@ -69,6 +69,18 @@ public class ShippedLevelTests
         Assert.Empty(floating);
     }
 
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Every_raised_road_has_walls_so_the_truck_cannot_drop_off_its_side(int index)
+    {
+        var name = LevelLibrary.FileName(index);
+        var file = LevelParser.Parse(name, File.ReadAllText(Path.Combine(LevelFolder.ShippedFolder, name)));
+
+        var open = file.All("road").Where(r => Math.Max(r.Vec("from").Y, r.Vec("to").Y) > 0.5f && r.Num("walls") <= 0f);
+
+        Assert.Empty(open.Select(r => $"{name} line {r.Line}"));
+    }
+
     private static (GameEngine Engine, GameObject Root) Running(int index)
     {
         var engine = new GameEngine(EngineServices.ForTests());
