@@ -99,6 +99,8 @@ public sealed partial class UIManager
         yield return Wait.Seconds(ControlsHideDelayAfterLastHit);
         PlayerTruckControls?.SetActive(false);
         yield return Wait.Seconds(FailurePanelDelayAfterControls);
+        // The finish reached during the delay has already paid the level: it is not failed as well.
+        if (Level is { LevelCompetedCheck: true }) yield break;
         LevelFailedPanel?.SetActive(true);
         AnalyticsGate.Send(Engine, AnalyticsGate.LevelEventName(Level?.CurrentLevel ?? 0, won: false));
     }

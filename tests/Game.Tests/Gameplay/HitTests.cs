@@ -47,6 +47,20 @@ public class HitTests
         Assert.Equal(new[] { "VantorpLevel_1_Fail" }, rig.Analytics.Events);
     }
 
+    [Fact]
+    public void The_finish_reached_during_the_failure_delay_completes_the_level_and_shows_no_failure()
+    {
+        var rig = new GameplayRig();
+        rig.Seconds(0.1);
+        rig.CountHits(3);
+        rig.EnterFinish();
+        rig.Seconds(6);
+        Assert.Equal(1000, TruckGame.State.PlayerData.Coins);
+        Assert.True(rig.Shown("LevelCompletedPanel"));
+        Assert.False(rig.Shown("LevelFailedPanel"));
+        Assert.Equal(new[] { "VantorpLevel_1_Win" }, rig.Analytics.Events);
+    }
+
     [Theory]
     [InlineData(1.0, 1)]
     [InlineData(2.7, 1)]
