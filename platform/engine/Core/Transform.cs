@@ -91,18 +91,26 @@ public sealed class Transform
     }
 
     /// <summary>Finds a direct child by name, or a descendant by a path such as "Body/Wheel".</summary>
+    /// <remarks>Animation tracks call this every frame, so the path is walked in place, never split.</remarks>
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            Transform? next = null;
-            foreach (var child in current._children)
-                if (child.GameObject.Name == part) { next = child; break; }
-            if (next is null) return null;
-            current = next;
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            current = current.ChildNamed(part);
+            if (current is null || slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
+    }
+
+    private Transform? ChildNamed(ReadOnlySpan<char> name)
+    {
+        foreach (var child in _children)
+            if (name.SequenceEqual(child.GameObject.Name)) return child;
+        return null;
     }
 
     /// <summary>Leaves the parent without the activation bookkeeping of <see cref="SetParent"/>.</summary>
