@@ -13,10 +13,12 @@ public class BarrierSwitchTests
         animzone from 0 0 50 to 0 0 56 target gate kind off
         """;
 
-    [Fact]
-    public void The_truck_arriving_starts_the_pole_barrier_which_lifts_its_pole_and_a_later_zone_stops_it()
+    [Theory]
+    [InlineData("pole", "CarBlocker")]
+    [InlineData("checkpost", "CheckPost")]
+    public void The_truck_arriving_starts_the_pole_barrier_which_lifts_its_pole_and_a_later_zone_stops_it(string kind, string clearedTrigger)
     {
-        var world = new PropWorld(Gate);
+        var world = new PropWorld(Gate.Replace("kind pole", "kind " + kind));
         var animator = world.Component<Animator>("PoleBarrier01");
         var pole = world.Find("PoleBarrier01").FindChild("Pole")!.Transform;
         float closed = pole.Position.Y;
@@ -24,11 +26,13 @@ public class BarrierSwitchTests
         world.Seconds(2);
         Assert.False(animator.Enabled);
         Assert.Equal(closed, pole.Position.Y, 3);
+        animator.SetTrigger(clearedTrigger); // left over: the switch clears it, so the barrier only rises
 
         truck.Transform.Position = new Vector3(0, 1.2f, 23f);
         world.Seconds(2);
         Assert.True(animator.Enabled);
-        Assert.False(animator.IsTriggerSet("CarBlocker"));
+        Assert.False(animator.IsTriggerSet(clearedTrigger));
+        Assert.Equal("Rise", animator.CurrentState);
         Assert.True(pole.Position.Y > closed + 3f);
 
         truck.Transform.Position = new Vector3(0, 1.2f, 53f);
