@@ -20,8 +20,12 @@ internal sealed unsafe class LitShader
     private int _sunDirection, _sunColor, _ambientColor, _viewPosition, _fogColor, _fogRange;
     private int _lightViewProj, _shadowTexel, _shadowStrength, _shadowsOn;
     private int _receiveShadows, _lit, _opaque, _premultiply, _smoothness, _rust, _dirt;
+    private readonly bool _weathering;
     private SurfaceValues _last;
     private Matrix4x4 _viewProjection;
+
+    /// <param name="weathering">With the rust and dirt patterns (a dearer program).</param>
+    public LitShader(bool weathering) => _weathering = weathering;
 
     public Shader Shader { get; private set; }
 
@@ -30,9 +34,9 @@ internal sealed unsafe class LitShader
 
     public void Load(EngineLog log)
     {
-        Shader = Rl.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Shader = Rl.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment(_weathering));
         IsFallback = Shader.Id == Rlgl.GetShaderIdDefault();
-        if (IsFallback) log.Error("The lit world shader did not compile; the world is not drawn.");
+        if (IsFallback) log.Error($"The lit world shader{(_weathering ? " with rust and dirt" : "")} did not compile.");
         _mvp = Location("mvp");
         _model = Location("matModel");
         _normal = Location("matNormal");

@@ -32,8 +32,15 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    /// <summary>
+    /// The lit fragment program; with <paramref name="weathering"/> it also blends the rust and dirt
+    /// patterns in. A software GL runs both sides of a branch, so surfaces without rust or dirt get a
+    /// program without the noise rather than a branch around it.
+    /// </summary>
+    public static string LitFragment(bool weathering) =>
+        "#version 330\n" + (weathering ? "#define WEATHERING\n" : "") + LitFragmentBody;
+
+    private const string LitFragmentBody = """
         in vec3 worldPosition;
         in vec3 localPosition;
         in vec3 worldNormal;
@@ -63,6 +70,7 @@ internal static class ShaderSources
 
         out vec4 finalColor;
 
+        #ifdef WEATHERING
         float hash(vec3 p)
         {
             p = fract(p * vec3(0.1031, 0.1130, 0.0973));
@@ -107,32 +115,46 @@ internal static class ShaderSources
             float cover = a * smoothstep(0.2, 0.7, n + 0.35 * a - 0.15 * p.y);
             return mix(albedo, vec3(0.45, 0.39, 0.30), clamp(cover, 0.0, 0.9));
         }
+        #endif
 
-        float shadowTap(vec2 uv, vec2 offset, float depth)
+        // 1 where the texel at whole-texel coordinates `texel` is not nearer the sun than `depth`.
+        float shadowTap(vec2 texel, float depth)
         {
-            return depth > texture(shadowMap, uv + offset * shadowTexel).r ? 0.0 : 1.0;
+            return depth > texture(shadowMap, (texel + 0.5) * shadowTexel).r ? 0.0 : 1.0;
         }
 
-        // 3x3 filter; the four corners first: where they agree, the middle ones would too (nearly always).
+        // Four bilinear comparisons half a texel around the point, which is a tent over the 3x3 texels
+        // around it: edges come out smooth rather than in texel steps. The four corners are read first;
+        // where they agree, the middle ones would too (nearly always).
         float sunVisibility(vec3 normal)
         {
             vec3 p = shadowPosition.xyz / shadowPosition.w * 0.5 + 0.5;
             if (p.z >= 1.0 || p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0) return 1.0;
-            float depth = p.z - shadowTexel * (1.0 + 2.0 * (1.0 - max(dot(normal, -sunDirection), 0.0)));
-            float corners = shadowTap(p.xy, vec2(-1, -1), depth) + shadowTap(p.xy, vec2(1, -1), depth)
-                + shadowTap(p.xy, vec2(-1, 1), depth) + shadowTap(p.xy, vec2(1, 1), depth);
+            // About one and a half texels of the sun's view, more where the sun grazes the surface.
+            float depth = p.z - 0.5 * shadowTexel * (1.0 + 2.0 * (1.0 - max(dot(normal, -sunDirection), 0.0)));
+            vec2 t = p.xy / shadowTexel - 1.0;
+            vec2 a = floor(t);
+            vec2 g = t - a;
+            float c00 = shadowTap(a, depth), c20 = shadowTap(a + vec2(2, 0), depth);
+            float c02 = shadowTap(a + vec2(0, 2), depth), c22 = shadowTap(a + vec2(2, 2), depth);
+            float corners = c00 + c20 + c02 + c22;
             if (corners == 0.0 || corners == 4.0) return corners * 0.25;
-            float middle = shadowTap(p.xy, vec2(0, -1), depth) + shadowTap(p.xy, vec2(-1, 0), depth)
-                + shadowTap(p.xy, vec2(0, 0), depth) + shadowTap(p.xy, vec2(1, 0), depth) + shadowTap(p.xy, vec2(0, 1), depth);
-            return (corners + middle) / 9.0;
+            vec3 wx = vec3(1.0 - g.x, 1.0, g.x);
+            vec3 wy = vec3(1.0 - g.y, 1.0, g.y);
+            vec3 row0 = vec3(c00, shadowTap(a + vec2(1, 0), depth), c20);
+            vec3 row1 = vec3(shadowTap(a + vec2(0, 1), depth), shadowTap(a + vec2(1, 1), depth), shadowTap(a + vec2(2, 1), depth));
+            vec3 row2 = vec3(c02, shadowTap(a + vec2(1, 2), depth), c22);
+            return dot(wy, vec3(dot(wx, row0), dot(wx, row1), dot(wx, row2))) * 0.25;
         }
 
         void main()
         {
             vec4 base = colDiffuse * vertexTint;
             vec3 albedo = base.rgb;
+            #ifdef WEATHERING
             if (rustIntensity > 0.0) albedo = rusted(albedo, localPosition, rustIntensity);
             if (dirtIntensity > 0.0) albedo = dirty(albedo, localPosition, dirtIntensity);
+            #endif
 
             vec3 color = albedo;
             if (lit == 1)

@@ -7,7 +7,7 @@ namespace Platform.Raylib.Rendering;
 
 /// <summary>
 /// Depth seen from the sun over a square in front of the main camera, drawn each frame from the
-/// shadow casters; the lit shader compares against it (3x3 samples) to find what the sun cannot reach.
+/// shadow casters; the lit shader compares against it (a tent over 3x3 texels) to find what the sun cannot reach.
 /// </summary>
 internal sealed unsafe class ShadowMap
 {

@@ -33,7 +33,7 @@ public sealed unsafe partial class WorldPass
                 // Alpha is kept opaque where something is drawn, so a camera's texture shows no holes.
                 Rlgl.SetBlendFactorsSeparate(wanted.Src, wanted.Dst, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, GlFuncAdd, GlFuncAdd);
                 Rl.BeginBlendMode(BlendMode.CustomSeparate);
-                _lit.Bind(_shadows.Depth.Id);
+                _lit.Rebind();
                 blend = wanted;
             }
             bool writesDepth = material.GetInt(MaterialProperty.ZWrite) != 0;
@@ -45,7 +45,7 @@ public sealed unsafe partial class WorldPass
             if (DrawItem(items[i], transparent: true)) _stats.TransparentDraws++;
         }
         Rl.EndBlendMode();
-        _lit.Bind(_shadows.Depth.Id);
+        _lit.Rebind();
         Rlgl.EnableDepthMask();
     }
 

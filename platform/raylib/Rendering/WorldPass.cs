@@ -13,14 +13,14 @@ public sealed unsafe partial class WorldPass : IDrawPass
 {
     private readonly DrawList _mainList = new();
     private readonly DrawList _textureList = new();
-    private readonly LitShader _lit = new();
+    private readonly LitPrograms _lit = new();
     private readonly ShadowMap _shadows;
     private MeshCache _meshes = null!;
     private long _frame;
     private bool _loaded;
 
     /// <param name="shadowMapSize">Texels along each side of the sun's shadow map.</param>
-    public WorldPass(int shadowMapSize = 2048) => _shadows = new ShadowMap(shadowMapSize);
+    public WorldPass(int shadowMapSize = 1024) => _shadows = new ShadowMap(shadowMapSize);
 
     /// <summary>What the last frame drew, for the frame-rate display and the benchmark.</summary>
     public WorldPassStats LastFrame { get; private set; }
