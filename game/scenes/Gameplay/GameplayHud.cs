@@ -23,7 +23,7 @@ public static class GameplayHud
         };
         hud.BGMusicSource = Sound(canvas, "BGMusic", GameplaySounds.MusicLoop(), 0.45f);
         hud.BGSoundSource = Sound(canvas, "BGSound", GameplaySounds.EngineLoop(), 0.6f);
-        hud.Mirror = MirrorView(canvas);
+        hud.Mirror = MirrorView(canvas, link.MirrorCamera?.GetComponent<Camera>()?.TargetTexture);
         var pause = TopBar(canvas, hud);
         link.Horn = canvas.Engine.CreateObject("Horn", canvas).Add(new AudioSource { Clip = GameplaySounds.Horn() });
         hud.PlayerTruckControls = HudControls.Build(canvas, hud, level, link);
@@ -37,10 +37,10 @@ public static class GameplayHud
         parent.Engine.CreateObject(name, parent).Add(new AudioSource { Clip = clip, Loop = true, PlayOnCreate = true, Volume = volume });
 
     /// <summary>The rear view; the mirror zones of a level switch it on.</summary>
-    private static GameObject MirrorView(GameObject canvas)
+    private static GameObject MirrorView(GameObject canvas, RenderTextureHandle? rearView)
     {
         var frame = Ui.Image(canvas, "Mirror", Ui.Anchored(0.5f, 0f, 0, 104, 380, 130), Palette.Night, raycast: false);
-        Ui.Image(frame, "MirrorImage", UiRect.Stretch(6), Color.White, raycast: false);
+        Ui.Image(frame, "MirrorImage", UiRect.Stretch(6), Color.White, raycast: false).GetComponent<UiImage>()!.Texture = rearView;
         frame.SetActive(false);
         return frame;
     }

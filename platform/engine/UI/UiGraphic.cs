@@ -21,6 +21,10 @@ public sealed class UiImage : UiGraphic
     private float _fillAmount = 1f;
 
     public Sprite? Sprite { get; set; }
+
+    /// <summary>A camera's picture, shown in place of the sprite once the camera has drawn into it.</summary>
+    public RenderTextureHandle? Texture { get; set; }
+
     public ImageShape Shape { get; set; }
     public ImageFill FillMethod { get; set; }
 

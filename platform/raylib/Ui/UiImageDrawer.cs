@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.Raylib.Rendering;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
@@ -20,6 +21,11 @@ internal sealed class UiImageDrawer
     {
         if (rect.Width <= 0f || rect.Height <= 0f || image.Color.A <= 0f) return;
         var tint = Colors.ToRaylib(image.Color, shade);
+        if (image.Texture is { } picture && RenderTextures.TryGetTexture(picture, out var drawn))
+        {
+            DrawPicture(rect, drawn, tint);
+            return;
+        }
         Texture2D? texture = image.Sprite is null ? null : _textures.Get(image.Sprite).Texture;
         bool whole = image.FillMethod == ImageFill.None || image.FillAmount >= 1f;
         if (whole && image.Shape == ImageShape.Rectangle) DrawRectangle(rect, texture, tint);
@@ -36,6 +42,10 @@ internal sealed class UiImageDrawer
         if (texture is { } t) Rl.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), dest, Vector2.Zero, 0f, tint);
         else Rl.DrawRectangleRec(dest, tint);
     }
+
+    // A render texture is stored bottom row first: a negative source height turns it upright.
+    private static void DrawPicture(RectF r, Texture2D t, RlColor tint) =>
+        Rl.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, tint);
 
     private void DrawShape(UiImage image, RectF rect, float scale, Texture2D? texture, RlColor tint)
     {
