@@ -110,7 +110,9 @@ public sealed partial class VehicleController
         state.Compression = compression;
         state.ContactPoint = contact;
         state.Load = force;
-        body.AddImpulseAtPosition(up * (force * dt), contact + up * setup.Radius);
+        // The spring holds the truck off the ground, so it pushes along the ground's normal: along the
+        // truck's own up, a body resting a little nose-up would be pushed backwards and creep away.
+        body.AddImpulseAtPosition(state.GroundNormal * (force * facing * dt), contact + up * setup.Radius);
         return true;
     }
 

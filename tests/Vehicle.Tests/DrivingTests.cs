@@ -19,6 +19,21 @@ public class DrivingTests
     }
 
     [Theory]
+    [InlineData(1.6f)]
+    [InlineData(-1.6f)]
+    public void A_truck_heavier_at_one_end_rests_a_little_tilted_and_does_not_creep_away(float centreOfMassZ)
+    {
+        var rig = new TruckRig();
+        rig.Body.CenterOfMass = new Vector3(0, 0.9f, centreOfMassZ);
+        rig.Seconds(3);
+        var settled = rig.Root.Transform.Position;
+        rig.Seconds(20);
+
+        Assert.True(Vector3.Distance(settled, rig.Root.Transform.Position) < 0.1f,
+            $"crept {Vector3.Distance(settled, rig.Root.Transform.Position):F2} m");
+    }
+
+    [Theory]
     [InlineData(40f, 200f)]
     [InlineData(70f, 300f)]
     [InlineData(120f, 500f)]
