@@ -1,6 +1,12 @@
+using Rl = Raylib_cs.Raylib;
+
 namespace TruckGame.Bench;
 
-/// <summary>The occlusion check headless, then the world and the game's scenes drawn in a window when there is a display.</summary>
+/// <summary>
+/// The occlusion check headless, then, when there is a display, the world and the game's scenes drawn
+/// in one window (a virtual X server resets when its last window closes, so the window stays open
+/// between the measurements).
+/// </summary>
 public static class RenderingBench
 {
     private static readonly SceneDrawBench.SceneRun[] Scenes =
@@ -13,7 +19,21 @@ public static class RenderingBench
     public static void Run()
     {
         OcclusionCheckBench.Run();
-        WorldDrawBench.Run();
-        SceneDrawBench.Run(Scenes);
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("drawing: skipped, no display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
+            return;
+        }
+        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Rl.InitWindow(1280, 720, "rendering benchmark");
+        try
+        {
+            WorldDrawBench.Run();
+            SceneDrawBench.Run(Scenes);
+        }
+        finally
+        {
+            Rl.CloseWindow();
+        }
     }
 }

@@ -13,7 +13,7 @@ namespace TruckGame.Bench;
 /// The game's own scenes drawn at 1280x720, uncapped, in a real window: each frame runs the game
 /// (fixed 1/60 s) and draws the world and the UI, as the window does. In a scene with a truck to
 /// drive, the truck drives at full throttle and is put back at the start now and then, so the camera
-/// and the shadows move every frame. Run it under a display.
+/// and the shadows move every frame.
 /// </summary>
 public static class SceneDrawBench
 {
@@ -28,24 +28,11 @@ public static class SceneDrawBench
 
     private static long s_worldBytes;
 
+    /// <summary>Draws into the window that is open.</summary>
     public static void Run(IReadOnlyList<SceneRun> runs)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("scene drawing: skipped, no display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
-            return;
-        }
-        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.InitWindow(1280, 720, "scene drawing benchmark");
         var results = new List<Figures>();
-        try
-        {
-            foreach (var run in runs) results.Add(Measure(run));
-        }
-        finally
-        {
-            Rl.CloseWindow();
-        }
+        foreach (var run in runs) results.Add(Measure(run));
         Print(results);
     }
 

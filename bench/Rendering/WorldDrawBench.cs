@@ -7,27 +7,21 @@ namespace TruckGame.Bench;
 
 /// <summary>
 /// Draws ~300 boxes with sun, shadows, fog and one transparent pane at 1280x720, uncapped, in a real
-/// window. Run it under a display (for instance <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>).
+/// window.
 /// </summary>
 public static class WorldDrawBench
 {
     private const int Warmup = 120;
     private const int Frames = 600;
 
+    /// <summary>Draws into the window that is open.</summary>
     public static void Run()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("world drawing: skipped, no display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
-            return;
-        }
         var engine = new GameEngine(EngineServices.ForTests());
         engine.Log.Capture = false;
         var host = new HeadlessHost(engine);
         BenchScenes.Build(engine);
 
-        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.InitWindow(1280, 720, "world drawing benchmark");
         var pass = new WorldPass();
         pass.Load(engine);
         try
@@ -38,7 +32,6 @@ public static class WorldDrawBench
         finally
         {
             pass.Unload();
-            Rl.CloseWindow();
         }
     }
 
