@@ -13,6 +13,9 @@ public sealed partial class AdmobAdsManager
 
     protected override void OnCreated()
     {
+        // Loads belong to the network of their run: one left pending by an earlier run would read as
+        // still loading and block every request of this one.
+        if (Instance is null || Instance.Engine != Engine) ForgetEarlierLoads();
         Instance = this;
         GameObject.MarkToSurvive();
         GetGDPR_Consent();

@@ -83,8 +83,7 @@ public sealed partial class AdmobAdsManager : MediationHandler
     /// </summary>
     internal static void ResetForNewRun()
     {
-        iAdStatus = smallBannerStatus = mediumBannerStatus = rAdStatus = aoAdStatus = AdLoadingStatus.NotLoaded;
-        isMediumBannerLoaded = false;
+        ForgetEarlierLoads();
         isMRecShowing = false;
         ForeGroundedAD = false;
         NotifyReward = null;
@@ -95,5 +94,11 @@ public sealed partial class AdmobAdsManager : MediationHandler
         Reward_Video_Loading.ins = null;
         Reward_Video_Loading.ShowMRECAfterVideo = false;
         Instance = null;
+    }
+
+    private static void ForgetEarlierLoads()
+    {
+        iAdStatus = smallBannerStatus = mediumBannerStatus = rAdStatus = aoAdStatus = AdLoadingStatus.NotLoaded;
+        isMediumBannerLoaded = false;
     }
 }
