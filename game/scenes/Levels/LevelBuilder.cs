@@ -53,12 +53,29 @@ public static class LevelBuilder
         return id is not null && file.All("animzone").Any(z => z.WordOf("target") == id && z.WordOf("kind") != "off");
     }
 
-    /// <summary>Grass under everything the level placed, its top a little below the road surface.</summary>
+    private const float GroundMargin = 120f;
+    private const float EdgeWallHeight = 4f;
+
+    /// <summary>
+    /// Grass under everything the level placed and far around it, its top a little below the road
+    /// surface, with an unseen wall round its edge: a truck driven off across the fields stops there
+    /// instead of falling off the world.
+    /// </summary>
     private static void BuildGround(LevelContext ctx)
     {
         if (ctx.Covered is not { } area) return;
-        var size = new Vector3(area.Max.X - area.Min.X, 1f, area.Max.Z - area.Min.Z);
-        var centre = new Vector3((area.Min.X + area.Max.X) / 2f, -0.53f, (area.Min.Z + area.Max.Z) / 2f);
-        LevelKit.Block(ctx.Scenery, "Ground", centre, Quaternion.Identity, size, LevelMaterials.Grass);
+        var min = area.Min - new Vector3(GroundMargin, 0, GroundMargin);
+        var max = area.Max + new Vector3(GroundMargin, 0, GroundMargin);
+        var size = new Vector3(max.X - min.X, 1f, max.Z - min.Z);
+        var centre = new Vector3((min.X + max.X) / 2f, -0.53f, (min.Z + max.Z) / 2f);
+        var ground = LevelKit.Block(ctx.Scenery, "Ground", centre, Quaternion.Identity, size, LevelMaterials.Grass);
+        float wallY = 0.5f + EdgeWallHeight / 2f;
+        EdgeWall(ground, new Vector3(0, wallY, size.Z / 2f), new Vector3(size.X, EdgeWallHeight, 1f));
+        EdgeWall(ground, new Vector3(0, wallY, -size.Z / 2f), new Vector3(size.X, EdgeWallHeight, 1f));
+        EdgeWall(ground, new Vector3(size.X / 2f, wallY, 0), new Vector3(1f, EdgeWallHeight, size.Z));
+        EdgeWall(ground, new Vector3(-size.X / 2f, wallY, 0), new Vector3(1f, EdgeWallHeight, size.Z));
     }
+
+    private static void EdgeWall(GameObject ground, Vector3 at, Vector3 size) =>
+        LevelPhysics.Static(LevelKit.Child(ground, "GroundEdge", at), size);
 }

@@ -185,6 +185,25 @@ public class LevelBuilderTests
     }
 
     [Fact]
+    public void Far_out_across_the_grass_an_unseen_wall_stops_the_truck_before_the_edge()
+    {
+        var (engine, level) = Build(EveryProp);
+        level.Root.SetActive(true);
+        new HeadlessHost(engine).RunFrame();
+        var ground = Named(level.Root, "Ground").GetComponent<MeshRenderer>()!.WorldBounds;
+        foreach (var way in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+        {
+            // Out in the fields beside the level, clear of everything it placed.
+            var from = new Vector3(way.X < 0 ? -40 : 40, 1.5f, 100);
+            Assert.True(engine.Physics.RayCastNearest(from, way, 1000f, out var hit), $"nothing stops a truck going {way}");
+            Assert.Equal("GroundEdge", hit.Collider.GameObject.Name);
+            Assert.True(hit.Distance > 100f, $"the wall going {way} stands only {hit.Distance:F0} m out");
+            var at = hit.Point;
+            Assert.True(at.X > ground.Min.X - 1 && at.X < ground.Max.X + 1 && at.Z > ground.Min.Z - 1 && at.Z < ground.Max.Z + 1, "the wall stands on the grass");
+        }
+    }
+
+    [Fact]
     public void Round_pads_join_two_flat_roads_only_never_at_a_ramp_a_lift_or_an_open_end()
     {
         var (_, level) = Build("""
