@@ -24,7 +24,7 @@ public static class SceneDrawBench
     /// <summary>A scene, and how far its truck drives before it is put back (0: nothing is driven).</summary>
     public readonly record struct SceneRun(string Scene, float LoopBackZ);
 
-    private readonly record struct Figures(string Scene, double FramesPerSecond, double MedianMs, double P99Ms, double BytesPerFrame, double WorldBytesPerFrame, WorldPassStats Stats);
+    private readonly record struct Figures(string Scene, double FramesPerSecond, double MedianMs, double P99Ms, double BytesPerFrame, double WorldBytesPerFrame, double ShadowMapDrawnShare, WorldPassStats Stats);
 
     private static long s_worldBytes;
 
@@ -85,6 +85,7 @@ public static class SceneDrawBench
     private static Figures Time(string scene, Action frame, WorldPass world)
     {
         s_worldBytes = 0;
+        int shadowMapsDrawn = 0;
         var samples = new double[Frames];
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var total = Stopwatch.StartNew();
@@ -93,23 +94,24 @@ public static class SceneDrawBench
             long start = Stopwatch.GetTimestamp();
             frame();
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (world.LastFrame.ShadowMapDrawn) shadowMapsDrawn++;
         }
         double seconds = total.Elapsed.TotalSeconds;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         Array.Sort(samples);
-        return new Figures(scene, Frames / seconds, samples[Frames / 2], samples[(int)(Frames * 0.99)], bytes / (double)Frames, s_worldBytes / (double)Frames, world.LastFrame);
+        return new Figures(scene, Frames / seconds, samples[Frames / 2], samples[(int)(Frames * 0.99)], bytes / (double)Frames, s_worldBytes / (double)Frames, shadowMapsDrawn / (double)Frames, world.LastFrame);
     }
 
     private static void Print(List<Figures> results)
     {
         Console.WriteLine();
         Console.WriteLine("## Scenes drawn with their UI, 1280x720, uncapped (goal: at least 60 frames a second)");
-        Console.WriteLine("| scene | frames/s | median ms | p99 ms | bytes/frame (whole frame) | bytes/frame (world pass) | opaque | transparent | shadow casters | texture views |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| scene | frames/s | median ms | p99 ms | bytes/frame (whole frame) | bytes/frame (world pass) | opaque | transparent | shadow casters | shadow map redrawn | texture views |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
         {
             var s = r.Stats;
-            Console.WriteLine($"| {r.Scene} | {r.FramesPerSecond:F1} | {r.MedianMs:F2} | {r.P99Ms:F2} | {r.BytesPerFrame:F1} | {r.WorldBytesPerFrame:F1} | {s.OpaqueDraws} | {s.TransparentDraws} | {s.ShadowDraws} | {s.TextureViews} |");
+            Console.WriteLine($"| {r.Scene} | {r.FramesPerSecond:F1} | {r.MedianMs:F2} | {r.P99Ms:F2} | {r.BytesPerFrame:F1} | {r.WorldBytesPerFrame:F1} | {s.OpaqueDraws} | {s.TransparentDraws} | {s.ShadowCasters} | {r.ShadowMapDrawnShare:P0} of frames | {s.TextureViews} |");
         }
     }
 }

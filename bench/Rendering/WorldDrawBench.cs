@@ -54,7 +54,7 @@ public static class WorldDrawBench
         Console.WriteLine("## World drawing, 1280x720, uncapped (goal: at least 60 frames a second)");
         Console.WriteLine("| frames/s | median ms | p99 ms | bytes/frame | opaque | transparent | shadow casters |");
         Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|");
-        Console.WriteLine($"| {Frames / seconds:F1} | {samples[Frames / 2]:F2} | {samples[(int)(Frames * 0.99)]:F2} | {bytes / (double)Frames:F1} | {s.OpaqueDraws} | {s.TransparentDraws} | {s.ShadowDraws} |");
+        Console.WriteLine($"| {Frames / seconds:F1} | {samples[Frames / 2]:F2} | {samples[(int)(Frames * 0.99)]:F2} | {bytes / (double)Frames:F1} | {s.OpaqueDraws} | {s.TransparentDraws} | {s.ShadowCasters} |");
     }
 
     private static void Frame(HeadlessHost host, WorldPass pass)

@@ -23,6 +23,8 @@ internal sealed class MeshCache
 
     private readonly Dictionary<int, Entry> _entries = new();
     private readonly List<int> _stale = new();
+    private readonly List<int> _used = new();
+    private int[] _remap = new int[256];
     private readonly EngineLog _log;
 
     public MeshCache(EngineLog log) => _log = log;
@@ -103,11 +105,14 @@ internal sealed class MeshCache
         return part;
     }
 
-    private static (List<int> Used, int[] Remap) UsedVertices(Mesh mesh, SubMesh sub)
+    /// <summary>The vertices one part uses, in first-use order, and where each mesh vertex lands (-1: unused); scratch lists reused.</summary>
+    private (List<int> Used, int[] Remap) UsedVertices(Mesh mesh, SubMesh sub)
     {
-        var remap = new int[mesh.VertexCount];
-        Array.Fill(remap, -1);
-        var used = new List<int>();
+        if (_remap.Length < mesh.VertexCount) _remap = new int[Math.Max(mesh.VertexCount, _remap.Length * 2)];
+        var remap = _remap;
+        Array.Fill(remap, -1, 0, mesh.VertexCount);
+        var used = _used;
+        used.Clear();
         for (int i = sub.IndexStart; i < sub.IndexStart + sub.IndexCount; i++)
         {
             int v = mesh.Indices[i];

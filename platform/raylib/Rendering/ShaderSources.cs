@@ -125,7 +125,7 @@ internal static class ShaderSources
 
         // Four bilinear comparisons half a texel around the point, which is a tent over the 3x3 texels
         // around it: edges come out smooth rather than in texel steps. The four corners are read first;
-        // where they agree, the middle ones would too (nearly always).
+        // where they agree, the middle ones would too (nearly always), so only edges read all nine.
         float sunVisibility(vec3 normal)
         {
             vec3 p = shadowPosition.xyz / shadowPosition.w * 0.5 + 0.5;
@@ -138,13 +138,20 @@ internal static class ShaderSources
             float c00 = shadowTap(a, depth), c20 = shadowTap(a + vec2(2, 0), depth);
             float c02 = shadowTap(a + vec2(0, 2), depth), c22 = shadowTap(a + vec2(2, 2), depth);
             float corners = c00 + c20 + c02 + c22;
-            if (corners == 0.0 || corners == 4.0) return corners * 0.25;
-            vec3 wx = vec3(1.0 - g.x, 1.0, g.x);
-            vec3 wy = vec3(1.0 - g.y, 1.0, g.y);
-            vec3 row0 = vec3(c00, shadowTap(a + vec2(1, 0), depth), c20);
-            vec3 row1 = vec3(shadowTap(a + vec2(0, 1), depth), shadowTap(a + vec2(1, 1), depth), shadowTap(a + vec2(2, 1), depth));
-            vec3 row2 = vec3(c02, shadowTap(a + vec2(1, 2), depth), c22);
-            return dot(wy, vec3(dot(wx, row0), dot(wx, row1), dot(wx, row2))) * 0.25;
+            float visible = corners * 0.25;
+            // A loop, not an if: a software GL runs both sides of an if for a block of pixels, but
+            // leaves a loop that none of them enters.
+            int edge = corners == 0.0 || corners == 4.0 ? 0 : 1;
+            for (int i = 0; i < edge; i++)
+            {
+                vec3 wx = vec3(1.0 - g.x, 1.0, g.x);
+                vec3 wy = vec3(1.0 - g.y, 1.0, g.y);
+                vec3 row0 = vec3(c00, shadowTap(a + vec2(1, 0), depth), c20);
+                vec3 row1 = vec3(shadowTap(a + vec2(0, 1), depth), shadowTap(a + vec2(1, 1), depth), shadowTap(a + vec2(2, 1), depth));
+                vec3 row2 = vec3(c02, shadowTap(a + vec2(1, 2), depth), c22);
+                visible = dot(wy, vec3(dot(wx, row0), dot(wx, row1), dot(wx, row2))) * 0.25;
+            }
+            return visible;
         }
 
         void main()

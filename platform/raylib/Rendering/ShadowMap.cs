@@ -6,8 +6,8 @@ using Rl = Raylib_cs.Raylib;
 namespace Platform.Raylib.Rendering;
 
 /// <summary>
-/// Depth seen from the sun over a square in front of the main camera, drawn each frame from the
-/// shadow casters; the lit shader compares against it (a tent over 3x3 texels) to find what the sun cannot reach.
+/// Depth seen from the sun over a square in front of the main camera, drawn from the shadow casters
+/// (again only when they or the square moved); the lit shader compares against it (a tent over 3x3 texels) to find what the sun cannot reach.
 /// </summary>
 internal sealed unsafe class ShadowMap
 {
@@ -74,6 +74,7 @@ internal sealed unsafe class ShadowMap
         float texel = extent / Size;
         focus.X = MathF.Floor(focus.X / texel) * texel;
         focus.Y = MathF.Floor(focus.Y / texel) * texel;
+        focus.Z = MathF.Floor(focus.Z / texel) * texel; // so a camera that hardly moved keeps the same map
         float near = focus.Z - extent * 1.5f, far = focus.Z + extent * 1.5f;
 
         _glView = GlMatrices.ToGlView(rotation);

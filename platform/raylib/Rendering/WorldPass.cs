@@ -15,6 +15,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
     private readonly DrawList _textureList = new();
     private readonly LitPrograms _lit = new();
     private readonly ShadowMap _shadows;
+    private readonly ShadowCasterSnapshot _shadowSnapshot = new();
     private MeshCache _meshes = null!;
     private long _frame;
     private bool _loaded;
@@ -30,6 +31,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
         _meshes = new MeshCache(engine.Log);
         _lit.Load(engine.Log);
         _shadows.Load(engine.Log);
+        _shadowSnapshot.Invalidate();
         _loaded = true;
     }
 
@@ -48,7 +50,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
             var (w, h) = ScreenSize();
             _mainList.Build(world.Renderers, main.Position, Frustum.ForCamera(main, ViewAspect(main, w, h)),
                 shadows ? _shadows.Volume : Frustum.Nothing);
-            if (shadows) _stats.ShadowDraws = _shadows.Render(_mainList.ShadowCasters, _meshes, _frame);
+            if (shadows) DrawShadowMap();
         }
         DrawTextureCameras(world, shadows);
         if (main is not null)
@@ -59,6 +61,16 @@ public sealed unsafe partial class WorldPass : IDrawPass
         if (_frame % 300 == 0) _meshes.ReleaseUnused(_frame);
         _stats.MeshesOnGpu = _meshes.Count;
         LastFrame = _stats;
+    }
+
+    /// <summary>Draws the sun's depth unless the casters and the sun are exactly where they were when it was last drawn.</summary>
+    private void DrawShadowMap()
+    {
+        var casters = _mainList.ShadowCasters;
+        _stats.ShadowCasters = casters.Length;
+        if (!_shadowSnapshot.Changed(casters, _shadows.LightViewProjection)) return;
+        _stats.ShadowDraws = _shadows.Render(casters, _meshes, _frame);
+        _stats.ShadowMapDrawn = true;
     }
 
     public void Unload()
@@ -102,7 +114,14 @@ public struct WorldPassStats
 {
     public int OpaqueDraws;
     public int TransparentDraws;
+    /// <summary>Casters drawn into the shadow map this frame (none when the map from before was kept).</summary>
     public int ShadowDraws;
+
+    /// <summary>Renderer parts in the shadow map's square that cast a shadow.</summary>
+    public int ShadowCasters;
+
+    /// <summary>False when nothing that casts a shadow moved and the map from before was kept.</summary>
+    public bool ShadowMapDrawn;
     public int TextureViews;
     public int MeshesOnGpu;
 }
