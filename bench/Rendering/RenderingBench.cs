@@ -13,6 +13,7 @@ public static class RenderingBench
     [
         new("Proving", LoopBackZ: 35f),
         new("Gameplay", LoopBackZ: 120f),
+        new("Gameplay", LoopBackZ: 120f, Mirror: true),
         new("MainMenu", LoopBackZ: 0f),
     ];
 

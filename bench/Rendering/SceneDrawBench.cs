@@ -5,6 +5,7 @@ using Platform.Raylib.Rendering;
 using Platform.Vehicle;
 using TruckGame.Gameplay;
 using TruckGame.Scenes;
+using TruckGame.Scenes.Levels;
 using Rl = Raylib_cs.Raylib;
 
 namespace TruckGame.Bench;
@@ -21,8 +22,14 @@ public static class SceneDrawBench
     private const int Frames = 900;
     private const float StartZ = 4f;
 
-    /// <summary>A scene, and how far its truck drives before it is put back (0: nothing is driven).</summary>
-    public readonly record struct SceneRun(string Scene, float LoopBackZ);
+    /// <summary>
+    /// A scene, how far its truck drives before it is put back (0: nothing is driven), and whether the
+    /// rear-view mirror is switched on (as a mirror zone does).
+    /// </summary>
+    public readonly record struct SceneRun(string Scene, float LoopBackZ, bool Mirror = false)
+    {
+        public string Label => Mirror ? Scene + " with the mirror" : Scene;
+    }
 
     private readonly record struct Figures(string Scene, double FramesPerSecond, double MedianMs, double P99Ms, double BytesPerFrame, double WorldBytesPerFrame, double ShadowMapDrawnShare, WorldPassStats Stats);
 
@@ -54,9 +61,10 @@ public static class SceneDrawBench
         try
         {
             host.RunFrame();
+            if (run.Mirror) SwitchMirrorOn(engine);
             var frame = FrameFor(host, world, ui, run.LoopBackZ > 0f ? DrivenTruck(engine, run.Scene) : null, run.LoopBackZ);
             for (int i = 0; i < Warmup; i++) frame();
-            return Time(run.Scene, frame, world);
+            return Time(run.Label, frame, world);
         }
         finally
         {
@@ -64,6 +72,14 @@ public static class SceneDrawBench
             world.Unload();
             fonts.Unload();
         }
+    }
+
+    private static void SwitchMirrorOn(GameEngine engine)
+    {
+        var camera = engine.FindIncludingInactive(LevelLibrary.MirrorObjectName)
+            ?? throw new InvalidOperationException("The scene has no rear-view camera.");
+        camera.SetActive(true);
+        UIManager.instance?.Mirror?.SetActive(true);
     }
 
     private static Transform? DrivenTruck(GameEngine engine, string scene) => scene == "Gameplay"
