@@ -40,7 +40,9 @@ public static class GameplayHud
     private static GameObject MirrorView(GameObject canvas, RenderTextureHandle? rearView)
     {
         var frame = Ui.Image(canvas, "Mirror", Ui.Anchored(0.5f, 0f, 0, 104, 380, 130), Palette.Night, raycast: false);
-        Ui.Image(frame, "MirrorImage", UiRect.Stretch(6), Color.White, raycast: false).GetComponent<UiImage>()!.Texture = rearView;
+        var picture = Ui.Image(frame, "MirrorImage", UiRect.Stretch(6), Color.White, raycast: false).GetComponent<UiImage>()!;
+        picture.Texture = rearView;
+        picture.MirrorTexture = true;
         frame.SetActive(false);
         return frame;
     }

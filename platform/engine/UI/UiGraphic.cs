@@ -25,6 +25,9 @@ public sealed class UiImage : UiGraphic
     /// <summary>A camera's picture, shown in place of the sprite once the camera has drawn into it.</summary>
     public RenderTextureHandle? Texture { get; set; }
 
+    /// <summary>Shows <see cref="Texture"/> left for right, as a mirror shows what is behind.</summary>
+    public bool MirrorTexture { get; set; }
+
     public ImageShape Shape { get; set; }
     public ImageFill FillMethod { get; set; }
 

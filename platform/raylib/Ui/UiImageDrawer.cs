@@ -23,7 +23,7 @@ internal sealed class UiImageDrawer
         var tint = Colors.ToRaylib(image.Color, shade);
         if (image.Texture is { } picture && RenderTextures.TryGetTexture(picture, out var drawn))
         {
-            DrawPicture(rect, drawn, tint);
+            DrawPicture(rect, drawn, tint, image.MirrorTexture);
             return;
         }
         Texture2D? texture = image.Sprite is null ? null : _textures.Get(image.Sprite).Texture;
@@ -43,9 +43,10 @@ internal sealed class UiImageDrawer
         else Rl.DrawRectangleRec(dest, tint);
     }
 
-    // A render texture is stored bottom row first: a negative source height turns it upright.
-    private static void DrawPicture(RectF r, Texture2D t, RlColor tint) =>
-        Rl.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, tint);
+    // A render texture is stored bottom row first: a negative source height turns it upright, and a
+    // negative width shows it left for right.
+    private static void DrawPicture(RectF r, Texture2D t, RlColor tint, bool mirrored) =>
+        Rl.DrawTexturePro(t, new Rectangle(0, 0, mirrored ? -t.Width : t.Width, -t.Height), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, tint);
 
     private void DrawShape(UiImage image, RectF rect, float scale, Texture2D? texture, RlColor tint)
     {
