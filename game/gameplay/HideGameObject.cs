@@ -14,7 +14,7 @@ public sealed class HideGameObject : Component
     private IEnumerator<Wait> HideAfterDelay()
     {
         yield return Wait.RealSeconds(DelayTime);
-        if (HideTargetItem && TargetItem is not null) TargetItem.SetActive(false);
+        if (HideTargetItem && TargetItem is { IsDestroyed: false }) TargetItem.SetActive(false);
         else GameObject.SetActive(false);
     }
 }

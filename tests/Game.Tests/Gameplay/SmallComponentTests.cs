@@ -70,7 +70,9 @@ public class SmallComponentTests
     [InlineData(true, false, "own")]
     [InlineData(true, true, "target")]
     [InlineData(false, true, "own")]
-    public void HideGameObject_hides_the_target_only_when_asked_and_one_exists(bool hideTarget, bool hasTarget, string hidden)
+    [InlineData(true, true, "own", true)]
+    public void HideGameObject_hides_the_target_only_when_asked_and_one_exists(bool hideTarget, bool hasTarget, string hidden,
+        bool targetDestroyed = false)
     {
         var stage = new Stage();
         var (own, target) = stage.Build(() =>
@@ -80,6 +82,7 @@ public class SmallComponentTests
             own.Add(new HideGameObject { HideTargetItem = hideTarget, DelayTime = 1f, TargetItem = hasTarget ? target : null });
             return (own, target);
         });
+        if (targetDestroyed) target.Destroy();
         stage.Seconds(1.05);
         Assert.Equal(hidden == "own", !own.ActiveSelf);
         Assert.Equal(hidden == "target", !target.ActiveSelf);
