@@ -22,7 +22,8 @@ public class LoadingTests
             var panel = game.Engine.CreateObject("panel", canvas);
             slider = game.Engine.CreateObject("slider", canvas).Add(new UiSlider { MinValue = 0, MaxValue = sliderMax });
             text = game.Engine.CreateObject("text", canvas).Add(new UiText());
-            screen = canvas.Add(new T { Loadingscreen = panel, slider = slider, PrecentageShow = text, EndValue = end, Speed = speed });
+            var sound = canvas.Add(new AudioSource { Clip = AudioClip.Synthesize("hum", 0.5f, _ => 0f), Loop = true });
+            screen = canvas.Add(new T { Loadingscreen = panel, slider = slider, PrecentageShow = text, LoadingSound = sound, EndValue = end, Speed = speed });
         });
         shown.Add(text.Text);
         return (game, screen, slider, text, shown);
@@ -31,7 +32,7 @@ public class LoadingTests
     [Fact]
     public void The_bar_shows_1_to_101_over_101_frames_and_loads_the_menu_on_the_next()
     {
-        var (game, _, _, text, shown) = Screen<FirstLoading>(end: 100, speed: 20, sliderMax: 200);
+        var (game, screen, _, text, shown) = Screen<FirstLoading>(end: 100, speed: 20, sliderMax: 200);
         for (int frame = 0; frame < 100; frame++)
         {
             game.Host.RunFrame();
@@ -39,6 +40,7 @@ public class LoadingTests
         }
         Assert.Equal(Enumerable.Range(1, 101).Select(i => $"{i} %"), shown);
         Assert.Equal("Bar", game.Scene);
+        Assert.True(screen.LoadingSound!.WasStarted, "the sound plays while the bar fills");
 
         game.Host.RunFrame();
         Assert.Equal("MainMenu", game.Scene);
@@ -47,8 +49,9 @@ public class LoadingTests
     [Fact]
     public void An_end_value_below_zero_loads_at_once_without_a_visible_step()
     {
-        var (game, _, _, text, _) = Screen<FirstLoading>(end: -1, speed: 20, sliderMax: 100);
+        var (game, screen, _, text, _) = Screen<FirstLoading>(end: -1, speed: 20, sliderMax: 100);
         Assert.Equal("", text.Text);
+        Assert.False(screen.LoadingSound!.WasStarted, "the sound is started and paused at once");
         game.Host.RunFrame();
         Assert.Equal("MainMenu", game.Scene);
     }
@@ -81,6 +84,7 @@ public class LoadingTests
         Assert.Equal("4 %", text.Text);
         Assert.Equal(4, game.Log.Count("Time "));
         Assert.True(game.Log.Contains("Time 4"));
+        Assert.False(screen.LoadingSound!.WasStarted);
 
         screen.GameObject.SetActive(false);
         screen.GameObject.SetActive(true);

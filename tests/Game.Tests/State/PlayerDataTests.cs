@@ -12,6 +12,7 @@ public class PlayerDataTests
         Assert.Equal(0, PlayerData.CurrentModeSelection);
         Assert.Equal(0, PlayerData.CurrentLevelSelection);
         Assert.Equal(0, game.Store.GetInt("Soundset"));
+        Assert.Equal(0, game.Store.GetInt("Musicset"));
         Assert.Equal(0, game.Store.GetInt("controlSet"));
     }
 
