@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using Platform.Engine;
 
@@ -63,7 +64,9 @@ public sealed class GameConfig
         try
         {
             var options = new JsonSerializerOptions { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
-            return JsonSerializer.Deserialize<GameConfig>(File.ReadAllText(path), options) ?? new GameConfig();
+            var loaded = JsonSerializer.Deserialize<GameConfig>(File.ReadAllText(path), options) ?? new GameConfig();
+            KeepBuiltInWhereMissing(loaded, path, log);
+            return loaded;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -71,4 +74,29 @@ public sealed class GameConfig
             return new GameConfig();
         }
     }
+
+    /// <summary>
+    /// A value the file sets to null, or a group of values it gives only in part (an ad unit left
+    /// out), is an error of the file: the build's own value stands in for it, and the log says so.
+    /// </summary>
+    private static void KeepBuiltInWhereMissing(GameConfig loaded, string path, EngineLog log)
+    {
+        var builtIn = new GameConfig();
+        foreach (var property in typeof(GameConfig).GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (!property.CanWrite || property.PropertyType.IsValueType) continue;
+            if (IsComplete(property.GetValue(loaded))) continue;
+            property.SetValue(loaded, property.GetValue(builtIn));
+            log.Error($"Settings file '{path}': '{property.Name}' is missing a value; using the built-in one.");
+        }
+    }
+
+    private static bool IsComplete(object? value) => value switch
+    {
+        null => false,
+        string => true,
+        System.Collections.IEnumerable items => items.Cast<object?>().All(IsComplete),
+        _ => value.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(p => !p.PropertyType.IsValueType && p.GetIndexParameters().Length == 0)
+            .All(p => p.GetValue(value) is not null && (p.PropertyType == typeof(string) || IsComplete(p.GetValue(value)))),
+    };
 }
