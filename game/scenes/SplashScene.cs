@@ -15,33 +15,32 @@ public static class SplashScene
         var canvas = Ui.Canvas(engine, "SplashCanvas");
         Ui.Screen(canvas, "Background", Color.Black);
 
-        var startimage = StartImage(canvas);
-        var nativeBan = NativeBanner(canvas);
-        var controller = canvas.Add(new StartImagecontroller
-        {
-            startimage = startimage,
-            NativeBan = nativeBan,
-            GameImg = SplashArt.GameImage(),
-        });
+        var controller = new StartImagecontroller { GameImg = SplashArt.GameImage() };
+        controller.startimage = StartImage(canvas, controller);
+        controller.NativeBan = NativeBanner(canvas);
+        canvas.Add(controller);
         controller.PrivacyObj = PrivacyPanel(canvas, controller);
     }
 
     /// <summary>
     /// The full-screen image. Its animator reveals the image on "fadeout" (the black fades out) and
     /// hides it on "fadein" (the black fades in), so the company image shows from the start and the
-    /// game image after the sprite change.
+    /// game image after the sprite change. Once an image is fully revealed, the native banner comes up.
     /// </summary>
-    private static GameObject StartImage(GameObject canvas)
+    private static GameObject StartImage(GameObject canvas, StartImagecontroller controller)
     {
         var image = Ui.Image(canvas, "startimage", UiRect.Stretch(), Color.White.WithAlpha(0f), SplashArt.CompanyImage());
-        image.Add(new Animator { Controller = FadeController() });
+        image.Add(new Animator { Controller = FadeController(controller) });
         image.SetActive(false);
         return image;
     }
 
-    private static AnimatorController FadeController()
+    private static AnimatorController FadeController(StartImagecontroller controller)
     {
-        var reveal = new AnimationClip("Reveal", FloatTrack.GraphicAlpha("", new Keyframe<float>(0f, 0f), new Keyframe<float>(1f, 1f)));
+        var reveal = new AnimationClip("Reveal", FloatTrack.GraphicAlpha("", new Keyframe<float>(0f, 0f), new Keyframe<float>(1f, 1f)))
+        {
+            Events = [new AnimationEvent(1f, UiBinding.ToMethod(controller, nameof(StartImagecontroller.On_NativeBanRun)))],
+        };
         var hide = new AnimationClip("Hide", FloatTrack.GraphicAlpha("", new Keyframe<float>(0f, 1f), new Keyframe<float>(1f, 0f)));
         var hidden = new AnimationClip("Hidden", FloatTrack.GraphicAlpha("", new Keyframe<float>(0f, 0f)));
         return new AnimatorController("Hidden")

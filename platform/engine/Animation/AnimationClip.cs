@@ -106,9 +106,40 @@ public sealed class AnimationClip
     public float Length { get; }
     public bool Loop { get; init; }
 
+    /// <summary>Calls bound in scene data, each made once when playback passes its time.</summary>
+    public AnimationEvent[] Events { get; init; } = Array.Empty<AnimationEvent>();
+
     public void Apply(GameObject root, float time)
     {
         if (Loop && Length > 0) time %= Length;
         foreach (var track in Tracks) track.Apply(root, time);
     }
+
+    /// <summary>
+    /// Makes the calls whose time lies after <paramref name="from"/> and at or before <paramref name="to"/>
+    /// (state times; a looping clip makes them again on every lap).
+    /// </summary>
+    public void RaiseEvents(float from, float to)
+    {
+        if (Events.Length == 0 || to <= from) return;
+        if (!Loop || Length <= 0f)
+        {
+            RaiseBetween(from, to, 0f);
+            return;
+        }
+        for (float lap = MathF.Floor(MathF.Max(0f, from) / Length) * Length; lap <= to; lap += Length)
+            RaiseBetween(from, to, lap);
+    }
+
+    private void RaiseBetween(float from, float to, float lapStart)
+    {
+        foreach (var e in Events)
+        {
+            float at = lapStart + e.Time;
+            if (at > from && at <= to) e.Call.Invoke(null);
+        }
+    }
 }
+
+/// <summary>A call at a time of a clip, as an editor's animation event.</summary>
+public sealed record AnimationEvent(float Time, UiBinding Call);

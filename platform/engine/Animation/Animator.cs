@@ -9,6 +9,10 @@ public sealed class Animator : Component
     private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
     private AnimatorState? _state;
 
+    // The state time up to which the clip's events have been made; below 0 so that an event at
+    // time 0 comes with the state's first frame.
+    private float _eventsUpTo = -1f;
+
     public AnimatorController? Controller { get; set; }
     public float Speed { get; set; } = 1f;
 
@@ -52,8 +56,9 @@ public sealed class Animator : Component
         TakeTransition();
         float dt = UnscaledTime ? Time.RealDeltaTime : Time.DeltaTime;
         StateTime += dt * Speed * _state.Speed;
-        _state.Clip?.Apply(GameObject, StateTime);
         var clip = _state.Clip;
+        clip?.Apply(GameObject, StateTime);
+        RaiseEvents(clip);
         if (_state.NextWhenDone is not null && (clip is null || (!clip.Loop && StateTime >= clip.Length))) Play(_state.NextWhenDone);
     }
 
@@ -73,10 +78,19 @@ public sealed class Animator : Component
         }
     }
 
+    private void RaiseEvents(AnimationClip? clip)
+    {
+        if (clip is null || StateTime <= _eventsUpTo) return;
+        float from = _eventsUpTo;
+        _eventsUpTo = StateTime;
+        clip.RaiseEvents(from, StateTime);
+    }
+
     private void Enter(AnimatorState state)
     {
         _state = state;
         StateTime = 0f;
+        _eventsUpTo = -1f;
         state.Clip?.Apply(GameObject, 0f);
     }
 }

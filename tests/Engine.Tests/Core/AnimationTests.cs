@@ -36,6 +36,32 @@ public class AnimationTests
         Assert.False(boom.IsTriggerSet("open"));
     }
 
+    private sealed class Journal : Component
+    {
+        public List<string> Calls { get; } = new();
+        public void Note(string what) => Calls.Add($"{what}@{Time.Time:F1}");
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "start@0.1", "middle@0.5" })]
+    [InlineData(true, new[] { "start@0.1", "middle@0.5", "start@1.0", "middle@1.5", "start@2.0" })]
+    public void A_clip_makes_each_event_call_once_as_playback_passes_its_time_and_again_on_every_lap(bool loop, string[] calls)
+    {
+        var world = new TestWorld(0.1f);
+        var journal = world.Create("journal").Add(new Journal());
+        var clip = new AnimationClip("Wave", FloatTrack.GraphicAlpha("", new Keyframe<float>(0f, 0f), new Keyframe<float>(1f, 1f)))
+        {
+            Loop = loop,
+            Events = [new AnimationEvent(0f, UiBinding.ToMethod(journal, nameof(Journal.Note), "start")), new AnimationEvent(0.5f, UiBinding.ToMethod(journal, nameof(Journal.Note), "middle"))],
+        };
+        world.Create("waver").Add(new Animator { Controller = new AnimatorController("Wave").State(new AnimatorState("Wave", clip)) });
+
+        // The state begins with the animator; its first frame of playback ends 0.1 s in.
+        world.Host.Advance(2.05);
+
+        Assert.Equal(calls, journal.Calls);
+    }
+
     [Fact]
     public void A_trigger_with_no_transition_from_the_current_state_waits_until_one_applies()
     {

@@ -34,7 +34,7 @@ public class SplashTests
     }
 
     [Fact]
-    public void The_company_image_shows_until_9_seconds_and_the_game_image_after()
+    public void The_company_image_shows_until_9_seconds_and_the_game_image_after_and_the_native_banner_comes_with_the_first()
     {
         var game = new GameWorld();
         game.Store.SetInt("GDPRConsentAd", 1);
@@ -42,9 +42,11 @@ public class SplashTests
         var image = game.Find("startimage").GetComponent<Platform.Engine.UiImage>()!;
         var controller = game.Component<StartImagecontroller>();
 
+        Assert.False(game.Find("NativeBan").ActiveInHierarchy);
         game.Host.Advance(2);
         Assert.Equal("company", image.Sprite!.Name);
         Assert.True(image.Color.A > 0.9f, "the company image is revealed");
+        Assert.True(game.Find("NativeBan").ActiveInHierarchy, "the native banner comes with the revealed image");
         game.Host.Advance(6.5); // 8.5 s: faded to black before the change
         Assert.Equal("company", image.Sprite!.Name);
         Assert.True(image.Color.A < 0.1f);
