@@ -156,6 +156,4 @@ public sealed class GameObject
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++) action(children[i].GameObject);
     }
-
-    internal void RemoveComponent(Component component) => _components.Remove(component);
 }
