@@ -25,7 +25,7 @@ internal sealed unsafe class OverlayText
             _encoded.Add(text, native);
         }
         var font = _fonts.Pick(size, face);
-        Measure(native, font, size);
+        native.Measure(font, size);
         // A creative's headline may be wider than its banner: the text shrinks to fit rather than spill out.
         float widest = Widest(native);
         if (widest > area.Width && widest > 0f)
@@ -33,7 +33,7 @@ internal sealed unsafe class OverlayText
             size = MathF.Floor(size * area.Width / widest);
             if (size < 1f) return;
             font = _fonts.Pick(size, face);
-            Measure(native, font, size);
+            native.Measure(font, size);
         }
         float step = size * UiTextDrawer.LineSpacing;
         float top = area.Y + (area.Height - size - (native.LineCount - 1) * step) / 2f;
@@ -64,13 +64,5 @@ internal sealed unsafe class OverlayText
         float widest = 0f;
         for (int i = 0; i < native.LineCount; i++) widest = MathF.Max(widest, native.Widths[i]);
         return widest;
-    }
-
-    private static void Measure(NativeText native, Font font, float size)
-    {
-        if (native.MeasuredFont == font.Texture.Id && native.MeasuredSize == size) return;
-        for (int i = 0; i < native.LineCount; i++) native.Widths[i] = Rl.MeasureTextEx(font, native.Line(i), size, 0f).X;
-        native.MeasuredFont = font.Texture.Id;
-        native.MeasuredSize = size;
     }
 }

@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
 
 namespace Platform.Raylib;
 
@@ -35,6 +37,15 @@ internal sealed unsafe class NativeText : IFrameResource
         Encode(text);
         MeasuredFont = 0;
         EncodeCount++;
+    }
+
+    /// <summary>Measures each line's width for this font and size, unless that is what <see cref="Widths"/> already holds.</summary>
+    public void Measure(Font font, float size)
+    {
+        if (MeasuredFont == font.Texture.Id && MeasuredSize == size) return;
+        for (int i = 0; i < LineCount; i++) Widths[i] = Rl.MeasureTextEx(font, Line(i), size, 0f).X;
+        MeasuredFont = font.Texture.Id;
+        MeasuredSize = size;
     }
 
     public sbyte* Line(int index) => (sbyte*)(_bytes + _lineStarts[index]);

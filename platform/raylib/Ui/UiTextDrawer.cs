@@ -32,7 +32,7 @@ internal sealed unsafe class UiTextDrawer
         var native = _texts.Get(text);
         native.Update(text.Text);
         var font = _fonts.Pick(size);
-        Measure(native, font, size);
+        native.Measure(font, size);
 
         var tint = Colors.ToRaylib(text.Color, shade);
         float lineStep = size * LineSpacing;
@@ -55,14 +55,6 @@ internal sealed unsafe class UiTextDrawer
         TextAlign.Right => rect.Right - width,
         _ => rect.X + (rect.Width - width) / 2f,
     };
-
-    private static void Measure(NativeText native, Font font, float size)
-    {
-        if (native.MeasuredFont == font.Texture.Id && native.MeasuredSize == size) return;
-        for (int i = 0; i < native.LineCount; i++) native.Widths[i] = Rl.MeasureTextEx(font, native.Line(i), size, 0f).X;
-        native.MeasuredFont = font.Texture.Id;
-        native.MeasuredSize = size;
-    }
 
     private static void DrawOutline(Font font, sbyte* line, Vector2 at, float size, byte alpha)
     {
