@@ -136,6 +136,6 @@ internal sealed class MeshCache
         }
         if (mesh.Colors is null) return;
         var colors = part.ColorsAs<Raylib_cs.Color>();
-        for (int i = 0; i < used.Count; i++) colors[i] = ColorConvert.ToRaylib(mesh.Colors[used[i]]);
+        for (int i = 0; i < used.Count; i++) colors[i] = Colors.ToRaylib(mesh.Colors[used[i]]);
     }
 }

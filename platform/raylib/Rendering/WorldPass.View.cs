@@ -39,12 +39,12 @@ public sealed unsafe partial class WorldPass
         switch (camera.Clear)
         {
             case CameraClear.Sky:
-                Rl.ClearBackground(ColorConvert.ToRaylib(sky.HorizonColor));
+                Rl.ClearBackground(Colors.ToRaylib(sky.HorizonColor));
                 Rl.DrawRectangleGradientV(area.X, area.Y, area.Width, area.Height / 2 + 1,
-                    ColorConvert.ToRaylib(sky.TopColor), ColorConvert.ToRaylib(sky.HorizonColor));
+                    Colors.ToRaylib(sky.TopColor), Colors.ToRaylib(sky.HorizonColor));
                 break;
             case CameraClear.Color:
-                Rl.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
+                Rl.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
                 break;
         }
     }
