@@ -36,7 +36,7 @@ public sealed class UiPass : IDrawPass
         var rect = graphic.Rect;
         if (rect is null) return;
         var screenRect = rect.ScreenRect;
-        float scale = graphic.GameObject.GetComponentInParent<Canvas>()?.Scale ?? 1f;
+        float scale = rect.Canvas?.Scale ?? 1f;
         float shade = ShadeFor(graphic);
         if (graphic is UiImage image) _images.Draw(image, screenRect, scale, shade);
         else if (graphic is UiText text) _texts.Draw(text, screenRect, scale, shade);
