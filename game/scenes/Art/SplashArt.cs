@@ -3,11 +3,19 @@ using Platform.Engine;
 
 namespace TruckGame.Scenes.Art;
 
-/// <summary>The splash images, painted by the game itself.</summary>
+/// <summary>The splash images, painted by the game itself, once per run: every loading screen shows the game image.</summary>
 public static class SplashArt
 {
+    private static readonly Lazy<Sprite> Company = new(PaintCompanyImage);
+    private static readonly Lazy<Sprite> Game = new(PaintGameImage);
+
     /// <summary>The studio's emblem: an amber hexagon with a mountain road, on night blue.</summary>
-    public static Sprite CompanyImage() => Sprite.Paint("company", 320, 180, (x, y) =>
+    public static Sprite CompanyImage() => Company.Value;
+
+    /// <summary>The game's title image: a heavy truck on a desert road at sunset.</summary>
+    public static Sprite GameImage() => Game.Value;
+
+    private static Sprite PaintCompanyImage() => Sprite.Paint("company", 320, 180, (x, y) =>
     {
         var p = new Vector2((x - 0.5f) * 16f / 9f, y - 0.5f);
         float hex = Hexagon(p, 0.3f);
@@ -20,8 +28,7 @@ public static class SplashArt
         return mountain ? Color.FromHex("#C27C0E") : Color.FromHex("#2A3A5C");
     });
 
-    /// <summary>The game's title image: a heavy truck on a desert road at sunset.</summary>
-    public static Sprite GameImage() => Sprite.Paint("game", 320, 180, (x, y) =>
+    private static Sprite PaintGameImage() => Sprite.Paint("game", 320, 180, (x, y) =>
     {
         float horizon = 0.62f;
         if (y < horizon)
