@@ -25,8 +25,6 @@ internal sealed class FrameCache<TKey, TValue>
 
     public FrameCache(Func<TKey, TValue> create) => _create = create;
 
-    public int Count => _entries.Count;
-
     public TValue Get(TKey key)
     {
         if (!_entries.TryGetValue(key, out var value))

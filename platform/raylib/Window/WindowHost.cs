@@ -34,8 +34,6 @@ public sealed partial class WindowHost
     /// <summary>The fonts every pass that draws text shares.</summary>
     public FontLibrary Fonts { get; }
 
-    public IReadOnlyList<IDrawPass> Passes => _passes;
-
     /// <summary>Game frames run so far (frames in the background do not count).</summary>
     public int FramesRun { get; private set; }
 
