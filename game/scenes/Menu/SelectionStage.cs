@@ -22,6 +22,9 @@ public static class SelectionStage
             .WithColor(Color.FromHex("#F5A623")).AddBox(new Vector3(60, 0.4f, 0.2f), TruckModels.At(0, 0.6f, 17.4f)).Build("backdrop")
     ));
 
+    private static readonly Lazy<(Mesh Body, Mesh Details)[]> TrailerMeshes = new(() =>
+        Trailers.Select(kind => (TruckModels.TrailerBody(kind), TruckModels.TrailerDetails(kind))).ToArray());
+
     public sealed record Built(GameObject?[] Trucks, TruckGarageDetails?[] TruckCatalogue, GameObject?[] Trailers, TrailerGarageDetails?[] TrailerCatalogue);
 
     public static Built Build(GameEngine engine)
@@ -75,8 +78,9 @@ public static class SelectionStage
         {
             var trailer = stage.Engine.CreateObject("DisplayTrailer" + i, stage);
             var paints = TrailerPaints.Select((c, n) => GarageTrucks.Paint(c, Trailers[i] + " paint " + n)).ToArray();
-            var body = Render(stage.Engine.CreateObject("Body", trailer), TruckModels.TrailerBody(Trailers[i]), paints[0]);
-            Render(stage.Engine.CreateObject("Details", trailer), TruckModels.TrailerDetails(Trailers[i]), GarageTrucks.Details);
+            var (bodyMesh, detailMesh) = TrailerMeshes.Value[i];
+            var body = Render(stage.Engine.CreateObject("Body", trailer), bodyMesh, paints[0]);
+            Render(stage.Engine.CreateObject("Details", trailer), detailMesh, GarageTrucks.Details);
             trailer.Transform.LocalPosition = new Vector3(0, 0.25f, 5.5f);
             trailer.SetActive(false);
             trailers[i] = trailer;
