@@ -6,6 +6,13 @@ namespace TruckGame.Scenes.Art;
 /// <summary>The gameplay HUD's painted images.</summary>
 public static class HudArt
 {
+    // Parsed once: the painters below run for every pixel.
+    private static readonly Color StarGold = Color.FromHex("#FFD45C");
+    private static readonly Color DialMark = Color.FromHex("#F2F4F7");
+    private static readonly Color WheelRim = Color.FromHex("#2A2D33");
+    private static readonly Color WheelHub = Color.FromHex("#F5A623");
+    private static readonly Color WheelSpoke = Color.FromHex("#3A3F48");
+
     /// <summary>The face of the chosen speed button: a lit amber plate.</summary>
     public static Sprite SpeedSelected() => Plate("speed-selected", Color.FromHex("#FFC35A"), Color.FromHex("#D9861A"));
 
@@ -16,7 +23,7 @@ public static class HudArt
     public static Sprite Star() => Sprite.Paint("star", 64, 64, (x, y) =>
     {
         var p = new Vector2(x - 0.5f, y - 0.52f);
-        return InsideStar(p, 0.47f, 0.2f) ? Color.FromHex("#FFD45C") : Color.Clear;
+        return InsideStar(p, 0.47f, 0.2f) ? StarGold : Color.Clear;
     });
 
     /// <summary>A round dial with a spoke, for the camera-rotation control.</summary>
@@ -27,7 +34,7 @@ public static class HudArt
         if (r > 0.48f) return Color.Clear;
         bool ring = r > 0.40f;
         bool arrow = MathF.Abs(p.Y) < 0.05f && MathF.Abs(p.X) < 0.3f || (MathF.Abs(p.X) < 0.05f && MathF.Abs(p.Y) < 0.3f);
-        if (ring || arrow) return Color.FromHex("#F2F4F7");
+        if (ring || arrow) return DialMark;
         return new Color(0.1f, 0.12f, 0.16f, 0.55f);
     });
 
@@ -37,10 +44,10 @@ public static class HudArt
         var p = new Vector2(x - 0.5f, y - 0.5f);
         float r = p.Length();
         if (r > 0.49f) return Color.Clear;
-        if (r > 0.38f) return Color.FromHex("#2A2D33");
-        if (r < 0.09f) return Color.FromHex("#F5A623");
+        if (r > 0.38f) return WheelRim;
+        if (r < 0.09f) return WheelHub;
         bool spoke = (MathF.Abs(p.Y) < 0.035f) || (p.Y > 0f && MathF.Abs(p.X) < 0.035f);
-        return spoke ? Color.FromHex("#3A3F48") : new Color(0.1f, 0.12f, 0.16f, 0.35f);
+        return spoke ? WheelSpoke : new Color(0.1f, 0.12f, 0.16f, 0.35f);
     });
 
     /// <summary>The joystick's base: a soft disc with a ring.</summary>

@@ -6,6 +6,22 @@ namespace TruckGame.Scenes.Art;
 /// <summary>The splash images, painted by the game itself, once per run: every loading screen shows the game image.</summary>
 public static class SplashArt
 {
+    // Parsed once: the painters below run for every pixel.
+    private static readonly Color NightTop = Color.FromHex("#0B1020");
+    private static readonly Color NightBottom = Color.FromHex("#1B2640");
+    private static readonly Color Amber = Color.FromHex("#F5A623");
+    private static readonly Color RoadMark = Color.FromHex("#F2F4F7");
+    private static readonly Color Mountain = Color.FromHex("#C27C0E");
+    private static readonly Color Valley = Color.FromHex("#2A3A5C");
+    private static readonly Color SkyTop = Color.FromHex("#2B1B4A");
+    private static readonly Color SkyHorizon = Color.FromHex("#F08A3C");
+    private static readonly Color Sun = Color.FromHex("#FFD27A");
+    private static readonly Color TruckShadow = Color.FromHex("#141414");
+    private static readonly Color Stripe = Color.FromHex("#F5D76E");
+    private static readonly Color Asphalt = Color.FromHex("#3A3A40");
+    private static readonly Color SandNear = Color.FromHex("#B5733A");
+    private static readonly Color SandFar = Color.FromHex("#7A4A25");
+
     private static readonly Lazy<Sprite> Company = new(PaintCompanyImage);
     private static readonly Lazy<Sprite> Game = new(PaintGameImage);
 
@@ -19,13 +35,13 @@ public static class SplashArt
     {
         var p = new Vector2((x - 0.5f) * 16f / 9f, y - 0.5f);
         float hex = Hexagon(p, 0.3f);
-        var background = Color.Lerp(Color.FromHex("#0B1020"), Color.FromHex("#1B2640"), y);
+        var background = Color.Lerp(NightTop, NightBottom, y);
         if (hex > 0.02f) return background;
-        if (hex > -0.01f) return Color.FromHex("#F5A623");
+        if (hex > -0.01f) return Amber;
         bool mountain = p.Y > -0.05f + MathF.Abs(p.X) * 0.9f - 0.12f;
         bool road = p.Y > 0.08f && MathF.Abs(p.X + (p.Y - 0.08f) * 0.8f) < 0.02f + (p.Y - 0.08f) * 0.4f;
-        if (road) return Color.FromHex("#F2F4F7");
-        return mountain ? Color.FromHex("#C27C0E") : Color.FromHex("#2A3A5C");
+        if (road) return RoadMark;
+        return mountain ? Mountain : Valley;
     });
 
     private static Sprite PaintGameImage() => Sprite.Paint("game", 320, 180, (x, y) =>
@@ -33,16 +49,16 @@ public static class SplashArt
         float horizon = 0.62f;
         if (y < horizon)
         {
-            var sky = Color.Lerp(Color.FromHex("#2B1B4A"), Color.FromHex("#F08A3C"), y / horizon);
+            var sky = Color.Lerp(SkyTop, SkyHorizon, y / horizon);
             float sun = Vector2.Distance(new Vector2(x * 16f / 9f, y), new Vector2(0.72f * 16f / 9f, horizon - 0.05f));
-            return sun < 0.12f ? Color.FromHex("#FFD27A") : sky;
+            return sun < 0.12f ? Sun : sky;
         }
-        if (Truck(x, y)) return Color.FromHex("#141414");
+        if (Truck(x, y)) return TruckShadow;
         float roadHalfWidth = (y - horizon) * 1.2f;
         bool road = MathF.Abs(x - 0.5f) < roadHalfWidth;
         bool stripe = road && MathF.Abs(x - 0.5f) < 0.004f + (y - horizon) * 0.02f && ((int)((y - horizon) * 60f) % 2 == 0);
-        if (stripe) return Color.FromHex("#F5D76E");
-        return road ? Color.FromHex("#3A3A40") : Color.Lerp(Color.FromHex("#B5733A"), Color.FromHex("#7A4A25"), (y - horizon) / (1f - horizon));
+        if (stripe) return Stripe;
+        return road ? Asphalt : Color.Lerp(SandNear, SandFar, (y - horizon) / (1f - horizon));
     });
 
     private static bool Truck(float x, float y)
