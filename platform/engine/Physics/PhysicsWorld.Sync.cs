@@ -11,13 +11,6 @@ namespace Platform.Engine;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Places a body where its object stands now (a teleport).</summary>
-    internal void PlaceBody(SimBody sim)
-    {
-        Flush();
-        PlaceAtOwner(sim);
-    }
-
     private static void PlaceAtOwner(SimBody sim)
     {
         ReadPose(sim.Owner.Transform, out var position, out var rotation);

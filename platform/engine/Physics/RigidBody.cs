@@ -57,7 +57,7 @@ public sealed partial class RigidBody : Component
     }
 
     /// <summary>
-    /// A kinematic body is moved only by code (its transform, <see cref="MovePosition"/>); forces and
+    /// A kinematic body is moved only by code (its transform); forces and
     /// contacts do not move it. Switching either way stops the body.
     /// </summary>
     public bool IsKinematic
@@ -137,8 +137,6 @@ public sealed partial class RigidBody : Component
 
     /// <summary>True while the simulation has put the body to sleep (it rests and costs nothing).</summary>
     public bool IsSleeping => Native is { } n && !n.IsActive;
-
-    public void Sleep() => Native?.SetActivationState(false);
 
     public void WakeUp() => Native?.SetActivationState(true);
 
