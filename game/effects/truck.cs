@@ -7,13 +7,13 @@ namespace TruckGame.Effects;
 /// Weathers the truck's materials (rust and dirt build up) and cleans them again, gradually frame by
 /// frame or at once. The materials are shared: every renderer using one changes with it.
 /// Slots: 0 body, 1 glass, 2 trailer, 3 tanker, 4 tyres, whatever each entry's label says.
+/// Dust volumes (tag "Dust") change nothing by themselves; only the operations below weather the truck.
 /// </summary>
 public sealed partial class truck : Component
 #pragma warning restore CS8981
 {
     private const string RustProperty = "_RustIntensity";
     private const string DirtProperty = "_DirtIntensity";
-    private const string DustTag = "Dust";
 
     public DustEffectMaterial[] dustEffectMaterials = [];
 
@@ -63,12 +63,5 @@ public sealed partial class truck : Component
     {
         Effectmaterial.SetFloat(RustProperty, Start_RustIntensity);
         Effectmaterial.SetFloat(DirtProperty, StartDirtIntensity);
-    }
-
-    // Levels may mark dust volumes with the tag "Dust". Driving into one changes nothing by itself:
-    // the truck weathers only when the scene's controls call the operations above.
-    protected override void OnTriggerEntered(Collider other)
-    {
-        if (!other.GameObject.CompareTag(DustTag)) return;
     }
 }

@@ -13,14 +13,14 @@ public sealed class ActiveMirrorSystem : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (IsTrigger || !other.GameObject.CompareTag(PropTags.Hurdle)) return;
+        if (IsTrigger || !other.GameObject.CompareTag(Tags.Hurdle)) return;
         Switch(true);
         IsTrigger = true;
     }
 
     protected override void OnTriggerExited(Collider other)
     {
-        if (!IsTrigger || !other.GameObject.CompareTag(PropTags.Hurdle)) return;
+        if (!IsTrigger || !other.GameObject.CompareTag(Tags.Hurdle)) return;
         Switch(false);
         IsTrigger = false;
     }

@@ -31,7 +31,7 @@ public sealed class CheckPost : Component
 
     private void Open(Collider other, string logLine)
     {
-        if (!other.GameObject.CompareTag(PropTags.Player) || onetimeCheck) return;
+        if (!other.GameObject.CompareTag(Tags.Player) || onetimeCheck) return;
         if (Animator is null)
         {
             _missing.Report(this, "animation controller");

@@ -21,7 +21,7 @@ public sealed class LiftTrigger : Component
 
     protected override void OnTriggerStaying(Collider other)
     {
-        if (!other.GameObject.CompareTag(PropTags.Player) || !ListOff || (!LiftDown && !ListUp)) return;
+        if (!other.GameObject.CompareTag(Tags.Player) || !ListOff || (!LiftDown && !ListUp)) return;
         if (Animator is null)
         {
             _missing.Report(this, "animation controller");

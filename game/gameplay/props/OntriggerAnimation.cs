@@ -14,7 +14,7 @@ public sealed class OntriggerAnimation : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.GameObject.CompareTag(PropTags.Player) || (!PoalBarrior && !CheckPostBarrior && !BarriorOff)) return;
+        if (!other.GameObject.CompareTag(Tags.Player) || (!PoalBarrior && !CheckPostBarrior && !BarriorOff)) return;
         if (Anim is null)
         {
             _missing.Report(this, "animation controller");

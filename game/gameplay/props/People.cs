@@ -39,7 +39,7 @@ public sealed class People : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.GameObject.CompareTag(PropTags.Finish) || Waypoints.Length == 0) return;
+        if (!other.GameObject.CompareTag(Tags.Finish) || Waypoints.Length == 0) return;
         indexValue = indexValue >= Waypoints.Length - 1 ? 0 : indexValue + 1;
         Target = Waypoints[indexValue];
     }

@@ -20,13 +20,13 @@ public sealed class SetTruckSpeed : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!EnterCheck || !other.GameObject.CompareTag(PropTags.Player)) return;
+        if (!EnterCheck || !other.GameObject.CompareTag(Tags.Player)) return;
         Apply(other, TargetEngineTorque, TargetSpeed);
     }
 
     protected override void OnTriggerExited(Collider other)
     {
-        if (!ExitCheck || !other.GameObject.CompareTag(PropTags.Player)) return;
+        if (!ExitCheck || !other.GameObject.CompareTag(Tags.Player)) return;
         Apply(other, ResetEngineTorque, ResetSpeed);
     }
 
