@@ -56,11 +56,8 @@ public sealed partial class PhysicsWorld
     /// How fast a point of a collider moves: its body's motion, or scenery that something is moving
     /// (a lift's floor); zero for scenery at rest and for colliders out of the simulation.
     /// </summary>
-    public Vector3 GetPointVelocity(Collider collider, Vector3 worldPoint)
-    {
-        if (collider.Shape?.Body.Native is not { } body || body.MotionType == Jitter2.Dynamics.MotionType.Static) return Vector3.Zero;
-        return (Vector3)body.Velocity + Vector3.Cross(body.AngularVelocity, worldPoint - (Vector3)body.Position);
-    }
+    public Vector3 GetPointVelocity(Collider collider, Vector3 worldPoint) =>
+        collider.Shape?.Body.Native is { } body ? PointVelocity(body, worldPoint) : Vector3.Zero;
 
     private bool RayPreFilter(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape shape
