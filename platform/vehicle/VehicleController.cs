@@ -117,7 +117,6 @@ public sealed partial class VehicleController : Component, IPhysicsStepHandler
     {
         _states.Clear();
         for (int i = 0; i < Wheels.Count; i++) _states.Add(new WheelState(Wheels[i]));
-        RememberVisualPoses();
         PairAxles();
     }
 

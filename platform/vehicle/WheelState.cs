@@ -6,7 +6,12 @@ namespace Platform.Vehicle;
 /// <summary>What one wheel is doing, as of the last physics step.</summary>
 public sealed class WheelState
 {
-    internal WheelState(WheelSetup setup) => Setup = setup;
+    internal WheelState(WheelSetup setup)
+    {
+        Setup = setup;
+        VisualRestPosition = setup.Visual?.Transform.LocalPosition ?? Vector3.Zero;
+        VisualRestRotation = setup.Visual?.Transform.LocalRotation ?? Quaternion.Identity;
+    }
 
     public WheelSetup Setup { get; }
 
@@ -32,4 +37,8 @@ public sealed class WheelState
     internal Vector3 GroundNormal;
     internal Vector3 GroundVelocity;
     internal bool HasGround;
+
+    // The drawn wheel's own pose when the wheels were set up, which the suspension and steering move from.
+    internal readonly Vector3 VisualRestPosition;
+    internal readonly Quaternion VisualRestRotation;
 }
