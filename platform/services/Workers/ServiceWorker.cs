@@ -42,8 +42,6 @@ internal sealed class ServiceWorker : IDisposable
 
     public bool IsWorkerThread => Thread.CurrentThread == _thread;
 
-    public int ManagedThreadId => _thread.ManagedThreadId;
-
     private double NowLocked => Mode == ServiceClockMode.Manual ? _manualNow : _realClock.Elapsed.TotalSeconds;
 
     /// <summary>Runs <paramref name="work"/> on the worker once <paramref name="delaySeconds"/> have passed.</summary>
