@@ -48,8 +48,8 @@ public sealed partial class VehicleController
     {
         var setup = state.Setup;
         var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var top = position + Vector3.Transform(setup.LocalPosition + Vector3.UnitY * setup.SuspensionRestLength, rotation);
-        float reach = setup.SuspensionRestLength + setup.Radius;
+        var top = SuspensionTop(setup, position, rotation);
+        float reach = Reach(setup);
         state.HasGround = Engine.Physics.RayCastNearest(top, -up, reach * 1.5f, out var hit, ~0, false, _body);
         state.Ground = state.HasGround ? hit.Collider : null;
         if (state.HasGround)
@@ -91,11 +91,11 @@ public sealed partial class VehicleController
         state.IsGrounded = false;
         state.Load = 0f;
         if (!state.HasGround) { state.Compression = 0f; return false; }
-        var top = position + Vector3.Transform(setup.LocalPosition + Vector3.UnitY * setup.SuspensionRestLength, rotation);
+        var top = SuspensionTop(setup, position, rotation);
         float facing = Vector3.Dot(up, state.GroundNormal);
         if (facing < 0.2f) { state.Compression = 0f; return false; }
         float distance = Vector3.Dot(state.GroundPoint - top, state.GroundNormal) / -facing;
-        float reach = setup.SuspensionRestLength + setup.Radius;
+        float reach = Reach(setup);
         if (distance > reach) { state.Compression = 0f; return false; }
 
         float raw = reach - distance;
@@ -115,6 +115,13 @@ public sealed partial class VehicleController
         body.AddImpulseAtPosition(state.GroundNormal * (force * facing * dt), contact + up * setup.Radius);
         return true;
     }
+
+    /// <summary>Where the suspension is fixed to the body: the wheel's place with the spring fully pushed in.</summary>
+    private static Vector3 SuspensionTop(WheelSetup setup, Vector3 position, Quaternion rotation) =>
+        position + Vector3.Transform(setup.LocalPosition + Vector3.UnitY * setup.SuspensionRestLength, rotation);
+
+    /// <summary>How far below the suspension's top the ground can be and still touch the tyre.</summary>
+    private static float Reach(WheelSetup setup) => setup.SuspensionRestLength + setup.Radius;
 
     /// <summary>An axle's two sides are tied: the more compressed side is pushed up, the other pulled down.</summary>
     private void ApplyAntiRoll(RigidBody body, Vector3 position, Quaternion rotation, Vector3 up, float dt)
