@@ -1,5 +1,4 @@
 using Platform.Engine;
-using TruckGame.State;
 
 namespace TruckGame.Scenes.Levels;
 
@@ -26,23 +25,6 @@ public static class LevelLibrary
     public static string FileName(int index) => $"level{index + 1:00}.level";
 
     public static string RootName(int index) => $"Level{index + 1:00}";
-
-    /// <summary>
-    /// The levels of the played mode, in order, built under <paramref name="levelsRoot"/> with their
-    /// roots switched off. A level whose file could not be read is the missing-level stand-in
-    /// (its root is named "MissingLevel"); <see cref="LastResults"/> says why.
-    /// </summary>
-    public static Level[] LoadMode0(GameEngine engine, GameObject levelsRoot)
-    {
-        var results = LoadAll(engine, levelsRoot);
-        var levels = new Level[results.Count];
-        for (int i = 0; i < levels.Length; i++)
-        {
-            var built = results[i].Level;
-            levels[i] = new Level { CurrentLevel = built.Root, TruckPos = built.TruckPos, ObjectsBlockingView = built.ObjectsBlockingView };
-        }
-        return levels;
-    }
 
     /// <summary>Builds every level under <paramref name="levelsRoot"/>, each root switched off.</summary>
     public static IReadOnlyList<LevelLoadResult> LoadAll(GameEngine engine, GameObject levelsRoot, GameObject? mirror = null)
