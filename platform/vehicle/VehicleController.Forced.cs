@@ -29,10 +29,6 @@ public sealed partial class VehicleController
         set => _forcedSteering = Write(value, -1f);
     }
 
-    public bool IsForced => ForcedThrottle is not null || ForcedBrake is not null || ForcedSteering is not null;
-
-    public void ClearForcedInputs() => _forcedThrottle = _forcedBrake = _forcedSteering = default;
-
     /// <summary>The throttle this step: forced, or the player's turned by the gear.</summary>
     internal float EffectiveThrottle => ForcedThrottle ?? Math.Clamp(Finite(Throttle), -1f, 1f) * (Reverse ? -1f : 1f);
 
