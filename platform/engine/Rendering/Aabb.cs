@@ -9,8 +9,6 @@ public readonly record struct Aabb(Vector3 Min, Vector3 Max)
     public Vector3 Size => Max - Min;
     public Vector3 Extents => (Max - Min) * 0.5f;
 
-    public static Aabb FromCenterSize(Vector3 center, Vector3 size) => new(center - size * 0.5f, center + size * 0.5f);
-
     public static Aabb FromPoints(ReadOnlySpan<Vector3> points)
     {
         if (points.IsEmpty) return default;
@@ -22,8 +20,6 @@ public readonly record struct Aabb(Vector3 Min, Vector3 Max)
         }
         return new Aabb(min, max);
     }
-
-    public Aabb Encapsulate(Aabb other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
     public bool Contains(Vector3 p) => p.X >= Min.X && p.Y >= Min.Y && p.Z >= Min.Z && p.X <= Max.X && p.Y <= Max.Y && p.Z <= Max.Z;
 
