@@ -1,5 +1,6 @@
 using Platform.Engine;
 using TruckGame.State;
+using static TruckGame.Menu.MenuLists;
 
 namespace TruckGame.Menu;
 
@@ -14,19 +15,13 @@ public sealed partial class MainMenuHandler
 
     public void NextArrow()
     {
-        int count = TruckList.Length;
-        if (TruckIndex <= count - 2 && TruckIndex >= 0) { ActiveTruck(false); TruckIndex++; }
-        else if (TruckIndex == count - 1) { ActiveTruck(false); TruckIndex = 0; }
-        else return;
+        if (!Step(ref TruckIndex, TruckList.Length, +1, () => ActiveTruck(false))) return;
         ActiveTruck(true);
     }
 
     public void PrevArrow()
     {
-        int count = TruckList.Length;
-        if (TruckIndex >= 1 && TruckIndex < count) { ActiveTruck(false); TruckIndex--; }
-        else if (TruckIndex == 0 && count > 0) { ActiveTruck(false); TruckIndex = count - 1; }
-        else return;
+        if (!Step(ref TruckIndex, TruckList.Length, -1, () => ActiveTruck(false))) return;
         ActiveTruck(true);
     }
 

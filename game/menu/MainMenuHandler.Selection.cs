@@ -1,6 +1,7 @@
 using Platform.Engine;
 using TruckGame.Ads;
 using TruckGame.State;
+using static TruckGame.Menu.MenuLists;
 
 namespace TruckGame.Menu;
 
@@ -135,6 +136,4 @@ public sealed partial class MainMenuHandler
     /// below 0 (a damaged store) the first, which stays open so the game can still be played.
     /// </summary>
     private static int ShownIndex(int stored, int buttonCount) => buttonCount == 0 ? -1 : Math.Clamp(stored, 0, buttonCount - 1);
-
-    private static T? At<T>(T?[] items, int index) where T : class => index >= 0 && index < items.Length ? items[index] : null;
 }

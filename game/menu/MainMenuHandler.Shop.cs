@@ -1,6 +1,7 @@
 using Platform.Engine;
 using TruckGame.Ads;
 using TruckGame.State;
+using static TruckGame.Menu.MenuLists;
 
 namespace TruckGame.Menu;
 

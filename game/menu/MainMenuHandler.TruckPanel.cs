@@ -1,5 +1,6 @@
 using Platform.Engine;
 using TruckGame.State;
+using static TruckGame.Menu.MenuLists;
 
 namespace TruckGame.Menu;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Platform.Engine;
+using static TruckGame.Menu.MenuLists;
 
 namespace TruckGame.Menu;
 
-/// <summary>The trailer panel of the selection screen, and the browsing rule both lists share.</summary>
+/// <summary>The trailer panel of the selection screen.</summary>
 public sealed partial class TruckSelectionHandler
 {
     public void ActiveTrailer(bool value) => At(TrailersList, TrailerIndex)?.SetActive(value);
@@ -41,20 +42,6 @@ public sealed partial class TruckSelectionHandler
         ActiveTrailer(true);
     }
 
-    /// <summary>
-    /// One step through a list, wrapping from the last entry to the first and back. An index outside
-    /// the list does nothing. <paramref name="leave"/> runs before the index changes.
-    /// </summary>
-    private static bool Step(ref int index, int count, int direction, Action leave)
-    {
-        if (index < 0 || index >= count) return false;
-        leave();
-        index = direction > 0
-            ? (index == count - 1 ? 0 : index + 1)
-            : (index == 0 ? count - 1 : index - 1);
-        return true;
-    }
-
     private static void RecordPositions(GameObject?[] objects, Vector3[] into)
     {
         for (int i = 0; i < objects.Length && i < into.Length; i++)
@@ -65,6 +52,4 @@ public sealed partial class TruckSelectionHandler
     {
         if (At(objects, index) is { } obj && index < recorded.Length) obj.Transform.Position = recorded[index];
     }
-
-    private static T? At<T>(T?[] items, int index) where T : class => index >= 0 && index < items.Length ? items[index] : null;
 }

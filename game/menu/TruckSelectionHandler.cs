@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Engine;
 using TruckGame.Ads;
 using TruckGame.State;
+using static TruckGame.Menu.MenuLists;
 
 namespace TruckGame.Menu;
 
