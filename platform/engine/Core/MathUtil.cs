@@ -24,6 +24,8 @@ public static class MathUtil
 
     private static float Wrap(float degrees) => degrees < 0f ? degrees + 360f : degrees;
 
+    internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
     public static float Clamp01(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);

@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
         bool hitTriggers = false, RigidBody? ignore = null)
     {
         float length = direction.Length();
-        if (buffer.Length == 0 || !(length > 1e-9f) || !(maxDistance > 0f) || !IsFinite(origin)) return 0;
+        if (buffer.Length == 0 || !(length > 1e-9f) || !(maxDistance > 0f) || !MathUtil.IsFinite(origin)) return 0;
         Flush();
         _rayBuffer = buffer;
         _rayCount = 0;
@@ -82,6 +82,4 @@ public sealed partial class PhysicsWorld
         buffer[at] = new RayHit(shape.Collider, _rayOrigin + _rayDirection * distance, result.Normal, distance);
         return false;
     }
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

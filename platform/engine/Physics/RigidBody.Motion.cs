@@ -28,7 +28,7 @@ public sealed partial class RigidBody
     /// <summary>A force in newtons acting through the centre of mass during the next step.</summary>
     public void AddForce(Vector3 force)
     {
-        if (!IsFinite(force)) return;
+        if (!MathUtil.IsFinite(force)) return;
         _force += force;
         Engine.Physics.OnForceAdded(this);
     }
@@ -36,7 +36,7 @@ public sealed partial class RigidBody
     /// <summary>An impulse (newton seconds) through the centre of mass, changing the velocity at once.</summary>
     public void AddImpulse(Vector3 impulse)
     {
-        if (Native is not { } n || !IsDynamic(n) || !IsFinite(impulse)) return;
+        if (Native is not { } n || !IsDynamic(n) || !MathUtil.IsFinite(impulse)) return;
         JVector j = impulse;
         n.ApplyImpulse(j, true);
     }
@@ -44,7 +44,7 @@ public sealed partial class RigidBody
     /// <summary>An impulse at a world point, changing the velocity and the turning at once.</summary>
     public void AddImpulseAtPosition(Vector3 impulse, Vector3 worldPoint)
     {
-        if (Native is not { } n || !IsDynamic(n) || !IsFinite(impulse) || !IsFinite(worldPoint)) return;
+        if (Native is not { } n || !IsDynamic(n) || !MathUtil.IsFinite(impulse) || !MathUtil.IsFinite(worldPoint)) return;
         JVector j = impulse;
         JVector p = worldPoint;
         n.ApplyImpulse(j, p, true);
@@ -61,6 +61,4 @@ public sealed partial class RigidBody
     internal void ClearAccumulated() => _force = Vector3.Zero;
 
     private static bool IsDynamic(Jitter2.Dynamics.RigidBody n) => n.MotionType == MotionType.Dynamic;
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

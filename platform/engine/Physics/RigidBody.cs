@@ -117,7 +117,7 @@ public sealed partial class RigidBody : Component
         get => Native is { } n ? n.Velocity : _storedVelocity;
         set
         {
-            if (!IsFinite(value)) return;
+            if (!MathUtil.IsFinite(value)) return;
             _storedVelocity = value;
             if (Native is { } n && n.MotionType == MotionType.Dynamic) n.Velocity = value;
         }
@@ -129,7 +129,7 @@ public sealed partial class RigidBody : Component
         get => Native is { } n ? n.AngularVelocity : _storedAngularVelocity;
         set
         {
-            if (!IsFinite(value)) return;
+            if (!MathUtil.IsFinite(value)) return;
             _storedAngularVelocity = value;
             if (Native is { } n && n.MotionType == MotionType.Dynamic) n.AngularVelocity = value;
         }
