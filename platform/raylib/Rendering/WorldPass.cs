@@ -44,20 +44,16 @@ public sealed unsafe partial class WorldPass : IDrawPass
         var main = world.MainCamera;
         var sun = world.Sun;
         bool shadows = main is not null && sun is not null && sun.Shadows && _shadows.IsReady;
+        var (w, h) = ScreenSize();
         if (main is not null)
         {
             if (shadows) _shadows.Place(sun!, main);
-            var (w, h) = ScreenSize();
             _mainList.Build(world.Renderers, main.Position, Frustum.ForCamera(main, ViewAspect(main, w, h)),
                 shadows ? _shadows.Volume : Frustum.Nothing);
             if (shadows) DrawShadowMap();
         }
         DrawTextureCameras(world, shadows);
-        if (main is not null)
-        {
-            var (w, h) = ScreenSize();
-            DrawView(main, _mainList, w, h, world, shadows);
-        }
+        if (main is not null) DrawView(main, _mainList, w, h, world, shadows);
         if (_frame % 300 == 0) _meshes.ReleaseUnused(_frame);
         _stats.MeshesOnGpu = _meshes.Count;
         LastFrame = _stats;
