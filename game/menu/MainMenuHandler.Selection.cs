@@ -36,13 +36,13 @@ public sealed partial class MainMenuHandler
 
     public void UnlockModeSelection()
     {
+        int open = ShownIndex(PlayerData.CurrentModeSelection, UnlockModeImage.Length);
         for (int i = 0; i < UnlockModeImage.Length; i++)
         {
-            int open = ShownIndex(PlayerData.CurrentModeSelection, UnlockModeImage.Length);
             Show(At(LoackModeImages, i), i > open);
             Show(At(Heighlights, i), false);
         }
-        Show(At(Heighlights, ShownIndex(PlayerData.CurrentModeSelection, UnlockModeImage.Length)), true);
+        Show(At(Heighlights, open), true);
     }
 
     public void OnclickSelectMode(int value)
@@ -72,9 +72,10 @@ public sealed partial class MainMenuHandler
     /// <summary>Levels up to the stored progress are open; the highest open one is highlighted.</summary>
     public void UnlockLevelSelection()
     {
+        int current = OpenLevels;
         for (int i = 0; i < UnlockLevelImage.Length; i++)
         {
-            if (i > OpenLevels) Show(At(LoackLevelImages, i), true);
+            if (i > current) Show(At(LoackLevelImages, i), true);
             else
             {
                 Show(At(LoackLevelImages, i), false);
@@ -82,7 +83,6 @@ public sealed partial class MainMenuHandler
             }
             Show(At(LevelHeighlights, i), false);
         }
-        int current = OpenLevels;
         Show(At(LevelHeighlights, current), true);
         SetPicture(current, SelectReffImage);
     }
@@ -91,9 +91,10 @@ public sealed partial class MainMenuHandler
     {
         ActivePanel(3);
         if (GameManager.instance is { } manager) manager.CurrentLevel = value;
+        int open = OpenLevels;
         for (int i = 0; i < UnlockLevelImage.Length; i++)
         {
-            if (i <= OpenLevels)
+            if (i <= open)
             {
                 SetPicture(i, UnlockReffImage);
                 Show(At(LoackLevelImages, i), false);
