@@ -18,9 +18,7 @@ public static class ProvingScene
     public static void Build(GameEngine engine)
     {
         PersistentObjects.EnsureCreated(engine);
-        var sun = engine.CreateObject("Sun");
-        sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50f, -30f, 0f));
-        sun.Add(new Light { Intensity = 1.1f, ShadowDistance = 90f });
+        GameplayWorld.Sun(engine);
 
         var blockers = ProvingGround.Build(engine);
         var gate = engine.Find("TriggerGate")!.GetComponent<ProvingGate>();

@@ -45,7 +45,8 @@ public static class GameplayWorld
             if (result.IsMissing) result.Level.Root.Add(new ObjectOnOff { OnActiveObjs = new GameObject?[] { panel } });
     }
 
-    private static void Sun(GameEngine engine)
+    /// <summary>The daylight every driving scene shares.</summary>
+    internal static void Sun(GameEngine engine)
     {
         var sun = engine.CreateObject("Sun");
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50f, -30f, 0f));
