@@ -136,7 +136,7 @@ public sealed class DrivingCamera : Component
             if (MathF.Abs(stick) > 0.15f) { _orbitYaw += stick * StickOrbitSpeed * dt; orbiting = true; }
         }
         _lastPointer = input.PointerPosition;
-        _orbitYaw = WrapDegrees(_orbitYaw);
+        _orbitYaw = MathUtil.WrapDegrees(_orbitYaw);
         _sinceOrbit = orbiting ? 0f : _sinceOrbit + dt;
         if (_sinceOrbit < OrbitReturnDelay) return;
         _orbitYaw = MathUtil.MoveTowards(_orbitYaw, 0f, OrbitReturnSpeed * dt);
@@ -158,12 +158,5 @@ public sealed class DrivingCamera : Component
         float yaw = flat < 1e-5f ? MathF.Atan2(fallback.X, fallback.Z) : MathF.Atan2(direction.X, direction.Z);
         float pitch = -MathF.Atan2(direction.Y, flat);
         return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
-    }
-
-    private static float WrapDegrees(float d)
-    {
-        while (d > 180f) d -= 360f;
-        while (d < -180f) d += 360f;
-        return d;
     }
 }

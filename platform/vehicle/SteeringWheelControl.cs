@@ -38,7 +38,7 @@ public sealed class SteeringWheelControl : UiSelectable
         if (_drag.Update(this))
         {
             float angle = PointerAngle();
-            if (wasHeld) WheelAngle = Math.Clamp(WheelAngle + Wrap(angle - _lastPointerAngle), -MaxWheelAngle, MaxWheelAngle);
+            if (wasHeld) WheelAngle = Math.Clamp(WheelAngle + MathUtil.WrapDegrees(angle - _lastPointerAngle), -MaxWheelAngle, MaxWheelAngle);
             _lastPointerAngle = angle;
             return;
         }
@@ -50,12 +50,5 @@ public sealed class SteeringWheelControl : UiSelectable
     {
         Vector2 p = PointerDrag.FromCentre(this);
         return MathF.Atan2(p.X, p.Y) * MathUtil.Rad2Deg;
-    }
-
-    private static float Wrap(float degrees)
-    {
-        while (degrees > 180f) degrees -= 360f;
-        while (degrees < -180f) degrees += 360f;
-        return degrees;
     }
 }
