@@ -2,13 +2,32 @@ using Platform.Engine;
 
 namespace TruckGame.Scenes.Art;
 
-/// <summary>The gameplay scene's sounds, synthesised: engine, horn, hit, count-up, win, fail and the music loop.</summary>
+/// <summary>
+/// The gameplay scene's sounds, synthesised once per run: engine, horn, hit, count-up, win, fail and
+/// the music loop. Every level load reuses them.
+/// </summary>
 public static class GameplaySounds
 {
     private const float Tau = 2f * MathF.PI;
 
+    private static readonly Lazy<AudioClip> EngineLoopClip = new(SynthesizeEngineLoop);
+    private static readonly Lazy<AudioClip> HornClip = new(SynthesizeHorn);
+    private static readonly Lazy<AudioClip> HitClip = new(SynthesizeHit);
+    private static readonly Lazy<AudioClip> CountUpClip = new(SynthesizeCountUp);
+    private static readonly Lazy<AudioClip> WinClip = new(SynthesizeWin);
+    private static readonly Lazy<AudioClip> FailClip = new(SynthesizeFail);
+    private static readonly Lazy<AudioClip> MusicLoopClip = new(SynthesizeMusicLoop);
+
+    public static AudioClip EngineLoop() => EngineLoopClip.Value;
+    public static AudioClip Horn() => HornClip.Value;
+    public static AudioClip Hit() => HitClip.Value;
+    public static AudioClip CountUp() => CountUpClip.Value;
+    public static AudioClip Win() => WinClip.Value;
+    public static AudioClip Fail() => FailClip.Value;
+    public static AudioClip MusicLoop() => MusicLoopClip.Value;
+
     /// <summary>A diesel idle that loops seamlessly: a 30 Hz firing pulse with two harmonics, one second long.</summary>
-    public static AudioClip EngineLoop() => AudioClip.Synthesize("engine-loop", 1f, t =>
+    private static AudioClip SynthesizeEngineLoop() => AudioClip.Synthesize("engine-loop", 1f, t =>
     {
         float firing = MathF.Pow(0.5f + 0.5f * MathF.Sin(Tau * 30f * t), 6f);
         float body = MathF.Sin(Tau * 60f * t) * 0.35f + MathF.Sin(Tau * 90f * t) * 0.15f;
@@ -16,7 +35,7 @@ public static class GameplaySounds
     });
 
     /// <summary>Two detuned square-ish tones, as an air horn.</summary>
-    public static AudioClip Horn() => AudioClip.Synthesize("horn", 0.8f, t =>
+    private static AudioClip SynthesizeHorn() => AudioClip.Synthesize("horn", 0.8f, t =>
     {
         float a = MathF.Tanh(4f * MathF.Sin(Tau * 311f * t));
         float b = MathF.Tanh(4f * MathF.Sin(Tau * 370f * t));
@@ -25,7 +44,7 @@ public static class GameplaySounds
     });
 
     /// <summary>A short metallic knock for a hit.</summary>
-    public static AudioClip Hit() => AudioClip.Synthesize("hit", 0.45f, t =>
+    private static AudioClip SynthesizeHit() => AudioClip.Synthesize("hit", 0.45f, t =>
     {
         float knock = MathF.Sin(Tau * 140f * t) * MathF.Exp(-t * 14f);
         float ring = MathF.Sin(Tau * 1230f * t) * MathF.Exp(-t * 9f) * 0.3f;
@@ -34,20 +53,20 @@ public static class GameplaySounds
     });
 
     /// <summary>Fast coin ticks that loop while a counter counts up.</summary>
-    public static AudioClip CountUp() => AudioClip.Synthesize("count-up", 0.5f, t =>
+    private static AudioClip SynthesizeCountUp() => AudioClip.Synthesize("count-up", 0.5f, t =>
     {
         float local = t % 0.0625f;
         return MathF.Sin(Tau * 1760f * local) * MathF.Exp(-local * 60f) * 0.35f;
     });
 
     /// <summary>A rising major arpeggio for a completed level.</summary>
-    public static AudioClip Win() => Notes("win", 0.18f, 523.25f, 659.25f, 783.99f, 1046.5f);
+    private static AudioClip SynthesizeWin() => Notes("win", 0.18f, 523.25f, 659.25f, 783.99f, 1046.5f);
 
     /// <summary>A falling minor line for a failed level.</summary>
-    public static AudioClip Fail() => Notes("fail", 0.3f, 392f, 349.23f, 311.13f, 261.63f);
+    private static AudioClip SynthesizeFail() => Notes("fail", 0.3f, 392f, 349.23f, 311.13f, 261.63f);
 
     /// <summary>An eight-second road tune: a bass line under a simple lead, looping.</summary>
-    public static AudioClip MusicLoop()
+    private static AudioClip SynthesizeMusicLoop()
     {
         float[] bass = { 110f, 110f, 146.83f, 146.83f, 123.47f, 123.47f, 98f, 98f };
         float[] lead = { 440f, 493.88f, 554.37f, 493.88f, 587.33f, 554.37f, 493.88f, 440f };
