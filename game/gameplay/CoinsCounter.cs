@@ -1,4 +1,3 @@
-using System.Globalization;
 using Platform.Engine;
 
 namespace TruckGame.Gameplay;
@@ -30,7 +29,7 @@ public sealed class CoinsCounter : Component
         {
             LevelReward += Speed * 5;
             if (LevelRewardText is not null)
-                LevelRewardText.Text = Math.Min(LevelReward, LevelRewardTargetAmout).ToString(CultureInfo.InvariantCulture);
+                LevelRewardText.Text = Numbers.Text(Math.Min(LevelReward, LevelRewardTargetAmout));
             yield return Wait.NextFrame;
         }
         CountSound?.Pause();
