@@ -58,9 +58,7 @@ public sealed partial class UIManager : Component
     private int tempcoins = 1;
     private int TempLevel = 1;
     private int LevelRewardBones;
-#pragma warning disable CS0169 // set by the rewarded result offers
     private bool RewardCheck;
-#pragma warning restore CS0169
     private int Total_HitBones;
     private bool OneTimePlay;
 
