@@ -3,7 +3,7 @@ using Platform.Engine;
 
 namespace TruckGame.Scenes.Art;
 
-/// <summary>The gameplay HUD's painted images.</summary>
+/// <summary>The gameplay HUD's painted images, painted once per run (the pedals, each in its own colour, on every call).</summary>
 public static class HudArt
 {
     // Parsed once: the painters below run for every pixel.
@@ -13,21 +13,37 @@ public static class HudArt
     private static readonly Color WheelHub = Color.FromHex("#F5A623");
     private static readonly Color WheelSpoke = Color.FromHex("#3A3F48");
 
+    private static readonly Lazy<Sprite> SpeedSelectedSprite = new(PaintSpeedSelected);
+    private static readonly Lazy<Sprite> SpeedDeselectedSprite = new(PaintSpeedDeselected);
+    private static readonly Lazy<Sprite> StarSprite = new(PaintStar);
+    private static readonly Lazy<Sprite> CameraDialSprite = new(PaintCameraDial);
+    private static readonly Lazy<Sprite> SteeringWheelSprite = new(PaintSteeringWheel);
+    private static readonly Lazy<Sprite> JoystickBaseSprite = new(PaintJoystickBase);
+    private static readonly Lazy<Sprite> JoystickKnobSprite = new(PaintJoystickKnob);
+
+    public static Sprite SpeedSelected() => SpeedSelectedSprite.Value;
+    public static Sprite SpeedDeselected() => SpeedDeselectedSprite.Value;
+    public static Sprite Star() => StarSprite.Value;
+    public static Sprite CameraDial() => CameraDialSprite.Value;
+    public static Sprite SteeringWheel() => SteeringWheelSprite.Value;
+    public static Sprite JoystickBase() => JoystickBaseSprite.Value;
+    public static Sprite JoystickKnob() => JoystickKnobSprite.Value;
+
     /// <summary>The face of the chosen speed button: a lit amber plate.</summary>
-    public static Sprite SpeedSelected() => Plate("speed-selected", Color.FromHex("#FFC35A"), Color.FromHex("#D9861A"));
+    private static Sprite PaintSpeedSelected() => Plate("speed-selected", Color.FromHex("#FFC35A"), Color.FromHex("#D9861A"));
 
     /// <summary>The face of a speed button not chosen: a dim slate plate.</summary>
-    public static Sprite SpeedDeselected() => Plate("speed-deselected", Color.FromHex("#4A5668"), Color.FromHex("#2C3646"));
+    private static Sprite PaintSpeedDeselected() => Plate("speed-deselected", Color.FromHex("#4A5668"), Color.FromHex("#2C3646"));
 
     /// <summary>A gold five-pointed star on a clear background; the image's colour tints it.</summary>
-    public static Sprite Star() => Sprite.Paint("star", 64, 64, (x, y) =>
+    private static Sprite PaintStar() => Sprite.Paint("star", 64, 64, (x, y) =>
     {
         var p = new Vector2(x - 0.5f, y - 0.52f);
         return InsideStar(p, 0.47f, 0.2f) ? StarGold : Color.Clear;
     });
 
     /// <summary>A round dial with a spoke, for the camera-rotation control.</summary>
-    public static Sprite CameraDial() => Sprite.Paint("camera-dial", 96, 96, (x, y) =>
+    private static Sprite PaintCameraDial() => Sprite.Paint("camera-dial", 96, 96, (x, y) =>
     {
         var p = new Vector2(x - 0.5f, y - 0.5f);
         float r = p.Length();
@@ -39,7 +55,7 @@ public static class HudArt
     });
 
     /// <summary>A steering wheel seen from the driver: rim, hub and three spokes.</summary>
-    public static Sprite SteeringWheel() => Sprite.Paint("steering-wheel", 128, 128, (x, y) =>
+    private static Sprite PaintSteeringWheel() => Sprite.Paint("steering-wheel", 128, 128, (x, y) =>
     {
         var p = new Vector2(x - 0.5f, y - 0.5f);
         float r = p.Length();
@@ -51,10 +67,10 @@ public static class HudArt
     });
 
     /// <summary>The joystick's base: a soft disc with a ring.</summary>
-    public static Sprite JoystickBase() => Disc("joystick-base", new Color(0.1f, 0.12f, 0.16f, 0.5f), Color.FromHex("#AEB6C2"));
+    private static Sprite PaintJoystickBase() => Disc("joystick-base", new Color(0.1f, 0.12f, 0.16f, 0.5f), Color.FromHex("#AEB6C2"));
 
     /// <summary>The joystick's knob.</summary>
-    public static Sprite JoystickKnob() => Disc("joystick-knob", Color.FromHex("#F5A623"), Color.FromHex("#C27C0E"));
+    private static Sprite PaintJoystickKnob() => Disc("joystick-knob", Color.FromHex("#F5A623"), Color.FromHex("#C27C0E"));
 
     /// <summary>A pedal plate with grip ridges.</summary>
     public static Sprite Pedal(string name, Color colour) => Sprite.Paint(name, 64, 96, (x, y) =>
