@@ -87,9 +87,6 @@ public sealed partial class SimulatedAdNetwork : IDisposable
     /// <summary>Manual clock: moves the network's time on; every answer due by then has been delivered on return.</summary>
     public void Advance(double seconds) => _worker.Advance(seconds);
 
-    /// <summary>Manual clock: moves the network's time on to <paramref name="seconds"/> (no step back).</summary>
-    public void AdvanceTo(double seconds) => _worker.Advance(Math.Max(0, seconds - _worker.Now));
-
     /// <summary>Manual clock: delivers what is due now without moving the time.</summary>
     public void Settle() => _worker.Advance(0);
 
