@@ -11,7 +11,7 @@ public sealed class ProvingGate : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.GameObject.GetComponentInParent<RigidBody>()?.GameObject.CompareTag(Tags.Player) ?? true) return;
+        if (!IsTruck(other)) return;
         TruckInside = true;
         Passes++;
         Log.Info($"Proving gate: truck entered (pass {Passes})");
@@ -20,10 +20,13 @@ public sealed class ProvingGate : Component
 
     protected override void OnTriggerExited(Collider other)
     {
-        if (!other.GameObject.GetComponentInParent<RigidBody>()?.GameObject.CompareTag(Tags.Player) ?? true) return;
+        if (!IsTruck(other)) return;
         TruckInside = false;
         SetGlow(0.25f);
     }
+
+    private static bool IsTruck(Collider other) =>
+        other.GameObject.GetComponentInParent<RigidBody>()?.GameObject.CompareTag(Tags.Player) ?? false;
 
     private void SetGlow(float alpha)
     {
