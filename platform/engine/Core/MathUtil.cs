@@ -30,11 +30,12 @@ public static class MathUtil
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
 
-    /// <summary>An angle in degrees brought into -180..180 by whole turns.</summary>
+    /// <summary>An angle in degrees brought into -180..180 by whole turns; one that is not finite comes back as 0.</summary>
     public static float WrapDegrees(float degrees)
     {
-        while (degrees > 180f) degrees -= 360f;
-        while (degrees < -180f) degrees += 360f;
+        if (!float.IsFinite(degrees)) return 0f;
+        if (degrees > 180f) degrees -= 360f * MathF.Ceiling((degrees - 180f) / 360f);
+        else if (degrees < -180f) degrees += 360f * MathF.Ceiling((-180f - degrees) / 360f);
         return degrees;
     }
 
