@@ -79,7 +79,13 @@ public sealed class VehicleInput : Component
         vehicle.Handbrake = _handbrake;
     }
 
-    protected override void OnBecameInactive() => _throttle = _brake = _steering = 0f;
+    /// <summary>Hidden controls let go of the truck: it gets no input until they come back.</summary>
+    protected override void OnBecameInactive()
+    {
+        _throttle = _brake = _steering = 0f;
+        _handbrake = false;
+        OnPhysicsStep();
+    }
 
     private float SchemeSteering() => ControlScheme switch
     {

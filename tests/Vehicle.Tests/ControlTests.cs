@@ -187,4 +187,17 @@ public class ControlTests
 
         Assert.Equal(0f, hud.Rig.Vehicle.Throttle);
     }
+
+    [Fact]
+    public void Switched_off_controls_let_go_of_the_truck_though_the_keys_stay_down()
+    {
+        var hud = new Hud();
+        for (int i = 0; i < 3; i++) hud.Frame(e => { e.Input.SetKey(Key.W, true); e.Input.SetKey(Key.D, true); });
+        Assert.True(hud.Rig.Vehicle.Throttle > 0f && hud.Rig.Vehicle.Steering > 0f);
+
+        hud.Input.Enabled = false;
+        for (int i = 0; i < 3; i++) hud.Frame(e => { e.Input.SetKey(Key.W, true); e.Input.SetKey(Key.D, true); });
+
+        Assert.Equal((0f, 0f, 0f), (hud.Rig.Vehicle.Throttle, hud.Rig.Vehicle.Steering, hud.Rig.Vehicle.Brake));
+    }
 }

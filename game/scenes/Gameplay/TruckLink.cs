@@ -9,7 +9,8 @@ namespace TruckGame.Scenes.Gameplay;
 /// <summary>
 /// Scene wiring for whichever truck the level controller placed: the driving camera follows it, the
 /// occlusion fader keeps it in sight, the driving input and the gear and horn buttons act on it, and
-/// the rear-view camera rides on it. While the driving controls are hidden the truck gets no input.
+/// the rear-view camera rides on it. While the driving controls are hidden the truck gets no input
+/// (the input lets go of the truck when it is switched off).
 /// </summary>
 public sealed class TruckLink : Component
 {
@@ -34,14 +35,6 @@ public sealed class TruckLink : Component
         if (Fader is not null) Fader.Target = truck;
         if (Controls is not null) Controls.Vehicle = _vehicle;
         MountMirror(truck);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (_vehicle is null || Controls is null || Controls.GameObject.ActiveInHierarchy) return;
-        _vehicle.Throttle = 0f;
-        _vehicle.Steering = 0f;
-        _vehicle.Brake = 0f;
     }
 
     public void ToggleGear()
