@@ -3,6 +3,30 @@ namespace Platform.Engine;
 public abstract partial class Component
 {
     private Dictionary<string, Action>? _namedCalls;
+    private List<TimedSequence>? _sequences;
+
+    /// <summary>Delayed calls of this component still pending; the scheduler keeps it.</summary>
+    internal int PendingDelayedCalls;
+
+    /// <summary>Bumped to cancel every pending delayed call of this component at once.</summary>
+    internal int DelayedCallEpoch;
+
+    internal void TrackSequence(TimedSequence sequence)
+    {
+        _sequences ??= new List<TimedSequence>(2);
+        if (_sequences.Count >= 8) _sequences.RemoveAll(static s => !s.IsRunning);
+        _sequences.Add(sequence);
+    }
+
+    internal void StopTrackedSequences()
+    {
+        if (_sequences is null || _sequences.Count == 0) return;
+        // Stopping runs the iterators' finally blocks, which may start new sequences on this component:
+        // stop the ones running now and keep whatever was started meanwhile.
+        int count = _sequences.Count;
+        for (int i = 0; i < count; i++) _sequences[i].Stop();
+        _sequences.RemoveRange(0, count);
+    }
 
     /// <summary>
     /// Calls the method named <paramref name="methodName"/> on this component after

@@ -20,15 +20,13 @@ public sealed class SequenceRunner
             return sequence;
         }
         _running.Add(sequence);
+        owner.TrackSequence(sequence);
         Advance(sequence); // the first step runs at once, up to its first wait
         return sequence;
     }
 
-    internal void StopAll(Component owner)
-    {
-        foreach (var s in _running)
-            if (s.Owner == owner) s.Stop();
-    }
+    /// <summary>Stops the owner's sequences; touches only the owner's own list, not every sequence running.</summary>
+    internal void StopAll(Component owner) => owner.StopTrackedSequences();
 
     internal void ResumeDue()
     {

@@ -87,6 +87,57 @@ public class TimeRulesTests
     }
 
     [Fact]
+    public void Destroying_some_components_cancels_only_their_calls_and_the_rest_run_in_order()
+    {
+        var world = new TestWorld();
+        var order = new List<int>();
+        var all = new List<Ordered>();
+        for (int i = 0; i < 200; i++)
+        {
+            var c = world.Create($"o{i}").Add(new Ordered { Index = i, Order = order });
+            c.DelayedCall(nameof(Ordered.Note), 0.5f + (i % 7) * 0.01f);
+            c.DelayedCall(nameof(Ordered.Note), 5f);
+            all.Add(c);
+        }
+        for (int i = 0; i < 200; i += 2) all[i].GameObject.Destroy();
+        all[1].CancelDelayedCalls(nameof(Ordered.Note));
+        world.Host.RunFrame();
+        Assert.Equal(198, world.Engine.DelayedCalls.Count);
+
+        world.Host.Advance(1);
+        var expected = Enumerable.Range(0, 200).Where(i => i % 2 == 1 && i != 1)
+            .OrderBy(i => i % 7).ThenBy(i => i).ToList();
+        Assert.Equal(expected, order);
+        Assert.False(all[3].IsDelayedCallPending("Other"));
+        Assert.True(all[3].IsDelayedCallPending(nameof(Ordered.Note)));
+        Assert.False(all[4].IsDelayedCallPending(nameof(Ordered.Note)));
+
+        world.Host.Advance(5);
+        Assert.Equal(2 * expected.Count, order.Count);
+        Assert.Equal(0, world.Engine.DelayedCalls.Count);
+    }
+
+    [Fact]
+    public void A_component_destroyed_with_calls_and_a_new_one_scheduling_again_keeps_only_the_new_calls()
+    {
+        var world = new TestWorld();
+        var timed = world.Create("t").Add(new Timed());
+        timed.DelayedCall(nameof(Timed.Count), 0.2f);
+        timed.CancelDelayedCalls();
+        timed.DelayedCall(nameof(Timed.Count), 0.3f);
+        world.Host.Advance(1);
+        Assert.Equal(1, timed.Calls);
+    }
+
+    private sealed class Ordered : Component
+    {
+        public int Index;
+        public List<int> Order = null!;
+        public void Note() => Order.Add(Index);
+        public void Other() { }
+    }
+
+    [Fact]
     public void An_unknown_method_name_fails_when_it_is_scheduled()
     {
         var world = new TestWorld();
