@@ -15,9 +15,55 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; if (SceneryWatchers > 0) TellSceneryItMoved(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value; if (SceneryWatchers > 0) TellSceneryItMoved(); }
+    }
+
     public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    /// <summary>Pieces of physics scenery on this object or below it, which must hear when it moves.</summary>
+    internal int SceneryWatchers { get; private set; }
+
+    /// <summary>The physics scenery that follows this object, if any.</summary>
+    internal ISceneryFollower? Scenery { get; private set; }
+
+    internal void AttachScenery(ISceneryFollower scenery)
+    {
+        Scenery = scenery;
+        for (var t = this; t is not null; t = t.Parent) t.SceneryWatchers++;
+    }
+
+    internal void DetachScenery()
+    {
+        if (Scenery is null) return;
+        Scenery = null;
+        for (var t = this; t is not null; t = t.Parent) t.SceneryWatchers--;
+    }
+
+    private void TellSceneryItMoved()
+    {
+        Scenery?.OwnerMoved();
+        for (int i = 0; i < _children.Count; i++)
+            if (_children[i].SceneryWatchers > 0) _children[i].TellSceneryItMoved();
+    }
+
+    private void MoveWatchersTo(Transform? newParent)
+    {
+        if (SceneryWatchers == 0) return;
+        for (var t = Parent; t is not null; t = t.Parent) t.SceneryWatchers -= SceneryWatchers;
+        for (var t = newParent; t is not null; t = t.Parent) t.SceneryWatchers += SceneryWatchers;
+    }
 
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
@@ -83,10 +129,12 @@ public sealed class Transform
 
         var position = Position;
         var rotation = Rotation;
+        MoveWatchersTo(parent);
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
         if (keepWorldPose) { Position = position; Rotation = rotation; }
+        if (SceneryWatchers > 0) TellSceneryItMoved();
         GameObject.OnParentChanged();
     }
 
@@ -116,6 +164,7 @@ public sealed class Transform
     /// <summary>Leaves the parent without the activation bookkeeping of <see cref="SetParent"/>.</summary>
     internal void SetParentForDestroy()
     {
+        MoveWatchersTo(null);
         Parent?._children.Remove(this);
         Parent = null;
     }

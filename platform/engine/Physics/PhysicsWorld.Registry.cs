@@ -9,6 +9,8 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<SimBody> _bodies = new();
     private readonly List<SimBody> _scenery = new();
+    private readonly List<SimBody> _movedScenery = new();
+    private readonly List<SimBody> _kinematicScenery = new();
     private readonly List<RigidBody> _pendingBodies = new();
     private readonly List<Collider> _pendingColliders = new();
     private readonly List<Collider> _colliderScratch = new();
@@ -135,7 +137,28 @@ public sealed partial class PhysicsWorld
         native.Friction = collider.Friction;
         native.BeginCollide += _onBeginCollide;
         native.EndCollide += _onEndCollide;
+        scenery.World = this;
+        scenery.SceneryIndex = _scenery.Count;
         _scenery.Add(scenery);
+        collider.GameObject.Transform.AttachScenery(scenery);
+    }
+
+    internal void OnSceneryMoved(SimBody scenery)
+    {
+        if (scenery.MoveQueued || scenery.SceneryIndex < 0) return;
+        scenery.MoveQueued = true;
+        _movedScenery.Add(scenery);
+    }
+
+    private void ForgetScenery(SimBody sim)
+    {
+        sim.Owner.Transform.DetachScenery();
+        int index = sim.SceneryIndex, last = _scenery.Count - 1;
+        _scenery[index] = _scenery[last];
+        _scenery[index].SceneryIndex = index;
+        _scenery.RemoveAt(last);
+        sim.SceneryIndex = -1;
+        if (sim.Native.MotionType == MotionType.Kinematic) _kinematicScenery.Remove(sim);
     }
 
     /// <summary>The nearest body in use on the object or a parent: a body hears its children's colliders.</summary>
@@ -179,8 +202,8 @@ public sealed partial class PhysicsWorld
         sim.Shapes.Remove(shape);
         if (sim.IsScenery)
         {
+            ForgetScenery(sim);
             _world.Remove(sim.Native);
-            _scenery.Remove(sim);
             return;
         }
         sim.Native.RemoveShape(shape, MassInertiaUpdateMode.Preserve);

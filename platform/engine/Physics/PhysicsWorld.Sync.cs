@@ -29,17 +29,20 @@ public sealed partial class PhysicsWorld
             if (sim.Native.MotionType == MotionType.Kinematic) TravelToOwner(sim, dt);
             else if (OwnerMoved(sim)) PlaceAtOwner(sim);
         }
-        for (int i = 0; i < _scenery.Count; i++)
+        // Moving scenery keeps travelling (and comes to rest) every step; resting scenery is looked at
+        // only when its transform said it moved, so the cost does not grow with the scenery that stands still.
+        for (int i = 0; i < _kinematicScenery.Count; i++) TravelToOwner(_kinematicScenery[i], dt);
+        for (int i = 0; i < _movedScenery.Count; i++)
         {
-            var sim = _scenery[i];
-            if (sim.Native.MotionType == MotionType.Kinematic) TravelToOwner(sim, dt);
-            else if (OwnerMoved(sim))
-            {
-                // Scenery that something moves becomes kinematic, so what rests on it rides along.
-                sim.Native.MotionType = MotionType.Kinematic;
-                TravelToOwner(sim, dt);
-            }
+            var sim = _movedScenery[i];
+            sim.MoveQueued = false;
+            if (sim.SceneryIndex < 0 || sim.Native.MotionType == MotionType.Kinematic || !OwnerMoved(sim)) continue;
+            // Scenery that something moves becomes kinematic, so what rests on it rides along.
+            sim.Native.MotionType = MotionType.Kinematic;
+            _kinematicScenery.Add(sim);
+            TravelToOwner(sim, dt);
         }
+        _movedScenery.Clear();
     }
 
     private static bool OwnerMoved(SimBody sim)

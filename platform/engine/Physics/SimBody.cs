@@ -6,7 +6,7 @@ namespace Platform.Engine;
 /// One body of the simulation and the object it follows: a <see cref="RigidBody"/>'s object with its
 /// colliders, or one piece of scenery (a collider without a body).
 /// </summary>
-internal sealed class SimBody
+internal sealed class SimBody : ISceneryFollower
 {
     public SimBody(Jitter2.Dynamics.RigidBody native, GameObject owner, RigidBody? component)
     {
@@ -36,6 +36,15 @@ internal sealed class SimBody
     public Quaternion LastRotation { get; set; } = Quaternion.Identity;
 
     public bool MassDirty { get; set; }
+
+    /// <summary>For scenery: the world to tell when its object moves, and whether it has been told.</summary>
+    public PhysicsWorld? World { get; set; }
+    public bool MoveQueued { get; set; }
+
+    /// <summary>For scenery: where it stands in the world's scenery list, for removal in constant time.</summary>
+    public int SceneryIndex { get; set; } = -1;
+
+    public void OwnerMoved() => World?.OnSceneryMoved(this);
 
     /// <summary>The owner's origin as the body stands now.</summary>
     public Vector3 OwnerPosition()

@@ -72,6 +72,35 @@ public class RigidBodyTests
     }
 
     [Theory]
+    [InlineData("parent moved")]
+    [InlineData("moved under a new parent")]
+    public void Scenery_follows_a_moved_parent_or_a_new_parent_and_carries_what_rests_on_it(string how)
+    {
+        var scene = new PhysicsScene();
+        var rig = scene.World.Create("Rig");
+        var lift = scene.World.Create("Platform", rig);
+        lift.Add(new BoxCollider { Size = new Vector3(6, 1, 6) });
+        var box = scene.Box("Crate", new Vector3(0, 1, 0));
+        scene.Steps(50);
+
+        if (how == "moved under a new parent")
+        {
+            var raised = scene.World.Create("Raised");
+            raised.Transform.Position = new Vector3(0, 0.5f, 0);
+            lift.Transform.SetParent(raised.Transform, keepWorldPose: true);
+            rig = raised;
+        }
+        for (int i = 0; i < 100; i++)
+        {
+            rig.Transform.Position += new Vector3(0, 0.02f, 0);
+            scene.Steps(1);
+        }
+        scene.Steps(20);
+
+        Assert.InRange(box.Transform.Position.Y, 2.9f, 3.1f);
+    }
+
+    [Theory]
     [InlineData(0f, 0f)]
     [InlineData(1f, 0.632f)]
     [InlineData(3f, 0.95f)]
