@@ -1,10 +1,12 @@
 using TruckGame.Bench;
 
 // Each benchmark is registered by name; `dotnet run -c Release --project bench -- NAME` runs one, no name runs all.
+// The run exits with 1 when any benchmark misses a stated goal, 2 for an unknown name.
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["engine"] = EngineFrameBench.Run,
-    ["physics"] = PhysicsStepBench.Run,
+    ["teardown"] = TeardownBench.Run,
+    ["physics"] = () => { PhysicsStepBench.Run(); StaticSyncBench.Run(); },
     ["ads"] = AdNetworkBench.Run,
     ["rendering"] = RenderingBench.Run,
     ["gameplay"] = GameplayFrameBench.Run,
@@ -18,6 +20,7 @@ foreach (var name in chosen)
         Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", benchmarks.Keys)}");
         return 2;
     }
-    run();
+    try { run(); }
+    catch (Exception e) { Goals.Check(false, $"benchmark '{name}' runs to its end", $"{e.GetType().Name}: {e.Message}"); }
 }
-return 0;
+return Goals.Report();

@@ -49,7 +49,7 @@ public static class AdNetworkBench
         if (engine.Log.Lines.Any(l => l.Level == LogLevel.Error)) tally.Fault("the network logged errors");
         tally.Print(clock.Elapsed);
         foreach (var fault in AdFrameBench.Run()) tally.Fault(fault);
-        if (tally.Faults.Count > 0)
-            throw new InvalidOperationException($"{tally.Faults.Count} faults, first: {tally.Faults.First()}");
+        Goals.Check(tally.Faults.Count == 0, "simulated ads: no fault, no lost or doubled reward, frame time with ads within 10 %",
+            tally.Faults.Count == 0 ? "none" : $"{tally.Faults.Count} faults, first: {tally.Faults.First()}");
     }
 }

@@ -50,5 +50,7 @@ public static class EngineFrameBench
         }
         var result = Harness.Measure("frame, 1000 components, 1000 sequences, 1000 delayed calls", () => host.RunFrame(), warmup: 600, runs: 6000);
         Harness.Print("Engine core (goal: median under 50 µs, 0 bytes a frame)", new[] { result });
+        Goals.AtMost("engine frame, median", result.MedianMicroseconds, 50, "µs");
+        Goals.AtMost("engine frame, allocation", result.BytesPerRun, 0, "B/frame");
     }
 }

@@ -24,16 +24,20 @@ public static class GameplayFrameBench
         var frame = run.MeasureDriving(levels: new[] { 0 }, laps: 4);
         var everyLevel = Enumerable.Range(0, 20).ToArray();
         var all = run.MeasureDriving(everyLevel, laps: 1);
-        Harness.Print("Gameplay (goal: p99 under 1000 µs, 0 bytes a frame)", new[]
-        {
-            frame.Named("gameplay frame, autopilot driving level 1"),
-            all.Named("gameplay frame, autopilot driving levels 1 to 20"),
-        });
-        Console.WriteLine($"| headless play, 1/60 s frames, level 1 | {run.PlaySpeed(new[] { 0, 0, 0, 0 }, 1f / 60f):F0} simulated seconds per second |");
+        var level1 = frame.Named("gameplay frame, autopilot driving level 1");
+        var levels = all.Named("gameplay frame, autopilot driving levels 1 to 20");
+        Harness.Print("Gameplay (goal: p99 under 1000 µs, 0 bytes a frame)", new[] { level1, levels });
+        Goals.AtMost("gameplay frame on level 1, p99", level1.P99Microseconds, 1000, "µs");
+        Goals.AtMost("gameplay frame on levels 1 to 20, p99", levels.P99Microseconds, 1000, "µs");
+        Goals.AtMost("gameplay frame on level 1, allocation", level1.BytesPerRun, 0, "B/frame");
+        double playSpeed = run.PlaySpeed(new[] { 0, 0, 0, 0 }, 1f / 60f);
+        Goals.AtLeast("headless play speed on level 1", playSpeed, 300, "simulated s per s");
+        Console.WriteLine($"| headless play, 1/60 s frames, level 1 | {playSpeed:F0} simulated seconds per second |");
         Console.WriteLine($"| headless play, 1/60 s frames, levels 1 to 20 | {run.PlaySpeed(everyLevel, 1f / 60f):F0} simulated seconds per second |");
         Console.WriteLine($"| headless play, 0.1 s frames, level 1 | {run.PlaySpeed(new[] { 0, 0, 0, 0 }, 0.1f):F0} simulated seconds per second |");
         Console.WriteLine($"(frames that allocated: level 1 {frame.AllocatingFrames}, levels 1 to 20 {all.AllocatingFrames})");
         if (run.Unfinished.Count > 0) Console.WriteLine($"(not finished by the autopilot: levels {string.Join(", ", run.Unfinished.Distinct())})");
+        Goals.Check(run.Unfinished.Count == 0, "the autopilot finishes every level", $"unfinished: {string.Join(", ", run.Unfinished.Distinct())}");
         if (run.Hit.Count > 0) Console.WriteLine($"(the truck was hit on levels {string.Join(", ", run.Hit.Distinct())})");
     }
 

@@ -29,6 +29,8 @@ public static class PhysicsStepBench
 
         var result = Harness.Measure("one step: truck, 300 static boxes, 10 triggers", () => host.RunFrame(), warmup: 500, runs: 5000);
         Harness.Print("Physics (goal: median under 500 µs, 0 bytes a step)", new[] { result });
+        Goals.AtMost("physics step, median", result.MedianMicroseconds, 500, "µs");
+        Goals.AtMost("physics step, allocation", result.BytesPerRun, 0, "B/step");
         Console.WriteLine($"truck at {truck.SpeedKmh:F0} km/h, grounded: {truck.IsGrounded}, bodies: {engine.Physics.BodyCount}");
     }
 

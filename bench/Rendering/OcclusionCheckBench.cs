@@ -14,6 +14,7 @@ public static class OcclusionCheckBench
         var without = Frame(withFader: false);
         var with = Frame(withFader: true);
         Harness.Print("Occlusion check (goal: 0 bytes a frame)", new[] { without, with });
+        Goals.AtMost("frame with the occlusion fader, allocation", with.BytesPerRun, 0, "B/frame");
         Console.WriteLine($"check alone, median: {with.MedianMicroseconds - without.MedianMicroseconds:F2} µs a frame");
     }
 

@@ -129,5 +129,10 @@ public static class SceneDrawBench
             var s = r.Stats;
             Console.WriteLine($"| {r.Scene} | {r.FramesPerSecond:F1} | {r.MedianMs:F2} | {r.P99Ms:F2} | {r.BytesPerFrame:F1} | {r.WorldBytesPerFrame:F1} | {s.OpaqueDraws} | {s.TransparentDraws} | {s.ShadowCasters} | {r.ShadowMapDrawnShare:P0} of frames | {s.TextureViews} |");
         }
+        foreach (var r in results)
+        {
+            Goals.AtLeast($"{r.Scene} drawn at 1280x720", r.FramesPerSecond, 60, "frames/s");
+            Goals.AtMost($"{r.Scene}, world pass allocation", r.WorldBytesPerFrame, 0, "B/frame");
+        }
     }
 }

@@ -55,6 +55,7 @@ public static class WorldDrawBench
         Console.WriteLine("| frames/s | median ms | p99 ms | bytes/frame | opaque | transparent | shadow casters |");
         Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|");
         Console.WriteLine($"| {Frames / seconds:F1} | {samples[Frames / 2]:F2} | {samples[(int)(Frames * 0.99)]:F2} | {bytes / (double)Frames:F1} | {s.OpaqueDraws} | {s.TransparentDraws} | {s.ShadowCasters} |");
+        Goals.AtLeast("the proving world drawn at 1280x720", Frames / seconds, 60, "frames/s");
     }
 
     private static void Frame(HeadlessHost host, WorldPass pass)

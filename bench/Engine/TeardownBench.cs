@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using Platform.Engine;
+
+namespace TruckGame.Bench;
+
+/// <summary>
+/// Destroying components that have delayed calls and sequences pending, at two sizes sixteen times
+/// apart: the cost must grow with the count (about sixteen times), not with its square.
+/// </summary>
+public static class TeardownBench
+{
+    private const int Small = 1000;
+    private const int Large = 16_000;
+    private const int Rounds = 5;
+
+    private sealed class Busy : Component
+    {
+        public void Later() { }
+
+        public IEnumerator<Wait> Pulse()
+        {
+            while (true) yield return Wait.Seconds(1f);
+        }
+    }
+
+    public static void Run()
+    {
+        Destroy(Small); Destroy(Large); // the first rounds pay for compiling
+        double small = MedianOf(Small), large = MedianOf(Large);
+        double ratio = large / small;
+        Console.WriteLine();
+        Console.WriteLine("## Teardown (goal: 16 times the components take at most about 16 times as long)");
+        Console.WriteLine("| components destroyed, each with 2 delayed calls and a sequence pending | median ms |");
+        Console.WriteLine("|---|---:|");
+        Console.WriteLine($"| {Small:N0} | {small:F2} |");
+        Console.WriteLine($"| {Large:N0} | {large:F2} |");
+        Console.WriteLine($"ratio {ratio:F1} for {Large / Small} times the components");
+        Goals.AtMost("teardown, 16 times the components", ratio, 20, "times the time");
+    }
+
+    private static double MedianOf(int count)
+    {
+        var samples = new double[Rounds];
+        for (int i = 0; i < Rounds; i++) samples[i] = Destroy(count);
+        Array.Sort(samples);
+        return samples[Rounds / 2];
+    }
+
+    private static double Destroy(int count)
+    {
+        var engine = new GameEngine(EngineServices.ForTests());
+        engine.Log.Capture = false;
+        var host = new HeadlessHost(engine);
+        var objects = new List<GameObject>(count);
+        engine.Build(() =>
+        {
+            for (int i = 0; i < count; i++) objects.Add(engine.CreateObject($"busy{i}"));
+            foreach (var o in objects) o.Add(new Busy());
+        });
+        host.RunFrame();
+        foreach (var o in objects)
+        {
+            var busy = o.GetComponent<Busy>()!;
+            busy.DelayedCall(nameof(Busy.Later), 100f);
+            busy.DelayedCall(nameof(Busy.Later), 200f);
+            busy.StartSequence(busy.Pulse());
+        }
+        host.RunFrame();
+        foreach (var o in objects) o.Destroy();
+        var clock = Stopwatch.StartNew();
+        host.RunFrame();
+        return clock.Elapsed.TotalMilliseconds;
+    }
+}
