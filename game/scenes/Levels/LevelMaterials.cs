@@ -21,6 +21,12 @@ internal static class LevelMaterials
     public static readonly Material Skin = new(new Color(0.86f, 0.66f, 0.50f), "Skin");
     public static readonly Material Trousers = new(new Color(0.18f, 0.22f, 0.35f), "Trousers");
     public static readonly Material SignRed = new(new Color(0.90f, 0.10f, 0.10f), "SignRed");
+    public static readonly Material Bark = new(new Color(0.36f, 0.25f, 0.16f), "Bark");
+    public static readonly Material Leaves = new(new Color(0.22f, 0.45f, 0.18f), "Leaves");
+    public static readonly Material Dust = new(new Color(0.78f, 0.68f, 0.50f), "Dust");
+    public static readonly Material DustRut = new(new Color(0.66f, 0.56f, 0.40f), "DustRut");
+    public static readonly Material Mud = new(new Color(0.36f, 0.26f, 0.16f), "Mud");
+    public static readonly Material MudRut = new(new Color(0.26f, 0.18f, 0.11f), "MudRut");
     public static readonly Material SpeedMark = Translucent(new Color(0.20f, 0.55f, 0.95f, 0.45f), "SpeedMark");
     public static readonly Material ControlMark = Translucent(new Color(0.98f, 0.85f, 0.10f, 0.5f), "ControlMark");
     public static readonly Material MirrorMark = Translucent(new Color(0.70f, 0.40f, 0.90f, 0.35f), "MirrorMark");

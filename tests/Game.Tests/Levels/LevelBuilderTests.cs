@@ -219,4 +219,34 @@ public class LevelBuilderTests
         var pad = Assert.Single(All(level.Root), o => o.Name.StartsWith("RoadJoint", StringComparison.Ordinal));
         Assert.Equal(new Vector2(0, 50), new Vector2(pad.Transform.Position.X, pad.Transform.Position.Z));
     }
+
+    [Theory]
+    [InlineData("overpass at 0 0 40 width 18 fades", "Deck", 1)]
+    [InlineData("tunnel from 0 0 20 to 0 0 60 fades", "Roof", 5)]
+    [InlineData("canopy from 0 0 20 to 0 0 44 fades", "Crown", 3)]
+    [InlineData("overpass at 0 0 40", "Deck", 0)]
+    public void Overhead_scenery_hangs_clear_of_the_tallest_truck_and_fades_only_when_marked(string line, string part, int fading)
+    {
+        var (_, level) = Build($"start at 0 0.6 4\nroad from 0 0 0 to 0 0 80\n{line}\nfinish at 0 0 70");
+        var parts = All(level.Root).Where(o => o.Name == part).ToList();
+
+        Assert.NotEmpty(parts);
+        Assert.All(parts, p => Assert.True(p.GetComponent<MeshRenderer>()!.WorldBounds.Min.Y > 3.9f, $"{p.Name} hangs at {p.GetComponent<MeshRenderer>()!.WorldBounds.Min.Y}"));
+        Assert.Equal(fading, level.ObjectsBlockingView.Count);
+        Assert.All(level.ObjectsBlockingView, f => Assert.Equal(part, f.GameObject.Name));
+    }
+
+    [Theory]
+    [InlineData("dust", "DustStretch01")]
+    [InlineData("mud", "MudStretch01")]
+    public void A_dusty_or_muddy_stretch_is_a_volume_tagged_Dust_over_a_dirty_surface(string kind, string name)
+    {
+        var (_, level) = Build($"start at 0 0.6 4\nroad from 0 0 0 to 0 0 80\ndust from 0 0 20 to 0 0 50 kind {kind}\nfinish at 0 0 70");
+        var stretch = Named(level.Root, name);
+
+        Assert.Equal(Tags.Dust, stretch.Tag);
+        Assert.True(stretch.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.Equal(new Vector3(10, 4, 30), stretch.GetComponent<BoxCollider>()!.Size);
+        Assert.NotNull(stretch.FindChild("Surface")!.GetComponent<MeshRenderer>());
+    }
 }

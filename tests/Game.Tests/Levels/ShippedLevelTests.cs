@@ -94,7 +94,7 @@ public class ShippedLevelTests
 
     private static IEnumerable<GameObject> Standing(GameObject obj)
     {
-        if (obj.CompareTag("barrior") || obj.Name == "EndStop" || obj.GetComponent<People>() is not null || obj.GetComponent<LiftPlatform>() is not null) yield break;
+        if (obj.CompareTag("barrior") || obj.Name == "EndStop" || OverheadBuilder.OverheadParts.Contains(obj.Name) || obj.GetComponent<People>() is not null || obj.GetComponent<LiftPlatform>() is not null) yield break;
         if (obj.GetComponent<BoxCollider>() is { IsTrigger: false } && obj.GetComponent<MeshRenderer>() is not null && !obj.Name.StartsWith("Road", StringComparison.Ordinal) && obj.Name != "Ground")
             yield return obj;
         foreach (var child in obj.Transform.Children)
@@ -148,7 +148,7 @@ public class ShippedLevelTests
     {
         int n = engine.Physics.RayCast(point with { Y = 40f }, -Vector3.UnitY, 50f, hits);
         for (int i = 0; i < n; i++)
-            if (Within(hits[i].Collider.GameObject, scenery)) return hits[i].Point.Y;
+            if (Within(hits[i].Collider.GameObject, scenery) && !OverheadBuilder.OverheadParts.Contains(hits[i].Collider.GameObject.Name)) return hits[i].Point.Y;
         return null;
     }
 
