@@ -10,6 +10,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["ads"] = AdNetworkBench.Run,
     ["rendering"] = RenderingBench.Run,
     ["gameplay"] = GameplayFrameBench.Run,
+    ["levels"] = LevelBuildBench.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToList() : args.ToList();

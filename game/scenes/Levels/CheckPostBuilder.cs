@@ -55,8 +55,9 @@ internal static class CheckPostBuilder
         var size = new Vector3(half * 2f, 0.22f, 0.22f);
         LevelKit.ShowBox(boom, size, LevelMaterials.BarrierRed);
         LevelPhysics.Static(boom, size);
-        for (float x = -half + 0.5f; x < half; x += 2f)
-            LevelKit.Decor(boom, "Stripe", new Vector3(x + 0.5f, 0, 0), Quaternion.Identity, new Vector3(1f, 0.24f, 0.24f), LevelMaterials.BarrierWhite);
+        int stripes = RoadBuilder.Steps(-half + 0.5f, half, 2f);
+        for (int i = 0; i < stripes; i++)
+            LevelKit.Decor(boom, "Stripe", new Vector3(-half + 1f + i * 2f, 0, 0), Quaternion.Identity, new Vector3(1f, 0.24f, 0.24f), LevelMaterials.BarrierWhite);
         return boom;
     }
 }

@@ -24,7 +24,7 @@ public static class LevelBuilder
         ["dust"] = DustBuilder.Build,
         ["hurdle"] = SceneryBuilder.Hurdle,
         ["carbarrier"] = SceneryBuilder.CarBarrier,
-        ["polebarrier"] = static (ctx, e) => PoleBarrierBuilder.Build(ctx, e, IsStartedByZone(ctx.File, e)),
+        ["polebarrier"] = static (ctx, e) => PoleBarrierBuilder.Build(ctx, e, IsStartedByZone(ctx, e)),
         ["checkpost"] = CheckPostBuilder.Build,
         ["lift"] = LiftBuilder.Build,
         ["people"] = PeopleBuilder.Build,
@@ -37,24 +37,51 @@ public static class LevelBuilder
     /// <summary>Words whose lines name objects of other lines, built after all the others.</summary>
     private static readonly HashSet<string> BuiltLast = new(StringComparer.Ordinal) { "animzone" };
 
-    /// <summary>Builds a valid file's level under <paramref name="parent"/>, its root switched off.</summary>
+    /// <summary>
+    /// Builds a valid file's level under <paramref name="parent"/>, its root switched off. Throws
+    /// <see cref="LevelBuildException"/> when the level would take more than <see cref="LevelLimits.Objects"/>
+    /// objects; the caller then removes the root.
+    /// </summary>
     public static BuiltLevel Build(GameEngine engine, GameObject parent, string rootName, LevelFile file, GameObject? mirror)
     {
         var root = engine.CreateObject(rootName, parent);
         root.SetActive(false);
         var ctx = new LevelContext(file, root, mirror);
+        int first = engine.Objects.Count;
         foreach (var entry in file.Entries)
-            if (!BuiltLast.Contains(entry.Word)) Builders[entry.Word](ctx, entry);
+            if (!BuiltLast.Contains(entry.Word)) BuildEntry(ctx, entry, first);
         foreach (var entry in file.Entries)
-            if (BuiltLast.Contains(entry.Word)) Builders[entry.Word](ctx, entry);
+            if (BuiltLast.Contains(entry.Word)) BuildEntry(ctx, entry, first);
+        int groundFrom = engine.Objects.Count;
         BuildGround(ctx);
+        NameOrigin(engine, groundFrom, file.Name);
         return new BuiltLevel(root, ctx.TruckPos?.Transform, ctx.Blockers);
     }
 
-    private static bool IsStartedByZone(LevelFile file, LevelEntry barrier)
+    /// <summary>Builds one line, and names that line on every collider it made, for messages about them.</summary>
+    private static void BuildEntry(LevelContext ctx, LevelEntry entry, int firstObject)
+    {
+        var engine = ctx.Root.Engine;
+        int from = engine.Objects.Count;
+        Builders[entry.Word](ctx, entry);
+        NameOrigin(engine, from, $"{ctx.File.Name} line {entry.Line}");
+        int made = engine.Objects.Count - firstObject;
+        if (made > LevelLimits.Objects)
+            throw new LevelBuildException(entry.Line, $"the level needs more than {LevelLimits.Objects} objects, the limit of a level");
+    }
+
+    private static void NameOrigin(GameEngine engine, int fromObject, string origin)
+    {
+        var objects = engine.Objects;
+        for (int i = fromObject; i < objects.Count; i++)
+            foreach (var component in objects[i].Components)
+                if (component is Collider collider) collider.Origin = origin;
+    }
+
+    private static bool IsStartedByZone(LevelContext ctx, LevelEntry barrier)
     {
         var id = barrier.WordOf("id");
-        return id is not null && file.All("animzone").Any(z => z.WordOf("target") == id && z.WordOf("kind") != "off");
+        return id is not null && ctx.ZoneStartedIds.Contains(id);
     }
 
     private const float GroundMargin = 120f;
@@ -82,4 +109,10 @@ public static class LevelBuilder
 
     private static void EdgeWall(GameObject ground, Vector3 at, Vector3 size) =>
         LevelPhysics.Static(LevelKit.Child(ground, "GroundEdge", at), size);
+}
+
+/// <summary>A level that cannot be built as its file says; it becomes the missing-level stand-in.</summary>
+public sealed class LevelBuildException(int line, string problem) : Exception(problem)
+{
+    public int Line { get; } = line;
 }

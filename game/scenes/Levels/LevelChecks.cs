@@ -3,9 +3,6 @@ namespace TruckGame.Scenes.Levels;
 /// <summary>The checks that need the whole file: one start, one finish, names that exist, sizes that make sense.</summary>
 internal static class LevelChecks
 {
-    /// <summary>Keys whose numbers must be above zero, wherever they appear.</summary>
-    private static readonly string[] PositiveKeys = { "width", "height", "size", "rise", "length", "depth", "count", "turn", "speed" };
-
     public static void CheckWhole(LevelFile file)
     {
         ExactlyOne(file, "start");
@@ -26,17 +23,42 @@ internal static class LevelChecks
 
     private static void CheckNumbers(LevelFile file, LevelEntry entry)
     {
-        foreach (var key in PositiveKeys)
+        var spec = LevelGrammar.Words[entry.Word];
+        bool inRange = true;
+        foreach (var key in spec.Keys)
         {
-            if (!entry.Has(key)) continue;
-            var v = entry.Vec(key, new System.Numerics.Vector3(1));
-            float n = entry.Num(key, 1f);
-            if (v.X <= 0 || v.Y <= 0 || v.Z <= 0 || n <= 0)
-                file.Report(entry.Line, $"\"{key}\" of \"{entry.Word}\" must be above zero");
+            if (key.Range is not { } range || !entry.Has(key.Name)) continue;
+            var problem = OutOfRange(key.Kind == ValueKind.Vector ? VectorValues(entry.Vec(key.Name)) : new[] { entry.Num(key.Name) }, range);
+            if (problem is null) continue;
+            file.Report(entry.Line, $"\"{key.Name}\" of \"{entry.Word}\" {problem}");
+            inRange = false;
         }
-        if ((entry.Has("from") && entry.Has("to")) && entry.Vec("from") == entry.Vec("to"))
+        if (!inRange || !entry.Has("from") || !entry.Has("to")) return;
+        float length = System.Numerics.Vector3.Distance(entry.Vec("from"), entry.Vec("to"));
+        if (length == 0f)
             file.Report(entry.Line, $"\"{entry.Word}\" goes from a point to the same point");
+        else if (length > LevelLimits.Length)
+            file.Report(entry.Line, $"\"{entry.Word}\" is {Show(length)} m long, over the limit of {Show(LevelLimits.Length)} m");
     }
+
+    private static float[] VectorValues(System.Numerics.Vector3 v) => new[] { v.X, v.Y, v.Z };
+
+    /// <summary>What is wrong with the first number out of its range, or null.</summary>
+    private static string? OutOfRange(float[] values, NumberRange range)
+    {
+        foreach (float v in values)
+        {
+            if (range.AboveMin && v <= range.Min)
+                return range.Min == 0f ? "must be above zero" : $"must be above {Show(range.Min)}";
+            if (v < range.Min) return $"is {Show(v)}, under the limit of {Show(range.Min)}";
+            if (v > range.Max) return $"is {Show(v)}, over the limit of {Show(range.Max)}";
+            if (range.Whole && v != MathF.Floor(v)) return $"is {Show(v)}, which is not a whole number";
+        }
+        return null;
+    }
+
+    private static string Show(float value) =>
+        value.ToString(MathF.Abs(value) < 1e6f ? "0.###" : "0.##E+0", System.Globalization.CultureInfo.InvariantCulture);
 
     private static void CheckIds(LevelFile file)
     {

@@ -20,6 +20,9 @@ internal sealed class LevelContext
         Scenery = LevelKit.Child(root, "Scenery", Vector3.Zero);
         Props = LevelKit.Child(root, "Props", Vector3.Zero);
         Route = LevelKit.Child(root, "AutopilotRoute", Vector3.Zero).Add(new AutopilotRoute());
+        RoadEnds = new RoadEndIndex(file);
+        foreach (var zone in file.All("animzone"))
+            if (zone.WordOf("target") is { } target && zone.WordOf("kind") != "off") ZoneStartedIds.Add(target);
     }
 
     public LevelFile File { get; }
@@ -31,6 +34,12 @@ internal sealed class LevelContext
     public GameObject? TruckPos { get; set; }
     public List<FadingObject> Blockers { get; } = new();
     public Dictionary<string, GameObject> Ids { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Where the level's roads end, to find the roads that meet.</summary>
+    public RoadEndIndex RoadEnds { get; }
+
+    /// <summary>Ids of the barriers that an animation zone starts.</summary>
+    public HashSet<string> ZoneStartedIds { get; } = new(StringComparer.Ordinal);
 
     /// <summary>"Hurdle03": a name of its own for each object of a kind, counted from 1.</summary>
     public string NameFor(string kind)

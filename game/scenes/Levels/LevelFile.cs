@@ -17,5 +17,11 @@ public sealed class LevelFile
 
     public LevelEntry? First(string word) => Entries.Find(e => e.Word == word);
 
-    internal void Report(int line, string problem) => Problems.Add(new LevelProblem(Name, line, problem));
+    /// <summary>Notes a problem; past <see cref="LevelLimits.Problems"/> one last line says the rest are left out.</summary>
+    internal void Report(int line, string problem)
+    {
+        if (Problems.Count < LevelLimits.Problems) Problems.Add(new LevelProblem(Name, line, problem));
+        else if (Problems.Count == LevelLimits.Problems)
+            Problems.Add(new LevelProblem(Name, line, $"more problems from here on; only the first {LevelLimits.Problems} are listed"));
+    }
 }

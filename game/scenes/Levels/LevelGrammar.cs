@@ -13,8 +13,14 @@ public enum ValueKind
     Word,
 }
 
+/// <summary>
+/// The numbers a key accepts: from <see cref="Min"/> (or above it, when <see cref="AboveMin"/>) up to
+/// <see cref="Max"/>, and only whole ones when <see cref="Whole"/>. Every number of a vector must lie in it.
+/// </summary>
+public sealed record NumberRange(float Min, float Max, bool AboveMin = false, bool Whole = false);
+
 /// <summary>A named value of a line, such as <c>at 0 0 40</c> or <c>width 10</c>.</summary>
-public sealed record KeySpec(string Name, ValueKind Kind, bool Required = false, string[]? Choices = null)
+public sealed record KeySpec(string Name, ValueKind Kind, bool Required = false, string[]? Choices = null, NumberRange? Range = null)
 {
     public int NumberCount => Kind switch { ValueKind.Vector => 3, ValueKind.Number => 1, _ => 0 };
 }
@@ -32,36 +38,44 @@ public static class LevelGrammar
 
     private static readonly string[] HoldChoices = { "checkpost", "lift", "people", "none" };
 
-    private static KeySpec V(string name, bool required = false) => new(name, ValueKind.Vector, required);
-    private static KeySpec N(string name, bool required = false) => new(name, ValueKind.Number, required);
+    // Ranges of numbers: a point of the level, an angle in degrees, and sizes above zero up to a limit.
+    private static readonly NumberRange Place = new(-LevelLimits.Reach, LevelLimits.Reach);
+    private static readonly NumberRange Angle = new(-3600f, 3600f);
+    private static readonly NumberRange Speed = new(0f, 300f);
+    private static readonly NumberRange Torque = new(0f, 20_000f);
+    private static NumberRange Above0(float max) => new(0f, max, AboveMin: true);
+
+    private static KeySpec V(string name, NumberRange range, bool required = false) => new(name, ValueKind.Vector, required, Range: range);
+    private static KeySpec N(string name, NumberRange range, bool required = false) => new(name, ValueKind.Number, required, Range: range);
+    private static KeySpec P(string name, bool required = false) => V(name, Place, required);
     private static KeySpec B(string name, bool required = false) => new(name, ValueKind.Bool, required);
     private static KeySpec F(string name) => new(name, ValueKind.Flag);
     private static KeySpec W(string name, bool required = false, string[]? choices = null) => new(name, ValueKind.Word, required, choices);
 
     private static KeySpec[] Zone(params KeySpec[] more) =>
-        new[] { V("from", true), V("to", true), N("width"), N("height"), W("id") }.Concat(more).ToArray();
+        new[] { P("from", true), P("to", true), N("width", Above0(100f)), N("height", Above0(100f)), W("id") }.Concat(more).ToArray();
 
     public static readonly IReadOnlyDictionary<string, WordSpec> Words = new[]
     {
         new WordSpec("title", Array.Empty<KeySpec>(), FreeText: true),
-        new WordSpec("start", new[] { V("at", true), N("yaw") }),
-        new WordSpec("finish", new[] { V("at", true), N("yaw"), V("size") }),
-        new WordSpec("road", new[] { V("from", true), V("to", true), N("width"), N("walls"), W("id") }),
-        new WordSpec("building", new[] { V("at", true), V("size", true), N("rotate"), F("fades"), W("id"), W("color", choices: SceneryColors.Names) }),
-        new WordSpec("overpass", new[] { V("at", true), N("rotate"), N("width"), N("depth"), N("clearance"), F("fades"), W("id") }),
-        new WordSpec("tunnel", new[] { V("from", true), V("to", true), N("width"), N("clearance"), F("fades"), W("id") }),
-        new WordSpec("canopy", new[] { V("from", true), V("to", true), N("width"), N("clearance"), F("fades"), W("id") }),
-        new WordSpec("dust", new[] { V("from", true), V("to", true), N("width"), W("kind", choices: new[] { "dust", "mud" }), W("id") }),
-        new WordSpec("hurdle", new[] { V("at", true), V("size"), N("rotate"), W("id") }),
-        new WordSpec("carbarrier", new[] { V("at", true), V("size"), N("rotate"), W("id") }),
-        new WordSpec("polebarrier", new[] { V("at", true), N("rotate"), N("width"), W("id") }),
-        new WordSpec("checkpost", new[] { V("at", true), N("rotate"), N("width"), N("depth"), W("id") }),
-        new WordSpec("lift", new[] { V("at", true), N("rise", true), N("length"), N("width"), N("rotate"), F("down"), W("id") }),
-        new WordSpec("people", new[] { V("from", true), V("to", true), N("count"), N("spacing"), N("turn"), F("still"), W("id") }),
-        new WordSpec("speedzone", Zone(B("enter-check", true), B("exit-check", true), N("target-speed"), N("target-torque"), N("reset-speed"), N("reset-torque"))),
+        new WordSpec("start", new[] { P("at", true), N("yaw", Angle) }),
+        new WordSpec("finish", new[] { P("at", true), N("yaw", Angle), V("size", Above0(100f)) }),
+        new WordSpec("road", new[] { P("from", true), P("to", true), N("width", Above0(100f)), N("walls", new NumberRange(0f, 20f)), W("id") }),
+        new WordSpec("building", new[] { P("at", true), V("size", Above0(200f), true), N("rotate", Angle), F("fades"), W("id"), W("color", choices: SceneryColors.Names) }),
+        new WordSpec("overpass", new[] { P("at", true), N("rotate", Angle), N("width", Above0(100f)), N("depth", Above0(100f)), N("clearance", Above0(50f)), F("fades"), W("id") }),
+        new WordSpec("tunnel", new[] { P("from", true), P("to", true), N("width", Above0(100f)), N("clearance", Above0(50f)), F("fades"), W("id") }),
+        new WordSpec("canopy", new[] { P("from", true), P("to", true), N("width", Above0(100f)), N("clearance", Above0(50f)), F("fades"), W("id") }),
+        new WordSpec("dust", new[] { P("from", true), P("to", true), N("width", Above0(100f)), W("kind", choices: new[] { "dust", "mud" }), W("id") }),
+        new WordSpec("hurdle", new[] { P("at", true), V("size", Above0(20f)), N("rotate", Angle), W("id") }),
+        new WordSpec("carbarrier", new[] { P("at", true), V("size", Above0(50f)), N("rotate", Angle), W("id") }),
+        new WordSpec("polebarrier", new[] { P("at", true), N("rotate", Angle), N("width", Above0(50f)), W("id") }),
+        new WordSpec("checkpost", new[] { P("at", true), N("rotate", Angle), N("width", Above0(50f)), N("depth", Above0(50f)), W("id") }),
+        new WordSpec("lift", new[] { P("at", true), N("rise", Above0(100f), true), N("length", Above0(100f)), N("width", Above0(50f)), N("rotate", Angle), F("down"), W("id") }),
+        new WordSpec("people", new[] { P("from", true), P("to", true), N("count", new NumberRange(1f, 50f, Whole: true)), N("spacing", new NumberRange(0f, 20f)), N("turn", Above0(1000f)), F("still"), W("id") }),
+        new WordSpec("speedzone", Zone(B("enter-check", true), B("exit-check", true), N("target-speed", Speed), N("target-torque", Torque), N("reset-speed", Speed), N("reset-torque", Torque))),
         new WordSpec("controlzone", Zone(B("forward"), B("backward"), B("left"), B("right"))),
         new WordSpec("mirrorzone", Zone()),
         new WordSpec("animzone", Zone(W("target", true), W("kind", true, new[] { "pole", "checkpost", "off" }))),
-        new WordSpec("waypoint", new[] { V("at", true), N("speed"), W("hold", choices: HoldChoices) }, Positional: "at"),
+        new WordSpec("waypoint", new[] { P("at", true), N("speed", Above0(200f)), W("hold", choices: HoldChoices) }, Positional: "at"),
     }.ToDictionary(w => w.Word, StringComparer.Ordinal);
 }

@@ -36,19 +36,26 @@ public static class LevelLibrary
         return results;
     }
 
+    /// <summary>
+    /// Builds one level; a file that cannot be read, or a level whose build fails for any reason, is
+    /// logged and becomes the missing-level stand-in, and the other levels go on.
+    /// </summary>
     public static LevelLoadResult LoadOne(GameEngine engine, GameObject parent, int index, GameObject? mirror)
     {
         var name = FileName(index);
         var file = Read(name);
         if (file.IsValid)
         {
+            int firstNew = parent.Transform.ChildCount;
             try
             {
                 return new LevelLoadResult(index, name, file.Title, LevelBuilder.Build(engine, parent, RootName(index), file, mirror), file.Problems);
             }
-            catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+            catch (Exception e)
             {
-                file.Problems.Add(new LevelProblem(name, 0, $"could not be built: {e.Message}"));
+                RemovePartialBuild(parent, firstNew);
+                int line = e is LevelBuildException failed ? failed.Line : 0;
+                file.Problems.Add(new LevelProblem(name, line, $"could not be built ({e.GetType().Name}: {e.Message})"));
             }
         }
         foreach (var problem in file.Problems) engine.Log.Error($"Level file {problem}");
@@ -56,18 +63,20 @@ public static class LevelLibrary
         return new LevelLoadResult(index, name, "", MissingLevelBuilder.Build(engine, parent), file.Problems);
     }
 
+    // What a failed build made goes, so that half a level never stays in the scene.
+    private static void RemovePartialBuild(GameObject parent, int firstNew)
+    {
+        for (int i = parent.Transform.ChildCount - 1; i >= firstNew; i--)
+            parent.Transform.GetChild(i).GameObject.Destroy();
+    }
+
     private static LevelFile Read(string name)
     {
         var path = Path.Combine(Folder, name);
-        try
-        {
-            return LevelParser.Parse(name, File.ReadAllText(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            var file = new LevelFile(name);
-            file.Problems.Add(new LevelProblem(name, 0, $"cannot be read ({e.GetType().Name}: {e.Message})"));
-            return file;
-        }
+        var text = RegularFile.TryReadText(path, LevelLimits.FileBytes, out var problem);
+        if (text is not null) return LevelParser.Parse(name, text);
+        var file = new LevelFile(name);
+        file.Problems.Add(new LevelProblem(name, 0, $"cannot be read: it {problem}"));
+        return file;
     }
 }

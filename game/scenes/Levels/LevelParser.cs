@@ -13,10 +13,17 @@ public static class LevelParser
     {
         var file = new LevelFile(fileName);
         var lines = text.Replace("\r\n", "\n").Split('\n');
+        int things = 0;
         for (int i = 0; i < lines.Length; i++)
         {
             var tokens = Tokens(lines[i]);
-            if (tokens.Length > 0) ParseLine(file, i + 1, tokens);
+            if (tokens.Length == 0) continue;
+            if (++things > LevelLimits.Things)
+            {
+                file.Report(i + 1, $"more than {LevelLimits.Things} lines with things on them, the limit of a level");
+                break;
+            }
+            ParseLine(file, i + 1, tokens);
         }
         LevelChecks.CheckWhole(file);
         return file;

@@ -75,8 +75,9 @@ internal static class LiftBuilder
     private static void BuildEndStop(GameObject lift, float width, float length, float rise)
     {
         var beam = LevelKit.Block(lift, "EndStop", new Vector3(0, rise + 1.1f, length / 2f - 0.2f), Quaternion.Identity, new Vector3(width + 0.7f, 1.2f, 0.3f), LevelMaterials.LiftYellow);
-        for (float x = -width / 2f + 0.5f; x < width / 2f; x += 1.5f)
-            LevelKit.Decor(beam, "Stripe", new Vector3(x, 0, 0), Quaternion.Identity, new Vector3(0.6f, 1.22f, 0.32f), LevelMaterials.FlagBlack);
+        int stripes = RoadBuilder.Steps(-width / 2f + 0.5f, width / 2f, 1.5f);
+        for (int i = 0; i < stripes; i++)
+            LevelKit.Decor(beam, "Stripe", new Vector3(-width / 2f + 0.5f + i * 1.5f, 0, 0), Quaternion.Identity, new Vector3(0.6f, 1.22f, 0.32f), LevelMaterials.FlagBlack);
     }
 
     /// <summary>Side walls that keep the truck on the platform all the way up.</summary>

@@ -13,6 +13,12 @@ internal static class RoadBuilder
     private const float Overlap = 0.3f;
     private const float DefaultWidth = 10f;
     private const float WallThickness = 0.5f;
+    private const float DashEvery = 6f;
+    private const float PillarEvery = 8f;
+
+    /// <summary>How many of <c>start, start + step, …</c> lie below <paramref name="end"/>: a whole count, so a long road cannot stall a float loop.</summary>
+    internal static int Steps(float start, float end, float step) =>
+        end > start ? (int)MathF.Ceiling((end - start) / step) : 0;
 
     public static void Build(LevelContext ctx, LevelEntry entry)
     {
@@ -29,8 +35,8 @@ internal static class RoadBuilder
         AddMarkings(road, width, length);
         if (from.Y == to.Y)
         {
-            if (IsCorner(ctx.File, entry, from)) AddJoint(ctx, from, width);
-            if (IsCorner(ctx.File, entry, to)) AddJoint(ctx, to, width);
+            if (IsCorner(ctx, entry, from)) AddJoint(ctx, from, width);
+            if (IsCorner(ctx, entry, to)) AddJoint(ctx, to, width);
         }
         float walls = entry.Num("walls");
         if (walls > 0f) AddWalls(road, width, length, walls);
@@ -47,8 +53,9 @@ internal static class RoadBuilder
         LevelKit.Decor(road, "EdgeLeft", new Vector3(-width / 2f + 0.35f, top, 0), Quaternion.Identity, edge, LevelMaterials.RoadLine);
         LevelKit.Decor(road, "EdgeRight", new Vector3(width / 2f - 0.35f, top, 0), Quaternion.Identity, edge, LevelMaterials.RoadLine);
         var builder = new MeshBuilder();
-        for (float z = -length / 2f + 1.5f; z < length / 2f - 1.5f; z += 6f)
-            builder.AddBox(new Vector3(0.15f, 0.02f, 3f), Matrix4x4.CreateTranslation(0, 0, z + 1.5f));
+        int dashes = Steps(-length / 2f + 1.5f, length / 2f - 1.5f, DashEvery);
+        for (int i = 0; i < dashes; i++)
+            builder.AddBox(new Vector3(0.15f, 0.02f, 3f), Matrix4x4.CreateTranslation(0, 0, -length / 2f + 1.5f + i * DashEvery + 1.5f));
         if (builder.VertexCount == 0) return;
         var centreLine = LevelKit.Child(road, "CentreLine", new Vector3(0, top, 0));
         LevelKit.Show(centreLine, builder.Build("CentreLine"), LevelMaterials.RoadLine).CastShadows = false;
@@ -67,19 +74,15 @@ internal static class RoadBuilder
     /// ramp begins would stand above the ramp's first metres (a step); at a lift it would reach over
     /// the platform and catch the truck riding down; at an open end it is not needed.
     /// </summary>
-    private static bool IsCorner(LevelFile file, LevelEntry self, Vector3 at)
+    private static bool IsCorner(LevelContext ctx, LevelEntry self, Vector3 at)
     {
-        bool later = false, meetsLaterRoad = false;
-        foreach (var road in file.All("road"))
+        bool onlyLaterFlatRoads = true, meetsLaterRoad = false;
+        ctx.RoadEnds.ForEachMeeting(self, at, (road, later) =>
         {
-            if (ReferenceEquals(road, self)) { later = true; continue; }
-            var a = road.Vec("from");
-            var b = road.Vec("to");
-            if (Vector3.Distance(a, at) >= 0.5f && Vector3.Distance(b, at) >= 0.5f) continue;
-            if (a.Y != b.Y || !later) return false;
-            meetsLaterRoad = true;
-        }
-        return meetsLaterRoad;
+            if (road.Vec("from").Y != road.Vec("to").Y || !later) onlyLaterFlatRoads = false;
+            else meetsLaterRoad = true;
+        });
+        return onlyLaterFlatRoads && meetsLaterRoad;
     }
 
     private static readonly Dictionary<float, Mesh> JointMeshes = new();
@@ -116,8 +119,10 @@ internal static class RoadBuilder
             return;
         }
         float run = Vector3.Distance(from, to);
-        for (float d = 4f; d < run - 1f; d += 8f)
+        int pillars = Steps(4f, run - 1f, PillarEvery);
+        for (int i = 0; i < pillars; i++)
         {
+            float d = 4f + i * PillarEvery;
             var point = Vector3.Lerp(from, to, d / run);
             float height = point.Y - Thickness;
             if (height < 0.5f) continue;

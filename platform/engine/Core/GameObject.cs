@@ -20,6 +20,9 @@ public sealed class GameObject
 
     public GameEngine Engine { get; }
     public string Name { get; set; }
+
+    /// <summary>The names from the root down to this object ("Levels/Level03/Scenery/Road02"), for messages.</summary>
+    public string HierarchyPath => Parent is { } parent ? $"{parent.HierarchyPath}/{Name}" : Name;
     public string Tag { get; set; } = Untagged;
 
     /// <summary>Physics and camera layer, 0 to 31.</summary>

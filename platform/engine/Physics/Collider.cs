@@ -28,6 +28,12 @@ public abstract class Collider : Component
         set { if (_center != value) { _center = value; ShapeChanged(); } }
     }
 
+    /// <summary>
+    /// Where the collider was authored ("level03.level line 12"), named in messages about it; null
+    /// when nothing says.
+    /// </summary>
+    public string? Origin { get; set; }
+
     /// <summary>Sliding friction of scenery (a collider without a body); a body uses its own.</summary>
     public float Friction { get; set; } = 0.6f;
 

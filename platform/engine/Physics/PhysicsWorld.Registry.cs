@@ -132,7 +132,11 @@ public sealed partial class PhysicsWorld
         var native = _world.CreateRigidBody();
         var scenery = new SimBody(native, collider.GameObject, null);
         PlaceAtOwner(scenery);
-        AttachShape(scenery, collider);
+        if (!AttachShape(scenery, collider))
+        {
+            _world.Remove(native);
+            return;
+        }
         native.MotionType = MotionType.Static;
         native.Friction = collider.Friction;
         native.BeginCollide += _onBeginCollide;
@@ -172,7 +176,8 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
-    private void AttachShape(SimBody sim, Collider collider)
+    /// <summary>Adds the collider's shape to the body; false when the simulation refuses it.</summary>
+    private bool AttachShape(SimBody sim, Collider collider)
     {
         var owner = sim.Owner.Transform;
         Quaternion ownerRotation = owner.Rotation;
@@ -188,11 +193,48 @@ public sealed partial class PhysicsWorld
             CentreInBody = centre,
             Volume = collider.IsTrigger ? 0f : volume,
         };
-        sim.Native.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        if (TooLarge(shape, sim) is { } why)
+        {
+            Refuse(collider, why);
+            return false;
+        }
+        try
+        {
+            sim.Native.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+        catch (ArgumentException e)
+        {
+            Refuse(collider, e.Message);
+            return false;
+        }
         sim.Shapes.Add(shape);
         collider.Shape = shape;
         _shapesById[shape.ShapeId] = shape;
         if (shape.IsTrigger) _triggerShapes.Add(shape);
+        return true;
+    }
+
+    /// <summary>The largest extent of a shape, in metres, that the simulation takes; a level spans a few kilometres.</summary>
+    public const float MaxShapeExtent = 100_000f;
+
+    private static string? TooLarge(ColliderShape shape, SimBody sim)
+    {
+        shape.CalculateBoundingBox(sim.Native.Orientation, sim.Native.Position, out var box);
+        var extent = (System.Numerics.Vector3)(box.Max - box.Min);
+        bool finite = float.IsFinite(box.Min.X + box.Min.Y + box.Min.Z + box.Max.X + box.Max.Y + box.Max.Z);
+        if (finite && extent.X <= MaxShapeExtent && extent.Y <= MaxShapeExtent && extent.Z <= MaxShapeExtent) return null;
+        return $"its box of {extent.X:G4} x {extent.Y:G4} x {extent.Z:G4} m is over the limit of {MaxShapeExtent:0} m or not a number";
+    }
+
+    /// <summary>
+    /// A shape the simulation cannot take (a box kilometres across) is switched off, with one line that
+    /// names the object and where it came from; the rest of the world goes on.
+    /// </summary>
+    private void Refuse(Collider collider, string reason)
+    {
+        var origin = collider.Origin is null ? "" : $" ({collider.Origin})";
+        Engine.Log.Error($"Physics refuses the shape of {collider.GameObject.HierarchyPath}{origin}: {reason.ReplaceLineEndings(" ")}; it is switched off.");
+        collider.Enabled = false;
     }
 
     private void RemoveShape(ColliderShape shape)

@@ -62,6 +62,15 @@ public class LevelParserTests
     [InlineData("start at 1 0 1", 3, "a second \"start\" (the first is on line 1)")]
     [InlineData("hurdle at 0 0 10 size 4 0 4", 3, "\"size\" of \"hurdle\" must be above zero")]
     [InlineData("road from 0 0 0 to 0 0 1e40", 3, "\"1e40\" is not a number")]
+    [InlineData("road from 0 0 0 to 0 0 90 walls 1e30", 3, "\"walls\" of \"road\" is 1E+30, over the limit of 20")]
+    [InlineData("lift at 0 0 50 rise 1e30", 3, "\"rise\" of \"lift\" is 1E+30, over the limit of 100")]
+    [InlineData("people from -8 0 40 to 8 0 40 count 1000000000", 3, "\"count\" of \"people\" is 1E+9, over the limit of 50")]
+    [InlineData("people from -8 0 40 to 8 0 40 count 2.5", 3, "\"count\" of \"people\" is 2.5, which is not a whole number")]
+    [InlineData("road from 0 0 -600 to 0 0 600", 3, "\"road\" is 1200 m long, over the limit of 1000 m")]
+    [InlineData("road from 0 0 0 to 0 0 3e8", 3, "\"to\" of \"road\" is 3E+8, over the limit of 2000")]
+    [InlineData("building at 0 0 0 size 1e6 10 10", 3, "\"size\" of \"building\" is 1E+6, over the limit of 200")]
+    [InlineData("hurdle at -5000 0 0", 3, "\"at\" of \"hurdle\" is -5000, under the limit of -2000")]
+    [InlineData("speedzone from 0 0 0 to 0 0 9 enter-check true exit-check false target-torque 1e9", 3, "over the limit of 20000")]
     public void A_bad_line_is_reported_with_the_file_its_line_and_the_problem(string line, int lineNumber, string problem)
     {
         var file = LevelParser.Parse("level07.level", Frame + line + "\n");
@@ -100,5 +109,40 @@ public class LevelParserTests
 
         Assert.Empty(file.Problems);
         Assert.Equal(new Vector3(0, 0, 9), file.First("finish")!.Vec("at"));
+    }
+
+    [Fact]
+    public void Every_number_a_line_may_give_has_a_range_with_finite_limits()
+    {
+        var numberKeys = LevelGrammar.Words.Values.SelectMany(w => w.Keys.Select(k => (w.Word, Key: k))).Where(p => p.Key.NumberCount > 0).ToList();
+
+        Assert.NotEmpty(numberKeys);
+        Assert.All(numberKeys, p =>
+        {
+            Assert.True(p.Key.Range is not null, $"\"{p.Key.Name}\" of \"{p.Word}\" has no range");
+            Assert.True(float.IsFinite(p.Key.Range!.Min) && float.IsFinite(p.Key.Range.Max) && p.Key.Range.Min <= p.Key.Range.Max, $"\"{p.Key.Name}\" of \"{p.Word}\"");
+        });
+    }
+
+    [Fact]
+    public void A_file_with_more_things_than_a_level_may_hold_stops_at_the_limit_and_says_so()
+    {
+        var text = Frame + string.Concat(Enumerable.Repeat("hurdle at 1 0 10\n", LevelLimits.Things + 50));
+
+        var file = LevelParser.Parse("huge.level", text);
+
+        var problem = Assert.Single(file.Problems);
+        Assert.Equal(LevelLimits.Things + 1, problem.Line);
+        Assert.Contains($"more than {LevelLimits.Things} lines", problem.Problem);
+        Assert.Equal(LevelLimits.Things, file.Entries.Count);
+    }
+
+    [Fact]
+    public void A_file_full_of_bad_lines_lists_the_first_problems_and_one_line_for_the_rest()
+    {
+        var file = LevelParser.Parse("noise.level", Frame + string.Concat(Enumerable.Repeat("cone\n", 1000)));
+
+        Assert.Equal(LevelLimits.Problems + 1, file.Problems.Count);
+        Assert.Contains("only the first", file.Problems[^1].Problem);
     }
 }

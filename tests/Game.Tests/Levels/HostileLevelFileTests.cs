@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Platform.Engine;
+using TruckGame.Scenes.Levels;
+
+namespace Game.Tests.Levels;
+
+/// <summary>
+/// Level files written to hurt: whatever one says, that level becomes the stand-in with its reasons
+/// in the log, and the other levels build as usual.
+/// </summary>
+public class HostileLevelFileTests
+{
+    private static (GameEngine Engine, IReadOnlyList<LevelLoadResult> Results) LoadAll()
+    {
+        var engine = new GameEngine(EngineServices.ForTests());
+        IReadOnlyList<LevelLoadResult> results = null!;
+        engine.Build(() => results = LevelLibrary.LoadAll(engine, engine.CreateObject("Levels")));
+        new HeadlessHost(engine).RunFrame();
+        return (engine, results);
+    }
+
+    private static void AssertOnlyThisLevelIsMissing(IReadOnlyList<LevelLoadResult> results, int index)
+    {
+        for (int i = 0; i < results.Count; i++)
+            Assert.True(results[i].IsMissing == (i == index), $"level {i + 1}: {string.Join("; ", results[i].Problems)}");
+        Assert.Equal(MissingLevelBuilder.RootName, results[index].Level.Root.Name);
+    }
+
+    [Fact]
+    public void A_level_whose_build_needs_more_objects_than_the_limit_is_the_stand_in_and_leaves_nothing_half_built()
+    {
+        using var folder = new LevelFolder();
+        var crowds = string.Concat(Enumerable.Range(0, 200).Select(i => $"people from -40 0 {i} to 40 0 {i} count 50\n"));
+        folder.Write(2, "start at 0 0.6 4\nfinish at 0 0 150\n" + crowds);
+
+        var (engine, results) = LoadAll();
+
+        AssertOnlyThisLevelIsMissing(results, 2);
+        var problem = Assert.Single(results[2].Problems);
+        Assert.True(problem.Line > 2);
+        Assert.Contains($"more than {LevelLimits.Objects} objects", problem.Problem);
+        Assert.DoesNotContain(engine.Objects, o => o.Name == LevelLibrary.RootName(2));
+        Assert.True(engine.Log.Contains("Level 3 is missing", LogLevel.Error));
+    }
+
+    public static TheoryData<string, string> NotOrdinaryFiles() => new()
+    {
+        { "pipe", "is a pipe, a device or a socket" },
+        { "device", "is a pipe, a device or a socket" },
+        { "folder", "is a folder" },
+        { "too large", $"over the limit of {LevelLimits.FileBytes:N0}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotOrdinaryFiles))]
+    public async Task A_level_file_that_is_a_pipe_a_device_a_folder_or_too_large_is_the_stand_in_without_waiting(string kind, string reason)
+    {
+        if (OperatingSystem.IsWindows() && kind is "pipe" or "device") return;
+        using var folder = new LevelFolder();
+        var path = Path.Combine(folder.Path, LevelLibrary.FileName(4));
+        File.Delete(path);
+        switch (kind)
+        {
+            case "pipe": Process.Start("mkfifo", path)!.WaitForExit(); break;
+            case "device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "folder": Directory.CreateDirectory(path); break;
+            default: File.WriteAllText(path, new string('#', (int)LevelLimits.FileBytes + 10)); break;
+        }
+
+        var (engine, results) = await Task.Run(LoadAll).WaitAsync(TimeSpan.FromSeconds(60)); // a hang fails here
+        AssertOnlyThisLevelIsMissing(results, 4);
+        Assert.Contains(reason, Assert.Single(results[4].Problems).Problem);
+        Assert.Contains(engine.Log.Lines, l => l.Text.StartsWith($"Level file {LevelLibrary.FileName(4)}: cannot be read: it ", StringComparison.Ordinal) && l.Text.Contains(reason));
+    }
+
+    [Fact]
+    public void Each_collider_of_a_built_level_names_its_file_and_line()
+    {
+        using var folder = new LevelFolder();
+        folder.Write(0, "start at 0 0.6 4\nroad from 0 0 0 to 0 0 90\n\nhurdle at 2 0 30\nfinish at 0 0 80\n");
+
+        var (_, results) = LoadAll();
+
+        var colliders = new List<Collider>();
+        results[0].Level.Root.GetComponentsInChildren(colliders, includeInactive: true);
+        Assert.Contains(colliders, c => c.GameObject.Name == "Road01" && c.Origin == "level01.level line 2");
+        Assert.Contains(colliders, c => c.GameObject.Name == "Hurdle01" && c.Origin == "level01.level line 4");
+        Assert.Contains(colliders, c => c.GameObject.Name == "Ground" && c.Origin == "level01.level");
+        Assert.All(colliders, c => Assert.NotNull(c.Origin));
+    }
+}
