@@ -39,7 +39,7 @@ public static class MainMenuScene
     private static void Audio(GameObject canvas, MainMenuHandler menu)
     {
         var engine = canvas.Engine;
-        menu.BGMusicSource = engine.CreateObject("BGMusic", canvas).Add(new AudioSource { Clip = MenuSounds.Music, Loop = true, PlayOnCreate = true, Volume = 0.5f });
+        menu.BGMusicSource = engine.CreateObject("BGMusic", canvas).Add(new AudioSource { Clip = MenuSounds.Music, Bus = AudioBus.Music, Loop = true, PlayOnCreate = true, Volume = 0.5f });
         menu.BGSoundSource = engine.CreateObject("BGSound", canvas).Add(new AudioSource { Clip = MenuSounds.Ambience, Loop = true, PlayOnCreate = true, Volume = 0.4f });
     }
 

@@ -1,14 +1,24 @@
 namespace Platform.Engine;
 
-/// <summary>Plays one clip on its object. Switched off or disabled, it stops; it never fails for lack of a device.</summary>
+/// <summary>
+/// Plays one clip, or what a generator makes, on its object, on a bus. Switched off or disabled, it
+/// stops; it never fails for lack of a device.
+/// </summary>
 public sealed class AudioSource : Component
 {
     private IAudioVoice? _voice;
-    private AudioClip? _voiceClip;
+    private object? _voiceSound;
     private float _volume = 1f;
+    private float _pitch = 1f;
     private bool _mute;
 
     public AudioClip? Clip { get; set; }
+
+    /// <summary>Played in place of <see cref="Clip"/> when set: a sound made while it plays.</summary>
+    public ISoundGenerator? Generator { get; set; }
+
+    /// <summary>The mix bus; the music sources set <see cref="AudioBus.Music"/>.</summary>
+    public AudioBus Bus { get; set; } = AudioBus.Effects;
     public bool Loop { get; set; }
     public bool PlayOnCreate { get; set; }
 
@@ -16,6 +26,13 @@ public sealed class AudioSource : Component
     {
         get => _volume;
         set { _volume = MathUtil.Clamp01(value); ApplyVolume(); }
+    }
+
+    /// <summary>A clip's playback rate (1 as made).</summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set { _pitch = float.IsFinite(value) ? value : 1f; if (_voice is not null) _voice.Pitch = _pitch; }
     }
 
     public bool Mute
@@ -31,9 +48,10 @@ public sealed class AudioSource : Component
 
     public void Play()
     {
-        if (!IsActiveAndEnabled || Clip is null) return;
-        var voice = VoiceFor(Clip);
+        if (!IsActiveAndEnabled || (Clip is null && Generator is null)) return;
+        var voice = CurrentVoice();
         voice.Loop = Loop;
+        voice.Pitch = _pitch;
         ApplyVolume();
         voice.Play();
         WasStarted = true;
@@ -58,11 +76,11 @@ public sealed class AudioSource : Component
         WasStarted = false;
     }
 
-    /// <summary>Plays a clip once over whatever this source is playing.</summary>
-    public void PlayOneShot(AudioClip clip)
+    /// <summary>Plays a clip once over whatever this source is playing, at this source's volume times <paramref name="volumeScale"/>.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f, float pitch = 1f)
     {
         if (!IsActiveAndEnabled || _mute) return;
-        Engine.Audio.PlayOneShot(clip, _volume);
+        Engine.Audio.PlayOneShot(clip, _volume * MathUtil.Clamp01(volumeScale), Bus, _pitch * pitch);
     }
 
     protected override void OnBecameActive()
@@ -78,12 +96,14 @@ public sealed class AudioSource : Component
         _voice = null;
     }
 
-    private IAudioVoice VoiceFor(AudioClip clip)
+    /// <summary>The voice of the current clip or generator; a new one when either was changed.</summary>
+    private IAudioVoice CurrentVoice()
     {
-        if (_voice is not null && _voiceClip == clip) return _voice;
+        object sound = (object?)Generator ?? Clip!;
+        if (_voice is not null && ReferenceEquals(_voiceSound, sound)) return _voice;
         _voice?.Dispose();
-        _voice = Engine.Audio.CreateVoice(clip);
-        _voiceClip = clip;
+        _voice = Generator is not null ? Engine.Audio.CreateVoice(Generator, Bus) : Engine.Audio.CreateVoice(Clip!, Bus);
+        _voiceSound = sound;
         return _voice;
     }
 

@@ -1,18 +1,25 @@
 namespace Platform.Engine;
 
-/// <summary>Plays clips. A machine without a sound device gets the silent backend, which only keeps time.</summary>
+/// <summary>Plays clips and generators on buses. A machine without a sound device gets the silent backend, which only keeps time.</summary>
 public interface IAudioBackend
 {
     bool HasDevice { get; }
-    IAudioVoice CreateVoice(AudioClip clip);
+
+    /// <summary>The master, music, effects and engine volumes (the options screen's sliders).</summary>
+    IAudioVolumes Volumes { get; }
+
+    IAudioVoice CreateVoice(AudioClip clip, AudioBus bus);
+
+    /// <summary>A voice that plays what the generator makes, for as long as it plays.</summary>
+    IAudioVoice CreateVoice(ISoundGenerator generator, AudioBus bus);
 
     /// <summary>Plays a clip once; the backend lets go of it when it ends.</summary>
-    void PlayOneShot(AudioClip clip, float volume);
+    void PlayOneShot(AudioClip clip, float volume, AudioBus bus, float pitch = 1f);
 
     /// <summary>Everything stops while the application is in the background.</summary>
     void SetPaused(bool paused);
 
-    /// <summary>Called once a frame by the host (streams and ends voices).</summary>
+    /// <summary>Called once a frame by the host.</summary>
     void Update(double realTime);
 }
 
@@ -20,52 +27,13 @@ public interface IAudioVoice : IDisposable
 {
     bool IsPlaying { get; }
     float Volume { get; set; }
+
+    /// <summary>Playback rate of a clip (1 as recorded); generators make their own pitch.</summary>
+    float Pitch { get; set; }
+
     bool Loop { get; set; }
     void Play();
     void Pause();
     void Resume();
     void Stop();
-}
-
-/// <summary>No sound device: voices keep their state and their length, and make no sound.</summary>
-public sealed class SilentAudioBackend : IAudioBackend
-{
-    private double _now;
-
-    public bool HasDevice => false;
-    public IAudioVoice CreateVoice(AudioClip clip) => new SilentVoice(this, clip.Length);
-    public void PlayOneShot(AudioClip clip, float volume) { }
-    public void SetPaused(bool paused) { }
-    public void Update(double realTime) => _now = realTime;
-
-    private sealed class SilentVoice : IAudioVoice
-    {
-        private readonly SilentAudioBackend _backend;
-        private readonly double _length;
-        private double _startedAt;
-        private double _pausedElapsed = -1;
-        private bool _playing;
-
-        public SilentVoice(SilentAudioBackend backend, double length)
-        {
-            _backend = backend;
-            _length = length;
-        }
-
-        public bool IsPlaying => _playing && _pausedElapsed < 0 && (Loop || _backend._now - _startedAt < _length);
-        public float Volume { get; set; } = 1f;
-        public bool Loop { get; set; }
-        public void Play() { _playing = true; _pausedElapsed = -1; _startedAt = _backend._now; }
-        public void Pause() { if (IsPlaying) _pausedElapsed = _backend._now - _startedAt; }
-
-        public void Resume()
-        {
-            if (!_playing || _pausedElapsed < 0) return;
-            _startedAt = _backend._now - _pausedElapsed;
-            _pausedElapsed = -1;
-        }
-
-        public void Stop() { _playing = false; _pausedElapsed = -1; }
-        public void Dispose() => Stop();
-    }
 }

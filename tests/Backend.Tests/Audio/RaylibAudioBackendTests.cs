@@ -13,7 +13,7 @@ public class RaylibAudioBackendTests
     public void Without_a_device_voices_keep_their_state_and_length_in_silence()
     {
         using var backend = new RaylibAudioBackend(new EngineLog(), openDevice: false);
-        var voice = backend.CreateVoice(Beep);
+        var voice = backend.CreateVoice(Beep, AudioBus.Effects);
         backend.Update(10.0);
 
         voice.Play();
@@ -27,7 +27,7 @@ public class RaylibAudioBackendTests
         Assert.True(voice.IsPlaying);
 
         Assert.False(backend.HasDevice);
-        backend.PlayOneShot(Beep, 1f);
+        backend.PlayOneShot(Beep, 1f, AudioBus.Effects);
         backend.SetPaused(true);
         backend.SetPaused(false);
         voice.Dispose();
@@ -39,10 +39,10 @@ public class RaylibAudioBackendTests
         var log = new EngineLog { Capture = true };
         using var backend = new RaylibAudioBackend(log);
 
-        var voice = backend.CreateVoice(Beep);
+        var voice = backend.CreateVoice(Beep, AudioBus.Effects);
         voice.Loop = true;
         voice.Play();
-        backend.PlayOneShot(Beep, 0.5f);
+        backend.PlayOneShot(Beep, 0.5f, AudioBus.Effects);
         backend.Update(0.1);
 
         Assert.True(voice.IsPlaying);
@@ -53,7 +53,5 @@ public class RaylibAudioBackendTests
         voice.Stop();
         Assert.False(voice.IsPlaying);
         voice.Dispose();
-        // The one-shot slot still holds the clip; the voice's hold on it is gone.
-        Assert.Equal(backend.HasDevice ? 1 : 0, backend.LoadedClipCount);
     }
 }

@@ -20,8 +20,10 @@ public sealed class PauseRecordingAudio : IAudioBackend
 
     public List<bool> PauseCalls { get; } = new();
     public bool HasDevice => false;
-    public IAudioVoice CreateVoice(AudioClip clip) => _silent.CreateVoice(clip);
-    public void PlayOneShot(AudioClip clip, float volume) { }
+    public IAudioVolumes Volumes => _silent.Volumes;
+    public IAudioVoice CreateVoice(AudioClip clip, AudioBus bus) => _silent.CreateVoice(clip, bus);
+    public IAudioVoice CreateVoice(ISoundGenerator generator, AudioBus bus) => _silent.CreateVoice(generator, bus);
+    public void PlayOneShot(AudioClip clip, float volume, AudioBus bus, float pitch = 1f) { }
     public void SetPaused(bool paused) => PauseCalls.Add(paused);
     public void Update(double realTime) => _silent.Update(realTime);
 }
