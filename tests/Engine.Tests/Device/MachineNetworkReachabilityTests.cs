@@ -16,7 +16,7 @@ public sealed class MachineNetworkReachabilityTests
         {
             _probes++;
             return _machineOnline;
-        }, () => _now, TicksPerSecond);
+        }, () => _now, TicksPerSecond, runElsewhere: refresh => refresh());
 
     [Fact]
     public void ForcedOfflineIsNeverReachableAndNeverAsks()
@@ -43,6 +43,29 @@ public sealed class MachineNetworkReachabilityTests
         _now = TicksPerSecond;
         Assert.False(reachability.IsReachable);
         Assert.Equal(2, _probes);
+    }
+
+    [Fact]
+    public void After_the_first_answer_the_system_is_asked_on_the_worker_never_on_the_reading_thread()
+    {
+        var probeThreads = new System.Collections.Concurrent.ConcurrentBag<int>();
+        using var reachability = new MachineNetworkReachability(false, () =>
+        {
+            probeThreads.Add(Environment.CurrentManagedThreadId);
+            return _machineOnline;
+        }, () => _now, TicksPerSecond, runElsewhere: null);
+        int reader = Environment.CurrentManagedThreadId;
+
+        Assert.True(reachability.IsReachable);
+        _machineOnline = false;
+        _now = TicksPerSecond;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (reachability.IsReachable && waited.Elapsed < TimeSpan.FromSeconds(5)) Thread.Sleep(1);
+
+        Assert.False(reachability.IsReachable);
+        Assert.Equal(2, probeThreads.Count);
+        Assert.Equal(1, probeThreads.Count(id => id == reader));
+        Assert.Contains(reachability.Worker!.ThreadId, probeThreads);
     }
 
     [Theory]
