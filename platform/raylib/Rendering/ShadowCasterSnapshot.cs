@@ -5,7 +5,10 @@ namespace Platform.Raylib.Rendering;
 
 /// <summary>
 /// What the shadow map was last drawn from: the sun's matrix and each caster's mesh and place. When
-/// a frame's casters and sun match it exactly, the map from before is still right and is kept.
+/// a frame's casters and sun match it, the map from before is still right and is kept. A caster's place
+/// matches within a millimetre (and a thousandth in its rotation), far below what one texel of the map
+/// can show: a parked truck that creeps a few micrometres a step does not redraw the map every frame,
+/// and since the comparison is with the map as drawn, creeping that adds up does redraw it.
 /// </summary>
 internal sealed class ShadowCasterSnapshot
 {
@@ -16,6 +19,8 @@ internal sealed class ShadowCasterSnapshot
         public int SubMesh;
         public Matrix4x4 World;
     }
+
+    public const float PlaceTolerance = 1e-3f;
 
     private Caster[] _casters = new Caster[64];
     private int _count = -1;
@@ -39,10 +44,20 @@ internal sealed class ShadowCasterSnapshot
         {
             ref readonly var item = ref casters[i];
             ref readonly var last = ref _casters[i];
-            if (last.MeshId != item.Mesh.Id || last.MeshVersion != item.Mesh.Version || last.SubMesh != item.SubMesh || last.World != item.World)
+            if (last.MeshId != item.Mesh.Id || last.MeshVersion != item.Mesh.Version || last.SubMesh != item.SubMesh || !Near(last.World, item.World))
                 return false;
         }
         return true;
+    }
+
+    private static bool Near(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        const float t = PlaceTolerance;
+        return MathF.Abs(a.M11 - b.M11) <= t && MathF.Abs(a.M12 - b.M12) <= t && MathF.Abs(a.M13 - b.M13) <= t
+            && MathF.Abs(a.M21 - b.M21) <= t && MathF.Abs(a.M22 - b.M22) <= t && MathF.Abs(a.M23 - b.M23) <= t
+            && MathF.Abs(a.M31 - b.M31) <= t && MathF.Abs(a.M32 - b.M32) <= t && MathF.Abs(a.M33 - b.M33) <= t
+            && MathF.Abs(a.M41 - b.M41) <= t && MathF.Abs(a.M42 - b.M42) <= t && MathF.Abs(a.M43 - b.M43) <= t
+            && a.M14 == b.M14 && a.M24 == b.M24 && a.M34 == b.M34 && a.M44 == b.M44;
     }
 
     private void Take(ReadOnlySpan<DrawItem> casters, in Matrix4x4 lightViewProjection)

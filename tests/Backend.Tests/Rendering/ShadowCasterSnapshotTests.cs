@@ -47,6 +47,20 @@ public class ShadowCasterSnapshotTests
     }
 
     [Fact]
+    public void A_creep_far_below_a_texel_keeps_the_map_until_it_adds_up_to_a_millimetre()
+    {
+        var snapshot = new ShadowCasterSnapshot();
+        snapshot.Changed(Scene, Sun);
+        int redrawn = 0;
+        for (int step = 1; step <= 300; step++)
+        {
+            var creeping = Caster(new Vector3(3, 1, 8 + step * 5e-6f)); // 5 µm a frame
+            if (snapshot.Changed([Scene[0], creeping], Sun)) redrawn++;
+        }
+        Assert.Equal(1, redrawn); // after about 200 frames, 1 mm from where the map was drawn
+    }
+
+    [Fact]
     public void A_mesh_edited_in_place_draws_the_map_again()
     {
         var mesh = MeshBuilder.Box(Vector3.One);
