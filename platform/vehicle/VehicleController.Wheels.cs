@@ -10,6 +10,8 @@ public sealed partial class VehicleController
     private float _drive;
     private float _brake;
     private int[] _partner = Array.Empty<int>();
+    private int _drivenCount;
+    private float _totalLoad;
 
     public void OnPreStep(float stepSeconds)
     {
@@ -26,6 +28,7 @@ public sealed partial class VehicleController
         bool any = false;
         for (int i = 0; i < _states.Count; i++) any |= CastWheel(_states[i], position, rotation, stepSeconds);
         IsGrounded = any;
+        UpdateEngine(stepSeconds);
     }
 
     private void ResolveInputs(float dt)
@@ -74,6 +77,8 @@ public sealed partial class VehicleController
         for (int i = 0; i < _states.Count; i++)
             if (Suspend(_states[i], body, position, rotation, up, dt)) grounded++;
         ApplyAntiRoll(body, position, rotation, up, dt);
+        _totalLoad = 0f;
+        for (int i = 0; i < _states.Count; i++) _totalLoad += _states[i].Load;
         if (grounded > 0)
         {
             float massShare = body.Mass / grounded;
@@ -153,7 +158,8 @@ public sealed partial class VehicleController
         float stopAlong = MathF.Abs(along) * massShare / dt;
 
         float longitudinal = setup.Driven ? DriveForce(setup) : 0f;
-        float resisting = BrakeForce(setup, body.Mass) + RollingResistance * state.Load;
+        float resisting = BrakeForce(state, body.Mass) + RollingResistance * state.Load;
+        if (setup.Driven) resisting += EngineBrakeForce(body.Mass, _drivenCount);
         longitudinal -= MathF.Sign(along) * MathF.Min(resisting, stopAlong);
         float lateral = -across * massShare * MathUtil.Clamp01(LateralStiffness) / dt;
 
@@ -172,21 +178,26 @@ public sealed partial class VehicleController
     private float DriveForce(WheelSetup setup)
     {
         if (_drive == 0f) return 0f;
-        int driven = 0;
-        for (int i = 0; i < Wheels.Count; i++) if (Wheels[i].Driven) driven++;
+        int driven = Math.Max(1, _drivenCount);
         float top = (_drive > 0f ? MaxSpeed : MathF.Min(MaxSpeed, MaxReverseSpeed)) / 3.6f;
         float speed = _drive > 0f ? ForwardSpeed : -ForwardSpeed;
         // The pull fades out over the last few percent below the top speed.
         float fade = MathUtil.Clamp01((top - speed) / (0.05f * top + 0.1f));
-        float wheelTorque = MathF.Max(0f, EngineTorque) * DriveRatio * _drive / MathF.Max(1, driven);
-        return wheelTorque / MathF.Max(0.05f, setup.Radius) * fade;
+        float wheelTorque = MathF.Max(0f, EngineTorque) * DriveRatio * _drive / driven;
+        float force = wheelTorque / MathF.Max(0.05f, setup.Radius) * fade;
+        return MathF.CopySign(PowerLimited(MathF.Abs(force) * driven, speed) / driven, force);
     }
 
-    private float BrakeForce(WheelSetup setup, float mass)
+    /// <summary>
+    /// The brakes share their force among the wheels by the load each carries (a load-sensing valve),
+    /// so a lightly loaded axle does not lock while a heavily loaded one has grip to spare.
+    /// </summary>
+    private float BrakeForce(WheelState state, float mass)
     {
         float brake = _brake;
-        if (Handbrake && !setup.Steered) brake = 1f;
-        return brake * MathF.Max(0f, BrakeDeceleration) * mass / MathF.Max(1, _states.Count);
+        if (Handbrake && !state.Setup.Steered) brake = 1f;
+        float share = _totalLoad > 1f ? state.Load / _totalLoad : 1f / MathF.Max(1, _states.Count);
+        return brake * MathF.Max(0f, BrakeDeceleration) * mass * share;
     }
 
     private void ApplyAirDrag(RigidBody body, float dt)

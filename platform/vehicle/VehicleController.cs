@@ -116,7 +116,12 @@ public sealed partial class VehicleController : Component, IPhysicsStepHandler
     public void RebuildWheelStates()
     {
         _states.Clear();
-        for (int i = 0; i < Wheels.Count; i++) _states.Add(new WheelState(Wheels[i]));
+        _drivenCount = 0;
+        for (int i = 0; i < Wheels.Count; i++)
+        {
+            _states.Add(new WheelState(Wheels[i]));
+            if (Wheels[i].Driven) _drivenCount++;
+        }
         PairAxles();
     }
 

@@ -15,6 +15,7 @@ public sealed class VehicleInput : Component
     private float _throttle, _brake, _steering;
     private bool _handbrake;
     private float _tilt;
+    private float _keySteer;
 
     /// <summary>The vehicle to drive; the one on this object when not set.</summary>
     public VehicleController? Vehicle { get; set; }
@@ -34,6 +35,26 @@ public sealed class VehicleInput : Component
 
     /// <summary>Tilt steering: the middle part of the window that counts as straight, as a fraction of its half-width.</summary>
     public float TiltDeadZone { get; set; } = 0.08f;
+
+    /// <summary>
+    /// Keyboard steering builds up at this rate (full locks per second) at a standstill, and at
+    /// <see cref="KeySteerRateFast"/> from <see cref="KeySteerFastSpeed"/> up: a tap steers a little,
+    /// a held key steers fully, and the faster the truck the gentler the keys.
+    /// </summary>
+    public float KeySteerRateStanding { get; set; } = 2.5f;
+
+    public float KeySteerRateFast { get; set; } = 0.9f;
+
+    /// <summary>How fast keyboard steering returns to straight when the keys are let go, standing and fast.</summary>
+    public float KeyReturnRateStanding { get; set; } = 3.5f;
+
+    public float KeyReturnRateFast { get; set; } = 2f;
+
+    /// <summary>Speed in km/h from which the keys steer at their fast rates.</summary>
+    public float KeySteerFastSpeed { get; set; } = 70f;
+
+    /// <summary>The keyboard's share of the steering now, eased (-1..1).</summary>
+    public float KeyboardSteering => _keySteer;
 
     public float Throttle => _throttle;
     public float Brake => _brake;
@@ -56,7 +77,8 @@ public sealed class VehicleInput : Component
         var input = Engine.Input;
         float throttle = Axis(input, Key.W, Key.Up) + Held(ThrottleButton) + input.GetAxis(GamepadAxis.RightTrigger);
         float backwards = Axis(input, Key.S, Key.Down) + input.GetAxis(GamepadAxis.LeftTrigger);
-        float steering = Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left) + input.GetAxis(GamepadAxis.LeftX) + SchemeSteering();
+        float keys = Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left);
+        float steering = EaseKeySteering(keys, Time.DeltaTime) + input.GetAxis(GamepadAxis.LeftX) + SchemeSteering();
         float brake = Axis(input, Key.Space, Key.None) + Held(BrakeButton);
         if (ControlScheme == Stick && Joystick is { } stick)
         {
@@ -82,9 +104,21 @@ public sealed class VehicleInput : Component
     /// <summary>Hidden controls let go of the truck: it gets no input until they come back.</summary>
     protected override void OnBecameInactive()
     {
-        _throttle = _brake = _steering = 0f;
+        _throttle = _brake = _steering = _keySteer = 0f;
         _handbrake = false;
         OnPhysicsStep();
+    }
+
+    /// <summary>Moves the keyboard's steering towards the keys held (-1, 0 or 1) at the rate for the truck's speed.</summary>
+    private float EaseKeySteering(float keys, float dt)
+    {
+        float fast = MathUtil.Clamp01((Vehicle?.SpeedKmh ?? 0f) / MathF.Max(1f, KeySteerFastSpeed));
+        float build = KeySteerRateStanding + (KeySteerRateFast - KeySteerRateStanding) * fast;
+        float back = KeyReturnRateStanding + (KeyReturnRateFast - KeyReturnRateStanding) * fast;
+        // Against the way the wheels point, the return and the build-up add: the truck turns over quickly.
+        float rate = keys == 0f ? back : keys * _keySteer < 0f ? back + build : build;
+        _keySteer = MathUtil.MoveTowards(_keySteer, keys, MathF.Max(0.01f, rate) * MathF.Max(0f, dt));
+        return _keySteer;
     }
 
     private float SchemeSteering() => ControlScheme switch

@@ -115,7 +115,7 @@ public class ControlTests
         hud.Input.SetControlScheme(3);
 
         hud.Frame(e => { e.Input.SetKey(Key.W, true); e.Input.SetKey(Key.A, true); e.Input.SetKey(Key.Space, true); });
-        hud.Frame(_ => { });
+        for (int i = 0; i < 40; i++) hud.Frame(_ => { });
 
         Assert.Equal(1f, hud.Rig.Vehicle.Throttle);
         Assert.Equal(-1f, hud.Rig.Vehicle.Steering);
@@ -124,6 +124,42 @@ public class ControlTests
         hud.Frame(e => { e.Input.SetKey(Key.W, false); e.Input.SetKey(Key.A, false); e.Input.SetKey(Key.Space, false); e.Input.SetKey(Key.S, true); });
         hud.Frame(_ => { });
         Assert.Equal(-1f, hud.Rig.Vehicle.Throttle);
+    }
+
+    /// <summary>The steering after holding D for a number of frames (0.02 s each), then after letting go for as many again.</summary>
+    private static (float Held, float Released) TapRight(Hud hud, int frames)
+    {
+        for (int i = 0; i < frames; i++) hud.Frame(e => e.Input.SetKey(Key.D, true));
+        float held = hud.Rig.Vehicle.Steering;
+        for (int i = 0; i < 25; i++) hud.Frame(e => e.Input.SetKey(Key.D, false));
+        return (held, hud.Rig.Vehicle.Steering);
+    }
+
+    [Fact]
+    public void A_tapped_steering_key_steers_a_little_and_eases_back_a_held_one_steers_fully()
+    {
+        var hud = new Hud();
+
+        var tap = TapRight(hud, 4);
+        var hold = TapRight(hud, 30);
+
+        Assert.InRange(tap.Held, 0.1f, 0.3f);
+        Assert.Equal(0f, tap.Released);
+        Assert.Equal(1f, hold.Held);
+        Assert.Equal(0f, hold.Released);
+    }
+
+    [Fact]
+    public void The_keys_steer_more_gently_at_speed_while_the_steering_buttons_stay_direct()
+    {
+        var standing = TapRight(new Hud(), 10).Held;
+        var moving = new Hud();
+        for (int i = 0; i < 1500 && moving.Rig.Vehicle.SpeedKmh < 38f; i++) moving.Frame(e => e.Input.SetKey(Key.W, true));
+        var atSpeed = TapRight(moving, 10).Held;
+        moving.Hold(new Vector2(250, 600), 2);
+
+        Assert.True(atSpeed < standing * 0.75f, $"{atSpeed:F2} at speed against {standing:F2} standing");
+        Assert.Equal(1f, moving.Rig.Vehicle.Steering);
     }
 
     [Fact]

@@ -10,28 +10,16 @@ namespace TruckGame.Scenes.Gameplay;
 
 /// <summary>
 /// The drivable trucks of the gameplay scene, in garage order: each looks like its garage model and
-/// has its own weight, wheelbase, power and steering. All start switched off; the level controller
+/// has its own size and wheelbase, and drives as its <see cref="TruckTuning"/> says. All start switched off; the level controller
 /// places and switches on the chosen one.
 /// </summary>
 public static class TruckFleet
 {
-    /// <summary>How one truck drives: weight, top speed, pull, steering locks and brakes.</summary>
-    public sealed record Handling(float Mass, float MaxSpeed, float EngineTorque, float SteerAngle, float HighSpeedSteerAngle, float BrakeDeceleration);
-
-    public static readonly Handling[] Handlings =
-    [
-        new(7_000f, 70f, 260f, 32f, 10f, 7.0f),
-        new(7_500f, 80f, 300f, 36f, 12f, 7.5f),
-        new(11_000f, 65f, 380f, 28f, 9f, 8.5f),
-        new(9_500f, 90f, 420f, 30f, 10f, 7.5f),
-        new(12_000f, 110f, 560f, 28f, 9f, 9.0f),
-    ];
-
     public const float WheelRadius = 0.52f;
     private const float HalfTrack = 1.05f;
     private const float FrontAxle = 2.2f;
 
-    public static int Count => Handlings.Length;
+    public static int Count => TruckTuning.Fleet.Length;
 
     public static TruckDetails[] Build(GameEngine engine, GameObject parent)
     {
@@ -46,13 +34,13 @@ public static class TruckFleet
     {
         var entry = GarageTrucks.Catalogue[index];
         var style = entry.Style;
-        var handling = Handlings[index];
+        var tuning = TruckTuning.Fleet[index];
         float rear = style.Axles == 3 ? -4.4f : -3.6f;
         float top = style.LongNose ? 3.05f : 3.85f;
 
         var root = engine.CreateObject("Truck" + index, parent);
         root.Tag = Tags.Player;
-        root.Add(new RigidBody { Mass = handling.Mass, CenterOfMass = new Vector3(0, 1.0f, (FrontAxle + rear) / 2f), Drag = 0.05f, AngularDrag = 0.5f });
+        var body = root.Add(new RigidBody { Mass = tuning.Mass, CenterOfMass = new Vector3(0, 1.0f, (FrontAxle + rear) / 2f), Drag = 0.05f, AngularDrag = 0.5f });
         root.Add(new BoxCollider { Size = new Vector3(2.5f, top - 0.8f, 3.35f - rear), Center = new Vector3(0, (top + 0.8f) / 2f, (3.35f + rear) / 2f) });
 
         var paint = GarageTrucks.Paint(entry.Paint, style.Name + " paint");
@@ -62,15 +50,8 @@ public static class TruckFleet
         Part(root, "Chassis", TruckMeshes.Chassis(style, rear), GarageTrucks.Details);
         Part(root, "Glass", TruckMeshes.Windows(style), glass);
 
-        root.Add(new VehicleController
-        {
-            Wheels = Wheels(root, style, rear, handling.Mass),
-            MaxSpeed = handling.MaxSpeed,
-            EngineTorque = handling.EngineTorque,
-            SteerAngle = handling.SteerAngle,
-            HighSpeedSteerAngle = handling.HighSpeedSteerAngle,
-            BrakeDeceleration = handling.BrakeDeceleration,
-        });
+        var vehicle = root.Add(new VehicleController { Wheels = Wheels(root, style, rear, tuning.Mass) });
+        tuning.ApplyTo(body, vehicle);
         root.Add(new PlayerManager
         {
             HitItemMaterial = hitPaint,
