@@ -7,10 +7,11 @@ namespace Game.Tests;
 /// <summary>The whole game headless: test services, the real build list, 60 frames a second.</summary>
 internal sealed class GameWorld
 {
-    public GameWorld(bool online = true, float frameSeconds = 1f / 60f)
+    public GameWorld(bool online = true, float frameSeconds = 1f / 60f, string? dataFolder = null)
     {
         StartImagecontroller.firstcount = 0; // a new process, as far as the splash knows
-        Engine = new GameEngine(EngineServices.ForTests(online));
+        var services = EngineServices.ForTests(online);
+        Engine = new GameEngine(dataFolder is null ? services : new EngineServices(services.Log, services.Settings, services.Device) { DataFolder = dataFolder });
         Host = new HeadlessHost(Engine, frameSeconds);
         BuildList.Register(Engine);
     }

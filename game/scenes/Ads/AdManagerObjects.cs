@@ -7,7 +7,8 @@ namespace TruckGame.Scenes.Ads;
 
 /// <summary>
 /// The ad manager's object, as the splash scene holds it: the manager with its identifier sets, and its
-/// own overlay canvas above every scene's UI with the no-internet and reward loading panels.
+/// own overlay canvas above every scene's UI with the no-internet and reward loading panels, and the
+/// analytics start-up.
 /// </summary>
 public static class AdManagerObjects
 {
@@ -43,6 +44,8 @@ public static class AdManagerObjects
         CrossPromotionAds.Build(root, manager);
         canves.SetActive(false);
         root.Add(manager);
+        // Beside the manager, so that the manager exists when analytics opens its gate a second after the check.
+        root.Add(new FirebaseHandler());
     }
 
     private static AdmobId Ids(GameConfig.AdUnitIds units) => new()
