@@ -41,28 +41,22 @@ public sealed partial class truck
     }
 
     /// <summary>
-    /// The cleaning, one step per drawn frame: rust goes back to clean; dirt drops by one step on the
-    /// first frame (with the usual values) and then stays.
+    /// The cleaning, one step per drawn frame: rust and dirt come down together, the rust to at most one
+    /// step below its clean value, the dirt to its clean value, where it stops.
     /// </summary>
     public IEnumerator<Wait> RemoveSlowDustEffect(Material Effectmaterial, float Start_RustIntensity, float End_RustIntensity,
         float Start_DirtIntensity, float End_DirtIntensity, float value)
     {
         float rust = End_RustIntensity, dirt = End_DirtIntensity, step = value * 0.01f;
-        int marker = 0;
         while (true)
         {
             if (rust < Start_RustIntensity) yield break;
             rust -= step;
             Effectmaterial.SetFloat(RustProperty, rust);
-            if (Start_DirtIntensity < dirt && marker == 0)
+            if (dirt > Start_DirtIntensity)
             {
-                marker = 1;
-                dirt -= step;
-                Effectmaterial.SetFloat(DirtProperty, dirt);
-            }
-            else if (Start_DirtIntensity > dirt && marker != 1)
-            {
-                dirt -= step;
+                // A wash takes the dirt off with the rust; it used to drop one step and stay.
+                dirt = MathF.Max(dirt - step, Start_DirtIntensity);
                 Effectmaterial.SetFloat(DirtProperty, dirt);
             }
             yield return Wait.NextFrame;

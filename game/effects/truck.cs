@@ -7,7 +7,8 @@ namespace TruckGame.Effects;
 /// Weathers the truck's materials (rust and dirt build up) and cleans them again, gradually frame by
 /// frame or at once. The materials are shared: every renderer using one changes with it.
 /// Slots: 0 body, 1 glass, 2 trailer, 3 tanker, 4 tyres, whatever each entry's label says.
-/// Dust volumes (tag "Dust") change nothing by themselves; only the operations below weather the truck.
+/// Driving into a dusty or muddy stretch (a volume tagged "Dust") starts the gradual build-up, unless
+/// the truck is already dirty; the dirt stays, across levels, until a wash cleans it.
 /// </summary>
 public sealed partial class truck : Component
 #pragma warning restore CS8981
@@ -16,6 +17,16 @@ public sealed partial class truck : Component
     private const string DirtProperty = "_DirtIntensity";
 
     public DustEffectMaterial[] dustEffectMaterials = [];
+
+    /// <summary>True while the body (slot 0) carries any dirt above its clean value.</summary>
+    public bool IsDusty =>
+        dustEffectMaterials.Length > 0 && dustEffectMaterials[0] is { EffectMaterial: { } body } entry
+        && body.GetFloat(DirtProperty) > entry.StartDirtIntensity_Value + 0.0001f;
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.GameObject.CompareTag(Gameplay.Tags.Dust) && dustEffectMaterials.Length >= 5 && !IsDusty) SlowDustEffectStart();
+    }
 
     public void SlowDustEffectStart()
     {

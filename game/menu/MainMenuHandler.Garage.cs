@@ -39,10 +39,15 @@ public sealed partial class MainMenuHandler
         TruckLockOrNot();
     }
 
-    /// <summary>Remembers the paint for the level; the display truck keeps its colours here.</summary>
+    /// <summary>
+    /// Remembers the paint and repaints the display truck with it. The body is the run's material of that
+    /// truck, so the truck drives in the colour the player chose (the paint buttons used to change nothing visible).
+    /// </summary>
     public void SetTruckTexture(int TruckMaterialIndex)
     {
         if (GameManager.instance is { } manager) manager.CurrentTruckTexture = TruckMaterialIndex;
+        if (At(TruckBodies, TruckIndex)?.SharedMaterial is { } body && TruckMaterialIndex >= 0 && TruckMaterialIndex < TruckPaints.Length)
+            body.Color = TruckPaints[TruckMaterialIndex] with { A = body.Color.A };
     }
 
     public void ActiveGaragePanel()

@@ -20,6 +20,12 @@ public sealed partial class MainMenuHandler
     public GameObject? GerageBackBtn;
     public UiButton?[] shopbtns = Array.Empty<UiButton?>();
 
+    /// <summary>The display trucks' bodies, in the order of <see cref="TruckList"/>: the paint buttons repaint them.</summary>
+    public MeshRenderer?[] TruckBodies = Array.Empty<MeshRenderer?>();
+
+    /// <summary>The colour of each paint button, by paint index.</summary>
+    public Color[] TruckPaints = Array.Empty<Color>();
+
     public void StartTruckSelection()
     {
         if (PlayerData.instance is not null)

@@ -30,6 +30,8 @@ public static class MainMenuScene
             TruckSelectionCam = garage.Camera,
             TruckList = garage.Trucks,
             truckGarageDetails = garage.Catalogue,
+            TruckBodies = garage.Bodies,
+            TruckPaints = GarageTrucks.PaintColours,
             TruckIndex = 0,
         });
         Audio(canvas, menu);
@@ -55,6 +57,7 @@ public static class MainMenuScene
         menu.ModeSelectionPanel = SelectionLayout.ModePanel(canvas, menu, out var modeCoins);
         menu.LevelSelectionPanel = SelectionLayout.LevelPanel(canvas, menu, out var levelCoins);
         menu.TruckSelectionPanel = TruckPanelLayout.Build(canvas, menu, trailerLink);
+        TruckPanelLayout.Wash(menu.TruckSelectionPanel, menu, menu.TruckList);
         menu.ShopPanel = ShopLayout.Build(canvas, menu, out var shopCoins);
         menu.SettingPanel = DialogLayout.Settings(canvas, menu, links);
         MainMenuLayout.OpensRateUs(menu.MainMenuPanel, RateUsLayout.Build(canvas));

@@ -43,14 +43,12 @@ public static class TruckFleet
         var body = root.Add(new RigidBody { Mass = tuning.Mass, CenterOfMass = new Vector3(0, 1.0f, (FrontAxle + rear) / 2f), Drag = 0.05f, AngularDrag = 0.5f });
         root.Add(new BoxCollider { Size = new Vector3(2.5f, top - 0.8f, 3.35f - rear), Center = new Vector3(0, (top + 0.8f) / 2f, (3.35f + rear) / 2f) });
 
-        var paint = GarageTrucks.Paint(entry.Paint, style.Name + " paint");
-        var glass = new Material(TruckModels.Glass, style.Name + " glass");
-        var tyre = new Material(TruckModels.Tyre, style.Name + " tyre");
-        Part(root, "Body", TruckModels.Body(style), paint);
-        Part(root, "Chassis", TruckMeshes.Chassis(style, rear), GarageTrucks.Details);
-        Part(root, "Glass", TruckMeshes.Windows(style), glass);
+        var finish = TruckFinishes.For(engine, index);
+        Part(root, "Body", TruckModels.Body(style), finish.Body);
+        Part(root, "Chassis", TruckMeshes.Chassis(style, rear), finish.Chassis);
+        Part(root, "Glass", TruckMeshes.Windows(style), finish.Glass);
 
-        var vehicle = root.Add(new VehicleController { Wheels = Wheels(root, style, rear, tuning.Mass) });
+        var vehicle = root.Add(new VehicleController { Wheels = Wheels(root, style, rear, tuning.Mass, finish.Tyre) });
         tuning.ApplyTo(body, vehicle);
         root.Add(new PlayerManager
         {
@@ -58,14 +56,15 @@ public static class TruckFleet
             OrignalMaterials = new Material?[4],
             HitSound = root.Add(new AudioSource { Clip = hitSound }),
         });
+        TruckFinishes.AddDust(root, finish);
         root.SetActive(false);
-        return new TruckDetails { Truck = root.Transform, TruckMaterial = paint, Glass = glass, Tyer = tyre };
+        return new TruckDetails { Truck = root.Transform, TruckMaterial = finish.Body, Glass = finish.Glass, Tyer = finish.Tyre };
     }
 
     private static void Part(GameObject root, string name, Mesh mesh, Material material) =>
         root.Engine.CreateObject(name, root).Add(new MeshRenderer { Mesh = mesh }).SharedMaterial = material;
 
-    private static List<WheelSetup> Wheels(GameObject root, TruckStyle style, float rear, float mass)
+    private static List<WheelSetup> Wheels(GameObject root, TruckStyle style, float rear, float mass, Material tyres)
     {
         var axles = style.Axles == 3 ? new[] { FrontAxle, rear + 1.6f, rear + 0.35f } : new[] { FrontAxle, rear + 1.6f };
         int count = axles.Length * 2;
@@ -79,7 +78,7 @@ public static class TruckFleet
                 var position = new Vector3(x, WheelRadius + 0.05f, z);
                 var visual = root.Engine.CreateObject(z > 0 ? "FrontWheel" : "RearWheel", root);
                 visual.Transform.LocalPosition = position;
-                visual.Add(new MeshRenderer { Mesh = mesh }).SharedMaterial = GarageTrucks.Details;
+                visual.Add(new MeshRenderer { Mesh = mesh }).SharedMaterial = tyres;
                 wheels.Add(new WheelSetup
                 {
                     LocalPosition = position, Radius = WheelRadius, Spring = spring, Damper = damper,

@@ -34,15 +34,16 @@ public static class GarageTrucks
     public static Material Paint(Color colour, string name) =>
         new Material(colour, name).Also(m => m.SetFloat(MaterialProperty.Smoothness, 0.55f));
 
-    /// <summary>A display truck, switched off, with its painted body and its details.</summary>
+    /// <summary>A display truck, switched off, with its painted body and its details in the run's materials of that truck, and its dust.</summary>
     public static GameObject Build(GameObject parent, int index, out MeshRenderer body)
     {
         var truck = parent.Engine.CreateObject("DisplayTruck" + index, parent);
         var (bodyMesh, detailMesh) = Meshes.Value[index];
-        var entry = Catalogue[index];
+        var finish = TruckFinishes.For(parent.Engine, index);
         body = parent.Engine.CreateObject("Body", truck).Add(new MeshRenderer { Mesh = bodyMesh });
-        body.SharedMaterial = Paint(entry.Paint, entry.Style.Name + " paint");
-        parent.Engine.CreateObject("Details", truck).Add(new MeshRenderer { Mesh = detailMesh }).SharedMaterial = DetailMaterial.Value;
+        body.SharedMaterial = finish.Body;
+        parent.Engine.CreateObject("Details", truck).Add(new MeshRenderer { Mesh = detailMesh }).SharedMaterial = finish.Chassis;
+        TruckFinishes.AddDust(truck, finish);
         truck.Transform.LocalPosition = new Vector3(0, 0, 0.4f);
         truck.SetActive(false);
         return truck;

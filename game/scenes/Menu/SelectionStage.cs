@@ -61,7 +61,7 @@ public static class SelectionStage
                 Price = entry.Price,
                 Truc1Color = entry.Paint,
                 Truc2Color = entry.SecondPaint,
-                TruckMaterial = [GarageTrucks.Paint(entry.Paint, entry.Style.Name + " paint 1"), GarageTrucks.Paint(entry.SecondPaint, entry.Style.Name + " paint 2")],
+                TruckMaterial = [body.SharedMaterial, GarageTrucks.Paint(entry.SecondPaint, entry.Style.Name + " paint 2")],
                 tuckSpeed = entry.Speed,
                 tuckAcceleration = entry.Acceleration,
                 truckBrake = entry.Brake,

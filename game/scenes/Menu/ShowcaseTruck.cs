@@ -28,14 +28,17 @@ public static class ShowcaseTruck
     {
         var meshes = Meshes.Value;
         var truck = engine.CreateObject("LiveTruck", parent);
-        Part(truck, "Body", meshes.Body, GarageTrucks.Paint(GarageTrucks.Catalogue[0].Paint, "showcase paint"));
-        Part(truck, "Details", meshes.Details, GarageTrucks.Details);
-        Part(truck, "Trailer", meshes.Trailer, GarageTrucks.Paint(Color.FromHex("#E8E8E8"), "showcase trailer")).Transform.LocalPosition = TrailerHitch;
+        var finish = TruckFinishes.For(engine, 0);
+        var trailerPaint = GarageTrucks.Paint(Color.FromHex("#E8E8E8"), "showcase trailer");
+        Part(truck, "Body", meshes.Body, finish.Body);
+        Part(truck, "Details", meshes.Details, finish.Chassis);
+        Part(truck, "Trailer", meshes.Trailer, trailerPaint).Transform.LocalPosition = TrailerHitch;
         Part(truck, "TrailerDetails", meshes.TrailerDetails, GarageTrucks.Details).Transform.LocalPosition = TrailerHitch;
         var backLights = Part(truck, "BackLights", meshes.Lights, new Material(MaterialShader.Unlit, "brake light") { Color = Color.FromHex("#FF2A1A") });
         backLights.Transform.LocalPosition = TrailerHitch;
         backLights.SetActive(false);
 
+        TruckFinishes.AddDust(truck, finish, trailerPaint);
         truck.Add(new RigidBody { IsKinematic = true, UseGravity = false, Mass = 12000f });
         truck.Add(new BoxCollider { Size = new Vector3(2.5f, 3.6f, 16.7f), Center = new Vector3(0, 2f, -5f) });
         var timeline = truck.Add(new TimelinePlayer { Path = loop.Keys(MetresPerSecond), Loop = true });

@@ -32,6 +32,17 @@ public static class TruckPanelLayout
         return panel;
     }
 
+    /// <summary>The garage's wash button over the trailer button, offered while the truck on show is dusty.</summary>
+    public static TruckWash Wash(GameObject panel, MainMenuHandler menu, GameObject?[] trucks)
+    {
+        var wash = panel.Add(new TruckWash { Menu = menu, Trucks = trucks.Select(t => t?.GetComponent<TruckGame.Effects.truck>()).ToArray() });
+        var button = Ui.Button(panel, "WashButton", Ui.Anchored(0f, 1f, 40, -116, 250, 64), "WASH TRUCK", Palette.Accent, 26);
+        button.OnClick.Add(UiBinding.ToMethod(wash, nameof(TruckWash.OnClickWash)));
+        wash.WashButton = button.GameObject;
+        button.GameObject.SetActive(false);
+        return wash;
+    }
+
     private static void Arrows(GameObject panel, MainMenuHandler menu)
     {
         Ui.Button(panel, "PrevArrowButton", Ui.Anchored(0f, 0.5f, 40, 0, 84, 110), "<", Palette.Accent, 56)

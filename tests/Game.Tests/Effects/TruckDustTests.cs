@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Engine;
 using TruckGame.Effects;
 
@@ -43,7 +44,7 @@ public class TruckDustTests
     }
 
     [Fact]
-    public void Build_up_takes_101_frames_to_rust_and_dirt_1_01_and_cleaning_101_more_to_minus_0_01_and_0_99()
+    public void Build_up_takes_101_frames_to_rust_and_dirt_1_01_and_cleaning_101_more_to_rust_minus_0_01_and_clean_dirt()
     {
         _truck.SlowDustEffectStart();     // the first step runs at once
         _host.RunFrames(99);
@@ -56,10 +57,12 @@ public class TruckDustTests
 
         _truck.SlowRemoveDustEffectStart();
         AssertAll(0.99f, 0.99f);
-        _host.RunFrames(100);
-        AssertAll(-0.01f, 0.99f);
+        _host.RunFrames(50);
+        AssertAll(0.49f, 0.49f);          // dirt comes off with the rust
+        _host.RunFrames(50);
+        AssertAll(-0.01f, 0f);            // dirt stops at its clean value
         _host.RunFrames(5);
-        AssertAll(-0.01f, 0.99f);
+        AssertAll(-0.01f, 0f);
         Assert.Equal(0, _engine.Sequences.Count);
     }
 
@@ -115,16 +118,16 @@ public class TruckDustTests
     }
 
     [Fact]
-    public void Instant_weathering_then_slow_cleaning_brings_rust_back_and_drops_dirt_one_step()
+    public void Instant_weathering_then_slow_cleaning_brings_rust_and_dirt_back_to_clean()
     {
         _truck.InstantAllDustEffect();
         AssertAll(1f, 1f);
 
         _truck.SlowRemoveDustEffectStart();
         _host.RunFrames(50);
-        AssertAll(0.49f, 0.99f);
+        AssertAll(0.49f, 0.49f);
         _host.RunFrames(60);
-        AssertAll(-0.01f, 0.99f);
+        AssertAll(-0.01f, 0f);
 
         _truck.InstantRemoveDustOnMaterials();
         AssertAll(0f, 0f);
@@ -176,8 +179,8 @@ public class TruckDustTests
         _truck.SlowRemoveDustEffectStart();
         _host.RunFrames(9);
 
-        // Rust: the cleaning writes after the build-up each frame. Dirt: only the build-up still writes it.
-        AssertAll(0.9f, 0.1f);
+        // The cleaning writes after the build-up each frame.
+        AssertAll(0.9f, 0.9f);
     }
 
     [Fact]
@@ -188,5 +191,42 @@ public class TruckDustTests
         _truck.TruckDustEffect();
 
         Assert.Equal(0.01f, Rust(_materials[0]), 5);
+    }
+
+    [Fact]
+    public void Driving_into_a_dust_volume_dirties_the_truck_gradually_once_and_a_second_volume_adds_nothing()
+    {
+        var body = new RigidBody { UseGravity = false };
+        _truck.GameObject.Add(body);
+        _truck.GameObject.Add(new BoxCollider { Size = Vector3.One });
+        var first = Volume("Dust", new Vector3(0, 0, 10));
+        var second = Volume("Dust", new Vector3(0, 0, 20));
+        var untagged = Volume("Untagged", new Vector3(0, 0, 30));
+        _host.RunFrame();
+
+        _truck.Transform.Position = untagged.Transform.Position;
+        _host.RunFrames(3);
+        Assert.False(_truck.IsDusty);
+
+        _truck.Transform.Position = first.Transform.Position;
+        _host.RunFrames(3);
+        Assert.True(_truck.IsDusty);
+        Assert.InRange(Dirt(_materials[0]), 0.005f, 0.05f);   // gradually, a step a frame
+        _host.RunFrames(40);
+        _truck.Transform.Position = second.Transform.Position;
+        _host.RunFrames(3);
+        Assert.InRange(Dirt(_materials[0]), 0.4f, 0.5f);   // not started again from clean
+        _host.RunFrames(150);
+
+        AssertAll(1.01f, 1.01f);
+    }
+
+    private GameObject Volume(string tag, Vector3 at)
+    {
+        var volume = _engine.CreateObject("Volume" + tag + at.Z);
+        volume.Tag = tag;
+        volume.Transform.Position = at;
+        volume.Add(new BoxCollider { Size = new Vector3(4, 4, 4), IsTrigger = true });
+        return volume;
     }
 }

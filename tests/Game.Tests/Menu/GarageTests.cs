@@ -193,10 +193,16 @@ public class GarageTests
     }
 
     [Fact]
-    public void A_paint_button_records_the_paint_for_the_level()
+    public void A_paint_button_records_the_paint_and_repaints_the_truck_on_show()
     {
         var m = InGarage();
+        m.Tap("NextArrowButton");
+        var body = m.Game.Find("DisplayTruck1").FindChild("Body")!.GetComponent<MeshRenderer>()!;
+
         m.Tap("PaintButton2");
+
         Assert.Equal(2, GameManager.instance!.CurrentTruckTexture);
+        Assert.Equal(TruckGame.Scenes.Menu.GarageTrucks.PaintColours[2], body.SharedMaterial!.Color);
+        Assert.NotEqual(TruckGame.Scenes.Menu.GarageTrucks.PaintColours[2], m.Game.Find("DisplayTruck0").FindChild("Body")!.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
     }
 }
