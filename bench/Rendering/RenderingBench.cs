@@ -12,9 +12,11 @@ public static class RenderingBench
     private static readonly SceneDrawBench.SceneRun[] Scenes =
     [
         new("Proving", LoopBackZ: 35f),
-        new("Gameplay", LoopBackZ: 120f),
-        new("Gameplay", LoopBackZ: 120f, Mirror: true),
-        new("MainMenu", LoopBackZ: 0f),
+        new("Gameplay", Do: SceneDrawBench.Setup.Level, Level: 0),
+        new("Gameplay", Do: SceneDrawBench.Setup.Level, Level: 0, Mirror: true),
+        new("Gameplay", Do: SceneDrawBench.Setup.Level, Level: -1, Mirror: true),
+        new("MainMenu"),
+        new("MainMenu", Do: SceneDrawBench.Setup.Garage),
     ];
 
     public static void Run()

@@ -4,17 +4,19 @@ using Platform.Raylib;
 using Platform.Raylib.Rendering;
 using Platform.Vehicle;
 using TruckGame.Gameplay;
+using TruckGame.Menu;
 using TruckGame.Scenes;
 using TruckGame.Scenes.Levels;
+using TruckGame.State;
 using Rl = Raylib_cs.Raylib;
 
 namespace TruckGame.Bench;
 
 /// <summary>
 /// The game's own scenes drawn at 1280x720, uncapped, in a real window: each frame runs the game
-/// (fixed 1/60 s) and draws the world and the UI, as the window does. In a scene with a truck to
-/// drive, the truck drives at full throttle and is put back at the start now and then, so the camera
-/// and the shadows move every frame.
+/// (fixed 1/60 s) and draws the world and the UI, as the window does. In a level the autopilot drives
+/// the truck along the level's route, so the camera and the shadows move every frame; in the proving
+/// scene the truck drives at full throttle and is put back at the start now and then.
 /// </summary>
 public static class SceneDrawBench
 {
@@ -22,16 +24,31 @@ public static class SceneDrawBench
     private const int Frames = 900;
     private const float StartZ = 4f;
 
+    /// <summary>Which scene, and what is done in it before the measurement.</summary>
+    public enum Setup { None, Garage, Level }
+
     /// <summary>
-    /// A scene, how far its truck drives before it is put back (0: nothing is driven), and whether the
-    /// rear-view mirror is switched on (as a mirror zone does).
+    /// A scene, how far its truck drives before it is put back (proving scene; 0: nothing is driven),
+    /// whether the rear-view mirror is switched on (as a mirror zone does), and for a level its index
+    /// (-1: the busiest level, the one with the most renderers).
     /// </summary>
-    public readonly record struct SceneRun(string Scene, float LoopBackZ, bool Mirror = false)
+    public readonly record struct SceneRun(string Scene, float LoopBackZ = 0f, bool Mirror = false, Setup Do = Setup.None, int Level = 0)
     {
-        public string Label => Mirror ? Scene + " with the mirror" : Scene;
+        public string Label(int level) => Do switch
+        {
+            Setup.Garage => "Garage",
+            Setup.Level => $"Level {level + 1}{(Level < 0 ? " (the busiest)" : "")}{(Mirror ? " with the mirror" : "")}",
+            _ => Mirror ? Scene + " with the mirror" : Scene,
+        };
     }
 
-    private readonly record struct Figures(string Scene, double FramesPerSecond, double MedianMs, double P99Ms, double BytesPerFrame, double WorldBytesPerFrame, double ShadowMapDrawnShare, WorldPassStats Stats);
+    private readonly record struct Figures(string Scene, double FramesPerSecond, double MedianMs, double P95Ms, double P99Ms, double BytesPerFrame, double WorldBytesPerFrame, double ShadowMapDrawnShare, WorldPassStats Stats)
+    {
+        public double MedianFps => 1000.0 / MedianMs;
+
+        /// <summary>The frame rate the slowest 5 % of frames stay under: from the 95th percentile of frame times.</summary>
+        public double P5Fps => 1000.0 / P95Ms;
+    }
 
     private static long s_worldBytes;
 
@@ -49,10 +66,12 @@ public static class SceneDrawBench
         engine.Log.Capture = false;
         BuildList.Register(engine);
         engine.Scenes.LoadNow(run.Scene);
+        engine.Settings.SetInt(StoredKeys.RateUsOneTime, 1);
         engine.Screen.Width = 1280;
         engine.Screen.Height = 720;
         var host = new HeadlessHost(engine);
         if (run.LoopBackZ > 0f) host.BeforeFrame = e => e.Input.SetKey(Key.W, true);
+        int level = run.Do == Setup.Level ? ChooseLevel(engine, run.Level) : 0;
         var fonts = new FontLibrary(engine.Log);
         var world = new WorldPass();
         var ui = new UiPass(fonts);
@@ -61,10 +80,13 @@ public static class SceneDrawBench
         try
         {
             host.RunFrame();
+            if (run.Do == Setup.Garage) OpenGarage();
+            if (run.Do == Setup.Level) DriveByAutopilot(engine);
             if (run.Mirror) SwitchMirrorOn(engine);
-            var frame = FrameFor(host, world, ui, run.LoopBackZ > 0f ? DrivenTruck(engine, run.Scene) : null, run.LoopBackZ);
+            var truck = run.LoopBackZ > 0f ? engine.Find("Playercamera")?.GetComponent<DrivingCamera>()?.Target?.Transform : null;
+            var frame = FrameFor(host, world, ui, truck, run.LoopBackZ);
             for (int i = 0; i < Warmup; i++) frame();
-            return Time(run.Label, frame, world);
+            return Time(run.Label(level), frame, world);
         }
         finally
         {
@@ -74,6 +96,39 @@ public static class SceneDrawBench
         }
     }
 
+    /// <summary>Loads the gameplay scene again with the level chosen as the menu would; -1 picks the level with the most renderers.</summary>
+    private static int ChooseLevel(GameEngine engine, int wanted)
+    {
+        int level = wanted >= 0 ? wanted : BusiestLevel();
+        GameManager.instance!.CurrentLevel = level;
+        GameManager.instance.CurrentTruckIndex = 0;
+        engine.Scenes.LoadNow("Gameplay");
+        return level;
+    }
+
+    private static int BusiestLevel()
+    {
+        var levels = GamePlayHandler.instance!.CurrentModes[0].GameLevels;
+        var renderers = new List<MeshRenderer>();
+        int best = 0, most = -1;
+        for (int i = 0; i < levels.Length; i++)
+        {
+            renderers.Clear();
+            levels[i].CurrentLevel?.GetComponentsInChildren(renderers, includeInactive: true);
+            if (renderers.Count > most) (best, most) = (i, renderers.Count);
+        }
+        return best;
+    }
+
+    private static void DriveByAutopilot(GameEngine engine)
+    {
+        var truck = GamePlayHandler.instance?.PlayerTruck ?? throw new InvalidOperationException("The level placed no truck.");
+        truck.GameObject.Add(new Autopilot());
+    }
+
+    private static void OpenGarage() =>
+        (MainMenuHandler.instance ?? throw new InvalidOperationException("The menu has no handler.")).ActiveGaragePanel();
+
     private static void SwitchMirrorOn(GameEngine engine)
     {
         var camera = engine.FindIncludingInactive(LevelLibrary.MirrorObjectName)
@@ -81,10 +136,6 @@ public static class SceneDrawBench
         camera.SetActive(true);
         UIManager.instance?.Mirror?.SetActive(true);
     }
-
-    private static Transform? DrivenTruck(GameEngine engine, string scene) => scene == "Gameplay"
-        ? GamePlayHandler.instance?.PlayerTruck
-        : engine.Find("Playercamera")?.GetComponent<DrivingCamera>()?.Target?.Transform;
 
     private static Action FrameFor(HeadlessHost host, WorldPass world, UiPass ui, Transform? truck, float loopBackZ) => () =>
     {
@@ -115,23 +166,25 @@ public static class SceneDrawBench
         double seconds = total.Elapsed.TotalSeconds;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         Array.Sort(samples);
-        return new Figures(scene, Frames / seconds, samples[Frames / 2], samples[(int)(Frames * 0.99)], bytes / (double)Frames, s_worldBytes / (double)Frames, shadowMapsDrawn / (double)Frames, world.LastFrame);
+        return new Figures(scene, Frames / seconds, samples[Frames / 2], samples[(int)(Frames * 0.95)], samples[(int)(Frames * 0.99)],
+            bytes / (double)Frames, s_worldBytes / (double)Frames, shadowMapsDrawn / (double)Frames, world.LastFrame);
     }
 
     private static void Print(List<Figures> results)
     {
         Console.WriteLine();
-        Console.WriteLine("## Scenes drawn with their UI, 1280x720, uncapped (goal: at least 60 frames a second)");
-        Console.WriteLine("| scene | frames/s | median ms | p99 ms | bytes/frame (whole frame) | bytes/frame (world pass) | opaque | transparent | shadow casters | shadow map redrawn | texture views |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("## Scenes drawn with their UI, 1280x720, uncapped (goal: at least 60 frames a second, median and 5th percentile)");
+        Console.WriteLine("| scene | frames/s (mean) | frames/s (median) | frames/s (5th percentile) | p99 ms | bytes/frame (whole frame) | bytes/frame (world pass) | opaque | transparent | shadow casters | shadow map redrawn | texture views |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
         {
             var s = r.Stats;
-            Console.WriteLine($"| {r.Scene} | {r.FramesPerSecond:F1} | {r.MedianMs:F2} | {r.P99Ms:F2} | {r.BytesPerFrame:F1} | {r.WorldBytesPerFrame:F1} | {s.OpaqueDraws} | {s.TransparentDraws} | {s.ShadowCasters} | {r.ShadowMapDrawnShare:P0} of frames | {s.TextureViews} |");
+            Console.WriteLine($"| {r.Scene} | {r.FramesPerSecond:F1} | {r.MedianFps:F1} | {r.P5Fps:F1} | {r.P99Ms:F2} | {r.BytesPerFrame:F1} | {r.WorldBytesPerFrame:F1} | {s.OpaqueDraws} | {s.TransparentDraws} | {s.ShadowCasters} | {r.ShadowMapDrawnShare:P0} of frames | {s.TextureViews} |");
         }
         foreach (var r in results)
         {
-            Goals.AtLeast($"{r.Scene} drawn at 1280x720", r.FramesPerSecond, 60, "frames/s");
+            Goals.AtLeast($"{r.Scene} drawn at 1280x720, median", r.MedianFps, 60, "frames/s");
+            Goals.AtLeast($"{r.Scene} drawn at 1280x720, 5th percentile", r.P5Fps, 60, "frames/s");
             Goals.AtMost($"{r.Scene}, world pass allocation", r.WorldBytesPerFrame, 0, "B/frame");
         }
     }
