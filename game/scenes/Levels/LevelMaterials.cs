@@ -1,12 +1,13 @@
 using Platform.Engine;
+using TruckGame.Scenes.Art;
 
 namespace TruckGame.Scenes.Levels;
 
 /// <summary>The shared materials of the level scenery. Props that blink or fade take their own copies.</summary>
 internal static class LevelMaterials
 {
-    public static readonly Material Grass = new(new Color(0.33f, 0.52f, 0.25f), "Grass");
-    public static readonly Material Asphalt = new(new Color(0.22f, 0.23f, 0.25f), "Asphalt");
+    public static readonly Material Grass = new Material(new Color(0.33f, 0.52f, 0.25f), "Grass").WithGroundTexture(SurfaceArt.Grass, 5f);
+    public static readonly Material Asphalt = new Material(new Color(0.22f, 0.23f, 0.25f), "Asphalt").WithGroundTexture(SurfaceArt.Asphalt, 4f);
     public static readonly Material RoadLine = new(new Color(0.93f, 0.93f, 0.88f), "RoadLine");
     public static readonly Material Kerb = new(new Color(0.75f, 0.74f, 0.70f), "Kerb");
     public static readonly Material Concrete = new(new Color(0.62f, 0.62f, 0.60f), "Concrete");

@@ -39,6 +39,7 @@ public sealed partial class Material
         _disabledPasses = new HashSet<string>(source._disabledPasses, StringComparer.OrdinalIgnoreCase);
         _tags = new Dictionary<string, string>(source._tags, StringComparer.Ordinal);
         _renderQueue = source._renderQueue;
+        CopyTextureFrom(source);
     }
 
     public string Name { get; set; }

@@ -13,6 +13,9 @@ public sealed class RenderWorld
     private readonly List<Light> _lights = new();
     private readonly List<SkySettings> _skies = new();
 
+    /// <summary>The graphics quality the renderer draws at (read from the stored setting when the engine starts).</summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.Medium;
+
     /// <summary>The active renderers, in no particular order.</summary>
     public ReadOnlySpan<MeshRenderer> Renderers => CollectionsMarshal.AsSpan(_renderers);
 

@@ -20,12 +20,19 @@ internal sealed unsafe class LitShader
     private int _sunDirection, _sunColor, _ambientColor, _viewPosition, _fogColor, _fogRange;
     private int _lightViewProj, _shadowTexel, _shadowStrength, _shadowsOn;
     private int _receiveShadows, _lit, _opaque, _premultiply, _smoothness, _rust, _dirt;
+    private int _surfaceTexture, _textureMapping;
     private readonly bool _weathering;
+    private readonly bool _textured;
     private SurfaceValues _last;
     private Matrix4x4 _viewProjection;
 
     /// <param name="weathering">With the rust and dirt patterns (a dearer program).</param>
-    public LitShader(bool weathering) => _weathering = weathering;
+    /// <param name="textured">With a surface texture (one more texture read a pixel).</param>
+    public LitShader(bool weathering, bool textured = false)
+    {
+        _weathering = weathering;
+        _textured = textured;
+    }
 
     public Shader Shader { get; private set; }
 
@@ -34,9 +41,9 @@ internal sealed unsafe class LitShader
 
     public void Load(EngineLog log)
     {
-        Shader = Rl.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment(_weathering));
+        Shader = Rl.LoadShaderFromMemory(ShaderSources.LitVertex(_textured), ShaderSources.LitFragment(_weathering, _textured));
         IsFallback = Shader.Id == Rlgl.GetShaderIdDefault();
-        if (IsFallback) log.Error($"The lit world shader{(_weathering ? " with rust and dirt" : "")} did not compile.");
+        if (IsFallback) log.Error($"The lit world shader{(_weathering ? " with rust and dirt" : "")}{(_textured ? " with textures" : "")} did not compile.");
         _mvp = Location("mvp");
         _model = Location("matModel");
         _normal = Location("matNormal");
@@ -60,6 +67,8 @@ internal sealed unsafe class LitShader
         _smoothness = Location("smoothness");
         _rust = Location("rustIntensity");
         _dirt = Location("dirtIntensity");
+        _surfaceTexture = Location("surfaceTexture");
+        _textureMapping = Location("textureMapping");
     }
 
     public void Unload()
@@ -85,6 +94,7 @@ internal sealed unsafe class LitShader
         Float(_shadowStrength, view.ShadowStrength);
         Int(_shadowsOn, view.ShadowsOn ? 1 : 0);
         _last = SurfaceValues.Unknown;
+        _mapping = new Vector3(float.NaN);
     }
 
     /// <summary>Binds the program again after raylib drew its own batch (a blend change does).</summary>
@@ -96,6 +106,13 @@ internal sealed unsafe class LitShader
         Rlgl.ActiveTextureSlot(0);
         int slot = ShadowMapSlot;
         Rlgl.SetUniform(_shadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+        if (_textured)
+        {
+            // Whatever drew in between (raylib's own batch, another program) may have bound another texture.
+            int surfaceSlot = 0;
+            Rlgl.SetUniform(_surfaceTexture, &surfaceSlot, (int)ShaderUniformDataType.Int, 1);
+            _boundTexture = 0;
+        }
         // Meshes without vertex colours read this constant instead.
         var white = Vector4.One;
         Rlgl.SetVertexAttributeDefault(_vertexColor, &white, (int)ShaderAttributeDataType.Vec4, 4);
@@ -104,6 +121,12 @@ internal sealed unsafe class LitShader
     public void End()
     {
         Rlgl.DisableVertexArray();
+        if (_textured)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.DisableTexture();
+            _boundTexture = 0;
+        }
         Rlgl.ActiveTextureSlot(ShadowMapSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
@@ -120,6 +143,25 @@ internal sealed unsafe class LitShader
         // The normal matrix is the model's inverse transposed; in raylib's layout that is the plain inverse.
         Rlgl.SetUniformMatrix(_normal, Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity);
         GpuMeshes.Draw(part);
+    }
+
+    private uint _boundTexture;
+    private Vector3 _mapping = new(float.NaN);
+
+    /// <summary>Binds a surface texture and how it lies, when they differ from the last draw's.</summary>
+    public void SetTexture(uint texture, Vector3 mapping)
+    {
+        if (texture != _boundTexture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture);
+            _boundTexture = texture;
+        }
+        if (mapping != _mapping)
+        {
+            Rlgl.SetUniform(_textureMapping, &mapping, (int)ShaderUniformDataType.Vec3, 1);
+            _mapping = mapping;
+        }
     }
 
     private void SetSurface(in SurfaceValues v)

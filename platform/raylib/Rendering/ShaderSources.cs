@@ -3,8 +3,11 @@ namespace Platform.Raylib.Rendering;
 /// <summary>GLSL of the world: the lit surface shader and the depth-only shader for the sun's shadow map.</summary>
 internal static class ShaderSources
 {
-    public const string LitVertex = """
-        #version 330
+    /// <summary>The lit vertex program; with <paramref name="textured"/> it also works out where the surface texture lies.</summary>
+    public static string LitVertex(bool textured) =>
+        "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + LitVertexBody;
+
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -20,9 +23,19 @@ internal static class ShaderSources
         out vec4 vertexTint;
         out vec4 shadowPosition;
 
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
+        // x, y: repeats per unit; z: 1 to lay it from above by world x and z, 0 by the mesh's coordinates.
+        uniform vec3 textureMapping;
+        out vec2 surfaceUv;
+        #endif
+
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+            #ifdef TEXTURED
+            surfaceUv = mix(vertexTexCoord, world.xz, textureMapping.z) * textureMapping.xy;
+            #endif
             worldPosition = world.xyz;
             localPosition = vertexPosition;
             worldNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
@@ -37,8 +50,8 @@ internal static class ShaderSources
     /// patterns in. A software GL runs both sides of a branch, so surfaces without rust or dirt get a
     /// program without the noise rather than a branch around it.
     /// </summary>
-    public static string LitFragment(bool weathering) =>
-        "#version 330\n" + (weathering ? "#define WEATHERING\n" : "") + LitFragmentBody;
+    public static string LitFragment(bool weathering, bool textured = false) =>
+        "#version 330\n" + (weathering ? "#define WEATHERING\n" : "") + (textured ? "#define TEXTURED\n" : "") + LitFragmentBody;
 
     private const string LitFragmentBody = """
         in vec3 worldPosition;
@@ -69,6 +82,11 @@ internal static class ShaderSources
         uniform float dirtIntensity;
 
         out vec4 finalColor;
+
+        #ifdef TEXTURED
+        in vec2 surfaceUv;
+        uniform sampler2D surfaceTexture;
+        #endif
 
         #ifdef WEATHERING
         float hash(vec3 p)
@@ -158,6 +176,9 @@ internal static class ShaderSources
         {
             vec4 base = colDiffuse * vertexTint;
             vec3 albedo = base.rgb;
+            #ifdef TEXTURED
+            albedo *= 2.0 * texture(surfaceTexture, surfaceUv).rgb;
+            #endif
             #ifdef WEATHERING
             if (rustIntensity > 0.0) albedo = rusted(albedo, localPosition, rustIntensity);
             if (dirtIntensity > 0.0) albedo = dirty(albedo, localPosition, dirtIntensity);

@@ -54,6 +54,14 @@ public sealed unsafe partial class WorldPass
         if (!_meshes.TryGet(item.Mesh, item.SubMesh, _frame, out var part)) return false;
         var m = item.Material;
         var c = m.Color;
+        uint texture = 0;
+        var mapping = default(System.Numerics.Vector3);
+        if (m.Texture is { } sprite)
+        {
+            texture = _textures.Get(sprite);
+            var scale = m.TextureScale;
+            mapping = new System.Numerics.Vector3(scale.X, scale.Y, m.Mapping == TextureMapping.WorldTop ? 1f : 0f);
+        }
         _lit.Draw(part, item.World, new SurfaceValues
         {
             Lit = m.Shader.IsLit ? 1 : 0,
@@ -63,7 +71,7 @@ public sealed unsafe partial class WorldPass
             Smoothness = m.GetFloat(MaterialProperty.Smoothness),
             Rust = m.GetFloat(MaterialProperty.RustIntensity),
             Dirt = m.GetFloat(MaterialProperty.DirtIntensity),
-        }, new System.Numerics.Vector4(c.R, c.G, c.B, c.A));
+        }, new System.Numerics.Vector4(c.R, c.G, c.B, c.A), texture, mapping);
         return true;
     }
 

@@ -16,6 +16,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
     private readonly LitPrograms _lit = new();
     private readonly ShadowMap _shadows;
     private readonly ShadowCasterSnapshot _shadowSnapshot = new();
+    private readonly SurfaceTextures _textures = new();
     private MeshCache _meshes = null!;
     private long _frame;
     private bool _loaded;
@@ -41,6 +42,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
         _frame++;
         _stats = default;
         var world = engine.Rendering;
+        _textures.SetTrilinear(world.Quality == GraphicsQuality.High);
         var main = world.MainCamera;
         var sun = world.Sun;
         bool shadows = main is not null && sun is not null && sun.Shadows && _shadows.IsReady;
@@ -74,6 +76,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
         if (!_loaded) return;
         _loaded = false;
         _meshes.Clear();
+        _textures.Clear();
         RenderTextures.UnloadAll();
         _shadows.Unload();
         _lit.Unload();

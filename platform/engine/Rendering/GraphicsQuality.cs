@@ -1,0 +1,46 @@
+namespace Platform.Engine;
+
+/// <summary>How much detail the game draws: less for a slow machine, more for a fast one.</summary>
+public enum GraphicsQuality
+{
+    /// <summary>No edge smoothing, no clouds, sparse roadside scenery, smaller shadow map.</summary>
+    Low = 0,
+
+    /// <summary>The default: every feature, at the cost the benchmarks hold to.</summary>
+    Medium = 1,
+
+    /// <summary>Denser scenery, finer shadows and texture filtering.</summary>
+    High = 2,
+}
+
+/// <summary>
+/// The stored graphics quality. The key holds 0, 1 or 2; an absent or unknown value reads as medium.
+/// The renderer follows <see cref="RenderWorld.Quality"/> from the next frame; edge smoothing takes
+/// effect when the window next opens, and roadside scenery when a level is next built.
+/// </summary>
+public static class GraphicsSettings
+{
+    public const string QualityKey = "graphicsQuality";
+
+    public static GraphicsQuality Read(SettingsStore store)
+    {
+        int value = store.GetInt(QualityKey, (int)GraphicsQuality.Medium);
+        return value is >= 0 and <= 2 ? (GraphicsQuality)value : GraphicsQuality.Medium;
+    }
+
+    /// <summary>Stores the choice and hands it to the renderer.</summary>
+    public static void Write(GameEngine engine, GraphicsQuality quality)
+    {
+        if (quality is < GraphicsQuality.Low or > GraphicsQuality.High) quality = GraphicsQuality.Medium;
+        engine.Settings.SetInt(QualityKey, (int)quality);
+        engine.Rendering.Quality = quality;
+    }
+
+    /// <summary>The scenery density of a quality, as a share of what the level builder places at high.</summary>
+    public static float SceneryDensity(GraphicsQuality quality) => quality switch
+    {
+        GraphicsQuality.Low => 0.35f,
+        GraphicsQuality.High => 1f,
+        _ => 0.7f,
+    };
+}
