@@ -15,7 +15,7 @@ public sealed unsafe partial class WorldPass
         var area = PixelArea(camera.Viewport, targetWidth, targetHeight);
         bool partial = area.X != 0 || area.Y != 0 || area.Width != targetWidth || area.Height != targetHeight;
         if (partial) Rl.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        ClearView(camera, world.Sky, area);
+        ClearView(camera, world, area);
 
         var view = GlMatrices.ToGlView(camera.ViewMatrix);
         var projection = GlMatrices.Perspective(camera.FieldOfView * MathUtil.Deg2Rad, area.Width / (float)area.Height,
@@ -34,14 +34,13 @@ public sealed unsafe partial class WorldPass
         }
     }
 
-    private static void ClearView(Camera camera, SkySettings sky, in PixelRect area)
+    private void ClearView(Camera camera, RenderWorld world, in PixelRect area)
     {
         switch (camera.Clear)
         {
             case CameraClear.Sky:
-                Rl.ClearBackground(Colors.ToRaylib(sky.HorizonColor));
-                Rl.DrawRectangleGradientV(area.X, area.Y, area.Width, area.Height / 2 + 1,
-                    Colors.ToRaylib(sky.TopColor), Colors.ToRaylib(sky.HorizonColor));
+                _sky.Draw(camera, world.Sky, world.Sun, world.Quality, area.X, area.Y, area.Width, area.Height);
+                Rlgl.DrawRenderBatchActive();
                 break;
             case CameraClear.Color:
                 Rl.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));

@@ -17,6 +17,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
     private readonly ShadowMap _shadows;
     private readonly ShadowCasterSnapshot _shadowSnapshot = new();
     private readonly SurfaceTextures _textures = new();
+    private readonly SkyDrawer _sky = new();
     private MeshCache _meshes = null!;
     private long _frame;
     private bool _loaded;
@@ -32,6 +33,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
         _meshes = new MeshCache(engine.Log);
         _lit.Load(engine.Log);
         _shadows.Load(engine.Log);
+        _sky.Load();
         _shadowSnapshot.Invalidate();
         _loaded = true;
     }
@@ -77,6 +79,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
         _loaded = false;
         _meshes.Clear();
         _textures.Clear();
+        _sky.Unload();
         RenderTextures.UnloadAll();
         _shadows.Unload();
         _lit.Unload();
