@@ -53,7 +53,7 @@ public sealed partial class VehicleController
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var top = SuspensionTop(setup, position, rotation);
         float reach = Reach(setup);
-        state.HasGround = Engine.Physics.RayCastNearest(top, -up, reach * 1.5f, out var hit, ~0, false, _body);
+        state.HasGround = Engine.Physics.RayCastNearest(top, -up, reach * 1.5f, out var hit, GroundLayers, false, _body);
         state.Ground = state.HasGround ? hit.Collider : null;
         if (state.HasGround)
         {

@@ -73,6 +73,12 @@ public sealed partial class VehicleController : Component, IPhysicsStepHandler
     /// </summary>
     public float TyreForceHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// The layers the wheels stand on (a mask of 1 &lt;&lt; layer). Light props left out of it are pushed
+    /// by the body and rolled over by the wheels instead of lifting the truck.
+    /// </summary>
+    public int GroundLayers { get; set; } = ~0;
+
     public float Throttle { get; set; }
     public float Brake { get; set; }
     public float Steering { get; set; }

@@ -53,7 +53,9 @@ internal sealed class AutopilotHolds
         var post = Nearest(_checkposts, truck, NearCheckpost);
         var animator = post?.GetComponent<Animator>();
         if (animator is null) return true;
-        return animator.CurrentState == "CheckPostOff" && animator.StateTime > 1.3f && animator.StateTime < 3.5f;
+        // Up, with time left to drive through before it comes down.
+        return animator.CurrentState == "CheckPostOff" && animator.StateTime > BoomTiming.OpenSeconds + 0.1f
+            && animator.StateTime < BoomTiming.CloseStartsSeconds - 3.3f;
     }
 
     /// <summary>The platform has moved most of its way and has stood still for half a second.</summary>

@@ -48,7 +48,7 @@ public static class TruckFleet
         Part(root, "Chassis", TruckMeshes.Chassis(style, rear), finish.Chassis);
         Part(root, "Glass", TruckMeshes.Windows(style), finish.Glass);
 
-        var vehicle = root.Add(new VehicleController { Wheels = Wheels(root, style, rear, tuning.Mass, finish.Tyre) });
+        var vehicle = root.Add(new VehicleController { Wheels = Wheels(root, style, rear, tuning.Mass, finish.Tyre), GroundLayers = Layers.TruckGround });
         tuning.ApplyTo(body, vehicle);
         root.Add(new PlayerManager
         {

@@ -7,16 +7,18 @@ namespace TruckGame.Scenes.Levels;
 
 /// <summary>
 /// A checkpost across the road: a guard booth, a post and a boom ("barrior") that the object's own
-/// animation controller lifts ("CheckPostOff": up in 1.2 s, held, down again by 9.6 s) and holds closed
-/// ("CheckPost"). The volume in front of the boom, on the side the truck comes from, is the
-/// <see cref="CheckPost"/> trigger.
+/// animation controller lifts ("CheckPostOff": slowly up in 3 s, held, down again by 9.8 s, as
+/// <see cref="BoomTiming"/> says) and holds closed ("CheckPost"). The volume in front of the boom, on
+/// the side the truck comes from, is the <see cref="CheckPost"/> trigger; a painted line and a sign
+/// mark where it begins, the place to slow down.
 /// </summary>
 internal static class CheckPostBuilder
 {
     public const string BarrierTag = "barrior";
     public const float OpenDegrees = 80f;
     private const float DefaultWidth = 10f;
-    private const float DefaultDepth = 6f;
+    private const float ApproachGap = 0.8f;
+    private const float DefaultDepth = BoomTiming.MarkedLineDistance - ApproachGap;
 
     public static void Build(LevelContext ctx, LevelEntry entry)
     {
@@ -30,7 +32,8 @@ internal static class CheckPostBuilder
         BuildBoom(post, pivot, half);
         post.Add(new Animator { Controller = Controller(pivot, half) });
         post.Add(new CheckPost());
-        LevelPhysics.Trigger(post, new Vector3(width, 4f, depth), new Vector3(0, 2f, -depth / 2f - 0.8f));
+        LevelPhysics.Trigger(post, new Vector3(width, 4f, depth), new Vector3(0, 2f, -depth / 2f - ApproachGap));
+        MarkTheLine(post, width, depth + ApproachGap);
 
         LevelKit.Block(post, "Post", new Vector3(-width / 2f - 0.2f, 0.75f, 0), Quaternion.Identity, new Vector3(0.5f, 1.5f, 0.5f), LevelMaterials.Steel);
         LevelKit.Block(post, "Rest", new Vector3(width / 2f + 0.2f, 0.55f, 0), Quaternion.Identity, new Vector3(0.3f, 1.1f, 0.3f), LevelMaterials.Steel);
@@ -43,9 +46,36 @@ internal static class CheckPostBuilder
 
     public static AnimatorController Controller(Vector3 pivot, float half) => new AnimatorController("CheckPost")
         .State(new AnimatorState("CheckPost", Boom("CheckPost", "Boom", pivot, half, new AngleKey(0f, 0f))))
-        .State(new AnimatorState("CheckPostOff", Boom("CheckPostOff", "Boom", pivot, half,
-            new AngleKey(0f, 0f), new AngleKey(1.2f, OpenDegrees), new AngleKey(8.4f, OpenDegrees), new AngleKey(9.6f, 0f))) { NextWhenDone = "CheckPost" })
+        .State(new AnimatorState("CheckPostOff", Boom("CheckPostOff", "Boom", pivot, half, OpeningKeys())) { NextWhenDone = "CheckPost" })
         .On("CheckPost", "CheckPost");
+
+    /// <summary>The lift starts gently and ends gently (an eased curve in six steps), holds, and drops.</summary>
+    private static AngleKey[] OpeningKeys()
+    {
+        const int steps = 6;
+        var keys = new AngleKey[steps + 3];
+        for (int i = 0; i <= steps; i++)
+        {
+            float t = (float)i / steps;
+            keys[i] = new AngleKey(t * BoomTiming.OpenSeconds, OpenDegrees * t * t * (3f - 2f * t));
+        }
+        keys[steps + 1] = new AngleKey(BoomTiming.CloseStartsSeconds, OpenDegrees);
+        keys[steps + 2] = new AngleKey(BoomTiming.ClosedSeconds, 0f);
+        return keys;
+    }
+
+    /// <summary>A white line across the road where the volume begins, warning stripes before it, and a slow sign beside it.</summary>
+    private static void MarkTheLine(GameObject post, float width, float distance)
+    {
+        var marks = LevelKit.Child(post, "MarkedLine", new Vector3(0, 0.012f, -distance));
+        LevelKit.Decor(marks, "Line", new Vector3(0, 0, 0.25f), Quaternion.Identity, new Vector3(width - 0.6f, 0.02f, 0.5f), LevelMaterials.RoadLine);
+        for (int i = 1; i <= 3; i++)
+            LevelKit.Decor(marks, "Stripe", new Vector3(0, 0, -i * 2.5f), Quaternion.Identity, new Vector3(width - 1.6f, 0.02f, 0.25f), LevelMaterials.Gold);
+        var sign = LevelKit.Child(marks, "SlowSign", new Vector3(width / 2f + 0.9f, 0, 0));
+        LevelKit.Decor(sign, "Pole", new Vector3(0, 1.1f, 0), Quaternion.Identity, new Vector3(0.12f, 2.2f, 0.12f), LevelMaterials.Steel);
+        var board = LevelKit.Decor(sign, "Board", new Vector3(0, 2.3f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f), new Vector3(0.8f, 0.8f, 0.06f), LevelMaterials.Gold);
+        LevelKit.Decor(board, "Face", new Vector3(0, 0, -0.04f), Quaternion.Identity, new Vector3(0.55f, 0.55f, 0.02f), LevelMaterials.FlagBlack);
+    }
 
     /// <summary>The boom, a direct child of the animated object so that a hit reaches its parent's controller.</summary>
     public static GameObject BuildBoom(GameObject parent, Vector3 pivot, float half)

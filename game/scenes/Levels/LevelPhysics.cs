@@ -24,4 +24,17 @@ internal static class LevelPhysics
         obj.Add(new BoxCollider { Size = size, Center = center });
         return obj.Add(new RigidBody { IsKinematic = true, UseGravity = false });
     }
+
+    /// <summary>
+    /// A light loose body: knocked over and pushed by the truck, settling where it falls. Its weight
+    /// sits low, as a cone's or a drum's does, so it stands until something strikes it.
+    /// </summary>
+    public static RigidBody Loose(GameObject obj, Vector3 size, float mass)
+    {
+        obj.Add(new BoxCollider { Size = size });
+        return obj.Add(new RigidBody
+        {
+            Mass = mass, CenterOfMass = new Vector3(0, -size.Y * 0.25f, 0), Drag = 0.1f, AngularDrag = 0.3f, Friction = 0.7f,
+        });
+    }
 }

@@ -19,12 +19,46 @@ internal static class SceneryBuilder
         ctx.Cover(entry.Vec("at"), Math.Max(size.X, size.Z));
     }
 
+    /// <summary>
+    /// A hurdle: a light body that the truck knocks over and pushes aside, not a wall. Without a size
+    /// it is a traffic cone; with one, a box of that size (heavier as it is larger). It sits on the
+    /// loose-prop layer, so the trucks' wheels roll over it once it lies on the road.
+    /// </summary>
     public static void Hurdle(LevelContext ctx, LevelEntry entry)
     {
-        var size = entry.Vec("size", new Vector3(0.9f, 1.1f, 0.9f));
-        var obj = Standing(ctx, ctx.Props, "Hurdle", entry, size, LevelMaterials.HurdleOrange, HurdleTag);
-        LevelKit.Decor(obj, "Stripe", Vector3.Zero, Quaternion.Identity, new Vector3(size.X + 0.02f, size.Y * 0.2f, size.Z + 0.02f), LevelMaterials.BarrierWhite);
+        bool cone = !entry.Has("size");
+        var size = cone ? ConeCollider : entry.Vec("size");
+        var at = entry.Vec("at");
+        var obj = LevelKit.Child(ctx.Props, ctx.NameFor("Hurdle"), at + new Vector3(0, size.Y / 2f, 0), LevelKit.Yaw(entry.Num("rotate")));
+        obj.Tag = HurdleTag;
+        obj.Layer = TruckGame.Gameplay.Layers.LooseProps;
+        ctx.Remember(entry, obj);
+        if (cone)
+        {
+            LevelKit.Show(obj, ConeMesh.Value, LevelMaterials.HurdleOrange);
+            LevelKit.Decor(obj, "Stripe", new Vector3(0, 0.12f, 0), Quaternion.Identity, new Vector3(0.42f, 0.14f, 0.42f), LevelMaterials.BarrierWhite);
+        }
+        else
+        {
+            LevelKit.ShowBox(obj, size, LevelMaterials.HurdleOrange);
+            LevelKit.Decor(obj, "Stripe", Vector3.Zero, Quaternion.Identity, new Vector3(size.X + 0.02f, size.Y * 0.2f, size.Z + 0.02f), LevelMaterials.BarrierWhite);
+        }
+        LevelPhysics.Loose(obj, size, cone ? ConeMass : Math.Clamp(size.X * size.Y * size.Z * 30f, 10f, 300f));
     }
+
+    private static readonly Vector3 ConeCollider = new(0.6f, 1.0f, 0.6f);
+    private const float ConeMass = 15f;
+
+    /// <summary>A traffic cone one metre tall on a square foot, centred on its object: one mesh, so the hit blink paints all of it.</summary>
+    private static readonly Lazy<Mesh> ConeMesh = new(() =>
+    {
+        var builder = new MeshBuilder().AddBox(new Vector3(0.8f, 0.06f, 0.8f), Matrix4x4.CreateTranslation(0, -0.47f, 0));
+        float[] radii = { 0.3f, 0.25f, 0.2f, 0.15f, 0.1f, 0.06f };
+        float ring = 0.94f / radii.Length;
+        for (int i = 0; i < radii.Length; i++)
+            builder.AddCylinder(radii[i], ring, Matrix4x4.CreateTranslation(0, -0.44f + i * ring, 0), 12, fromBase: true);
+        return builder.Build("TrafficCone");
+    });
 
     public static void CarBarrier(LevelContext ctx, LevelEntry entry)
     {
