@@ -36,6 +36,8 @@ public static class GameplayFrameBench
         Console.WriteLine($"| headless play, 1/60 s frames, levels 1 to 20 | {run.PlaySpeed(everyLevel, 1f / 60f):F0} simulated seconds per second |");
         Console.WriteLine($"| headless play, 0.1 s frames, level 1 | {run.PlaySpeed(new[] { 0, 0, 0, 0 }, 0.1f):F0} simulated seconds per second |");
         Console.WriteLine($"(frames that allocated: level 1 {frame.AllocatingFrames}, levels 1 to 20 {all.AllocatingFrames})");
+        var (loadMs, loadMiB, objects) = run.MeasureLoad(level: 0);
+        Console.WriteLine($"| loading the gameplay scene for level 1 | {loadMs:F1} ms, {loadMiB:F1} MiB allocated, {objects} objects |");
         if (run.Unfinished.Count > 0) Console.WriteLine($"(not finished by the autopilot: levels {string.Join(", ", run.Unfinished.Distinct())})");
         Goals.Check(run.Unfinished.Count == 0, "the autopilot finishes every level", $"unfinished: {string.Join(", ", run.Unfinished.Distinct())}");
         if (run.Hit.Count > 0) Console.WriteLine($"(the truck was hit on levels {string.Join(", ", run.Hit.Distinct())})");
@@ -78,6 +80,24 @@ public static class GameplayFrameBench
                     if (GamePlayHandler.instance is { TruckHitCount: < GamePlayHandler.HitAllowance } hit) Hit.Add($"{level + 1} ({hit.TruckHitCount} left)");
                 }
             return samples;
+        }
+
+        /// <summary>The median time and bytes of loading the gameplay scene for one level, and the objects it made.</summary>
+        public (double Milliseconds, double MiB, int Objects) MeasureLoad(int level)
+        {
+            var times = new List<double>();
+            long bytes = 0;
+            for (int i = 0; i < 7; i++)
+            {
+                GameManager.instance!.CurrentLevel = level;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                var clock = Stopwatch.StartNew();
+                _engine.Scenes.LoadNow("Gameplay");
+                times.Add(clock.Elapsed.TotalMilliseconds);
+                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            times.Sort();
+            return (times[times.Count / 2], bytes / 1048576.0, _engine.Objects.Count);
         }
 
         /// <summary>Simulated seconds per wall second from each level's scene load to its finish.</summary>

@@ -18,7 +18,9 @@ public static class GameplayWorld
     {
         Sun(engine);
         var mirror = MirrorCamera(engine);
-        var results = LevelLibrary.LoadAll(engine, engine.CreateObject("Levels"), mirror);
+        // Only the level the level controller will switch on is built: one level's objects, not twenty.
+        int played = GameManager.instance is { IsDestroyed: false } state ? state.CurrentLevel : 0;
+        var results = LevelLibrary.LoadPlayed(engine, engine.CreateObject("Levels"), played, mirror);
         var levels = Levels(results);
         var trucks = TruckFleet.Build(engine, engine.CreateObject("Trucks"));
         var (cameraObject, camera) = DrivingCameraRig(engine);
@@ -38,11 +40,11 @@ public static class GameplayWorld
     }
 
     /// <summary>The stand-in of a level that could not be read brings up the HUD's way home when it is switched on.</summary>
-    private static void MissingLevelsLeadHome(IReadOnlyList<LevelLoadResult> results, UIManager hud)
+    private static void MissingLevelsLeadHome(IReadOnlyList<LevelLoadResult?> results, UIManager hud)
     {
         if (hud.LevelMissingPanel is not { } panel) return;
         foreach (var result in results)
-            if (result.IsMissing) result.Level.Root.Add(new ObjectOnOff { OnActiveObjs = new GameObject?[] { panel } });
+            if (result is { IsMissing: true }) result.Level.Root.Add(new ObjectOnOff { OnActiveObjs = new GameObject?[] { panel } });
     }
 
     /// <summary>The daylight every driving scene shares.</summary>
@@ -66,12 +68,13 @@ public static class GameplayWorld
         return mirror;
     }
 
-    private static Level[] Levels(IReadOnlyList<LevelLoadResult> results)
+    /// <summary>The level list of the mode; the levels not played in this load have no objects.</summary>
+    private static Level[] Levels(IReadOnlyList<LevelLoadResult?> results)
     {
         var levels = new Level[results.Count];
         for (int i = 0; i < levels.Length; i++)
         {
-            var built = results[i].Level;
+            if (results[i]?.Level is not { } built) { levels[i] = new Level(); continue; }
             levels[i] = new Level { CurrentLevel = built.Root, TruckPos = built.TruckPos, ObjectsBlockingView = built.ObjectsBlockingView };
         }
         return levels;

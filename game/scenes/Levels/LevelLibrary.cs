@@ -26,6 +26,19 @@ public static class LevelLibrary
 
     public static string RootName(int index) => $"Level{index + 1:00}";
 
+    /// <summary>
+    /// Builds only the level that is played, under <paramref name="levelsRoot"/> and switched off; the
+    /// other places of the list stay empty. A played index outside the list builds nothing.
+    /// </summary>
+    public static IReadOnlyList<LevelLoadResult?> LoadPlayed(GameEngine engine, GameObject levelsRoot, int played, GameObject? mirror = null)
+    {
+        mirror ??= engine.FindIncludingInactive(MirrorObjectName);
+        var results = new LevelLoadResult?[LevelCount];
+        if (played >= 0 && played < LevelCount) results[played] = LoadOne(engine, levelsRoot, played, mirror);
+        LastResults = Array.FindAll(results, static r => r is not null)!;
+        return results;
+    }
+
     /// <summary>Builds every level under <paramref name="levelsRoot"/>, each root switched off.</summary>
     public static IReadOnlyList<LevelLoadResult> LoadAll(GameEngine engine, GameObject levelsRoot, GameObject? mirror = null)
     {

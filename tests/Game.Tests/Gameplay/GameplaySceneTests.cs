@@ -47,6 +47,20 @@ public class GameplaySceneTests
         Assert.Equal(1, game.Engine.Objects.Count(o => o.Name.StartsWith("Truck", StringComparison.Ordinal) && o.Parent?.Name == "Trucks" && o.ActiveSelf));
     }
 
+    [Fact]
+    public void A_gameplay_load_builds_only_the_level_that_is_played_and_the_next_load_builds_the_next()
+    {
+        var game = Play(4, 0);
+        string[] LevelRoots() => game.Engine.Objects.Where(o => o.Parent?.Name == "Levels").Select(o => o.Name).ToArray();
+        Assert.Equal(new[] { "Level05" }, LevelRoots());
+
+        GameManager.instance!.CurrentLevel = 5;
+        game.Engine.Scenes.LoadNow("Gameplay");
+        game.Host.RunFrame();
+        Assert.Equal(new[] { "Level06" }, LevelRoots());
+        Assert.NotNull(GamePlayHandler.instance!.PlayerTruck);
+    }
+
     [Theory]
     [InlineData(25, 0)]
     [InlineData(0, 9)]

@@ -26,7 +26,7 @@ public class JourneyTests
         Assert.True(record.CurrentLevel!.ActiveSelf);
         Assert.Same(m.Game.Find("Truck" + truck).Transform, play.PlayerTruck);
         Assert.True(System.Numerics.Vector3.Distance(record.TruckPos!.Position, play.PlayerTruck!.Position) < 0.5f);
-        Assert.Single(play.CurrentModes[0].GameLevels, l => l!.CurrentLevel!.ActiveSelf);
+        Assert.Single(play.CurrentModes[0].GameLevels, l => l.CurrentLevel is { ActiveSelf: true });
     }
 
     [Fact]
