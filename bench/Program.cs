@@ -13,9 +13,10 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["levels"] = LevelBuildBench.Run,
     ["composed"] = ComposedGameBench.Run,
     ["handling"] = HandlingBench.Run,
+    ["shots"] = TruckShots.Run,
 };
 
-var chosen = args.Length == 0 ? benchmarks.Keys.ToList() : args.ToList();
+var chosen = args.Length == 0 ? benchmarks.Keys.Where(k => k != "shots").ToList() : args.ToList();
 foreach (var name in chosen)
 {
     if (!benchmarks.TryGetValue(name, out var run))

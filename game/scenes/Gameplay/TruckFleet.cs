@@ -4,6 +4,7 @@ using Platform.Vehicle;
 using TruckGame.Gameplay;
 using TruckGame.Scenes.Art;
 using TruckGame.Scenes.Menu;
+using TruckGame.Scenes.Trucks;
 using TruckGame.State;
 
 namespace TruckGame.Scenes.Gameplay;
@@ -15,9 +16,8 @@ namespace TruckGame.Scenes.Gameplay;
 /// </summary>
 public static class TruckFleet
 {
-    public const float WheelRadius = 0.52f;
-    private const float HalfTrack = 1.05f;
-    private const float FrontAxle = 2.2f;
+    public const float WheelRadius = TruckLayout.WheelRadius;
+    private const float FrontAxle = TruckLayout.FrontAxle;
 
     public static int Count => TruckTuning.Fleet.Length;
 
@@ -32,23 +32,24 @@ public static class TruckFleet
 
     private static TruckDetails BuildTruck(GameEngine engine, GameObject parent, int index, Material hitPaint, AudioClip hitSound)
     {
-        var entry = GarageTrucks.Catalogue[index];
-        var style = entry.Style;
+        var model = GarageTrucks.Model(index);
+        var layout = model.Layout;
         var tuning = TruckTuning.Fleet[index];
-        float rear = style.Axles == 3 ? -4.4f : -3.6f;
-        float top = style.LongNose ? 3.05f : 3.85f;
+        float rear = layout.AxleRear;
 
         var root = engine.CreateObject("Truck" + index, parent);
         root.Tag = Tags.Player;
         var body = root.Add(new RigidBody { Mass = tuning.Mass, CenterOfMass = new Vector3(0, 1.0f, (FrontAxle + rear) / 2f), Drag = 0.05f, AngularDrag = 0.5f });
-        root.Add(new BoxCollider { Size = new Vector3(2.5f, top - 0.8f, 3.35f - rear), Center = new Vector3(0, (top + 0.8f) / 2f, (3.35f + rear) / 2f) });
+        // The box covers the truck as drawn, its load included, so what it meets is what it looks to meet.
+        root.Add(new BoxCollider
+        {
+            Size = new Vector3(2.5f, layout.Top - 0.8f, 3.35f - layout.Rear),
+            Center = new Vector3(0, (layout.Top + 0.8f) / 2f, (3.35f + layout.Rear) / 2f),
+        });
 
         var finish = TruckFinishes.For(engine, index);
-        Part(root, "Body", TruckModels.Body(style), finish.Body);
-        Part(root, "Chassis", TruckMeshes.Chassis(style, rear), finish.Chassis);
-        Part(root, "Glass", TruckMeshes.Windows(style), finish.Glass);
-
-        var vehicle = root.Add(new VehicleController { Wheels = Wheels(root, style, rear, tuning.Mass, finish.Tyre), GroundLayers = Layers.TruckGround });
+        var parts = TruckRig.Dress(root, model, finish);
+        var vehicle = root.Add(new VehicleController { Wheels = Wheels(parts, model, tuning.Mass), GroundLayers = Layers.TruckGround });
         tuning.ApplyTo(body, vehicle);
         root.Add(new PlayerManager
         {
@@ -61,30 +62,22 @@ public static class TruckFleet
         return new TruckDetails { Truck = root.Transform, TruckMaterial = finish.Body, Glass = finish.Glass, Tyer = finish.Tyre };
     }
 
-    private static void Part(GameObject root, string name, Mesh mesh, Material material) =>
-        root.Engine.CreateObject(name, root).Add(new MeshRenderer { Mesh = mesh }).SharedMaterial = material;
-
-    private static List<WheelSetup> Wheels(GameObject root, TruckStyle style, float rear, float mass, Material tyres)
+    /// <summary>One ray-cast wheel under each drawn wheel: the front pair steers, the rest drive.</summary>
+    private static List<WheelSetup> Wheels(TruckParts parts, TruckModel model, float mass)
     {
-        var axles = style.Axles == 3 ? new[] { FrontAxle, rear + 1.6f, rear + 0.35f } : new[] { FrontAxle, rear + 1.6f };
-        int count = axles.Length * 2;
+        int count = parts.Wheels.Length;
         float spring = 150_000f * (mass / 10_000f) * (6f / count);
         float damper = 14_000f * (mass / 10_000f) * (6f / count);
         var wheels = new List<WheelSetup>(count);
-        var mesh = TruckMeshes.Wheel(WheelRadius);
-        foreach (float z in axles)
-            foreach (float x in new[] { -HalfTrack, HalfTrack })
+        int i = 0;
+        foreach (var (position, front) in model.WheelPlaces())
+        {
+            wheels.Add(new WheelSetup
             {
-                var position = new Vector3(x, WheelRadius + 0.05f, z);
-                var visual = root.Engine.CreateObject(z > 0 ? "FrontWheel" : "RearWheel", root);
-                visual.Transform.LocalPosition = position;
-                visual.Add(new MeshRenderer { Mesh = mesh }).SharedMaterial = tyres;
-                wheels.Add(new WheelSetup
-                {
-                    LocalPosition = position, Radius = WheelRadius, Spring = spring, Damper = damper,
-                    Steered = z > 0, Driven = z < 0, Visual = visual,
-                });
-            }
+                LocalPosition = position, Radius = WheelRadius, Spring = spring, Damper = damper,
+                Steered = front, Driven = !front, Visual = parts.Wheels[i++],
+            });
+        }
         return wheels;
     }
 }

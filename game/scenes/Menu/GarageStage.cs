@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Engine;
 using TruckGame.Gameplay;
 using TruckGame.State;
+using TruckGame.Scenes.Trucks;
 
 namespace TruckGame.Scenes.Menu;
 
@@ -16,11 +17,11 @@ public static class GarageStage
     private static readonly Lazy<(Mesh Floor, Mesh Table)> Meshes = new(() =>
     {
         var floor = new MeshBuilder()
-            .WithColor(Color.FromHex("#5B6270")).AddCylinder(16f, 0.1f, TruckModels.At(0, 0.05f, 0), 48, fromBase: false)
+            .WithColor(Color.FromHex("#5B6270")).AddCylinder(16f, 0.1f, TrailerModels.At(0, 0.05f, 0), 48, fromBase: false)
             .Build("showroom floor");
         var table = new MeshBuilder()
-            .WithColor(Color.FromHex("#2A2D33")).AddCylinder(6.2f, 0.3f, TruckModels.At(0, 0.15f, 0), 48)
-            .WithColor(Color.FromHex("#F5A623")).AddCylinder(6.35f, 0.2f, TruckModels.At(0, 0.1f, 0), 48)
+            .WithColor(Color.FromHex("#2A2D33")).AddCylinder(6.2f, 0.3f, TrailerModels.At(0, 0.15f, 0), 48)
+            .WithColor(Color.FromHex("#F5A623")).AddCylinder(6.35f, 0.2f, TrailerModels.At(0, 0.1f, 0), 48)
             .Build("turntable");
         return (floor, table);
     });

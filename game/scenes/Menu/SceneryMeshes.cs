@@ -1,6 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
-using static TruckGame.Scenes.Menu.TruckModels;
+using static TruckGame.Scenes.Trucks.TrailerModels;
 
 namespace TruckGame.Scenes.Menu;
 

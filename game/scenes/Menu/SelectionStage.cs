@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Engine;
 using TruckGame.Gameplay;
 using TruckGame.State;
+using TruckGame.Scenes.Trucks;
 
 namespace TruckGame.Scenes.Menu;
 
@@ -16,14 +17,14 @@ public static class SelectionStage
 
     private static readonly Lazy<(Mesh Floor, Mesh Backdrop)> Meshes = new(() =>
     (
-        new MeshBuilder().WithColor(Color.FromHex("#4A505C")).AddCylinder(9f, 0.25f, TruckModels.At(0, 0.125f, 0), 48)
-            .WithColor(Color.FromHex("#2A2D33")).AddPlane(120, 120, TruckModels.At(0, 0, 0)).Build("stage floor"),
-        new MeshBuilder().WithColor(Color.FromHex("#1C2430")).AddBox(new Vector3(60, 20, 1), TruckModels.At(0, 10, 18))
-            .WithColor(Color.FromHex("#F5A623")).AddBox(new Vector3(60, 0.4f, 0.2f), TruckModels.At(0, 0.6f, 17.4f)).Build("backdrop")
+        new MeshBuilder().WithColor(Color.FromHex("#4A505C")).AddCylinder(9f, 0.25f, TrailerModels.At(0, 0.125f, 0), 48)
+            .WithColor(Color.FromHex("#2A2D33")).AddPlane(120, 120, TrailerModels.At(0, 0, 0)).Build("stage floor"),
+        new MeshBuilder().WithColor(Color.FromHex("#1C2430")).AddBox(new Vector3(60, 20, 1), TrailerModels.At(0, 10, 18))
+            .WithColor(Color.FromHex("#F5A623")).AddBox(new Vector3(60, 0.4f, 0.2f), TrailerModels.At(0, 0.6f, 17.4f)).Build("backdrop")
     ));
 
     private static readonly Lazy<(Mesh Body, Mesh Details)[]> TrailerMeshes = new(() =>
-        Trailers.Select(kind => (TruckModels.TrailerBody(kind), TruckModels.TrailerDetails(kind))).ToArray());
+        Trailers.Select(kind => (TrailerModels.TrailerBody(kind), TrailerModels.TrailerDetails(kind))).ToArray());
 
     public sealed record Built(GameObject?[] Trucks, TruckGarageDetails?[] TruckCatalogue, GameObject?[] Trailers, TrailerGarageDetails?[] TrailerCatalogue);
 

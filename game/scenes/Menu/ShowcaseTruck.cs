@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
 using TruckGame.Menu;
+using TruckGame.Scenes.Trucks;
 
 namespace TruckGame.Scenes.Menu;
 
@@ -13,15 +14,13 @@ public static class ShowcaseTruck
     /// <summary>Where the trailer's front sits behind the tractor.</summary>
     private static readonly Vector3 TrailerHitch = new(0, 0, -1.3f);
 
-    private static readonly Lazy<(Mesh Body, Mesh Details, Mesh Trailer, Mesh TrailerDetails, Mesh Lights)> Meshes = new(() =>
+    private static readonly Lazy<(Mesh Trailer, Mesh TrailerDetails, Mesh Lights)> Meshes = new(() =>
     {
-        var style = GarageTrucks.Catalogue[0].Style;
         var lights = new MeshBuilder()
-            .AddBox(new Vector3(0.4f, 0.22f, 0.08f), TruckModels.At(0.95f, 1.1f, -12.0f))
-            .AddBox(new Vector3(0.4f, 0.22f, 0.08f), TruckModels.At(-0.95f, 1.1f, -12.0f))
+            .AddBox(new Vector3(0.4f, 0.22f, 0.08f), TrailerModels.At(0.95f, 1.1f, -12.0f))
+            .AddBox(new Vector3(0.4f, 0.22f, 0.08f), TrailerModels.At(-0.95f, 1.1f, -12.0f))
             .Build("brake lights");
-        return (TruckModels.Body(style), TruckModels.Details(style), TruckModels.TrailerBody(TrailerKind.Box),
-            TruckModels.TrailerDetails(TrailerKind.Box), lights);
+        return (TrailerModels.TrailerBody(TrailerKind.Box), TrailerModels.TrailerDetails(TrailerKind.Box), lights);
     });
 
     public static GameObject Build(GameEngine engine, RoadLoop loop, GameObject? parent = null)
@@ -30,8 +29,7 @@ public static class ShowcaseTruck
         var truck = engine.CreateObject("LiveTruck", parent);
         var finish = TruckFinishes.For(engine, 0);
         var trailerPaint = GarageTrucks.Paint(Color.FromHex("#E8E8E8"), "showcase trailer");
-        Part(truck, "Body", meshes.Body, finish.Body);
-        Part(truck, "Details", meshes.Details, finish.Chassis);
+        TruckRig.Dress(truck, GarageTrucks.Model(0), finish, withCargo: false);
         Part(truck, "Trailer", meshes.Trailer, trailerPaint).Transform.LocalPosition = TrailerHitch;
         Part(truck, "TrailerDetails", meshes.TrailerDetails, GarageTrucks.Details).Transform.LocalPosition = TrailerHitch;
         var backLights = Part(truck, "BackLights", meshes.Lights, new Material(MaterialShader.Unlit, "brake light") { Color = Color.FromHex("#FF2A1A") });

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Platform.Engine;
 using TruckGame.Effects;
+using TruckGame.Scenes.Trucks;
 
 namespace TruckGame.Scenes.Menu;
 
@@ -16,10 +17,10 @@ public sealed class TruckFinish
     {
         var name = entry.Style.Name;
         Body = GarageTrucks.Paint(entry.Paint, name + " paint");
-        Glass = new Material(TruckModels.Glass, name + " glass");
+        Glass = new Material(TruckPalette.Glass, name + " glass").Also(m => m.SetFloat(MaterialProperty.Smoothness, 0.9f));
         Chassis = new Material(MaterialShader.VertexLit, name + " chassis");
-        Tanker = GarageTrucks.Paint(entry.SecondPaint, name + " tanker");
-        Tyre = new Material(MaterialShader.VertexLit, name + " tyres");
+        Tanker = new Material(MaterialShader.VertexLit, name + " load").Also(m => m.SetFloat(MaterialProperty.Smoothness, 0.3f));
+        Tyre = new Material(MaterialShader.VertexLit, name + " tyres").Also(m => m.SetFloat(MaterialProperty.Smoothness, 0.1f));
     }
 
     public Material Body { get; }
@@ -28,7 +29,7 @@ public sealed class TruckFinish
     /// <summary>The frame, bed and details, drawn in their vertex colours: the rear of the rig, in the trailer slot.</summary>
     public Material Chassis { get; }
 
-    /// <summary>For a tanker body; no truck of the fleet carries one yet, so no part draws with it.</summary>
+    /// <summary>The load on the truck's bed (container, pipes, gravel, logs, a machine), drawn in its vertex colours: the tanker slot.</summary>
     public Material Tanker { get; }
 
     public Material Tyre { get; }

@@ -5,7 +5,7 @@ namespace Engine.Tests.Rendering;
 
 public class MeshBuilderTests
 {
-    public static TheoryData<string> ShapeNames => new() { "box", "plane", "cylinder", "cylinder from base", "wedge", "sphere", "composed" };
+    public static TheoryData<string> ShapeNames => new() { "box", "plane", "cylinder", "cylinder from base", "wedge", "sphere", "composed", "prism", "lathe", "open lathe" };
 
     private static Mesh Shape(string name) => name switch
     {
@@ -15,6 +15,10 @@ public class MeshBuilderTests
         "cylinder from base" => MeshBuilder.Cylinder(0.5f, 2f, 12, fromBase: true),
         "wedge" => MeshBuilder.Wedge(new Vector3(3, 1, 4)),
         "sphere" => MeshBuilder.Sphere(1f, 6, 10),
+        "prism" => new MeshBuilder().AddPrism([new(0, 0), new(2, 0), new(2.2f, 1), new(1.5f, 2), new(0, 2)], 2.4f, Matrix4x4.CreateRotationY(0.4f)).Build("prism"),
+        // A closed tyre-like body and an open dish: both must face away from their axis.
+        "lathe" => new MeshBuilder().AddLathe([new(0, -0.3f), new(0.4f, -0.3f), new(0.5f, -0.2f), new(0.5f, 0.2f), new(0.4f, 0.3f), new(0, 0.3f)], Matrix4x4.CreateRotationZ(1.2f)).Build("lathe"),
+        "open lathe" => new MeshBuilder().AddLathe([new(0.3f, 0.2f), new(0.28f, 0.1f), new(0.1f, 0.1f), new(0.1f, 0.15f), new(0, 0.15f)], Matrix4x4.Identity, 10).Build("dish"),
         _ => new MeshBuilder()
             .AddBox(Vector3.One, Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(0, 2, 0))
             .Append(MeshBuilder.Wedge(Vector3.One), Matrix4x4.CreateScale(-1, 1, 1))
@@ -30,6 +34,16 @@ public class MeshBuilderTests
         Assert.True(mesh.TriangleCount > 0);
         Assert.True(MeshBuilder.FacesOutward(mesh), $"{name} has a triangle wound the wrong way");
         Assert.All(mesh.Normals, n => Assert.Equal(1f, n.Length(), 3));
+    }
+
+    [Fact]
+    public void A_prism_spans_its_outline_and_width()
+    {
+        var mesh = new MeshBuilder().AddPrism([new(-1, 0), new(3, 0), new(3, 2), new(-1, 1)], 2f, Matrix4x4.Identity).Build("slab");
+
+        Assert.Equal(new Vector3(-1, 0, -1), mesh.Bounds.Min);
+        Assert.Equal(new Vector3(1, 2, 3), mesh.Bounds.Max);
+        Assert.Throws<ArgumentException>(() => new MeshBuilder().AddPrism([new(0, 0), new(1, 0)], 1f, Matrix4x4.Identity));
     }
 
     [Fact]

@@ -1,0 +1,110 @@
+using Platform.Engine;
+using Platform.Raylib;
+using Platform.Raylib.Rendering;
+using Raylib_cs;
+using TruckGame.Scenes;
+using TruckGame.State;
+using Rl = Raylib_cs.Raylib;
+
+namespace TruckGame.Bench;
+
+/// <summary>The game's engine with its world and UI drawn into the open window, frame by frame, for pictures.</summary>
+internal sealed class ShotRig : IDisposable
+{
+    private readonly GameEngine _engine = new(EngineServices.ForTests());
+    private readonly HeadlessHost _host;
+    private readonly FontLibrary _fonts;
+    private readonly WorldPass _world = new();
+    private readonly UiPass _ui;
+    private readonly GameManager _choice;
+
+    public ShotRig()
+    {
+        _engine.Log.Capture = false;
+        BuildList.Register(_engine);
+        _engine.Screen.Width = 1280;
+        _engine.Screen.Height = 720;
+        _host = new HeadlessHost(_engine);
+        _fonts = new FontLibrary(_engine.Log);
+        _ui = new UiPass(_fonts);
+        _world.Load(_engine);
+        _ui.Load(_engine);
+        GameManager? choice = null;
+        _engine.Build(() => choice = _engine.CreateObject("GameManager").Add(new GameManager()));
+        _choice = choice!;
+    }
+
+    public void Choose(int truck, int level)
+    {
+        _choice.CurrentTruckIndex = truck;
+        _choice.CurrentLevel = level;
+    }
+
+    public void Load(string scene, int frames)
+    {
+        _host.BeforeFrame = null;
+        _engine.Input.SetKey(Key.W, false);
+        _engine.Scenes.LoadNow(scene);
+        Frames(frames);
+    }
+
+    /// <summary>Runs frames with the throttle held.</summary>
+    public void Drive(int frames)
+    {
+        _engine.Input.SetKey(Key.W, true);
+        Frames(frames);
+        _engine.Input.SetKey(Key.W, false);
+    }
+
+    /// <summary>Turns a named object to a heading (degrees about the vertical), as a turntable would stand.</summary>
+    public void Turn(string name, float degrees)
+    {
+        var turned = _engine.FindIncludingInactive(name) ?? throw new InvalidOperationException($"No object named {name}.");
+        turned.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, degrees * MathF.PI / 180f);
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Frame(null);
+    }
+
+    public void Save(string path) => Frame(path);
+
+    /// <summary>Rust and dirt on every weatherable material of a truck, as the dust effect leaves them.</summary>
+    public void Weather(GameObject truck, float rust, float dirt)
+    {
+        var renderers = new List<MeshRenderer>();
+        truck.GetComponentsInChildren(renderers);
+        foreach (var renderer in renderers)
+        {
+            var material = renderer.SharedMaterial;
+            if (material is null || !material.HasProperty(MaterialProperty.RustIntensity)) continue;
+            material.SetFloat(MaterialProperty.RustIntensity, rust);
+            material.SetFloat(MaterialProperty.DirtIntensity, dirt);
+        }
+    }
+
+    private void Frame(string? capture)
+    {
+        _host.RunFrame();
+        Rl.BeginDrawing();
+        _world.Draw(_engine);
+        _ui.Draw(_engine);
+        if (capture is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var image = Rl.LoadImageFromScreen();
+            Rl.ExportImage(image, capture);
+            Rl.UnloadImage(image);
+            Console.WriteLine($"saved {capture}");
+        }
+        Rl.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        _ui.Unload();
+        _world.Unload();
+        _fonts.Unload();
+    }
+}

@@ -1,0 +1,88 @@
+using Platform.Engine;
+using Platform.Raylib;
+using Platform.Raylib.Rendering;
+using Raylib_cs;
+using TruckGame.Gameplay;
+using TruckGame.Menu;
+using TruckGame.Scenes;
+using TruckGame.Scenes.Gameplay;
+using TruckGame.State;
+using Rl = Raylib_cs.Raylib;
+
+namespace TruckGame.Bench;
+
+/// <summary>
+/// Pictures of every truck where a player meets it: on the garage's turntable, on the selection
+/// screen's stage, and driving a level with its load, clean and then dirty. Run under xvfb-run:
+/// <c>dotnet run -c Release --project bench -- shots [FOLDER]</c> (default docs/trucks).
+/// </summary>
+public static class TruckShots
+{
+    public static void Run() => Run(Environment.GetEnvironmentVariable("SHOTS_DIR") ?? Path.Combine("docs", "trucks"));
+
+    public static void Run(string folder)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("shots: skipped, no display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
+            return;
+        }
+        Directory.CreateDirectory(folder);
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.InitWindow(1280, 720, "truck shots");
+        try
+        {
+            using var rig = new ShotRig();
+            Garage(rig, folder);
+            Selection(rig, folder);
+            Levels(rig, folder);
+        }
+        finally
+        {
+            Rl.CloseWindow();
+        }
+    }
+
+    private static void Garage(ShotRig rig, string folder)
+    {
+        rig.Load("MainMenu", 30);
+        var menu = MainMenuHandler.instance!;
+        for (int i = 0; i < TruckFleet.Count; i++)
+        {
+            menu.TruckIndex = i;
+            menu.ActiveGaragePanel();
+            rig.Frames(50);
+            rig.Turn("Spinner", 250f);
+            rig.Save(Path.Combine(folder, $"garage-{i}.png"));
+            rig.Turn("Spinner", 75f);
+            rig.Save(Path.Combine(folder, $"garage-{i}-back.png"));
+            menu.ActiveTruck(false);
+        }
+    }
+
+    private static void Selection(ShotRig rig, string folder)
+    {
+        rig.Load(TruckSelectionScene.Name, 30);
+        var selection = TruckSelectionHandler.instance!;
+        for (int i = 0; i < TruckFleet.Count; i++)
+        {
+            rig.Save(Path.Combine(folder, $"selection-{i}.png"));
+            selection.NextArrow();
+            rig.Frames(20);
+        }
+    }
+
+    private static void Levels(ShotRig rig, string folder)
+    {
+        for (int i = 0; i < TruckFleet.Count; i++)
+        {
+            rig.Choose(truck: i, level: i * 3 % 20);
+            rig.Load("Gameplay", 5);
+            rig.Drive(150);
+            rig.Save(Path.Combine(folder, $"level-{i}.png"));
+            rig.Weather(GamePlayHandler.instance!.PlayerTruck!.GameObject, 0.6f, 0.9f);
+            rig.Drive(30);
+            rig.Save(Path.Combine(folder, $"level-{i}-dirty.png"));
+        }
+    }
+}

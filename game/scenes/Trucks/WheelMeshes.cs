@@ -1,0 +1,84 @@
+using System.Numerics;
+using Platform.Engine;
+using static TruckGame.Scenes.Trucks.MeshParts;
+using C = TruckGame.Scenes.Trucks.TruckPalette;
+
+namespace TruckGame.Scenes.Trucks;
+
+/// <summary>
+/// A wheel with its axle along x, centred on the origin: a tyre with rounded shoulders and tread
+/// blocks, a dished rim with a hub and nuts on both faces (so it reads from either side of the truck).
+/// The rear wheels are twins. The tread and the nuts show the wheel turning.
+/// </summary>
+internal static class WheelMeshes
+{
+    private const int Segments = 20;
+
+    public static Mesh Single(Color rim) => Build("wheel", TruckLayout.WheelRadius, 0.36f, twin: false, rim);
+
+    public static Mesh Twin(Color rim) => Build("twin wheel", TruckLayout.WheelRadius, 0.64f, twin: true, rim);
+
+    private static Mesh Build(string name, float radius, float width, bool twin, Color rim)
+    {
+        var b = new MeshBuilder();
+        float half = width / 2f;
+        if (twin)
+        {
+            Tyre(b, radius, 0.3f, 0.17f);
+            Tyre(b, radius, 0.3f, -0.17f);
+        }
+        else Tyre(b, radius, width, 0f);
+        float rimRadius = radius * 0.6f;
+        RimFace(b, rimRadius, half, 1f, rim);
+        RimFace(b, rimRadius, half, -1f, rim);
+        return b.Build(name);
+    }
+
+    /// <summary>One tyre across [centre - width/2, centre + width/2] along its axle.</summary>
+    private static void Tyre(MeshBuilder b, float radius, float width, float centre)
+    {
+        float h = width / 2f, inner = radius * 0.6f, shoulder = 0.07f;
+        ReadOnlySpan<Vector2> profile =
+        [
+            new(inner, -h), new(radius - shoulder, -h), new(radius - 0.02f, -h + 0.03f), new(radius, -h + shoulder),
+            new(radius, h - shoulder), new(radius - 0.02f, h - 0.03f), new(radius - shoulder, h), new(inner, h),
+        ];
+        b.WithColor(C.Tyre).AddLathe(profile, AlongX * At(centre, 0, 0), Segments);
+        // Tread blocks around the crown, staggered left and right.
+        b.WithColor(C.TyreWall);
+        for (int i = 0; i < 16; i++)
+        {
+            float angle = i * MathF.Tau / 16f;
+            float x = centre + (i % 2 == 0 ? -h * 0.45f : h * 0.45f);
+            var place = Matrix4x4.CreateRotationX(angle) * At(x, 0, 0);
+            b.AddBox(new Vector3(h * 0.8f, 0.035f, 0.09f), At(0, radius + 0.005f, 0) * place);
+        }
+    }
+
+    /// <summary>The rim seen from one side: a dish set into the tyre, a raised hub and six nuts.</summary>
+    private static void RimFace(MeshBuilder b, float rimRadius, float half, float side, Color rim)
+    {
+        float face = side * (half - 0.06f);
+        ReadOnlySpan<Vector2> dish =
+        [
+            new(rimRadius, side * (half - 0.01f)), new(rimRadius * 0.92f, face), new(rimRadius * 0.42f, face),
+            new(rimRadius * 0.36f, face + side * 0.05f), new(0f, face + side * 0.05f),
+        ];
+        b.WithColor(rim).AddLathe(dish, AlongX, Segments);
+        b.WithColor(C.Hub);
+        for (int i = 0; i < 6; i++)
+        {
+            float angle = i * MathF.Tau / 6f;
+            float r = rimRadius * 0.25f;
+            b.AddCylinder(0.025f, 0.04f, AlongX * At(face + side * 0.07f, MathF.Sin(angle) * r, MathF.Cos(angle) * r), 6);
+        }
+        for (int i = 0; i < 8; i++)
+        {
+            // Holes in the dish: dark slots between the spokes.
+            float angle = (i + 0.5f) * MathF.Tau / 8f;
+            float r = rimRadius * 0.68f;
+            var place = Matrix4x4.CreateRotationX(angle) * At(face + side * 0.004f, 0, 0);
+            b.WithColor(C.Frame).AddBox(new Vector3(0.01f, 0.1f, 0.06f), At(0, r, 0) * place);
+        }
+    }
+}
