@@ -9,8 +9,20 @@ internal static class LevelChecks
         ExactlyOne(file, "finish");
         var title = file.First("title");
         if (title is not null) file.Title = title.Text;
+        AtMostOne(file, "place");
+        AtMostOne(file, "par");
+        if (file.First("place")?.WordOf("name") is { } place) file.Place = place;
+        if (file.First("par") is { } par) file.ParSeconds = par.Num("seconds");
         foreach (var entry in file.Entries) CheckNumbers(file, entry);
         CheckIds(file);
+        LevelShapeChecks.Check(file);
+    }
+
+    private static void AtMostOne(LevelFile file, string word)
+    {
+        var found = file.All(word).ToList();
+        for (int i = 1; i < found.Count; i++)
+            file.Report(found[i].Line, $"a second \"{word}\" (the first is on line {found[0].Line})");
     }
 
     private static void ExactlyOne(LevelFile file, string word)

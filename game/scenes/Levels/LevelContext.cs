@@ -23,6 +23,7 @@ internal sealed class LevelContext
         RoadEnds = new RoadEndIndex(file);
         foreach (var zone in file.All("animzone"))
             if (zone.WordOf("target") is { } target && zone.WordOf("kind") != "off") ZoneStartedIds.Add(target);
+        Roads = root.Add(new RoadMap { Place = file.Place });
     }
 
     public LevelFile File { get; }
@@ -31,6 +32,8 @@ internal sealed class LevelContext
     public GameObject Props { get; }
     public GameObject? Mirror { get; }
     public AutopilotRoute Route { get; }
+    /// <summary>The road's centre line as data, piece by piece, for whatever reads the road later.</summary>
+    public RoadMap Roads { get; }
     public GameObject? TruckPos { get; set; }
     public List<FadingObject> Blockers { get; } = new();
     public Dictionary<string, GameObject> Ids { get; } = new(StringComparer.Ordinal);

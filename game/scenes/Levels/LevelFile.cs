@@ -8,6 +8,14 @@ public sealed class LevelFile
     /// <summary>The file's name, as problems quote it.</summary>
     public string Name { get; }
     public string Title { get; internal set; } = "";
+
+    /// <summary>The kind of country the level runs through; "countryside" when the file names none.</summary>
+    public string Place { get; internal set; } = DefaultPlace;
+
+    /// <summary>The time a good drive takes, in seconds; 0 when the file gives none.</summary>
+    public float ParSeconds { get; internal set; }
+
+    public const string DefaultPlace = "countryside";
     public List<LevelEntry> Entries { get; } = new();
     public List<LevelProblem> Problems { get; } = new();
 

@@ -38,12 +38,17 @@ public static class LevelGrammar
 
     private static readonly string[] HoldChoices = { "checkpost", "lift", "people", "none" };
 
+    /// <summary>The kinds of country a level runs through, which its dressing is keyed on.</summary>
+    public static readonly string[] Places = { "countryside", "town", "port", "quarry", "desert", "snow" };
+
     // Ranges of numbers: a point of the level, an angle in degrees, and sizes above zero up to a limit.
     private static readonly NumberRange Place = new(-LevelLimits.Reach, LevelLimits.Reach);
     private static readonly NumberRange Angle = new(-3600f, 3600f);
     private static readonly NumberRange Speed = new(0f, 300f);
     private static readonly NumberRange Torque = new(0f, 20_000f);
     private static NumberRange Above0(float max) => new(0f, max, AboveMin: true);
+    // A road a truck can drive: not narrower than a lane and a half, not wider than a square.
+    private static readonly NumberRange RoadWidth = new(4f, 20f);
 
     private static KeySpec V(string name, NumberRange range, bool required = false) => new(name, ValueKind.Vector, required, Range: range);
     private static KeySpec N(string name, NumberRange range, bool required = false) => new(name, ValueKind.Number, required, Range: range);
@@ -58,9 +63,15 @@ public static class LevelGrammar
     public static readonly IReadOnlyDictionary<string, WordSpec> Words = new[]
     {
         new WordSpec("title", Array.Empty<KeySpec>(), FreeText: true),
+        new WordSpec("place", new[] { W("name", true, Places) }, Positional: "name"),
+        new WordSpec("par", new[] { N("seconds", new NumberRange(10f, 1800f), true) }, Positional: "seconds"),
         new WordSpec("start", new[] { P("at", true), N("yaw", Angle) }),
         new WordSpec("finish", new[] { P("at", true), N("yaw", Angle), V("size", Above0(100f)) }),
-        new WordSpec("road", new[] { P("from", true), P("to", true), N("width", Above0(100f)), N("walls", new NumberRange(0f, 20f)), W("id") }),
+        new WordSpec("road", new[] { P("from", true), P("to", true), N("width", Above0(100f)), N("walls", new NumberRange(0f, 20f)), F("embanked"), W("id") }),
+        new WordSpec("curve", new[] { P("from", true), P("to", true), P("via", true), N("width", RoadWidth), N("walls", new NumberRange(0f, 3f)), F("embanked"), N("bank", new NumberRange(-12f, 12f)), W("id") }),
+        new WordSpec("bridge", new[] { P("from", true), P("to", true), N("width", RoadWidth), W("id") }),
+        new WordSpec("gate", new[] { P("at", true), N("width", new NumberRange(3f, 12f), true), N("span", new NumberRange(3f, 30f)), N("rotate", Angle), W("id") }),
+        new WordSpec("cones", new[] { P("from", true), P("to", true), N("spacing", new NumberRange(1f, 20f)), W("id") }),
         new WordSpec("building", new[] { P("at", true), V("size", Above0(200f), true), N("rotate", Angle), F("fades"), W("id"), W("color", choices: SceneryColors.Names) }),
         new WordSpec("overpass", new[] { P("at", true), N("rotate", Angle), N("width", Above0(100f)), N("depth", Above0(100f)), N("clearance", Above0(50f)), F("fades"), W("id") }),
         new WordSpec("tunnel", new[] { P("from", true), P("to", true), N("width", Above0(100f)), N("clearance", Above0(50f)), F("fades"), W("id") }),

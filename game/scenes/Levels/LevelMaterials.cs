@@ -21,6 +21,8 @@ internal static class LevelMaterials
     public static readonly Material Gold = new(new Color(1.00f, 0.80f, 0.15f), "Gold");
     public static readonly Material Skin = new(new Color(0.86f, 0.66f, 0.50f), "Skin");
     public static readonly Material Trousers = new(new Color(0.18f, 0.22f, 0.35f), "Trousers");
+    public static readonly Material Water = new(new Color(0.18f, 0.42f, 0.62f), "Water");
+    public static readonly Material GateYellow = new(new Color(0.98f, 0.80f, 0.12f), "GateYellow");
     public static readonly Material SignRed = new(new Color(0.90f, 0.10f, 0.10f), "SignRed");
     public static readonly Material Bark = new(new Color(0.36f, 0.25f, 0.16f), "Bark");
     public static readonly Material Leaves = new(new Color(0.22f, 0.45f, 0.18f), "Leaves");

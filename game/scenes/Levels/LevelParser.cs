@@ -56,7 +56,7 @@ public static class LevelParser
     private static bool ReadKeys(LevelFile file, WordSpec spec, LevelEntry entry, string[] tokens)
     {
         int at = 1;
-        if (spec.Positional is not null && at < tokens.Length && IsNumber(tokens[at]))
+        if (spec.Positional is not null && at < tokens.Length && (IsNumber(tokens[at]) || spec.Find(tokens[at]) is null))
             return ReadValue(file, spec, entry, spec.Find(spec.Positional)!, tokens, ref at) && ReadRest(file, spec, entry, tokens, at);
         return ReadRest(file, spec, entry, tokens, at);
     }

@@ -12,6 +12,10 @@ internal static class PeopleBuilder
 {
     public const string WaypointTag = "Finish";
     private const float DefaultSpacing = 1.6f;
+    private const float RaisedCrossing = 0.25f;
+    private const float BankClearance = 0.6f;
+    private const float PavementOverhang = 1.5f;
+    private const float PavementDepth = 7f;
     private static readonly Vector3 WaypointSize = new(0.9f, 2f, 0.9f);
     private static readonly Vector3 BodySize = new(0.6f, 1.8f, 0.5f);
 
@@ -32,8 +36,32 @@ internal static class PeopleBuilder
             var far = Waypoint(group, $"Waypoint{i + 1}B", to + offset, LevelKit.Facing(from, to));
             Person(group, i, new[] { near, far }, entry);
         }
+        if (MathF.Max(from.Y, to.Y) > RaisedCrossing) BuildPavements(ctx, group, from, to);
         ctx.Cover(from, 10f);
         ctx.Cover(to, 10f);
+    }
+
+    /// <summary>
+    /// A crossing on a raised stretch (a slope, a hill) has a pavement on each side at the road's
+    /// height, from the road's edge out past where the people turn, so they walk level across.
+    /// </summary>
+    private static void BuildPavements(LevelContext ctx, GameObject group, Vector3 from, Vector3 to)
+    {
+        var middle = (from + to) / 2f;
+        float roadWidth = ctx.Roads.Nearest(middle)?.Width ?? RoadBuilder.DefaultWidth;
+        foreach (var end in new[] { from, to })
+        {
+            var outward = new Vector3(end.X - middle.X, 0, end.Z - middle.Z);
+            float reach = outward.Length();
+            float inner = roadWidth / 2f + BankClearance;
+            if (reach < inner + 0.5f) continue;
+            outward /= reach;
+            float length = reach + PavementOverhang - inner;
+            float height = end.Y;
+            var centre = new Vector3(middle.X, 0, middle.Z) + outward * (inner + length / 2f) + new Vector3(0, height / 2f, 0);
+            var block = LevelKit.Block(group, "Pavement", centre, LevelKit.Facing(Vector3.Zero, outward), new Vector3(PavementDepth, height, length), LevelMaterials.Concrete);
+            LevelKit.Decor(block, "Kerb", new Vector3(0, height / 2f + 0.01f, -length / 2f + 0.2f), Quaternion.Identity, new Vector3(PavementDepth, 0.02f, 0.4f), LevelMaterials.BarrierWhite);
+        }
     }
 
     private static GameObject Waypoint(GameObject group, string name, Vector3 at, Quaternion facing)

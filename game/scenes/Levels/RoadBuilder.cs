@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using TruckGame.Gameplay;
 
 namespace TruckGame.Scenes.Levels;
 
@@ -9,10 +10,10 @@ namespace TruckGame.Scenes.Levels;
 /// </summary>
 internal static class RoadBuilder
 {
-    private const float Thickness = 0.4f;
+    public const float Thickness = 0.4f;
     private const float Overlap = 0.3f;
-    private const float DefaultWidth = 10f;
-    private const float WallThickness = 0.5f;
+    public const float DefaultWidth = 10f;
+    public const float WallThickness = 0.5f;
     private const float DashEvery = 6f;
     private const float PillarEvery = 8f;
 
@@ -41,9 +42,21 @@ internal static class RoadBuilder
         float walls = entry.Num("walls");
         if (walls > 0f) AddWalls(road, width, length, walls);
         float carried = walls > 0f ? width + 2f * WallThickness : width;
-        AddSupports(ctx, from, to, carried, LevelKit.Facing(new Vector3(from.X, 0, from.Z), new Vector3(to.X, 0, to.Z)));
+        if (entry.Bool("embanked")) AddBanks(ctx, road.Name, from, to, width);
+        else AddSupports(ctx, from, to, carried, LevelKit.Facing(new Vector3(from.X, 0, from.Z), new Vector3(to.X, 0, to.Z)));
+        ctx.Roads.Pieces.Add(new RoadPiece(from, to, width, 0f, RoadKind.Straight, walls > 0f));
         ctx.Cover(from, 30f);
         ctx.Cover(to, 30f);
+    }
+
+    /// <summary>Banks laid piece by piece, a few metres at a time, so that they follow a ramp's height.</summary>
+    private static void AddBanks(LevelContext ctx, string name, Vector3 from, Vector3 to, float width)
+    {
+        var banks = new BankBuilder(ctx, name);
+        int pieces = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(from, to) / 4f));
+        for (int i = 0; i < pieces; i++)
+            banks.Add(Vector3.Lerp(from, to, i / (float)pieces), Vector3.Lerp(from, to, (i + 1) / (float)pieces), width, 0.2f);
+        banks.Show();
     }
 
     private static void AddMarkings(GameObject road, float width, float length)

@@ -19,6 +19,8 @@ internal static class SceneryBuilder
         ctx.Cover(entry.Vec("at"), Math.Max(size.X, size.Z));
     }
 
+    public const float DefaultConeSpacing = 3f;
+
     /// <summary>
     /// A hurdle: a light body that the truck knocks over and pushes aside, not a wall. Without a size
     /// it is a traffic cone; with one, a box of that size (heavier as it is larger). It sits on the
@@ -26,13 +28,36 @@ internal static class SceneryBuilder
     /// </summary>
     public static void Hurdle(LevelContext ctx, LevelEntry entry)
     {
-        bool cone = !entry.Has("size");
-        var size = cone ? ConeCollider : entry.Vec("size");
-        var at = entry.Vec("at");
-        var obj = LevelKit.Child(ctx.Props, ctx.NameFor("Hurdle"), at + new Vector3(0, size.Y / 2f, 0), LevelKit.Yaw(entry.Num("rotate")));
+        var obj = PlaceHurdle(ctx, ctx.Props, entry.Vec("at"), entry.Num("rotate"), entry.Has("size") ? entry.Vec("size") : null);
+        ctx.Remember(entry, obj);
+    }
+
+    /// <summary>A row of cones from one point to another, a given spacing apart, both ends included.</summary>
+    public static void Cones(LevelContext ctx, LevelEntry entry)
+    {
+        var from = entry.Vec("from");
+        var to = entry.Vec("to");
+        int count = ConeCount(entry);
+        var row = LevelKit.Child(ctx.Props, ctx.NameFor("Cones"), Vector3.Zero);
+        ctx.Remember(entry, row);
+        float yaw = MathF.Atan2(to.X - from.X, to.Z - from.Z) * MathUtil.Rad2Deg;
+        for (int i = 0; i < count; i++)
+            PlaceHurdle(ctx, row, Vector3.Lerp(from, to, count == 1 ? 0f : i / (float)(count - 1)), yaw, null);
+    }
+
+    public static int ConeCount(LevelEntry entry)
+    {
+        float length = Vector3.Distance(entry.Vec("from"), entry.Vec("to"));
+        return (int)MathF.Floor(length / entry.Num("spacing", DefaultConeSpacing) + 0.001f) + 1;
+    }
+
+    private static GameObject PlaceHurdle(LevelContext ctx, GameObject parent, Vector3 at, float rotate, Vector3? boxSize)
+    {
+        bool cone = boxSize is null;
+        var size = boxSize ?? ConeCollider;
+        var obj = LevelKit.Child(parent, ctx.NameFor("Hurdle"), at + new Vector3(0, size.Y / 2f, 0), LevelKit.Yaw(rotate));
         obj.Tag = HurdleTag;
         obj.Layer = TruckGame.Gameplay.Layers.LooseProps;
-        ctx.Remember(entry, obj);
         if (cone)
         {
             LevelKit.Show(obj, ConeMesh.Value, LevelMaterials.HurdleOrange);
@@ -44,6 +69,7 @@ internal static class SceneryBuilder
             LevelKit.Decor(obj, "Stripe", Vector3.Zero, Quaternion.Identity, new Vector3(size.X + 0.02f, size.Y * 0.2f, size.Z + 0.02f), LevelMaterials.BarrierWhite);
         }
         LevelPhysics.Loose(obj, size, cone ? ConeMass : Math.Clamp(size.X * size.Y * size.Z * 30f, 10f, 300f));
+        return obj;
     }
 
     private static readonly Vector3 ConeCollider = new(0.6f, 1.0f, 0.6f);

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Platform.Engine;
+
+namespace TruckGame.Scenes.Levels;
+
+/// <summary>
+/// A narrow gate across the road: two posts a given width apart under a striped beam, and fences
+/// from the posts out to the road's edges (the span), so the only way on is between the posts.
+/// Posts and fences are solid obstacles ("Hurdle"): touching one costs a hit.
+/// </summary>
+internal static class GateBuilder
+{
+    public const float PostSize = 0.5f;
+    private const float PostHeight = 3.8f;
+    private const float FenceHeight = 1.2f;
+    private const float FenceThickness = 0.4f;
+
+    public static void Build(LevelContext ctx, LevelEntry entry)
+    {
+        float width = entry.Num("width");
+        float span = MathF.Max(entry.Num("span", RoadBuilder.DefaultWidth), width + 2f * PostSize);
+        var gate = LevelKit.Child(ctx.Props, ctx.NameFor("Gate"), entry.Vec("at"), LevelKit.Yaw(entry.Num("rotate")));
+        ctx.Remember(entry, gate);
+        float postX = width / 2f + PostSize / 2f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var post = Part(ctx, gate, "GatePost", new Vector3(side * postX, PostHeight / 2f, 0), new Vector3(PostSize, PostHeight, PostSize), LevelMaterials.GateYellow);
+            for (int band = 0; band < 4; band++)
+                LevelKit.Decor(post, "Band", new Vector3(0, -PostHeight / 2f + 0.45f + band * 0.9f, 0), Quaternion.Identity, new Vector3(PostSize + 0.02f, 0.4f, PostSize + 0.02f), LevelMaterials.FlagBlack);
+            float fenceFrom = width / 2f + PostSize;
+            float fenceLength = span / 2f - fenceFrom;
+            if (fenceLength < 0.2f) continue;
+            var fence = Part(ctx, gate, "GateFence", new Vector3(side * (fenceFrom + fenceLength / 2f), FenceHeight / 2f, 0), new Vector3(fenceLength, FenceHeight, FenceThickness), LevelMaterials.BarrierRed);
+            LevelKit.Decor(fence, "Stripe", new Vector3(0, FenceHeight * 0.15f, 0), Quaternion.Identity, new Vector3(fenceLength + 0.02f, FenceHeight * 0.25f, FenceThickness + 0.02f), LevelMaterials.BarrierWhite);
+        }
+        var beam = LevelKit.Decor(gate, "Beam", new Vector3(0, PostHeight + 0.3f, 0), Quaternion.Identity, new Vector3(width + 2f * PostSize + 0.4f, 0.6f, 0.3f), LevelMaterials.GateYellow);
+        for (float x = -width / 2f; x < width / 2f; x += 1.2f)
+            LevelKit.Decor(beam, "Stripe", new Vector3(x + 0.3f, 0, 0), Quaternion.Identity, new Vector3(0.5f, 0.62f, 0.32f), LevelMaterials.FlagBlack);
+        ctx.Cover(entry.Vec("at"), span);
+    }
+
+    private static GameObject Part(LevelContext ctx, GameObject gate, string kind, Vector3 at, Vector3 size, Material material) =>
+        LevelKit.Block(gate, ctx.NameFor(kind), at, Quaternion.Identity, size, material, SceneryBuilder.HurdleTag);
+}
