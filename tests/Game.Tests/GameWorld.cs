@@ -53,4 +53,16 @@ internal sealed class GameWorld
         double start = Engine.Time.Time;
         return Host.RunUntil(() => Scene == scene, maxSeconds) ? Engine.Time.Time - start : null;
     }
+
+    /// <summary>
+    /// Hands the placed truck to the autopilot (the player's input switched off) and runs until the
+    /// level is completed or the time is up; true when it was completed.
+    /// </summary>
+    public bool DriveToFinish(double maxSeconds)
+    {
+        var handler = TruckGame.Gameplay.GamePlayHandler.instance!;
+        Component<Platform.Vehicle.VehicleInput>().Enabled = false;
+        handler.PlayerTruck!.GameObject.Add(new TruckGame.Gameplay.Autopilot());
+        return Host.RunUntil(() => handler.LevelCompetedCheck, maxSeconds);
+    }
 }

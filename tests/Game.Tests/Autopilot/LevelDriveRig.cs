@@ -23,6 +23,7 @@ internal sealed class LevelDriveRig
         {
             result = LevelLibrary.LoadOne(Engine, Engine.CreateObject("Levels"), levelIndex, mirror: null);
             Assert.False(result.IsMissing, string.Join("\n", result.Problems));
+            ParSeconds = result.ParSeconds;
             Truck = BuildTruck(result.Level.TruckPos!);
         });
         result.Level.Root.SetActive(true);
@@ -31,6 +32,7 @@ internal sealed class LevelDriveRig
     }
 
     public GameEngine Engine { get; }
+    public float ParSeconds { get; private set; }
     public HeadlessHost Host { get; }
     public VehicleController Truck { get; private set; } = null!;
     public TruckGame.Gameplay.Autopilot Pilot { get; }

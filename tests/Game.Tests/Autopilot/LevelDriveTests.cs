@@ -1,8 +1,9 @@
 using TruckGame.Scenes.Levels;
+using Xunit.Abstractions;
 
 namespace Game.Tests.Autopilot;
 
-public class LevelDriveTests
+public class LevelDriveTests(ITestOutputHelper output)
 {
     public static TheoryData<int> Levels()
     {
@@ -12,15 +13,24 @@ public class LevelDriveTests
         return data;
     }
 
+    /// <summary>
+    /// The reference truck driven by the autopilot reaches the finish without a hit and within the
+    /// level's par time: the par is a time a careful driver can beat, not one only a perfect run makes.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_autopilot_drives_the_reference_truck_through_the_level_to_the_finish_without_a_hit(int level)
+    public void The_autopilot_drives_the_reference_truck_through_the_level_to_the_finish_without_a_hit_within_par(int level)
     {
         var rig = new LevelDriveRig(level);
+        double start = rig.Engine.Time.Time;
 
         bool finished = rig.Host.RunUntil(() => rig.Contacts.Finished, 300);
 
+        double seconds = rig.Engine.Time.Time - start;
+        output.WriteLine($"{LevelLibrary.FileName(level)}: finished {finished} in {seconds:F1} s, par {rig.ParSeconds} s");
         Assert.True(finished, $"{LevelLibrary.FileName(level)}: not finished; truck at {rig.Truck.Transform.Position}, holding at {rig.Pilot.HoldingAt}");
         Assert.Empty(rig.Contacts.Hits);
+        Assert.True(rig.ParSeconds > 0, $"{LevelLibrary.FileName(level)} has no par time");
+        Assert.True(seconds <= rig.ParSeconds, $"{LevelLibrary.FileName(level)}: the autopilot took {seconds:F1} s, over the par of {rig.ParSeconds} s");
     }
 }

@@ -126,10 +126,10 @@ public class GameplaySceneTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void Every_truck_drives_the_first_level_straight_to_the_finish_with_three_hits_left(int truck)
+    public void Every_truck_drives_the_first_level_to_the_finish_with_three_hits_left(int truck)
     {
         var game = Play(0, truck);
-        Hold(game, Key.W, 30);
+        game.DriveToFinish(90);
         var level = GamePlayHandler.instance!;
         Assert.True(level.LevelCompetedCheck, $"truck {truck} stopped at {level.PlayerTruck!.Position}");
         Assert.Equal(3, level.TruckHitCount);

@@ -71,15 +71,21 @@ public class ShippedLevelTests
 
     [Theory]
     [MemberData(nameof(AllLevels))]
-    public void Every_raised_road_has_walls_so_the_truck_cannot_drop_off_its_side(int index)
+    public void Every_raised_road_has_walls_or_banks_so_the_truck_cannot_drop_off_its_side(int index)
     {
         var name = LevelLibrary.FileName(index);
         var file = LevelParser.Parse(name, File.ReadAllText(Path.Combine(LevelFolder.ShippedFolder, name)));
 
-        var open = file.All("road").Where(r => Math.Max(r.Vec("from").Y, r.Vec("to").Y) > 0.5f && r.Num("walls") <= 0f);
+        var open = file.All("road").Concat(file.All("curve"))
+            .Where(r => Highest(r) > 0.5f && r.Num("walls") <= 0f && !r.Bool("embanked"));
 
         Assert.Empty(open.Select(r => $"{name} line {r.Line}"));
     }
+
+    private static float Highest(LevelEntry road) =>
+        road.Word == "curve"
+            ? CurveBuilder.Sample(road.Vec("from"), road.Vec("via"), road.Vec("to")).Max(p => p.Y)
+            : Math.Max(road.Vec("from").Y, road.Vec("to").Y);
 
     private static (GameEngine Engine, GameObject Root) Running(int index)
     {
@@ -94,7 +100,8 @@ public class ShippedLevelTests
 
     private static IEnumerable<GameObject> Standing(GameObject obj)
     {
-        if (obj.CompareTag("barrior") || obj.Name == "EndStop" || OverheadBuilder.OverheadParts.Contains(obj.Name) || obj.GetComponent<People>() is not null || obj.GetComponent<LiftPlatform>() is not null) yield break;
+        // A bridge spans its river: it stands on its piers, which are checked on their own.
+        if (obj.CompareTag("barrior") || obj.Name == "EndStop" || obj.Name.StartsWith("Bridge", StringComparison.Ordinal) || OverheadBuilder.OverheadParts.Contains(obj.Name) || obj.GetComponent<People>() is not null || obj.GetComponent<LiftPlatform>() is not null) yield break;
         if (obj.GetComponent<BoxCollider>() is { IsTrigger: false } && obj.GetComponent<MeshRenderer>() is not null && !obj.Name.StartsWith("Road", StringComparison.Ordinal) && obj.Name != "Ground")
             yield return obj;
         foreach (var child in obj.Transform.Children)

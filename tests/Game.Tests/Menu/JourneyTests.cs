@@ -7,15 +7,6 @@ namespace Game.Tests.Menu;
 /// <summary>The player's way from the menu into a level and back, through the real scenes.</summary>
 public class JourneyTests
 {
-    private static void Hold(MenuFixture m, Key key, double seconds)
-    {
-        m.Game.Host.BeforeFrame = e => e.Input.SetKey(key, true);
-        m.Game.Host.Advance(seconds);
-        m.Game.Host.BeforeFrame = e => e.Input.SetKey(key, false);
-        m.Game.Host.RunFrame();
-        m.Game.Host.BeforeFrame = null;
-    }
-
     /// <summary>The level and truck the gameplay scene placed: the level's root is on, the truck stands at its start.</summary>
     private static void AssertPlaying(MenuFixture m, int level, int truck)
     {
@@ -50,8 +41,7 @@ public class JourneyTests
         m.Game.Host.RunFrame();
         AssertPlaying(m, 0, 0);
 
-        Hold(m, Key.W, 30);
-        Assert.True(GamePlayHandler.instance!.LevelCompetedCheck);
+        Assert.True(m.Game.DriveToFinish(90));
         m.Game.Host.Advance(3.1);
         m.Tap("CompleteHome");
         Assert.NotNull(m.Game.SecondsUntilScene("MainMenu", 1));
