@@ -3,7 +3,7 @@ using Platform.Engine;
 namespace TruckGame.Gameplay;
 
 /// <summary>
-/// Esc (or the pad's Start) presses the HUD's pause button, and while the pause panel is up its resume
+/// The pause key (Esc or the pad's Start unless rebound) presses the HUD's pause button, and while the pause panel is up its resume
 /// button, each only where a touch there would reach it: a result panel or an ad on top keeps it.
 /// </summary>
 public sealed class PauseKey : Component
@@ -14,7 +14,7 @@ public sealed class PauseKey : Component
     protected override void OnUpdate()
     {
         var input = Engine.Input;
-        if (!input.WasKeyPressed(Key.Escape) && !input.WasButtonPressed(GamepadButton.Start)) return;
+        if (!input.WasActionPressed(InputAction.Pause)) return;
         var button = ResumeButton is { GameObject.ActiveInHierarchy: true } ? ResumeButton : PauseButton;
         if (button is not null) Engine.Ui.Tap(button);
     }

@@ -69,7 +69,7 @@ public sealed class DrivingCamera : Component
     protected override void OnUpdate()
     {
         var input = Engine.Input;
-        if (input.WasKeyPressed(Key.C) || input.WasButtonPressed(GamepadButton.North)) NextView();
+        if (input.WasActionPressed(InputAction.Camera)) NextView();
         UpdateOrbit(input);
     }
 

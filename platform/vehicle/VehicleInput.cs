@@ -3,8 +3,8 @@ using Platform.Engine;
 namespace Platform.Vehicle;
 
 /// <summary>
-/// The driving controls: the on-screen scheme the player chose plus keyboard and gamepad, which work
-/// in every scheme and add to it. Read each frame, handed to the vehicle on each physics step.
+/// The driving controls: the on-screen scheme the player chose plus keyboard and gamepad (through the
+/// engine's bindings), which work in every scheme and add to it. Read each frame, handed to the vehicle on each physics step.
 /// Schemes: 0 steering buttons, 1 tilt (on a desktop the mouse's place across the window steers),
 /// 2 steering wheel, 3 joystick. The pedal buttons drive in every scheme.
 /// </summary>
@@ -75,11 +75,13 @@ public sealed class VehicleInput : Component
     protected override void OnUpdate()
     {
         var input = Engine.Input;
-        float throttle = Axis(input, Key.W, Key.Up) + Held(ThrottleButton) + input.GetAxis(GamepadAxis.RightTrigger);
-        float backwards = Axis(input, Key.S, Key.Down) + input.GetAxis(GamepadAxis.LeftTrigger);
-        float keys = Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left);
-        float steering = EaseKeySteering(keys, Time.DeltaTime) + input.GetAxis(GamepadAxis.LeftX) + SchemeSteering();
-        float brake = Axis(input, Key.Space, Key.None) + Held(BrakeButton);
+        float sensitivity = input.Bindings.SteeringSensitivity;
+        float throttle = input.ActionValue(InputAction.Throttle) + Held(ThrottleButton);
+        float backwards = input.ActionValue(InputAction.Reverse);
+        float keys = input.KeyActionValue(InputAction.SteerRight) - input.KeyActionValue(InputAction.SteerLeft);
+        float pad = input.PadActionValue(InputAction.SteerRight) - input.PadActionValue(InputAction.SteerLeft);
+        float steering = (EaseKeySteering(keys, Time.DeltaTime) + pad) * sensitivity + SchemeSteering();
+        float brake = input.ActionValue(InputAction.Brake) + Held(BrakeButton);
         if (ControlScheme == Stick && Joystick is { } stick)
         {
             throttle += MathF.Max(0f, stick.Value.Y);
@@ -88,7 +90,7 @@ public sealed class VehicleInput : Component
         _throttle = Math.Clamp(throttle - backwards, -1f, 1f);
         _brake = MathUtil.Clamp01(brake);
         _steering = Math.Clamp(steering, -1f, 1f);
-        _handbrake = input.IsKeyDown(Key.LeftShift) || input.IsButtonDown(GamepadButton.East);
+        _handbrake = input.IsActionDown(InputAction.Handbrake);
     }
 
     protected override void OnPhysicsStep()
@@ -153,8 +155,6 @@ public sealed class VehicleInput : Component
         SteeringWheel?.GameObject.SetActive(ControlScheme == Wheel);
         Joystick?.GameObject.SetActive(ControlScheme == Stick);
     }
-
-    private static float Axis(InputState input, Key a, Key b) => input.IsKeyDown(a) || (b != Key.None && input.IsKeyDown(b)) ? 1f : 0f;
 
     private static float Held(UiSelectable? button) => button is { IsPressed: true, IsActiveAndEnabled: true } ? 1f : 0f;
 }

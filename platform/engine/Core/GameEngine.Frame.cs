@@ -28,6 +28,7 @@ public sealed partial class GameEngine
         RunStarts();
         RunPhysicsSteps();
         Ui.ProcessPointer();
+        Ui.ProcessNavigation();
         RunEach(_updates, Callback.Update);
         Sequences.ResumeDue();
         DelayedCalls.RunDue();

@@ -6,14 +6,17 @@ namespace Platform.Engine;
 /// The input of one frame, written by the host before the frame and read by components.
 /// The mouse's left button is the touch. While <see cref="Blocked"/> (a full-screen ad is up) the game reads nothing.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
-    private const int KeyCount = (int)Key.LeftShift + 1;
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+    private static readonly int AxisCount = Enum.GetValues<GamepadAxis>().Length;
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
-    private readonly float[] _axes = new float[6];
-    private readonly bool[] _padDown = new bool[8];
-    private readonly bool[] _padPressed = new bool[8];
+    private readonly float[] _axes = new float[AxisCount];
+    private readonly float[] _lastAxes = new float[AxisCount];
+    private readonly bool[] _padDown = new bool[ButtonCount];
+    private readonly bool[] _padPressed = new bool[ButtonCount];
     private bool _pointerDown, _pointerPressed, _pointerReleased;
     private Vector2 _pointer;
 
@@ -42,6 +45,7 @@ public sealed class InputState
     {
         Array.Clear(_pressed);
         Array.Clear(_padPressed);
+        Array.Copy(_axes, _lastAxes, AxisCount);
         _pointerPressed = _pointerReleased = false;
     }
 

@@ -12,8 +12,8 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order are drawn over (and take touches before) lower ones.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>Pixels per reference unit for the current window.</summary>
-    public float Scale => Math.Max(0.01f, Math.Min(Engine.Screen.Width / ReferenceWidth, Engine.Screen.Height / ReferenceHeight));
+    /// <summary>Pixels per reference unit for the current window, times the player's UI scale.</summary>
+    public float Scale => Math.Max(0.01f, Math.Min(Engine.Screen.Width / ReferenceWidth, Engine.Screen.Height / ReferenceHeight) * Engine.Ui.ScaleFactor);
 
     /// <summary>The window's area in reference units.</summary>
     public RectF Area => new(0, 0, Engine.Screen.Width / Scale, Engine.Screen.Height / Scale);

@@ -76,6 +76,9 @@ public sealed class UiSlider : UiSelectable
     public float MinValue { get; set; }
     public float MaxValue { get; set; } = 1f;
 
+    /// <summary>How far one press of an arrow key or the d-pad moves the value; 0 moves a twentieth of the range.</summary>
+    public float Step { get; set; }
+
     /// <summary>The image whose fill shows the value.</summary>
     public UiImage? Fill { get; set; }
 

@@ -6,7 +6,7 @@ namespace Platform.Engine;
 /// The active canvases, their drawing order and the routing of touches (the mouse's left button) to
 /// the topmost control under the pointer. A touch that lands on any graphic stops there.
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     private readonly GameEngine _engine;
     private readonly List<Canvas> _canvases = new();

@@ -16,14 +16,7 @@ public static class RaylibInput
     /// <summary>Sticks rest a little off centre; smaller deflections count as none.</summary>
     private const float StickDeadZone = 0.12f;
 
-    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
-    {
-        (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D),
-        (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
-        (Key.Space, KeyboardKey.Space), (Key.C, KeyboardKey.C), (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter),
-        (Key.F3, KeyboardKey.F3), (Key.F11, KeyboardKey.F11), (Key.P, KeyboardKey.P), (Key.M, KeyboardKey.M),
-        (Key.R, KeyboardKey.R), (Key.LeftShift, KeyboardKey.LeftShift),
-    };
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = KeyTable();
 
     private static readonly (EngineButton Button, RlButton Raylib)[] Buttons =
     {
@@ -31,6 +24,9 @@ public static class RaylibInput
         (EngineButton.West, RlButton.RightFaceLeft), (EngineButton.North, RlButton.RightFaceUp),
         (EngineButton.LeftShoulder, RlButton.LeftTrigger1), (EngineButton.RightShoulder, RlButton.RightTrigger1),
         (EngineButton.Start, RlButton.MiddleRight), (EngineButton.Back, RlButton.MiddleLeft),
+        (EngineButton.DPadUp, RlButton.LeftFaceUp), (EngineButton.DPadDown, RlButton.LeftFaceDown),
+        (EngineButton.DPadLeft, RlButton.LeftFaceLeft), (EngineButton.DPadRight, RlButton.LeftFaceRight),
+        (EngineButton.LeftStick, RlButton.LeftThumb), (EngineButton.RightStick, RlButton.RightThumb),
     };
 
     private static readonly (EngineAxis Axis, RlAxis Raylib)[] Sticks =
@@ -58,6 +54,20 @@ public static class RaylibInput
             input.SetAxis(Sticks[i].Axis, connected ? DeadZone(Rl.GetGamepadAxisMovement(Gamepad, Sticks[i].Raylib)) : 0f);
         input.SetAxis(EngineAxis.LeftTrigger, connected ? Trigger(RlAxis.LeftTrigger) : 0f);
         input.SetAxis(EngineAxis.RightTrigger, connected ? Trigger(RlAxis.RightTrigger) : 0f);
+    }
+
+    /// <summary>Every engine key with raylib's key of the same name (digits are "Zero" to "Nine" there).</summary>
+    internal static (Key, KeyboardKey)[] KeyTable()
+    {
+        string[] digits = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
+        var table = new List<(Key, KeyboardKey)>();
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key == Key.None) continue;
+            string name = key is >= Key.D0 and <= Key.D9 ? digits[key - Key.D0] : key.ToString();
+            table.Add((key, Enum.Parse<KeyboardKey>(name)));
+        }
+        return table.ToArray();
     }
 
     public static float DeadZone(float value) => MathF.Abs(value) < StickDeadZone ? 0f : value;

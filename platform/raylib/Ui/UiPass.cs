@@ -20,6 +20,7 @@ public sealed class UiPass : IDrawPass
     {
         engine.Ui.CollectDrawList(_graphics);
         for (int i = 0; i < _graphics.Count; i++) DrawGraphic(_graphics[i]);
+        FocusRing.Draw(engine);
         _images.EndFrame();
         _texts.EndFrame();
     }
