@@ -38,7 +38,26 @@ public sealed class DeviceServices
 
     public void OpenUrl(string address) => Urls.Open(address);
 
-    public void Vibrate() => _log.Info("Vibrate (no vibration on this device)");
+    /// <summary>What shakes on <see cref="Vibrate()"/>: the host's gamepad; none logs only.</summary>
+    public IVibrator? Vibrator { get; set; }
+
+    /// <summary>The player's choice in the options; off, a vibration is only logged.</summary>
+    public bool VibrationEnabled { get; set; } = true;
+
+    /// <summary>A short, firm shake (a hit).</summary>
+    public void Vibrate() => Vibrate(0.7f, 0.25f);
+
+    /// <summary>A shake of a strength (0 to 1) for some seconds, when the player allows it and something can shake.</summary>
+    public void Vibrate(float strength, float seconds)
+    {
+        if (Vibrator is null || !VibrationEnabled)
+        {
+            _log.Info(VibrationEnabled ? "Vibrate (no vibration on this device)" : "Vibrate (vibration is off in the options)");
+            return;
+        }
+        _log.Info("Vibrate");
+        Vibrator.Rumble(Math.Clamp(strength, 0f, 1f), Math.Clamp(seconds, 0f, 2f));
+    }
 
     public void Quit()
     {

@@ -11,7 +11,8 @@ public sealed partial class WindowHost
     {
         while (!ShouldStop())
         {
-            if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
+            if (Rl.IsKeyPressed(KeyboardKey.F11)) Display.ToggleBorderless();
+            Display.TakePending();
             if (!FollowFocus())
             {
                 DrawPausedFrame();
@@ -32,7 +33,7 @@ public sealed partial class WindowHost
         bool wasPaused = _focus.IsPaused;
         bool running = _focus.Follow(Rl.IsWindowFocused());
         if (wasPaused != _focus.IsPaused)
-            Rl.SetTargetFPS(running ? Options.FramesPerSecond : Options.BackgroundFramesPerSecond);
+            Rl.SetTargetFPS(running ? Display.ForegroundFramesPerSecond : Options.BackgroundFramesPerSecond);
         return running;
     }
 

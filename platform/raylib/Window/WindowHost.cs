@@ -26,7 +26,14 @@ public sealed partial class WindowHost
         Options = options ?? new WindowOptions();
         Fonts = new FontLibrary(engine.Log);
         _focus = new FocusPause(engine);
+        Display = new RaylibDisplay(engine.Log, new DisplaySettings(WindowMode.Windowed,
+            new DisplayResolution(Options.Width, Options.Height), Options.FramesPerSecond, false));
+        engine.Display = Display;
+        engine.Device.Vibrator = new GamepadRumble();
     }
+
+    /// <summary>The window's mode, size and frame rate, as the options ask for them.</summary>
+    public RaylibDisplay Display { get; }
 
     public GameEngine Engine { get; }
     public WindowOptions Options { get; }
@@ -78,7 +85,8 @@ public sealed partial class WindowHost
     {
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Rl.InitWindow(Options.Width, Options.Height, Options.Title);
+        var size = Display.Current.Resolution;
+        Rl.InitWindow(size.Width, size.Height, Options.Title);
         if (!Rl.IsWindowReady())
         {
             Engine.Log.Error("The window could not be opened (no usable OpenGL?).");
@@ -86,7 +94,8 @@ public sealed partial class WindowHost
         }
         Rl.SetWindowMinSize(480, 270);
         Rl.SetExitKey(KeyboardKey.Null); // Esc pauses the game; it must not close the window
-        Rl.SetTargetFPS(Options.FramesPerSecond);
+        Display.ReadMonitor();
+        Display.TakePending();
         Engine.Log.Info($"Window opened: {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}");
         for (int i = 0; i < _passes.Count; i++) _passes[i].Load(Engine);
         return true;
