@@ -1,5 +1,6 @@
 using Platform.Engine;
 using Platform.Raylib;
+using TruckGame.Options;
 
 namespace TruckGame.App;
 
@@ -11,9 +12,11 @@ internal static class GameRunner
     public static int Run(GameComposition game, Options options)
     {
         var engine = game.Engine;
+        var host = options.Headless ? null : new WindowHost(engine, new WindowOptions { MaxFrames = options.Frames, ScreenshotPath = options.Screenshot });
+        GameOptions.ApplyAll(engine);
         if (options.Scene is { } scene) engine.Scenes.LoadNow(scene);
         else engine.Scenes.LoadNow(0);
-        return options.Headless ? RunHeadless(engine, options) : RunWindow(engine, options);
+        return host is null ? RunHeadless(engine, options) : RunWindow(host);
     }
 
     private static int RunHeadless(GameEngine engine, Options options)
@@ -23,9 +26,9 @@ internal static class GameRunner
         return WindowHost.ExitOk;
     }
 
-    private static int RunWindow(GameEngine engine, Options options)
+    private static int RunWindow(WindowHost host)
     {
-        var host = new WindowHost(engine, new WindowOptions { MaxFrames = options.Frames, ScreenshotPath = options.Screenshot });
+        var engine = host.Engine;
         host.AddPasses(DrawPassList.For(host));
         int exitCode = host.Run();
         engine.Log.Info($"Window closed after {host.FramesRun} frames");

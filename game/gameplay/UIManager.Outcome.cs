@@ -47,6 +47,9 @@ public sealed partial class UIManager
         Engine.Scenes.Load("Gameplay");
     }
 
+    /// <summary>The pad's longer, softer shake at the finish (a hit's is short and firm).</summary>
+    public const float FinishVibrationStrength = 0.4f, FinishVibrationSeconds = 0.6f;
+
     public void ShowLevelComplete()
     {
         if (timerScript is not null)
@@ -56,6 +59,7 @@ public sealed partial class UIManager
         }
         Level?.StopTruck();
         PlayerTruckControls?.SetActive(false);
+        Engine.Device.Vibrate(FinishVibrationStrength, FinishVibrationSeconds);
         DelayedCall(nameof(SetActiveRateUs), CompletionDelay);
     }
 

@@ -4,6 +4,7 @@ using TruckGame.Menu;
 using TruckGame.Scenes.Ads;
 using TruckGame.Scenes.Kit;
 using TruckGame.Scenes.Menu;
+using TruckGame.Scenes.Options;
 using TruckGame.State;
 
 namespace TruckGame.Scenes;
@@ -63,9 +64,22 @@ public static class MainMenuScene
         MainMenuLayout.OpensRateUs(menu.MainMenuPanel, RateUsLayout.Build(canvas));
         menu.ExitPanel = DialogLayout.Exit(canvas, menu);
         menu.PopupPanel = DialogLayout.Popup(canvas, menu, links);
+        MenuOptions(canvas, menu);
         menu.LoadingScreen = LoadingOverlay(canvas);
         menu.AllCoinsText = [mainCoins, modeCoins, levelCoins, shopCoins];
+        // Overlays first: the back key closes the panel on top. On the main menu it asks whether to quit.
+        Focus.Scope(canvas, "PopupNoButton", "ExitNoButton", "SettingsBackButton", "ShopBackButton",
+            "TruckBackButton", "GarageBackButton", "LevelBackButton", "ModeBackButton", "ExitButton");
         MenuAds.Place(menu);
+    }
+
+    /// <summary>The options panel over every menu panel, opened from the settings; at 0 its sliders switch the settings' toggles.</summary>
+    private static void MenuOptions(GameObject canvas, MainMenuHandler menu)
+    {
+        var options = OptionsLayout.Build(canvas, out var panel);
+        options.SetSound = menu.OnClickSetSound;
+        options.SetMusic = menu.OnClickSetMusic;
+        OptionsLayout.Opens(DialogLayout.OptionsButton(menu.SettingPanel!), panel);
     }
 
     private static GameObject LoadingOverlay(GameObject canvas)

@@ -19,6 +19,7 @@ public static class SplashScene
         controller.startimage = StartImage(canvas, controller);
         controller.NativeBan = NativeBanner(canvas);
         canvas.Add(controller);
+        Focus.Scope(canvas);
         controller.PrivacyObj = PrivacyPanel(canvas, controller);
     }
 

@@ -38,6 +38,7 @@ public static class TruckSelectionScene
             .Add(UiBinding.ToMethod(screen, nameof(TruckSelectionHandler.ActiveTruck), false))
             .Add(UiBinding.ToMethod(screen, nameof(TruckSelectionHandler.ActiveTrailer), true));
         screen.LoadingScreen = LoadingOverlay(canvas);
+        Focus.Scope(canvas, "TrailerBackButton", "SelectionBackButton");
     }
 
     private static GameObject TruckPanel(GameObject canvas, TruckSelectionHandler screen)

@@ -1,5 +1,6 @@
 using Platform.Engine;
 using TruckGame.Ads;
+using TruckGame.Scenes.Kit;
 using TruckGame.Gameplay;
 using TruckGame.State;
 
@@ -41,6 +42,7 @@ public static class AdManagerObjects
         manager.Canves = canves;
         manager.NoInternetPanelLandscap = NoInternetPanel.Build(canves, manager);
         manager.RewardLoadingPanel = RewardLoadingPanel.Build(canves, manager);
+        Focus.Scope(canves, "CloseRewardMessageButton", "CloseNoInternetButton");
         CrossPromotionAds.Build(root, manager);
         canves.SetActive(false);
         root.Add(manager);

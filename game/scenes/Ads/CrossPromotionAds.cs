@@ -44,6 +44,7 @@ public static class CrossPromotionAds
         Ui.Text(panel, "Line", Ui.Centered(0, 40, 1000, 50), "Drive it now in the garage", 30, Palette.TextDim);
         var close = Ui.Button(panel, "Close", Ui.Anchored(1f, 0f, -24, 24, 72, 72), "X", Palette.PanelLight);
         close.OnClick.Add(UiBinding.ToAction(name + ".Close", () => manager.Close_CP_Interstitial(panel)));
+        Focus.Scope(panel, "Close");
         panel.SetActive(false);
         return panel;
     }

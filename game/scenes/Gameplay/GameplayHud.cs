@@ -3,6 +3,7 @@ using Platform.Tween;
 using TruckGame.Gameplay;
 using TruckGame.Scenes.Art;
 using TruckGame.Scenes.Kit;
+using TruckGame.Scenes.Options;
 
 namespace TruckGame.Scenes.Gameplay;
 
@@ -22,6 +23,7 @@ public static class GameplayHud
             SpeedSpriteDeselect = HudArt.SpeedDeselected(),
         };
         hud.BGMusicSource = Sound(canvas, "BGMusic", GameplaySounds.MusicLoop(), 0.45f);
+        hud.BGMusicSource.Bus = AudioBus.Music;
         hud.BGSoundSource = Sound(canvas, "BGSound", GameplaySounds.EngineLoop(), 0.6f);
         hud.Mirror = MirrorView(canvas, link.MirrorCamera?.GetComponent<Camera>()?.TargetTexture);
         var pause = TopBar(canvas, hud);
@@ -30,7 +32,18 @@ public static class GameplayHud
         HudPanels.Build(canvas, hud);
         canvas.Add(hud);
         canvas.Add(new PauseKey { PauseButton = pause, ResumeButton = hud.PausePanel?.FindChild("Card/PauseResume")?.GetComponent<UiButton>() });
+        HudOptions(canvas, hud, link);
         return hud;
+    }
+
+    /// <summary>The options panel over the HUD, opened from the pause panel; it sets the driving camera's field of view.</summary>
+    private static void HudOptions(GameObject canvas, UIManager hud, TruckLink link)
+    {
+        var options = OptionsLayout.Build(canvas, out var panel);
+        options.SetSound = hud.OnClickSetSound;
+        options.SetMusic = hud.OnClickSetMusic;
+        options.DrivingCamera = link.Camera?.GetComponent<Camera>();
+        OptionsLayout.Opens(hud.PausePanel!.FindChild("Card/PauseOptions")!.GetComponent<UiButton>()!, panel);
     }
 
     private static AudioSource Sound(GameObject parent, string name, AudioClip clip, float volume) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using TruckGame.Options;
 using Platform.Vehicle;
 using TruckGame.Effects;
 using TruckGame.Gameplay;
@@ -83,7 +84,7 @@ public static class GameplayWorld
     private static (GameObject Object, DrivingCamera Camera) DrivingCameraRig(GameEngine engine)
     {
         var obj = engine.CreateObject("Playercamera");
-        obj.Add(new Camera { FieldOfView = 60f, FarPlane = 800f });
+        obj.Add(new Camera { FieldOfView = new GameOptions(engine).FieldOfView, FarPlane = 800f });
         var camera = obj.Add(new DrivingCamera());
         obj.SetActive(false);
         return (obj, camera);

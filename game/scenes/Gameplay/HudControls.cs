@@ -36,13 +36,21 @@ public static class HudControls
         LightLabel(hud.GearBtn);
         hud.GearBtn.OnClick.Add(UiBinding.ToMethod(link, nameof(TruckLink.ToggleGear)));
         link.GearLabel = hud.GearBtn.GameObject.FindChild("Label")!.GetComponent<UiText>();
-        Ui.Button(controls, "HornButton", Ui.Anchored(1f, 1f, -300, -125, 100, 80), "HORN", Palette.Accent, 24)
-            .OnClick.Add(UiBinding.ToMethod(link, nameof(TruckLink.SoundHorn)));
+        var horn = Ui.Button(controls, "HornButton", Ui.Anchored(1f, 1f, -300, -125, 100, 80), "HORN", Palette.Accent, 24);
+        horn.OnClick.Add(UiBinding.ToMethod(link, nameof(TruckLink.SoundHorn)));
         var view = Ui.Button(controls, "CameraButton", Ui.Anchored(0f, 0f, 20, 116, 80, 64), "CAM", Palette.PanelLight, 24);
         view.OnClick.Add(UiBinding.ToMethod(link, nameof(TruckLink.NextCameraView)));
         LightLabel(view);
         hud.CameraRotation = Ui.Image(controls, "CameraRotation", Ui.Anchored(0f, 0.5f, 20, -40, 96, 96), Color.White, HudArt.CameraDial())
             .GetComponent<UiImage>();
+        controls.Add(new ActionKeys
+        {
+            Bindings =
+            [
+                (InputAction.Gear, hud.GearBtn), (InputAction.Horn, horn),
+                (InputAction.SpeedLow, SpeedButton(controls, 0)), (InputAction.SpeedMid, SpeedButton(controls, 1)), (InputAction.SpeedHigh, SpeedButton(controls, 2)),
+            ],
+        });
         controls.SetActive(false);
         return controls;
     }
@@ -83,6 +91,8 @@ public static class HudControls
         var knob = Ui.Image(stick, "Knob", Ui.Centered(0, 0, 90, 90), Color.White, HudArt.JoystickKnob(), ImageShape.Circle, raycast: false);
         return stick.Add(new JoystickControl { Knob = knob.GetComponent<UiRect>() });
     }
+
+    private static UiButton SpeedButton(GameObject controls, int mode) => controls.FindChild($"Speed{mode}")!.GetComponent<UiButton>()!;
 
     private static void SpeedButtons(GameObject controls, UIManager hud, GamePlayHandler level)
     {

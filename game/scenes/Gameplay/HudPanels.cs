@@ -27,10 +27,14 @@ public static class HudPanels
 
     private static GameObject PausePanel(GameObject canvas, UIManager hud)
     {
-        var (screen, card) = Card(canvas, "PausePanel", "PAUSED", 420);
-        Action(card, "PauseResume", -60, "Resume", Palette.Go, hud, nameof(UIManager.OnResume));
-        Action(card, "PauseRestart", 30, "Restart", Palette.Accent, hud, nameof(UIManager.ResartGame));
-        Action(card, "PauseHome", 120, "Home", Palette.PanelLight, hud, nameof(UIManager.Home));
+        var (screen, card) = Card(canvas, "PausePanel", "PAUSED", 500);
+        Action(card, "PauseResume", -90, "Resume", Palette.Go, hud, nameof(UIManager.OnResume));
+        Action(card, "PauseRestart", -5, "Restart", Palette.Accent, hud, nameof(UIManager.ResartGame));
+        var options = Ui.Button(card, "PauseOptions", Ui.Centered(0, 80, 160, 70), "Options", Palette.PanelLight, 26);
+        HudControls.LightLabel(options);
+        Action(card, "PauseHome", 165, "Home", Palette.PanelLight, hud, nameof(UIManager.Home));
+        // The back key resumes, as the pause key does.
+        screen.GetComponent<UiFocusScope>()!.BackButtons = [card.FindChild("PauseResume")!.GetComponent<UiButton>()];
         return screen;
     }
 
@@ -97,6 +101,7 @@ public static class HudPanels
         var screen = Ui.Screen(canvas, name, Palette.Shade);
         var card = Ui.Panel(screen, "Card", Ui.Centered(0, 0, 640, height));
         Ui.Text(card, "Title", Ui.Anchored(0.5f, 0f, 0, 26, 600, 60), title, 46, Palette.Accent);
+        Focus.Scope(screen);
         screen.SetActive(false);
         return (screen, card);
     }

@@ -18,12 +18,17 @@ public static class DialogLayout
         Toggle(card, menu, "Sound", 100, nameof(MainMenuHandler.OnClickSetSound), out menu.SoundOnBtn, out menu.SoundOffBtn);
         Toggle(card, menu, "Music", 180, nameof(MainMenuHandler.OnClickSetMusic), out menu.MusicOnBtn, out menu.MusicOffBtn);
         Controls(card, menu);
+        Dark(card, "SettingsOptionsButton", Ui.Anchored(1f, 0f, -32, 24, 220, 56), "MORE OPTIONS", 22);
         Dark(card, "SettingsPrivacyButton", Ui.Anchored(0f, 1f, 40, -28, 260, 60), "PRIVACY POLICY", 22)
             .OnClick.Add(UiBinding.ToMethod(links, nameof(PP_URL_ALL.Link_PP_With_Acc)));
         Ui.Button(card, "SettingsBackButton", Ui.Anchored(1f, 1f, -40, -28, 200, 60), "DONE", Palette.Go, 28)
             .OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.BackBtn)));
         return panel;
     }
+
+    /// <summary>The settings' button that opens the options panel.</summary>
+    public static UiButton OptionsButton(GameObject settingsPanel) =>
+        settingsPanel.FindChild("Card/SettingsOptionsButton")!.GetComponent<UiButton>()!;
 
     // Each face switches to the other: the "on" face's press turns the sound off.
     private static void Toggle(GameObject card, MainMenuHandler menu, string what, float y, string method, out GameObject? on, out GameObject? off)

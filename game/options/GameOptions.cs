@@ -1,0 +1,127 @@
+using System.Globalization;
+using Platform.Engine;
+
+namespace TruckGame.Options;
+
+public enum SpeedUnit { Kmh, Mph }
+
+/// <summary>
+/// The player's options, read from and written to the settings store. Every read checks the stored
+/// value: absent gives the default, and a stored value that is not valid gives the default with a log line.
+/// </summary>
+public sealed partial class GameOptions
+{
+    public const int DefaultFrameCap = 60;
+    public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
+    public const int MinUiScale = 80, MaxUiScale = 130, DefaultUiScale = 100;
+    public const int MinSensitivity = 25, MaxSensitivity = 200, DefaultSensitivity = 100;
+    public const int MinFieldOfView = 50, MaxFieldOfView = 90, DefaultFieldOfView = 60;
+    public const int DefaultGraphicsQuality = 1;
+    public static readonly string[] QualityNames = ["LOW", "MEDIUM", "HIGH"];
+
+    private readonly SettingsStore _store;
+    private readonly EngineLog _log;
+
+    public GameOptions(GameEngine engine) : this(engine.Settings, engine.Log) { }
+
+    public GameOptions(SettingsStore store, EngineLog log)
+    {
+        _store = store;
+        _log = log;
+    }
+
+    public WindowMode WindowMode
+    {
+        get => ReadEnum(OptionKeys.WindowMode, WindowMode.Windowed);
+        set => _store.SetString(OptionKeys.WindowMode, value.ToString());
+    }
+
+    /// <summary>The stored window size; none stored reads as <paramref name="fallback"/>.</summary>
+    public DisplayResolution ResolutionOr(DisplayResolution fallback)
+    {
+        if (!_store.HasKey(OptionKeys.Resolution)) return fallback;
+        string text = _store.GetString(OptionKeys.Resolution);
+        if (DisplayResolution.TryParse(text, out var r)) return r;
+        Fallback(OptionKeys.Resolution, text, fallback.ToString());
+        return fallback;
+    }
+
+    public void SetResolution(DisplayResolution value) => _store.SetString(OptionKeys.Resolution, value.ToString());
+
+    /// <summary>Frames a second the window is held to; 0 is uncapped.</summary>
+    public int FrameCap
+    {
+        get => ReadInt(OptionKeys.FrameCap, DefaultFrameCap, v => Array.IndexOf(FrameCaps, v) >= 0);
+        set => _store.SetInt(OptionKeys.FrameCap, value);
+    }
+
+    public bool VSync
+    {
+        get => ReadBool(OptionKeys.VSync, false);
+        set => _store.SetInt(OptionKeys.VSync, value ? 1 : 0);
+    }
+
+    /// <summary>The UI's size in percent of its fit to the window.</summary>
+    public int UiScale
+    {
+        get => ReadInt(OptionKeys.UiScale, DefaultUiScale, v => v is >= MinUiScale and <= MaxUiScale);
+        set => _store.SetInt(OptionKeys.UiScale, Math.Clamp(value, MinUiScale, MaxUiScale));
+    }
+
+    /// <summary>0 low, 1 medium, 2 high; the renderer reads the same key.</summary>
+    public int GraphicsQuality
+    {
+        get => ReadInt(OptionKeys.GraphicsQuality, DefaultGraphicsQuality, v => v is >= 0 and <= 2);
+        set => _store.SetInt(OptionKeys.GraphicsQuality, Math.Clamp(value, 0, 2));
+    }
+
+    public int SteeringSensitivity
+    {
+        get => ReadInt(OptionKeys.SteeringSensitivity, DefaultSensitivity, v => v is >= MinSensitivity and <= MaxSensitivity);
+        set => _store.SetInt(OptionKeys.SteeringSensitivity, Math.Clamp(value, MinSensitivity, MaxSensitivity));
+    }
+
+    /// <summary>The driving camera's vertical field of view in degrees.</summary>
+    public int FieldOfView
+    {
+        get => ReadInt(OptionKeys.FieldOfView, DefaultFieldOfView, v => v is >= MinFieldOfView and <= MaxFieldOfView);
+        set => _store.SetInt(OptionKeys.FieldOfView, Math.Clamp(value, MinFieldOfView, MaxFieldOfView));
+    }
+
+    public SpeedUnit SpeedUnit
+    {
+        get => ReadEnum(OptionKeys.SpeedUnit, SpeedUnit.Kmh);
+        set => _store.SetString(OptionKeys.SpeedUnit, value.ToString());
+    }
+
+    public bool Vibration
+    {
+        get => ReadBool(OptionKeys.Vibration, true);
+        set => _store.SetInt(OptionKeys.Vibration, value ? 1 : 0);
+    }
+
+    private int ReadInt(string key, int fallback, Func<int, bool> valid)
+    {
+        if (!_store.HasKey(key)) return fallback;
+        const int Missing = int.MinValue;
+        int value = _store.GetInt(key, Missing);
+        if (value != Missing && valid(value)) return value;
+        Fallback(key, value == Missing ? _store.GetString(key) : value.ToString(CultureInfo.InvariantCulture), fallback.ToString(CultureInfo.InvariantCulture));
+        return fallback;
+    }
+
+    private bool ReadBool(string key, bool fallback) => ReadInt(key, fallback ? 1 : 0, v => v is 0 or 1) == 1;
+
+    private T ReadEnum<T>(string key, T fallback) where T : struct, Enum
+    {
+        if (!_store.HasKey(key)) return fallback;
+        string text = _store.GetString(key);
+        if (Enum.TryParse<T>(text, true, out var value) && Enum.IsDefined(value) && !char.IsDigit(text.TrimStart().FirstOrDefault('0')))
+            return value;
+        Fallback(key, text, fallback.ToString());
+        return fallback;
+    }
+
+    private void Fallback(string key, string stored, string used) =>
+        _log.Info($"Options: the stored \"{key}\" value \"{stored}\" is not valid; using {used}");
+}

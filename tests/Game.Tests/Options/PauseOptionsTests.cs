@@ -1,0 +1,81 @@
+using Platform.Engine;
+using TruckGame.Gameplay;
+using TruckGame.Options;
+using TruckGame.State;
+
+namespace Game.Tests.Options;
+
+/// <summary>The options reached from the pause panel of the real gameplay scene.</summary>
+public class PauseOptionsTests
+{
+    private static GameWorld Play()
+    {
+        var game = new GameWorld().Start("Gameplay");
+        game.Engine.Device.Vibrator = new RecordingVibrator();
+        game.Host.Advance(2);
+        return game;
+    }
+
+    private static void Press(GameWorld game, Action<InputState> down, Action<InputState> up)
+    {
+        game.Host.BeforeFrame = e => down(e.Input);
+        game.Host.RunFrame();
+        game.Host.BeforeFrame = e => up(e.Input);
+        game.Host.RunFrame();
+        game.Host.BeforeFrame = null;
+    }
+
+    private static void Key(GameWorld game, Key key) => Press(game, i => i.SetKey(key, true), i => i.SetKey(key, false));
+    private static void Pad(GameWorld game, GamepadButton b) => Press(game, i => i.SetButton(b, true), i => i.SetButton(b, false));
+    private static bool Shown(GameWorld game, string name) => game.Find(name).ActiveInHierarchy;
+
+    [Fact]
+    public void The_field_of_view_set_while_paused_reaches_the_driving_camera_and_esc_steps_back_to_the_level()
+    {
+        var game = Play();
+        Key(game, Platform.Engine.Key.Escape);
+        Assert.True(Shown(game, "PausePanel"));
+        game.Tap("PauseOptions");
+        game.Tap("TabCONTROLS");
+        game.Find("FieldOfViewSlider").GetComponent<UiSlider>()!.Value = 80;
+        Assert.Equal(80f, game.Find("Playercamera").GetComponent<Camera>()!.FieldOfView);
+        Assert.Equal(80, game.Store.GetInt(OptionKeys.FieldOfView, -1));
+
+        Key(game, Platform.Engine.Key.Escape);
+        Assert.False(Shown(game, "OptionsPanel"));
+        Assert.True(Shown(game, "PausePanel"));
+        Key(game, Platform.Engine.Key.Escape);
+        Assert.False(Shown(game, "PausePanel"));
+    }
+
+    [Fact]
+    public void The_pad_pauses_opens_the_options_and_backs_out_to_the_level()
+    {
+        var game = Play();
+        Pad(game, GamepadButton.Start);
+        Assert.True(Shown(game, "PausePanel"));
+        Pad(game, GamepadButton.DPadDown);     // Resume
+        Pad(game, GamepadButton.DPadDown);     // Restart
+        Pad(game, GamepadButton.DPadDown);     // Options
+        Pad(game, GamepadButton.South);
+        Assert.True(Shown(game, "OptionsPanel"));
+        Pad(game, GamepadButton.East);
+        Pad(game, GamepadButton.East);
+        Assert.False(Shown(game, "PausePanel"));
+        Assert.Equal("Gameplay", game.Scene);
+    }
+
+    [Fact]
+    public void The_finish_shakes_the_pad_unless_vibration_is_off()
+    {
+        var game = Play();
+        var rumble = (RecordingVibrator)game.Engine.Device.Vibrator!;
+        UIManager.instance!.ShowLevelComplete();
+        Assert.Equal((UIManager.FinishVibrationStrength, UIManager.FinishVibrationSeconds), rumble.Rumbles[^1]);
+
+        int before = rumble.Rumbles.Count;
+        game.Engine.Device.VibrationEnabled = false;
+        UIManager.instance.ShowLevelComplete();
+        Assert.Equal(before, rumble.Rumbles.Count);
+    }
+}
