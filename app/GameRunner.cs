@@ -1,6 +1,6 @@
 using Platform.Engine;
 using Platform.Raylib;
-using TruckGame.Options;
+using TruckGame.PlayerOptions;
 
 namespace TruckGame.App;
 

@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace TruckGame.Options;
+namespace TruckGame.PlayerOptions;
 
 /// <summary>How actions, keys and pad controls are named on the options panel.</summary>
 public static class BindingNames

@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace TruckGame.Options;
+namespace TruckGame.PlayerOptions;
 
 /// <summary>Puts the stored options into an engine: display, UI scale, volumes, bindings, vibration.</summary>
 public sealed partial class GameOptions
@@ -11,7 +11,7 @@ public sealed partial class GameOptions
         var options = new GameOptions(engine);
         options.ApplyDisplay(engine.Display);
         engine.Ui.ScaleFactor = options.UiScale / 100f;
-        options.ApplySound(engine.Mixer);
+        options.ApplySound(engine.Audio.Volumes);
         options.LoadBindings(engine.Input.Bindings);
         engine.Device.VibrationEnabled = options.Vibration;
     }

@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace TruckGame.Options;
+namespace TruckGame.PlayerOptions;
 
 /// <summary>The stored key and pad bindings of every action, and the steering sensitivity.</summary>
 public sealed partial class GameOptions

@@ -1,7 +1,7 @@
 using Platform.Engine;
 using TruckGame.State;
 
-namespace TruckGame.Options;
+namespace TruckGame.PlayerOptions;
 
 /// <summary>
 /// The volumes, in percent. The music and effects sliders agree with the stored "Musicset" and
@@ -33,12 +33,12 @@ public sealed partial class GameOptions
 
     public bool? SetEffectsSlider(int percent) => SetSlider(percent, OptionKeys.EffectsVolume, StoredKeys.SoundSet);
 
-    /// <summary>Sets the engine's mixer to the stored volumes (a toggle's own off is the source switched off).</summary>
-    public void ApplySound(AudioMixer mixer)
+    /// <summary>Sets the mixer's bus volumes to the stored ones (a toggle's own off is the source switched off).</summary>
+    public void ApplySound(IAudioVolumes volumes)
     {
-        mixer.Master = MasterVolume / 100f;
-        mixer.Music = MusicVolume / 100f;
-        mixer.Effects = EffectsVolume / 100f;
+        volumes.Set(AudioBus.Master, MasterVolume / 100f);
+        volumes.Set(AudioBus.Music, MusicVolume / 100f);
+        volumes.Set(AudioBus.Effects, EffectsVolume / 100f);
     }
 
     private bool? SetSlider(int percent, string volumeKey, string toggleKey)

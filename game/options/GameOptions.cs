@@ -1,7 +1,7 @@
 using System.Globalization;
 using Platform.Engine;
 
-namespace TruckGame.Options;
+namespace TruckGame.PlayerOptions;
 
 public enum SpeedUnit { Kmh, Mph }
 
@@ -68,12 +68,8 @@ public sealed partial class GameOptions
         set => _store.SetInt(OptionKeys.UiScale, Math.Clamp(value, MinUiScale, MaxUiScale));
     }
 
-    /// <summary>0 low, 1 medium, 2 high; the renderer reads the same key.</summary>
-    public int GraphicsQuality
-    {
-        get => ReadInt(OptionKeys.GraphicsQuality, DefaultGraphicsQuality, v => v is >= 0 and <= 2);
-        set => _store.SetInt(OptionKeys.GraphicsQuality, Math.Clamp(value, 0, 2));
-    }
+    /// <summary>0 low, 1 medium, 2 high, as the renderer's graphics settings keep it (written through them).</summary>
+    public int GraphicsQuality => ReadInt(OptionKeys.GraphicsQuality, DefaultGraphicsQuality, v => v is >= 0 and <= 2);
 
     public int SteeringSensitivity
     {

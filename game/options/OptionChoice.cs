@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace TruckGame.Options;
+namespace TruckGame.PlayerOptions;
 
 /// <summary>A row of buttons of which one is chosen: the chosen one is lit, the others dark.</summary>
 public static class OptionChoice

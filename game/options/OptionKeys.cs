@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace TruckGame.Options;
+namespace TruckGame.PlayerOptions;
 
 /// <summary>The stored keys of the options panel, apart from the game's own keys.</summary>
 public static class OptionKeys
@@ -10,7 +10,7 @@ public static class OptionKeys
     public const string FrameCap = "optionsFrameCap";
     public const string VSync = "optionsVsync";
     public const string UiScale = "optionsUiScale";
-    public const string GraphicsQuality = "graphicsQuality";
+    public const string GraphicsQuality = GraphicsSettings.QualityKey;
     public const string MasterVolume = "optionsMasterVolume";
     public const string MusicVolume = "optionsMusicVolume";
     public const string EffectsVolume = "optionsEffectsVolume";

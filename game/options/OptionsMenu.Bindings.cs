@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace TruckGame.Options;
+namespace TruckGame.PlayerOptions;
 
 /// <summary>
 /// The keyboard and pad pages: a button per action and slot; pressing one waits for the next key or pad

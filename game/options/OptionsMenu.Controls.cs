@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace TruckGame.Options;
+namespace TruckGame.PlayerOptions;
 
 /// <summary>The controls page: steering sensitivity, the camera's field of view, speed units and vibration.</summary>
 public sealed partial class OptionsMenu

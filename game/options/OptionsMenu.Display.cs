@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace TruckGame.Options;
+namespace TruckGame.PlayerOptions;
 
 /// <summary>The display page: window mode, size, frame rate, graphics quality and UI scale.</summary>
 public sealed partial class OptionsMenu
@@ -42,7 +42,7 @@ public sealed partial class OptionsMenu
 
     public void OnClickQuality(int step)
     {
-        _options.GraphicsQuality = Wrap(_options.GraphicsQuality + step, GameOptions.QualityNames.Length);
+        GraphicsSettings.Write(Engine, (GraphicsQuality)Wrap(_options.GraphicsQuality + step, GameOptions.QualityNames.Length));
         RefreshDisplay();
     }
 

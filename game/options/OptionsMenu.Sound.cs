@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace TruckGame.Options;
+namespace TruckGame.PlayerOptions;
 
 /// <summary>The sound page: master, music and effects volumes; music and effects at 0 are their toggles off.</summary>
 public sealed partial class OptionsMenu
@@ -12,7 +12,7 @@ public sealed partial class OptionsMenu
     {
         if (_refreshing) return;
         _options.MasterVolume = (int)MathF.Round(percent);
-        _options.ApplySound(Engine.Mixer);
+        _options.ApplySound(Engine.Audio.Volumes);
         RefreshSound();
     }
 
@@ -21,7 +21,7 @@ public sealed partial class OptionsMenu
         if (_refreshing) return;
         var toggle = _options.SetMusicSlider((int)MathF.Round(percent));
         if (toggle is { } off) SetMusic?.Invoke(off);
-        _options.ApplySound(Engine.Mixer);
+        _options.ApplySound(Engine.Audio.Volumes);
         RefreshSound();
     }
 
@@ -30,7 +30,7 @@ public sealed partial class OptionsMenu
         if (_refreshing) return;
         var toggle = _options.SetEffectsSlider((int)MathF.Round(percent));
         if (toggle is { } off) SetSound?.Invoke(off);
-        _options.ApplySound(Engine.Mixer);
+        _options.ApplySound(Engine.Audio.Volumes);
         RefreshSound();
     }
 

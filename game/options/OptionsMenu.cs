@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace TruckGame.Options;
+namespace TruckGame.PlayerOptions;
 
 /// <summary>
 /// The options panel, reached from the menu's settings and from the pause panel: display, sound,

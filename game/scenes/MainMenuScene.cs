@@ -4,7 +4,7 @@ using TruckGame.Menu;
 using TruckGame.Scenes.Ads;
 using TruckGame.Scenes.Kit;
 using TruckGame.Scenes.Menu;
-using TruckGame.Scenes.Options;
+using TruckGame.Scenes.OptionPages;
 using TruckGame.State;
 
 namespace TruckGame.Scenes;

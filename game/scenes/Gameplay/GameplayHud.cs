@@ -3,7 +3,7 @@ using Platform.Tween;
 using TruckGame.Gameplay;
 using TruckGame.Scenes.Art;
 using TruckGame.Scenes.Kit;
-using TruckGame.Scenes.Options;
+using TruckGame.Scenes.OptionPages;
 
 namespace TruckGame.Scenes.Gameplay;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
-using TruckGame.Options;
+using TruckGame.PlayerOptions;
 using Platform.Vehicle;
 using TruckGame.Effects;
 using TruckGame.Gameplay;

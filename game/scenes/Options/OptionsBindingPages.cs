@@ -1,8 +1,8 @@
 using Platform.Engine;
-using TruckGame.Options;
+using TruckGame.PlayerOptions;
 using TruckGame.Scenes.Kit;
 
-namespace TruckGame.Scenes.Options;
+namespace TruckGame.Scenes.OptionPages;
 
 /// <summary>The keyboard and gamepad pages: every action in two columns, a button per binding, the clash line and a reset.</summary>
 public static class OptionsBindingPages

@@ -1,8 +1,8 @@
 using Platform.Engine;
-using TruckGame.Options;
+using TruckGame.PlayerOptions;
 using TruckGame.Scenes.Kit;
 
-namespace TruckGame.Scenes.Options;
+namespace TruckGame.Scenes.OptionPages;
 
 /// <summary>
 /// The options panel: a full-window shade with a card of five pages behind tabs, and a back button

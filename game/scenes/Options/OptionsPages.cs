@@ -1,7 +1,7 @@
 using Platform.Engine;
-using TruckGame.Options;
+using TruckGame.PlayerOptions;
 
-namespace TruckGame.Scenes.Options;
+namespace TruckGame.Scenes.OptionPages;
 
 /// <summary>The display, sound and controls pages.</summary>
 public static class OptionsPages

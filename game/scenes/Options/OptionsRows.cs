@@ -1,8 +1,8 @@
 using Platform.Engine;
-using TruckGame.Options;
+using TruckGame.PlayerOptions;
 using TruckGame.Scenes.Kit;
 
-namespace TruckGame.Scenes.Options;
+namespace TruckGame.Scenes.OptionPages;
 
 /// <summary>The rows the option pages are made of: a label with choices, a stepper or a slider.</summary>
 public static class OptionsRows

@@ -38,9 +38,6 @@ public sealed partial class GameEngine
     public UiSystem Ui { get; }
     public IAudioBackend Audio { get; }
 
-    /// <summary>The master, music and effects volumes every audio source plays at.</summary>
-    public AudioMixer Mixer { get; } = new();
-
     /// <summary>The window's mode, size and frame rate; the window host puts its own here.</summary>
     public IDisplay Display { get; set; } = new HeadlessDisplay();
     public SettingsStore Settings => Services.Settings;

@@ -1,6 +1,6 @@
 using Game.Tests.Menu;
 using Platform.Engine;
-using TruckGame.Options;
+using TruckGame.PlayerOptions;
 using TruckGame.State;
 
 namespace Game.Tests.Options;
@@ -57,7 +57,7 @@ public class OptionsPanelTests
         m.Tap("KeyCamera1");
         Key(m, Platform.Engine.Key.W);
         Assert.Equal("W is bound to both THROTTLE and CAMERA", m.Text("KeyConflict"));
-        Assert.Equal(TruckGame.Options.OptionsMenu.ConflictColour, m.Game.Find("KeyThrottle0").FindChild("Label")!.GetComponent<UiText>()!.Color);
+        Assert.Equal(TruckGame.PlayerOptions.OptionsMenu.ConflictColour, m.Game.Find("KeyThrottle0").FindChild("Label")!.GetComponent<UiText>()!.Color);
 
         m.Tap("KeyReset");
         Assert.Equal("", m.Text("KeyConflict"));
@@ -107,7 +107,7 @@ public class OptionsPanelTests
         Slider(m, "MusicSlider").Value = 40;
         Assert.Equal(1, m.Store.GetInt(StoredKeys.MusicSet, -1));
         Assert.True(m.Menu.BGMusicSource.Enabled);
-        Assert.Equal(0.4f, m.Game.Engine.Mixer.Music, 3);
+        Assert.Equal(0.4f, m.Game.Engine.Audio.Volumes.Get(AudioBus.Music), 3);
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public class OptionsPanelTests
         Key(m, Platform.Engine.Key.Down);          // the master slider
         Key(m, Platform.Engine.Key.Left);
         Assert.Equal(95, m.Store.GetInt(OptionKeys.MasterVolume, -1));
-        Assert.Equal(0.95f, m.Game.Engine.Mixer.Master, 3);
+        Assert.Equal(0.95f, m.Game.Engine.Audio.Volumes.Get(AudioBus.Master), 3);
 
         Key(m, Platform.Engine.Key.Escape);
         Assert.False(m.Shown("OptionsPanel"));

@@ -1,6 +1,6 @@
 using Platform.Engine;
 using TruckGame.Gameplay;
-using TruckGame.Options;
+using TruckGame.PlayerOptions;
 using TruckGame.State;
 
 namespace Game.Tests.Options;

@@ -1,5 +1,5 @@
 using Platform.Engine;
-using TruckGame.Options;
+using TruckGame.PlayerOptions;
 
 namespace Game.Tests.Options;
 
