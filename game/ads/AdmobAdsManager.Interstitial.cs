@@ -71,6 +71,7 @@ public sealed partial class AdmobAdsManager
     private void OnInterstitialClosed(InterstitialAd ad)
     {
         isShowingInterstitial = false;
+        ReturnedFromFullScreenAd();
         ad.Destroy();
         // A newer interstitial may have arrived meanwhile; only the closed one is let go.
         if (interstitial == ad)

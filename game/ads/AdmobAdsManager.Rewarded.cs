@@ -81,7 +81,11 @@ public sealed partial class AdmobAdsManager
         {
             rAdStatus = AdLoadingStatus.NotLoaded;
             Logging.Log("QZ >> Admob:rad:Closed_H_Ecpm");
-            OnMainThread(() => isShowingRewardedAd = false);
+            OnMainThread(() =>
+            {
+                isShowingRewardedAd = false;
+                ReturnedFromFullScreenAd();
+            });
         };
         ad.OnAdFullScreenContentFailed += failure =>
         {

@@ -123,6 +123,12 @@ public sealed partial class AdmobAdsManager
         else LoadAppOpenAd();
     }
 
+    /// <summary>
+    /// The desktop's return from the manager's own full-screen ad is its close: no focus was lost, so
+    /// no resume will clear the flag, and left set it would skip the next real return's app-open ad.
+    /// </summary>
+    private static void ReturnedFromFullScreenAd() => ForeGroundedAD = false;
+
     public void LoadShowAppOpenAd()
     {
         LoadAppOpenAd();

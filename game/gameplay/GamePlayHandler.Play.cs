@@ -6,9 +6,16 @@ namespace TruckGame.Gameplay;
 /// <summary>The level controller during play: hits, speed modes, the stop at the finish, pause and resume.</summary>
 public sealed partial class GamePlayHandler
 {
+    /// <summary>
+    /// One hit off the allowance. The hit that uses it up fails the level: from then on no contact
+    /// counts (a truck resting on a barrier used to lose a hit every few seconds, below zero) until a
+    /// resume gives the allowance back.
+    /// </summary>
     public void CheckTruckHitCount()
     {
+        if (TruckHitCount <= 0 || LevelFailCheck) return;
         TruckHitCount -= 1;
+        if (TruckHitCount == 0) LevelFailCheck = true;
         if (UIManager.instance is { IsDestroyed: false } hud) hud.TruckHitFun(TruckHitCount);
     }
 

@@ -12,7 +12,8 @@ public sealed class TimerScript : Component
 
     protected override void OnUpdate()
     {
-        if (!TimerOn || TimeLeft < 0f) return;
+        // Counts only from 0 up: a negative time, or one that is not a number, stands still.
+        if (!TimerOn || !(TimeLeft >= 0f)) return;
         TimeLeft += Time.DeltaTime;
         UpdateTimer(TimeLeft);
     }

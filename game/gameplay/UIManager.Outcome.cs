@@ -16,7 +16,7 @@ public sealed partial class UIManager
         PlayHitCountAnimation();
         if (value == 0) ShowLevelFailed();
         Truck_hit_Count = value;
-        if (TruckHitText is not null) TruckHitText.Text = "0" + Numbers.Text(value);
+        if (TruckHitText is not null) TruckHitText.Text = "0" + Numbers.Text(Math.Max(0, value));
         if (Level is not null) Level.TruckHitCount = value;
     }
 

@@ -15,11 +15,12 @@ public sealed partial class UIManager
         if (level <= 18) LevelData(level);
         if (PlayerData.instance is not null)
         {
-            PlayerData.Coins += Truck_hit_Count * BonusPerHitLeft;
-            PlayerData.Coins += LevelRewardAmount;
+            PlayerData.AddCoins(Truck_hit_Count * BonusPerHitLeft);
+            PlayerData.AddCoins(LevelRewardAmount);
         }
         OneTimePlay = false;
         LevelRewardBones = LevelRewardAmount;
+        _doubleRewardPaid = false;
     }
 
     public void LevelData(int level)
@@ -66,7 +67,7 @@ public sealed partial class UIManager
         sound?.Play();
         while (tempcoins < totalCoins)
         {
-            tempcoins += TempLevel + 100;
+            tempcoins = PlayerData.SaturatingAdd(tempcoins, TempLevel + 100);
             Show(TotalRewardText, Math.Min(tempcoins, totalCoins));
             yield return Wait.NextFrame;
         }

@@ -1,3 +1,4 @@
+using Platform.Engine;
 using TruckGame.Ads;
 using TruckGame.State;
 
@@ -14,8 +15,15 @@ public sealed partial class UIManager
     public const int ResumeHitAllowance = 3;
     public const float DoubledCountUpDelay = 1.5f;
 
+    /// <summary>The double-reward offer's button; it goes once the doubled reward has been paid.</summary>
+    public GameObject? DoubleRewardBtn;
+
+    /// <summary>One double per completion: set when it pays, cleared by the next completion's payout.</summary>
+    private bool _doubleRewardPaid;
+
     public void ShowADoubleReward()
     {
+        if (_doubleRewardPaid) return;
         RewardCheck = true;
         RequestRewardedVideo(nameof(rewardedadplay));
     }
@@ -39,16 +47,19 @@ public sealed partial class UIManager
     /// <summary>The doubled reward, paid at most once per request.</summary>
     public void CoinsRewardAllocating()
     {
-        if (!RewardCheck) return;
+        if (!RewardCheck || _doubleRewardPaid) return;
         RewardCheck = false;
+        _doubleRewardPaid = true;
+        DoubleRewardBtn?.SetActive(false);
         LevelRewardBones *= 2;
-        if (PlayerData.instance is not null) PlayerData.Coins += LevelRewardBones;
+        if (PlayerData.instance is not null) PlayerData.AddCoins(LevelRewardBones);
         ScoreUpdate(DoubledCountUpDelay);
     }
 
     /// <summary>The failed level goes on with a fresh hit allowance; the truck and the timer never stopped.</summary>
     public void ongameResumeAfterLevelFailed()
     {
+        if (Level is not null) Level.LevelFailCheck = false;
         TruckHitFun(ResumeHitAllowance);
         LevelFailedPanel?.SetActive(false);
         PlayerTruckControls?.SetActive(true);

@@ -73,6 +73,17 @@ public sealed partial class MainMenuHandler
 
     public void OnClickSetControlsBtn(int value) => Engine.Settings.SetInt(StoredKeys.ControlSet, value);
 
+    /// <summary>
+    /// The menu follows the choices stored by its toggles and the HUD's (it used to show both on and
+    /// play music after a mute in a level); a choice never stored keeps the scene's toggles on.
+    /// </summary>
+    private void RestoreStoredSoundAndMusic()
+    {
+        var store = Engine.Settings;
+        if (store.HasKey(StoredKeys.SoundSet)) OnClickSetSound(store.GetInt(StoredKeys.SoundSet, 1) == 0);
+        if (store.HasKey(StoredKeys.MusicSet)) OnClickSetMusic(store.GetInt(StoredKeys.MusicSet, 1) == 0);
+    }
+
     /// <summary>True switches the sound effects off, false on.</summary>
     public void OnClickSetSound(bool value)
     {

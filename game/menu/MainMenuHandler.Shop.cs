@@ -87,7 +87,7 @@ public sealed partial class MainMenuHandler
     /// <summary>The reward: the coins go to the store and the menu's coin displays.</summary>
     public void SpecificCoinsRewad()
     {
-        if (PlayerData.instance is not null) PlayerData.Coins += _rewardAmount;
+        if (PlayerData.instance is not null) PlayerData.AddCoins(_rewardAmount);
         SetCoins();
     }
 

@@ -61,6 +61,7 @@ public sealed partial class MainMenuHandler : Component
         FadeImage?.SetActive(true);
         SetCamerasAndTruck(false);
         lockShopButton();
+        RestoreStoredSoundAndMusic();
         ActivePanel(CurrentPanelNumber);
         // The log stays on: on the desktop it is the only record of what went wrong for a player.
     }

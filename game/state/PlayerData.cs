@@ -18,6 +18,14 @@ public sealed class PlayerData : Component
         set => Store.SetInt(StoredKeys.TotalCoin, value);
     }
 
+    /// <summary>
+    /// Adds coins to the balance (or takes them off), stopping at the ends of the int range instead of
+    /// wrapping round to a negative balance.
+    /// </summary>
+    public static void AddCoins(int amount) => Coins = SaturatingAdd(Coins, amount);
+
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
     public static int CurrentModeSelection
     {
         get => Store.GetInt(StoredKeys.CurrentModeSelection, 0);

@@ -42,7 +42,7 @@ public static class HudAds
     {
         panel.Add(new LoadAds { InterstitalShow = true, BigBannerShowCall = true });
         if (panel.FindChild("Card") is not { } card) return;
-        Offer(card, "DoubleRewardButton", Ui.Centered(0, 66, 340, 54), "VIDEO: DOUBLE THE REWARD", hud, nameof(UIManager.ShowADoubleReward));
+        hud.DoubleRewardBtn = Offer(card, "DoubleRewardButton", Ui.Centered(0, 66, 340, 54), "VIDEO: DOUBLE THE REWARD", hud, nameof(UIManager.ShowADoubleReward)).GameObject;
     }
 
     private static void FailedPanel(GameObject panel, UIManager hud)
@@ -53,8 +53,12 @@ public static class HudAds
         Offer(card, "SkipRewardButton", Ui.Centered(150, 70, 280, 48), "VIDEO: SKIP LEVEL", hud, nameof(UIManager.LevelSkipReward));
     }
 
-    private static void Offer(GameObject card, string name, UiRect rect, string label, UIManager hud, string method) =>
-        Ui.Button(card, name, rect, label, Palette.Go, 20).OnClick.Add(UiBinding.ToMethod(hud, method));
+    private static UiButton Offer(GameObject card, string name, UiRect rect, string label, UIManager hud, string method)
+    {
+        var button = Ui.Button(card, name, rect, label, Palette.Go, 20);
+        button.OnClick.Add(UiBinding.ToMethod(hud, method));
+        return button;
+    }
 
     private static UiButton? Button(GameObject panel, string name) =>
         panel.FindChild("Card/" + name)?.GetComponent<UiButton>();

@@ -43,7 +43,8 @@ public static class HudPanels
         var (screen, card) = Card(canvas, "LevelCompletedPanel", "LEVEL COMPLETE!", 500);
         hud.LevelRewardText = Row(card, "LevelReward", -120, "Level reward");
         hud.BonesRewadText = Row(card, "HitBonus", -60, "Hit bonus");
-        hud.TotalRewardText = Row(card, "TotalCoins", 0, "Total coins");
+        // The wallet after this level's pay, not the sum of the two rows above.
+        hud.TotalRewardText = Row(card, "TotalCoins", 0, "Your balance");
         Action(card, "CompleteNext", OutcomeButtonsY, "Next Level", Palette.Go, hud, nameof(UIManager.NextLevel), -170);
         Action(card, "CompleteRestart", OutcomeButtonsY, "Restart", Palette.Accent, hud, nameof(UIManager.ResartGame), 0);
         Action(card, "CompleteHome", OutcomeButtonsY, "Home", Palette.PanelLight, hud, nameof(UIManager.Home), 170);
@@ -83,8 +84,11 @@ public static class HudPanels
             button.Add(new UiButton()).OnClick.Add(UiBinding.ToMethod(rate, nameof(Rate_US.Star_Give), i));
             rate.Star[i] = button;
         }
-        var rateButton = Ui.Button(card, "RateButton", Ui.Centered(0, 110, 300, 76), "Rate Us", Palette.Go);
+        var rateButton = Ui.Button(card, "RateButton", Ui.Centered(-120, 110, 260, 76), "Rate Us", Palette.Go);
         rateButton.OnClick.Add(UiBinding.ToMethod(rate, nameof(Rate_US.OnClickRateusBtn)));
+        var later = Ui.Button(card, "LaterButton", Ui.Centered(150, 110, 200, 76), "Later", Palette.PanelLight);
+        later.OnClick.Add(UiBinding.ToMethod(rate, nameof(Rate_US.OnClickLaterBtn)));
+        HudControls.LightLabel(later);
         return screen;
     }
 

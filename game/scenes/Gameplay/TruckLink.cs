@@ -41,7 +41,24 @@ public sealed class TruckLink : Component
     {
         if (_vehicle is null) return;
         _vehicle.ToggleGear();
-        if (GearLabel is not null) GearLabel.Text = _vehicle.Reverse ? "R" : "D";
+        ShowGear();
+    }
+
+    /// <summary>Slower than this backwards, in m/s, the truck counts as standing rather than reversing.</summary>
+    private const float ReversingSpeed = 0.3f;
+
+    private static readonly string[] ForwardGearLabels = Enumerable.Range(0, 13).Select(g => "D" + g).ToArray();
+
+    protected override void OnUpdate() => ShowGear();
+
+    /// <summary>The gear the truck is in: "R" in reverse or rolling backwards on the throttle, else "D" and the gear.</summary>
+    private void ShowGear()
+    {
+        if (GearLabel is null || _vehicle is null) return;
+        int gear = _vehicle.Gear;
+        string label = gear < 0 || _vehicle.ForwardSpeed < -ReversingSpeed ? "R"
+            : ForwardGearLabels[Math.Clamp(gear, 1, ForwardGearLabels.Length - 1)];
+        if (!ReferenceEquals(GearLabel.Text, label)) GearLabel.Text = label;
     }
 
     public void SoundHorn() => Horn?.Play();

@@ -127,16 +127,15 @@ public class FullScreenAdTests : IDisposable
     }
 
     [Fact]
-    public void Returning_right_after_the_managers_own_interstitial_shows_no_app_open_ad_but_the_next_return_does()
+    public void The_close_of_the_managers_own_interstitial_clears_the_flag_so_the_next_return_shows_an_app_open_ad()
     {
         using var world = Started();
         world.Manager.ShowInterstitial();
-        world.CloseFullScreenAd();
         Assert.True(AdmobAdsManager.ForeGroundedAD);
 
-        ReturnToTheGame(world);
+        world.CloseFullScreenAd();
+        // On the desktop the ad never took the focus: its close is the return, and the flag goes with it.
         Assert.False(AdmobAdsManager.ForeGroundedAD);
-        Assert.Equal(FullScreenAdKind.None, world.Screen.FullScreenKind);
 
         ReturnToTheGame(world);
         Assert.Equal(FullScreenAdKind.AppOpen, world.Screen.FullScreenKind);

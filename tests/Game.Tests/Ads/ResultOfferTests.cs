@@ -106,7 +106,7 @@ public class ResultOfferTests
     }
 
     [Fact]
-    public void The_doubled_reward_pays_2000_more_and_a_second_one_4000_more()
+    public void The_doubled_reward_pays_2000_once_per_completion_and_its_button_goes()
     {
         using var offers = new OfferRig();
         offers.CompleteLevel();
@@ -117,10 +117,13 @@ public class ResultOfferTests
         Assert.Equal(paid + 2000, PlayerData.Coins);
         offers.Rig.Seconds(4);
         Assert.Equal("2000", offers.Rig.Text("LevelRewardText").Text);
+        Assert.False(offers.Rig.Shown("DoubleRewardButton"));
 
-        offers.Rig.Tap("DoubleRewardButton");
-        offers.WatchOfferedVideo();
-        Assert.Equal(paid + 6000, PlayerData.Coins);
+        // Whatever still asks for it (a bound call, a late reward), no second double is paid.
+        offers.Rig.Hud.ShowADoubleReward();
+        offers.Rig.Seconds(8);
+        offers.Rig.Hud.CoinsRewardAllocating();
+        Assert.Equal(paid + 2000, PlayerData.Coins);
     }
 
     [Fact]

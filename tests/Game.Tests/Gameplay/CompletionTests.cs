@@ -7,7 +7,7 @@ public class CompletionTests
     [Theory]
     [InlineData(0, 1600)]
     [InlineData(3, 1000)]
-    [InlineData(4, 800)]
+    [InlineData(4, 1000)] // a fourth hit after the failure no longer counts
     public void A_completion_pays_1000_and_200_for_each_hit_left(int hits, int paid)
     {
         var rig = new GameplayRig(level: 5);
@@ -20,6 +20,18 @@ public class CompletionTests
         rig.Seconds(0.2);
         Assert.Equal(500 + paid, PlayerData.Coins);
         Assert.True(rig.Shown("LevelCompletedPanel"));
+    }
+
+    [Fact]
+    public void A_completion_on_a_balance_near_the_int_limit_stops_at_the_limit_instead_of_wrapping_negative()
+    {
+        var rig = new GameplayRig();
+        PlayerData.Coins = int.MaxValue - 500;
+        rig.Seconds(0.1);
+        rig.EnterFinish();
+        rig.Seconds(3.2);
+
+        Assert.Equal(int.MaxValue, PlayerData.Coins);
     }
 
     [Fact]
@@ -156,6 +168,31 @@ public class CompletionTests
         rig.Seconds(3.1);
         Assert.False(rig.Shown("RateUsPanel"));
         Assert.True(rig.Shown("LevelCompletedPanel"));
+    }
+
+    [Fact]
+    public void Later_on_the_rate_us_panel_closes_it_and_the_completion_goes_on_without_opening_anything()
+    {
+        var rig = new GameplayRig(level: 1);
+        rig.Seconds(0.1);
+        rig.EnterFinish();
+        rig.Seconds(3.1);
+        Assert.True(rig.Shown("RateUsPanel"));
+
+        rig.Tap("LaterButton");
+
+        Assert.Empty(rig.Urls.Opened);
+        Assert.False(rig.Shown("RateUsPanel"));
+        Assert.True(rig.Shown("LevelCompletedPanel"));
+        Assert.Equal(1600, PlayerData.Coins);
+        Assert.Equal(1, rig.Store.GetInt("rateusOnetime"));
+    }
+
+    [Fact]
+    public void The_completion_panel_names_its_last_row_as_the_balance_not_a_total_of_the_rows_above()
+    {
+        var rig = new GameplayRig();
+        Assert.Equal("Your balance", rig.Text("TotalCoinsLabel").Text);
     }
 
     [Fact]

@@ -153,4 +153,27 @@ public class GameplaySceneTests
             .Select(i => game.Find($"Truck{i}").GetComponent<VehicleController>()!.MaxSpeed).Distinct().Count());
         Assert.All(Enumerable.Range(0, TruckFleet.Count), i => Assert.Equal("Player", game.Find($"Truck{i}").Tag));
     }
+
+    [Fact]
+    public void The_gear_label_shows_the_gear_the_truck_is_in_reverse_included()
+    {
+        var game = Play(0, 0);
+        string Label() => game.Find("GearButton").FindChild("Label")!.GetComponent<UiText>()!.Text;
+        game.Host.Advance(2);
+        Assert.Equal("D1", Label());
+
+        Hold(game, Key.W, 8);
+        Assert.Matches("^D[2-9]$", Label());
+        Hold(game, Key.Space, 6);
+        Hold(game, Key.S, 4);   // backwards on the throttle, without the gear button
+        Assert.Equal("R", Label());
+
+        Hold(game, Key.Space, 4);
+        game.Tap("GearButton");
+        game.Host.RunFrame();
+        Assert.Equal("R", Label());
+        game.Tap("GearButton");
+        game.Host.RunFrame();
+        Assert.Equal("D1", Label());
+    }
 }

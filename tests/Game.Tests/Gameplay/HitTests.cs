@@ -33,17 +33,24 @@ public class HitTests
     }
 
     [Fact]
-    public void A_fourth_hit_takes_the_count_to_minus_one_without_a_second_failure()
+    public void Once_the_third_hit_has_failed_the_level_no_hit_counts_and_the_counter_stays_at_00()
     {
         var rig = new GameplayRig();
         rig.Seconds(0.1);
         rig.CountHits(3);
         rig.Seconds(1);
         rig.Strike("Hurdle2");
-        rig.Strike("Hurdle2");
-        Assert.Equal(-1, rig.Controller.TruckHitCount);
-        Assert.Equal(-1, rig.Hud.Truck_hit_Count);
-        rig.Seconds(8);
+        rig.Strike("Hurdle");
+        // A truck left resting against a vehicle barrier: a contact every 6 s, long after the failure.
+        for (int i = 0; i < 4; i++)
+        {
+            rig.Strike("CarBarrier");
+            rig.Seconds(6.1);
+        }
+
+        Assert.Equal(0, rig.Controller.TruckHitCount);
+        Assert.Equal(0, rig.Hud.Truck_hit_Count);
+        Assert.Equal("00", rig.Text("TruckHitText").Text);
         Assert.Equal(new[] { "VantorpLevel_1_Fail" }, rig.Analytics.Events);
     }
 

@@ -49,12 +49,15 @@ public class TimerScriptTests
         Assert.Equal("00 : 04", text.Text);
     }
 
-    [Fact]
-    public void A_negative_time_never_counts_and_never_writes_the_text()
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_negative_time_or_one_that_is_not_a_number_never_counts_and_never_writes_the_text(float start)
     {
-        var (stage, timer, text) = Timer(-1f, true);
+        var (stage, timer, text) = Timer(start, true);
         stage.Seconds(3);
-        Assert.Equal(-1f, timer.TimeLeft);
+        Assert.Equal(start, timer.TimeLeft);
         Assert.Equal("--", text.Text);
     }
 

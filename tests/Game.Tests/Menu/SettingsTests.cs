@@ -26,19 +26,39 @@ public class SettingsTests
         Assert.True(m.Menu.BGMusicSource.Enabled);
     }
 
-    [Fact]
-    public void The_toggles_start_as_the_scene_sets_them_not_as_stored()
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(null, null)]
+    public void The_menu_follows_the_stored_sound_and_music_choices_and_keeps_them_on_when_none_is_stored(int? sound, int? music)
     {
-        var m = new MenuFixture().Start();
-        m.Tap("SettingsButton");
-        m.Tap("SoundOnButton");
+        var m = new MenuFixture(stored: s =>
+        {
+            if (sound is { } sv) s.SetInt(StoredKeys.SoundSet, sv);
+            if (music is { } mv) s.SetInt(StoredKeys.MusicSet, mv);
+        }).Start();
 
+        bool soundOn = sound != 0, musicOn = music != 0;
+        Assert.Equal(soundOn, m.Game.Find("SoundOnButton").ActiveSelf);
+        Assert.Equal(!soundOn, m.Game.Find("SoundOffButton").ActiveSelf);
+        Assert.Equal(soundOn, m.Menu.BGSoundSource!.Enabled);
+        Assert.Equal(musicOn, m.Game.Find("MusicOnButton").ActiveSelf);
+        Assert.Equal(!musicOn, m.Game.Find("MusicOffButton").ActiveSelf);
+        Assert.Equal(musicOn, m.Menu.BGMusicSource!.Enabled);
+    }
+
+    [Fact]
+    public void Music_muted_in_a_level_stays_muted_back_in_the_menu()
+    {
+        var m = new MenuFixture().Start("Gameplay");
+        m.Game.Host.Advance(1.2);
+        m.Tap("MusicOnBtn");
         m.Game.Engine.Scenes.LoadNow("MainMenu");
         m.Game.Host.RunFrame();
-        Assert.Equal(0, m.Store.GetInt(StoredKeys.SoundSet, -1));
-        Assert.True(m.Game.Find("SoundOnButton").ActiveSelf);
-        Assert.False(m.Game.Find("SoundOffButton").ActiveSelf);
-        Assert.True(m.Menu.BGSoundSource!.Enabled);
+
+        Assert.False(m.Menu.BGMusicSource!.Enabled);
+        Assert.True(m.Game.Find("MusicOffButton").ActiveSelf);
     }
 
     [Theory]
