@@ -9,20 +9,24 @@ public sealed class DesktopUrlOpener : IUrlOpener
     private readonly EngineLog _log;
     private readonly Func<string, IReadOnlyList<string>, bool> _launcher;
     private readonly HostOs _os;
+    private readonly string? _searchPath;
 
     public DesktopUrlOpener(EngineLog log)
-        : this(log, (program, arguments) => ProcessLauncher.Start(program, arguments, log), HostOsDetection.Current)
+        : this(log, (program, arguments) => ProcessLauncher.Start(program, arguments, log), HostOsDetection.Current,
+            Environment.GetEnvironmentVariable("PATH"))
     {
     }
 
     /// <param name="launcher">Starts a program with the given arguments and answers whether it started.</param>
-    public DesktopUrlOpener(EngineLog log, Func<string, IReadOnlyList<string>, bool> launcher, HostOs os)
+    /// <param name="searchPath">The folders, as in PATH, in which the opener is looked for (absolute ones only).</param>
+    public DesktopUrlOpener(EngineLog log, Func<string, IReadOnlyList<string>, bool> launcher, HostOs os, string? searchPath)
     {
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(launcher);
         _log = log;
         _launcher = launcher;
         _os = os;
+        _searchPath = searchPath;
     }
 
     public bool Open(string address)
@@ -32,7 +36,13 @@ public sealed class DesktopUrlOpener : IUrlOpener
             _log.Error($"Refused to open address: {LogText.Printable(address)}");
             return false;
         }
-        var (program, arguments) = DesktopOpenCommand.For(_os, address);
+        var command = DesktopOpenCommand.For(_os, address, _searchPath);
+        if (command is null)
+        {
+            _log.Error($"Could not open address {address}: no {(_os == HostOs.MacOS ? "open" : "xdg-open")} program in an absolute folder of PATH");
+            return false;
+        }
+        var (program, arguments) = command.Value;
         if (!TryLaunch(program, arguments, address)) return false;
         _log.Info($"Opening address: {address}");
         return true;

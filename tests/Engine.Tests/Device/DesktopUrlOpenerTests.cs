@@ -3,17 +3,20 @@ using Platform.Engine;
 
 namespace Engine.Tests.Device;
 
-public sealed class DesktopUrlOpenerTests
+public sealed class DesktopUrlOpenerTests : IDisposable
 {
     private readonly EngineLog _log = new() { Capture = true };
     private readonly List<(string Program, string[] Arguments)> _launched = new();
+    private readonly string _bin = FakeOpeners.Folder();
+
+    public void Dispose() => Directory.Delete(_bin, recursive: true);
 
     private DesktopUrlOpener Opener(HostOs os = HostOs.Linux, bool launcherStarts = true) =>
         new(_log, (program, arguments) =>
         {
             _launched.Add((program, arguments.ToArray()));
             return launcherStarts;
-        }, os);
+        }, os, _bin);
 
     [Theory]
     [InlineData("http://example.com")]
@@ -27,7 +30,7 @@ public sealed class DesktopUrlOpenerTests
         Assert.True(Opener().Open(address));
 
         var (program, arguments) = Assert.Single(_launched);
-        Assert.Equal("xdg-open", program);
+        Assert.Equal(Path.Combine(_bin, "xdg-open"), program);
         Assert.Equal([address], arguments);
         Assert.True(_log.Contains($"Opening address: {address}", LogLevel.Info));
     }
@@ -51,6 +54,11 @@ public sealed class DesktopUrlOpenerTests
     [InlineData("https://example.com/\u202Eexe.txt")]
     [InlineData("https://example.com\\@evil.example")]
     [InlineData("-https://example.com")]
+    [InlineData("https://user:pass@example.com/")]
+    [InlineData("https://user@example.com/")]
+    [InlineData("https://@example.com/")]
+    [InlineData("https://example.com:pass@evil.example/")]
+    [InlineData("market://user@details?id=com.heavytruck.transport")]
     public void RefusedAddressIsLoggedAndDropped(string address)
     {
         Assert.False(Opener().Open(address));
@@ -81,6 +89,7 @@ public sealed class DesktopUrlOpenerTests
 
         var (program, arguments) = Assert.Single(_launched);
         Assert.Equal(programName, Path.GetFileName(program));
+        if (os != HostOs.Windows || OperatingSystem.IsWindows()) Assert.True(Path.IsPathFullyQualified(program), program);
         Assert.Equal([.. leadingArguments, address], arguments);
     }
 
@@ -97,7 +106,7 @@ public sealed class DesktopUrlOpenerTests
     public void MissingOpenerProgramGivesFalseAndAnError()
     {
         var opener = new DesktopUrlOpener(_log,
-            (_, arguments) => ProcessLauncher.Start("no-such-opener-program-3f9c", arguments, _log), HostOs.Linux);
+            (_, arguments) => ProcessLauncher.Start("no-such-opener-program-3f9c", arguments, _log), HostOs.Linux, _bin);
 
         Assert.False(opener.Open("https://example.com"));
 
@@ -107,10 +116,79 @@ public sealed class DesktopUrlOpenerTests
     [Fact]
     public void LauncherThatThrowsGivesFalseAndAnError()
     {
-        var opener = new DesktopUrlOpener(_log, (_, _) => throw new Win32Exception(2, "No such file"), HostOs.Linux);
+        var opener = new DesktopUrlOpener(_log, (_, _) => throw new Win32Exception(2, "No such file"), HostOs.Linux, _bin);
 
         Assert.False(opener.Open("https://example.com"));
 
         Assert.True(_log.Contains("No such file", LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(".")]
+    [InlineData("bin")]
+    [InlineData("./bin")]
+    public void The_opener_is_only_looked_for_in_absolute_folders_of_the_path(string relativeEntry)
+    {
+        var sep = Path.PathSeparator;
+
+        Assert.Equal(Path.Combine(_bin, "xdg-open"), ProgramSearch.OnPath("xdg-open", $"{relativeEntry}{sep}{_bin}"));
+        Assert.Null(ProgramSearch.OnPath("xdg-open", $"{relativeEntry}{sep}{Path.Combine(_bin, "empty")}"));
+    }
+
+    [Fact]
+    public void No_opener_on_the_path_opens_nothing_and_says_why()
+    {
+        var opener = new DesktopUrlOpener(_log, (_, _) => throw new InvalidOperationException("must not start"), HostOs.Linux, ".");
+
+        Assert.False(opener.Open("https://example.com"));
+
+        Assert.True(_log.Contains("no xdg-open program in an absolute folder of PATH", LogLevel.Error));
+    }
+
+    [Fact]
+    public void An_opener_dropped_in_the_current_folder_never_runs_the_one_on_the_path_does()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var planted = Path.Combine(Environment.CurrentDirectory, "xdg-open");
+        var plantedMark = Path.Combine(_bin, "planted-ran");
+        var realMark = Path.Combine(_bin, "opener-ran");
+        FakeOpeners.Script(planted, plantedMark);
+        FakeOpeners.Script(Path.Combine(_bin, "xdg-open"), realMark);
+        try
+        {
+            var opener = new DesktopUrlOpener(_log, (program, arguments) => ProcessLauncher.Start(program, arguments, _log), HostOs.Linux,
+                $".{Path.PathSeparator}{_bin}");
+
+            Assert.True(opener.Open("https://example.com/x"));
+
+            var deadline = DateTime.UtcNow.AddSeconds(20);
+            while (!File.Exists(realMark) && DateTime.UtcNow < deadline) Thread.Sleep(20);
+            Assert.Equal("https://example.com/x", File.ReadAllText(realMark).Trim());
+            Assert.False(File.Exists(plantedMark));
+        }
+        finally
+        {
+            File.Delete(planted);
+        }
+    }
+}
+
+/// <summary>Stand-in opener programs in a folder of their own: scripts that write down the address they were given.</summary>
+internal static class FakeOpeners
+{
+    public static string Folder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "openers-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        foreach (var name in new[] { "xdg-open", "open" }) Script(Path.Combine(folder, name), Path.Combine(folder, name + ".ran"));
+        return folder;
+    }
+
+    public static void Script(string path, string mark)
+    {
+        File.WriteAllText(path, $"#!/bin/sh\nprintf '%s\\n' \"$1\" > '{mark}'\n");
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 }
