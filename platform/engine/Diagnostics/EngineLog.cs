@@ -30,9 +30,10 @@ public sealed class EngineLog
 
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>Writes one line; control and escape characters in it are written escaped, never raw.</summary>
     public void Write(LogLevel level, string text)
     {
-        var line = new LogLine(_clock(), level, text);
+        var line = new LogLine(_clock(), level, LogText.ForLog(text));
         lock (_gate)
         {
             if (Capture) _captured.Add(line);

@@ -10,29 +10,6 @@ internal static class LogFormat
 public sealed class StandardErrorLogSink : ILogSink
 {
     public void Write(in LogLine line) => Console.Error.WriteLine(LogFormat.Format(line));
+
     public void Flush() => Console.Error.Flush();
-}
-
-/// <summary>Appends log lines to a file; the file is opened once and flushed after every error line.</summary>
-public sealed class FileLogSink : ILogSink, IDisposable
-{
-    private readonly StreamWriter _writer;
-
-    public FileLogSink(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        _writer = new StreamWriter(stream) { AutoFlush = false };
-    }
-
-
-    public void Write(in LogLine line)
-    {
-        _writer.WriteLine(LogFormat.Format(line));
-        if (line.Level == LogLevel.Error) _writer.Flush();
-    }
-
-    public void Flush() => _writer.Flush();
-
-    public void Dispose() => _writer.Dispose();
 }

@@ -88,4 +88,17 @@ public class HostileLevelFileTests
         Assert.Contains(colliders, c => c.GameObject.Name == "Ground" && c.Origin == "level01.level");
         Assert.All(colliders, c => Assert.NotNull(c.Origin));
     }
+
+    [Fact]
+    public void Escape_sequences_in_a_level_file_reach_the_log_escaped()
+    {
+        using var folder = new LevelFolder();
+        folder.Write(6, "title \u001b]0;owned\u0007\nstart at 0 0.6 4\nfinish at 0 0 90\n\u001b[2J at 1 2 3\n");
+
+        var (engine, results) = LoadAll();
+
+        Assert.True(results[6].IsMissing);
+        Assert.Contains(engine.Log.Lines, l => l.Text.Contains("unknown word \"\\u001b[2J\"", StringComparison.Ordinal));
+        Assert.DoesNotContain(engine.Log.Lines, l => l.Text.Contains('\u001b') || l.Text.Contains('\u0007'));
+    }
 }

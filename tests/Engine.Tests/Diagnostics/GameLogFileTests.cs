@@ -1,0 +1,113 @@
+using Platform.Engine;
+
+namespace Engine.Tests.Diagnostics;
+
+/// <summary>The log file: shared by two running copies, written whole and soon, kept to its size.</summary>
+public sealed class GameLogFileTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "gamelog-" + Guid.NewGuid().ToString("N"));
+
+    public GameLogFileTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string LogPath => Path.Combine(_folder, DataFolders.LogFileName);
+
+    private static LogLine Info(string text) => new(DateTime.Now, LogLevel.Info, text);
+
+    private string[] Lines(string path) =>
+        File.ReadAllLines(path).Where(l => l.Length > 0).ToArray();
+
+    [Fact]
+    public void Two_copies_writing_to_one_log_keep_every_line_of_both()
+    {
+        File.WriteAllText(LogPath, "from an earlier run\n");
+        using var first = new FileLogSink(LogPath);
+        using var second = new FileLogSink(LogPath);
+
+        for (int i = 0; i < 200; i++)
+        {
+            first.Write(Info($"first {i}"));
+            first.Flush();
+            second.Write(Info($"second {i}"));
+            second.Flush();
+        }
+
+        var lines = Lines(LogPath);
+        Assert.Equal(401, lines.Length);
+        Assert.Equal("from an earlier run", lines[0]);
+        Assert.Equal(200, lines.Count(l => l.Contains("] first ", StringComparison.Ordinal)));
+        Assert.Equal(200, lines.Count(l => l.Contains("] second ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void An_info_line_reaches_the_file_within_a_second_without_a_flush()
+    {
+        using var sink = new FileLogSink(LogPath);
+
+        sink.Write(Info("Internet == Yes"));
+
+        var deadline = DateTime.UtcNow.AddSeconds(1.5);
+        while (DateTime.UtcNow < deadline && !File.ReadAllText(LogPath).Contains("Internet == Yes", StringComparison.Ordinal))
+            Thread.Sleep(50);
+        Assert.Contains("Internet == Yes", File.ReadAllText(LogPath));
+        Assert.EndsWith("\n", File.ReadAllText(LogPath));
+    }
+
+    [Fact]
+    public void A_log_past_its_size_cap_moves_to_the_dot_one_file_and_starts_again()
+    {
+        const long cap = 4_000;
+        using var sink = new FileLogSink(LogPath, cap);
+
+        for (int i = 0; i < 300; i++)
+        {
+            sink.Write(Info($"line {i:000} " + new string('x', 40)));
+            sink.Flush();
+        }
+
+        Assert.True(new FileInfo(LogPath).Length < cap);
+        Assert.InRange(new FileInfo(sink.RotatedPath).Length, cap, cap + 200);
+        Assert.Contains("line 299", Lines(sink.RotatedPath).Concat(Lines(LogPath)).Last());
+        Assert.False(File.Exists(LogPath + ".2"));
+    }
+
+    [Fact]
+    public void A_copy_whose_log_another_copy_rotated_writes_on_into_the_new_file()
+    {
+        using var rotating = new FileLogSink(LogPath, 2_000);
+        using var other = new FileLogSink(LogPath);
+
+        for (int i = 0; i < 60; i++)
+        {
+            rotating.Write(Info($"rotating {i} " + new string('x', 40)));
+            rotating.Flush();
+        }
+        other.Write(Info("other's line"));
+        other.Flush();
+        other.Write(Info("other's next line"));
+        other.Flush();
+
+        Assert.Contains(Lines(LogPath), l => l.EndsWith("other's next line", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("level word \u001b[2J here", "level word \\u001b[2J here")]
+    [InlineData("bell \u0007 and return \r over", "bell \\u0007 and return \\u000d over")]
+    [InlineData("csi \u009b31m and override \u202e", "csi \\u009b31m and override \\u202e")]
+    [InlineData("stack\n  at Frame()", "stack\n  at Frame()")]
+    public void Control_and_escape_characters_are_written_escaped(string text, string written)
+    {
+        var log = new EngineLog { Capture = true };
+        using (var sink = new FileLogSink(LogPath))
+        {
+            log.AddSink(sink);
+            log.Error(text);
+        }
+
+        Assert.Equal(written, log.Lines.Single().Text);
+        var onDisk = File.ReadAllText(LogPath);
+        Assert.Contains(written, onDisk);
+        Assert.DoesNotContain(onDisk, c => c is '\u001b' or '\u0007' or '\r' or '\u009b' or '\u202e');
+    }
+}
