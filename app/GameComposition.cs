@@ -29,8 +29,6 @@ internal sealed class GameComposition : IDisposable
     public GameEngine Engine { get; }
     public string DataFolder { get; }
 
-    public IReadOnlyCollection<string> SceneNames => Engine.Scenes.BuildList.Select(s => s.Name).ToArray();
-
     public static GameComposition Build(Options options)
     {
         var dataFolder = DataFolders.Resolve(options.DataDir);

@@ -1,4 +1,6 @@
+using Platform.Engine;
 using Platform.Raylib;
+using TruckGame.Scenes;
 
 namespace TruckGame.App;
 
@@ -15,17 +17,19 @@ public static class Program
             Console.Out.WriteLine(Options.Usage);
             return 0;
         }
+        // Everything the command line names is checked before anything is made or started.
+        if (options.SceneError(BuildList.SceneNames) is { } sceneError) return UsageError(sceneError);
+        if (options.Screenshot is { } shot && ScreenshotTarget.Problem(shot) is { } shotProblem)
+            return UsageError($"--screenshot {LogText.Printable(shot)} cannot be written: {LogText.Printable(shotProblem)}");
         if (!options.Headless && !DisplayCheck.IsAvailable())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return WindowHost.ExitNoDisplay;
         }
-        if (Compose(options) is not { } game) return WindowHost.ExitFailed;
-        using (game)
-        {
-            if (options.SceneError(game.SceneNames) is { } sceneError) return UsageError(sceneError);
-            return RunLogged(game, options);
-        }
+        var dataFolder = DataFolders.Resolve(options.DataDir);
+        if (DataFolderCheck.Prepare(dataFolder) is { } folderProblem) return DataFolderError(folderProblem);
+        if (Compose(options) is not { } game) return ExitUsage;
+        using (game) return RunLogged(game, options);
     }
 
     /// <summary>The game's parts; null when its data folder cannot be used (the reason is printed).</summary>
@@ -37,9 +41,15 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The data folder cannot be used: {e.Message}");
+            DataFolderError(e.Message);
             return null;
         }
+    }
+
+    private static int DataFolderError(string reason)
+    {
+        Console.Error.WriteLine($"The data folder cannot be used: {LogText.Printable(reason)}");
+        return ExitUsage;
     }
 
     private static int RunLogged(GameComposition game, Options options)
@@ -60,7 +70,7 @@ public static class Program
 
     private static int UsageError(string error)
     {
-        Console.Error.WriteLine(error);
+        Console.Error.WriteLine(LogText.Printable(error));
         Console.Error.WriteLine(Options.Usage);
         return ExitUsage;
     }

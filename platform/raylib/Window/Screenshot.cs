@@ -10,13 +10,9 @@ internal static class Screenshot
     public static bool Save(string path, EngineLog log)
     {
         var fullPath = Path.GetFullPath(path);
-        try
+        if (ScreenshotTarget.Problem(fullPath) is { } problem)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Screenshot folder could not be made for {fullPath}: {e.Message}");
+            log.Error($"Screenshot could not be saved to {fullPath}: {problem}");
             return false;
         }
         Rlgl.DrawRenderBatchActive();
@@ -24,7 +20,7 @@ internal static class Screenshot
         bool saved = Rl.ExportImage(image, fullPath);
         Rl.UnloadImage(image);
         if (saved) log.Info($"Screenshot saved: {fullPath} ({image.Width}x{image.Height})");
-        else log.Error($"Screenshot could not be saved to {fullPath}");
+        else log.Error($"Screenshot could not be saved to {fullPath}: the image could not be encoded as PNG there");
         return saved;
     }
 }

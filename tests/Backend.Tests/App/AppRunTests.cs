@@ -56,18 +56,57 @@ public class AppRunTests
         Assert.Contains("Usage: HeavyTruckTransport", result.Errors);
     }
 
-    [Fact]
-    public void A_data_folder_that_cannot_be_made_is_reported_without_a_crash()
+    [Theory]
+    [InlineData("occupied", "is a file, not a folder")]
+    [InlineData("occupied/below", "cannot be made")]
+    public void A_data_folder_that_is_a_file_or_cannot_be_made_exits_with_2_and_the_reason(string dataDir, string reason)
     {
         using var data = new TempFolder();
-        var notAFolder = data.File("occupied");
-        File.WriteAllText(notAFolder, "a file where the folder should go");
+        File.WriteAllText(data.File("occupied"), "a file where the folder should go");
 
-        var result = AppProcess.Run(new[] { "--headless", "--frames", "3", "--data-dir", notAFolder });
+        var result = AppProcess.Run(new[] { "--headless", "--frames", "3", "--data-dir", data.File(dataDir) });
 
-        Assert.Equal(1, result.ExitCode);
+        Assert.Equal(2, result.ExitCode);
         Assert.StartsWith("The data folder cannot be used:", result.Errors.Trim());
+        Assert.Contains(reason, result.Errors);
         Assert.DoesNotContain("Unhandled exception", result.Errors);
+    }
+
+    [Fact]
+    public void An_unknown_scene_exits_with_2_before_anything_is_made()
+    {
+        using var data = new TempFolder();
+        var folder = data.File("not-yet");
+
+        var result = AppProcess.Run(new[] { "--headless", "--frames", "3", "--scene", "Nowhere", "--data-dir", folder });
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("Unknown scene: Nowhere (the scenes are Splash, Loading, MainMenu, Gameplay", result.Errors);
+        Assert.False(Directory.Exists(folder));
+        Assert.DoesNotContain("Starting Heavy Truck Transport", result.Errors);
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_is_refused_with_the_reason_before_the_run()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("occupied"), "a file where a folder should go");
+
+        var result = AppProcess.Run(new[] { "--frames", "3", "--screenshot", data.File("occupied/shot.png"), "--data-dir", data.File("d") });
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains($"--screenshot {data.File("occupied/shot.png")} cannot be written: ", result.Errors);
+        Assert.False(Directory.Exists(data.File("d")));
+    }
+
+    [Fact]
+    public void Escape_sequences_on_the_command_line_reach_the_terminal_escaped()
+    {
+        var result = AppProcess.Run(new[] { "--bogus\u001b[2J\u0007" });
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("Unknown option: --bogus\\u001b[2J\\u0007", result.Errors);
+        Assert.DoesNotContain('\u001b', result.Errors);
     }
 
     [Fact]
