@@ -27,6 +27,62 @@ internal static class SettingsDatabase
         }
     }
 
+    /// <summary>
+    /// Reads an intact file that may not be written into a database in memory, after the same checks
+    /// as <see cref="OpenFile"/>. Throws as <see cref="OpenFile"/> does when the file is not sound.
+    /// </summary>
+    public static SqliteConnection CopyIntoMemory(string path)
+    {
+        SettingsFileHeader.RequireDatabaseOrMissing(path);
+        using var file = OpenReadOnly(path);
+        RequireQuickCheckPasses(file);
+        EnsureSchemaIsOurs(file);
+        var memory = new SqliteConnection("Data Source=:memory:;Pooling=False");
+        try
+        {
+            memory.Open();
+            file.BackupDatabase(memory);
+            EnsureSchema(memory);
+            return memory;
+        }
+        catch
+        {
+            memory.Dispose();
+            throw;
+        }
+    }
+
+    // Read-only first; a file in a folder we may not write, with a journal left from a killed run, may
+    // need "immutable" (no locks, no journal) to be read at all.
+    private static SqliteConnection OpenReadOnly(string path)
+    {
+        try
+        {
+            return Opened(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        }
+        catch (SqliteException)
+        {
+            var uri = new Uri(path).AbsoluteUri + "?immutable=1";
+            return Opened($"Data Source={uri};Mode=ReadOnly;Pooling=False");
+        }
+    }
+
+    private static SqliteConnection Opened(string connectionString)
+    {
+        var connection = new SqliteConnection(connectionString);
+        try
+        {
+            connection.Open();
+            Scalar(connection, "SELECT count(*) FROM sqlite_schema");
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
     public static SqliteConnection OpenInMemory()
     {
         var connection = new SqliteConnection("Data Source=:memory:;Pooling=False");
@@ -41,7 +97,9 @@ internal static class SettingsDatabase
         Mode = SqliteOpenMode.ReadWriteCreate,
         // Without pooling, disposing the connection really closes the file, so it can be moved aside.
         Pooling = false,
-        DefaultTimeout = BusyTimeoutMilliseconds / 1000,
+        // The library retries a busy command for this many seconds; the store's own short busy timeout
+        // and its waiting writes keep the game from getting here.
+        DefaultTimeout = 1,
     }.ToString();
 
     private static void PrepareFile(SqliteConnection connection)
@@ -71,7 +129,19 @@ internal static class SettingsDatabase
     {
         // SQLite quietly opens a file it may not write as read-only; every later write would fail.
         if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
-            throw new UnusableSettingsFileException("the file is read-only");
+            throw new ReadOnlySettingsFileException("the file is read-only");
+    }
+
+    /// <summary>Throws <see cref="UnusableSettingsFileException"/> unless the file holds our table (or nothing).</summary>
+    private static void EnsureSchemaIsOurs(SqliteConnection connection)
+    {
+        var tables = TableNames(connection);
+        if (tables.Count == 0) return;
+        if (!tables.Contains(TableName))
+            throw new UnusableSettingsFileException($"no {TableName} table (holds {string.Join(", ", tables)})");
+        var columns = ColumnNames(connection);
+        if (!columns.SequenceEqual(ExpectedColumns))
+            throw new UnusableSettingsFileException($"unexpected columns ({string.Join(", ", columns)})");
     }
 
     private static void EnsureSchema(SqliteConnection connection)
@@ -85,11 +155,7 @@ internal static class SettingsDatabase
                 ") WITHOUT ROWID");
             return;
         }
-        if (!tables.Contains(TableName))
-            throw new UnusableSettingsFileException($"no {TableName} table (holds {string.Join(", ", tables)})");
-        var columns = ColumnNames(connection);
-        if (!columns.SequenceEqual(ExpectedColumns))
-            throw new UnusableSettingsFileException($"unexpected columns ({string.Join(", ", columns)})");
+        EnsureSchemaIsOurs(connection);
     }
 
     private static List<string> TableNames(SqliteConnection connection) =>
@@ -123,5 +189,8 @@ internal static class SettingsDatabase
     }
 }
 
-/// <summary>The settings file opened but is not a sound store of ours (failed check, foreign schema, read-only).</summary>
+/// <summary>The settings file opened but is not a sound store of ours (failed check, foreign schema).</summary>
 internal sealed class UnusableSettingsFileException(string reason) : Exception(reason);
+
+/// <summary>The settings file is sound as far as it was read, but may not be written.</summary>
+internal sealed class ReadOnlySettingsFileException(string reason) : Exception(reason);

@@ -5,9 +5,11 @@ namespace Platform.Engine;
 /// <summary>
 /// The game's persistent settings: 32-bit ints and text under text keys, kept in a SQLite file.
 /// Every read goes to the database (no cache), so a second running copy of the game sees our writes
-/// and we see its writes. Every write is committed to disk before the call returns.
+/// and we see its writes. A write is committed to disk before the call returns, unless another
+/// program holds the file's write lock: the game does not wait for it beyond a few milliseconds, keeps
+/// the write (reads see it at once) and commits it as soon as the lock is free.
 /// </summary>
-public sealed class SettingsStore : IDisposable
+public sealed partial class SettingsStore : IDisposable
 {
     private readonly object _gate = new();
     private readonly EngineLog _log;
@@ -15,65 +17,107 @@ public sealed class SettingsStore : IDisposable
     private readonly SettingsCommands _commands;
     private bool _disposed;
 
-    private SettingsStore(SqliteConnection connection, string? filePath, EngineLog log)
+    private SettingsStore(SqliteConnection connection, string? filePath, EngineLog log, bool canSave)
     {
         _connection = connection;
         _commands = new SettingsCommands(connection);
         FilePath = filePath;
+        CanSave = canSave;
         _log = log;
+        _retryTimer = new Timer(_ => RetryPending(), null, Timeout.Infinite, Timeout.Infinite);
+        SetBusyTimeout(LockWaitMilliseconds);
     }
 
     /// <summary>The file behind the store; null when the store lives only in memory.</summary>
     public string? FilePath { get; }
 
+    /// <summary>False when the store plays from memory only (no usable file, or a file that is read-only): nothing is kept past this run.</summary>
+    public bool CanSave { get; }
+
     /// <summary>
     /// Opens the store at <paramref name="filePath"/>, creating the folder and file as needed.
-    /// A damaged file is moved aside and replaced by a fresh one; if no file can be used at all the
-    /// store falls back to memory, so the game always gets a working store.
+    /// A damaged file is moved aside and replaced by a fresh one; an intact file that cannot be written
+    /// is read into memory; if no file can be used at all the store works in memory, so the game always
+    /// gets a working store.
     /// </summary>
-    public static SettingsStore Open(string filePath, EngineLog log)
+    public static SettingsStore Open(string filePath, EngineLog log) => Open(filePath, log, SettingsDatabase.OpenFile);
+
+    internal static SettingsStore Open(string filePath, EngineLog log, Func<string, SqliteConnection> openFile)
     {
         ArgumentNullException.ThrowIfNull(filePath);
         ArgumentNullException.ThrowIfNull(log);
         var fullPath = Path.GetFullPath(filePath);
-        var connection = SettingsFileOpener.TryOpen(fullPath, log);
-        if (connection is null) return InMemory(log);
+        var opened = SettingsFileOpener.TryOpen(fullPath, log, openFile);
+        if (opened is null) return InMemory(log);
+        if (!opened.Value.Writable) return new SettingsStore(opened.Value.Connection, null, log, canSave: false);
         log.Info($"Settings store opened at {fullPath}");
-        return new SettingsStore(connection, fullPath, log);
+        return new SettingsStore(opened.Value.Connection, fullPath, log, canSave: true);
     }
 
     /// <summary>A store that keeps nothing on disk.</summary>
     public static SettingsStore InMemory(EngineLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        return new SettingsStore(SettingsDatabase.OpenInMemory(), null, log);
+        return new SettingsStore(SettingsDatabase.OpenInMemory(), null, log, canSave: false);
     }
 
     /// <summary>The int under <paramref name="key"/>; the default when the key is absent or holds text.</summary>
-    public int GetInt(string key, int defaultValue = 0) =>
-        Read(key, static (commands, k) => commands.ReadInt(k)) ?? defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        var value = Current(key);
+        return value.Exists && value.IsInt ? value.Int : defaultValue;
+    }
 
-    public void SetInt(string key, int value) =>
-        Write(key, commands => commands.WriteInt(key, value));
+    public void SetInt(string key, int value) => WriteTogether(SettingsWrite.Int(key, value));
+
+    /// <summary>
+    /// Adds <paramref name="delta"/> to the int under <paramref name="key"/> in one statement of the store,
+    /// so that a second running copy adding at the same moment loses nothing. Absent or text counts as 0;
+    /// the sum stops at the ends of the int range instead of wrapping.
+    /// </summary>
+    public void AddInt(string key, int delta) => WriteTogether(SettingsWrite.AddInt(key, delta));
 
     /// <summary>The text under <paramref name="key"/>; the default when the key is absent or holds an int.</summary>
-    public string GetString(string key, string defaultValue = "") =>
-        Read(key, static (commands, k) => commands.ReadText(k)) ?? defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        var value = Current(key);
+        return value.Exists && !value.IsInt ? value.Text! : defaultValue;
+    }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(key, commands => commands.WriteText(key, value));
+        WriteTogether(SettingsWrite.String(key, value));
     }
 
-    public bool HasKey(string key) =>
-        Read(key, static (commands, k) => (bool?)commands.HasKey(k)) ?? false;
+    public bool HasKey(string key) => Current(key).Exists;
 
-    public void DeleteKey(string key) =>
-        Write(key, commands => commands.Delete(key));
+    public void DeleteKey(string key) => WriteTogether(SettingsWrite.Delete(key));
 
-    public void DeleteAll() =>
-        Write("(all keys)", commands => commands.DeleteAll());
+    public void DeleteAll() => WriteTogether(SettingsWrite.All());
+
+    /// <summary>
+    /// Commits the writes as one transaction: after a crash either all of them are in the store or
+    /// none is. Writes that belong together (a flag and the keys it vouches for, coins and an unlock)
+    /// go through here.
+    /// </summary>
+    public void WriteTogether(params SettingsWrite[] writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        foreach (var write in writes)
+        {
+            ArgumentNullException.ThrowIfNull(write.Key);
+            if (write.Kind == SettingsWriteKind.SetText) ArgumentNullException.ThrowIfNull(write.Text);
+        }
+        if (writes.Length == 0) return;
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            if (_pending.Count > 0) TryCommitPending();
+            if (_pending.Count > 0) _pending.Add(writes); // behind the earlier ones, in order
+            else if (!TryCommit(writes, out var failure)) Keep(writes, failure);
+        }
+    }
 
     public void Dispose()
     {
@@ -81,45 +125,32 @@ public sealed class SettingsStore : IDisposable
         {
             if (_disposed) return;
             _disposed = true;
+            CommitPendingBeforeClosing();
             _commands.Dispose();
             _connection.Dispose();
         }
+        _retryTimer.Dispose();
     }
 
-    // A failing database (disk full, a lock held too long by another copy) must not take the game
-    // down: the failure is logged and the read answers with the caller's default.
-    private T? Read<T>(string key, Func<SettingsCommands, string, T?> query)
+    /// <summary>What the key holds now: the store's value with the writes still waiting applied on top.</summary>
+    private StoredValue Current(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
+            StoredValue value;
             try
             {
-                return query(_commands, key);
+                value = _commands.ReadRow(key);
             }
             catch (SqliteException e)
             {
+                // A failing database (disk gone, a lock held too long) must not take the game down.
                 _log.Error($"Settings read of '{key}' failed: {e.Message}");
-                return default;
+                value = StoredValue.Absent;
             }
-        }
-    }
-
-    private void Write(string key, Action<SettingsCommands> change)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-        {
-            ObjectDisposedException.ThrowIf(_disposed, this);
-            try
-            {
-                change(_commands);
-            }
-            catch (SqliteException e)
-            {
-                _log.Error($"Settings write of '{key}' failed: {e.Message}");
-            }
+            return _pending.Count == 0 ? value : WithPending(key, value);
         }
     }
 }

@@ -15,13 +15,15 @@ public sealed class SettingsStoreConcurrencyTests : IDisposable
     public void TwoStoresOnOneFileWritingAtOnceLoseNothing()
     {
         var path = _folder.PathOf(DataFolders.SettingsFileName);
-        using var first = SettingsStore.Open(path, _log);
-        using var second = SettingsStore.Open(path, _log);
-        using var start = new Barrier(2);
-
-        Parallel.Invoke(
-            () => WriteMany(first, "first", "second", start),
-            () => WriteMany(second, "second", "first", start));
+        using (var first = SettingsStore.Open(path, _log))
+        using (var second = SettingsStore.Open(path, _log))
+        using (var start = new Barrier(2))
+        {
+            Parallel.Invoke(
+                () => WriteMany(first, "first", "second", start),
+                () => WriteMany(second, "second", "first", start));
+            // A write that found the other's lock waits and is committed later, at the latest on closing.
+        }
 
         using var check = SettingsStore.Open(path, _log);
         foreach (var writer in new[] { "first", "second" }) AssertFinalValues(check, writer);
