@@ -9,14 +9,16 @@ public sealed partial class UIManager
     public const int LevelRewardAmount = 1000;
     public const int BonusPerHitLeft = 200;
 
+    /// <summary>The unlock and the coins of a completed level, committed together: a crash keeps both or neither.</summary>
     private void PayCompletion()
     {
         int level = Level?.CurrentLevel ?? 0;
-        if (level <= 18) LevelData(level);
         if (PlayerData.instance is not null)
         {
-            PlayerData.AddCoins(Truck_hit_Count * BonusPerHitLeft);
-            PlayerData.AddCoins(LevelRewardAmount);
+            var writes = new List<SettingsWrite>(3);
+            if (level <= 18) writes.AddRange(UnlockWrites(level));
+            writes.Add(SettingsWrite.AddInt(StoredKeys.TotalCoin, Truck_hit_Count * BonusPerHitLeft + LevelRewardAmount));
+            Engine.Settings.WriteTogether(writes.ToArray());
         }
         OneTimePlay = false;
         LevelRewardBones = LevelRewardAmount;
@@ -25,10 +27,15 @@ public sealed partial class UIManager
 
     public void LevelData(int level)
     {
-        if (PlayerData.instance is null || level < PlayerData.CurrentLevelSelection) return;
-        PlayerData.CurrentLevelSelection += 1;
-        var store = Engine.Settings;
-        store.SetInt(StoredKeys.TotalLevel, store.GetInt(StoredKeys.TotalLevel, 0) + 1);
+        if (PlayerData.instance is not null) Engine.Settings.WriteTogether(UnlockWrites(level));
+    }
+
+    /// <summary>The unlock step: the next level opened and "TotalLevel" counted, when <paramref name="level"/> is the highest open one.</summary>
+    private static SettingsWrite[] UnlockWrites(int level)
+    {
+        int unlocked = PlayerData.CurrentLevelSelection;
+        if (level < unlocked) return [];
+        return [SettingsWrite.Int(StoredKeys.LevelKey(PlayerData.CurrentModeSelection), unlocked + 1), SettingsWrite.AddInt(StoredKeys.TotalLevel, 1)];
     }
 
     public void ScoreUpdate(float delay) => StartSequence(CountUp(delay));

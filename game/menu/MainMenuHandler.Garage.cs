@@ -30,11 +30,10 @@ public sealed partial class MainMenuHandler
     {
         if (CurrentEntry is { } entry && PlayerData.instance is not null && totalCoins >= entry.Price)
         {
-            PlayerData.Coins -= entry.Price;
             totalCoins -= entry.Price;
             if (CoinsText is not null) CoinsText.Text = MenuNumbers.Text(totalCoins);
             entry.IsTruckLock = true;
-            Engine.Settings.SetString(StoredKeys.TruckKey(TruckIndex), "true");
+            StoredKeys.BuyTruck(Engine.Settings, TruckIndex, entry.Price);
         }
         TruckLockOrNot();
     }

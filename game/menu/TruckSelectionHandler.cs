@@ -106,11 +106,10 @@ public sealed partial class TruckSelectionHandler : Component
     {
         if (CurrentTruck is { } entry && PlayerData.instance is not null && totalCoins >= entry.Price)
         {
-            PlayerData.Coins -= entry.Price;
             totalCoins -= entry.Price;
             SetText(CoinsText, totalCoins);
             entry.IsTruckLock = true;
-            Engine.Settings.SetString(StoredKeys.TruckKey(TruckIndex), "true");
+            StoredKeys.BuyTruck(Engine.Settings, TruckIndex, entry.Price);
         }
         TruckLockOrNot();
     }

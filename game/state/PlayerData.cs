@@ -19,11 +19,12 @@ public sealed class PlayerData : Component
     }
 
     /// <summary>
-    /// Adds coins to the balance (or takes them off), stopping at the ends of the int range instead of
-    /// wrapping round to a negative balance.
+    /// Adds to the coin balance in the store itself, so a second running copy adding at the same time
+    /// loses nothing; the balance stops at the ends of the int range instead of wrapping.
     /// </summary>
-    public static void AddCoins(int amount) => Coins = SaturatingAdd(Coins, amount);
+    public static void AddCoins(int delta) => Store.AddInt(StoredKeys.TotalCoin, delta);
 
+    /// <summary>a + b held to the int range (the count-up of a balance near the top).</summary>
     public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     public static int CurrentModeSelection
@@ -43,5 +44,7 @@ public sealed class PlayerData : Component
     {
         instance = this;
         GameObject.MarkToSurvive();
+        if (StoredKeys.RepairTruckOwnership(Engine.Settings))
+            Engine.Log.Error("Stored progress said the trucks were set up but owned none; the first truck is owned again.");
     }
 }

@@ -32,14 +32,32 @@ public static class StoredKeys
 
     /// <summary>
     /// Writes the ownership keys once, on the first visit of a truck screen: truck 0 owned, the rest not.
-    /// The flag is written before the keys.
+    /// The flag and the keys commit together, so a crash can no longer leave the flag without the keys.
     /// </summary>
     public static void InitialiseTruckOwnershipOnce(SettingsStore store, int truckCount)
     {
         if (store.GetInt(OneTimeTruckValuesSet, 0) != 0) return;
-        store.SetInt(OneTimeTruckValuesSet, 1);
-        for (int i = 0; i < truckCount; i++) store.SetString(TruckKey(i), i == 0 ? "true" : "false");
+        var writes = new SettingsWrite[truckCount + 1];
+        writes[0] = SettingsWrite.Int(OneTimeTruckValuesSet, 1);
+        for (int i = 0; i < truckCount; i++) writes[i + 1] = SettingsWrite.String(TruckKey(i), i == 0 ? "true" : "false");
+        store.WriteTogether(writes);
     }
+
+    /// <summary>
+    /// The first truck is always owned. A store whose flag says the keys were written but whose first
+    /// key is not "true" (a crash between the separate writes of an older version) gets it back; answers
+    /// whether it had to.
+    /// </summary>
+    public static bool RepairTruckOwnership(SettingsStore store)
+    {
+        if (store.GetInt(OneTimeTruckValuesSet, 0) == 0 || IsTruckOwned(store, 0)) return false;
+        store.SetString(TruckKey(0), "true");
+        return true;
+    }
+
+    /// <summary>A purchase: the price off the coins and the truck owned, in one commit.</summary>
+    public static void BuyTruck(SettingsStore store, int garageIndex, int price) =>
+        store.WriteTogether(SettingsWrite.AddInt(TotalCoin, -price), SettingsWrite.String(TruckKey(garageIndex), "true"));
 
     /// <summary>
     /// Whether a truck is owned. A key that is absent (a truck added after the first visit) or holds

@@ -23,7 +23,7 @@ internal sealed class GameplayRig
 
     public GameplayRig(int level = 0, int truck = 0, bool online = true, bool withGameManager = true, int modeIndex = 0,
         bool analyticsReady = true, string? dataFolder = null, Action<GamePlayHandler>? configure = null, int blinkSlots = 3,
-        Action<SettingsStore>? storedBeforeStart = null, int bareTruck = -1)
+        Action<SettingsStore>? storedBeforeStart = null, int bareTruck = -1, SettingsStore? store = null)
     {
         _configure = configure;
         _bareTruck = bareTruck;
@@ -34,7 +34,7 @@ internal sealed class GameplayRig
         Network = new FixedReachability { IsReachable = online };
         var log = new EngineLog { Capture = true };
         Urls = new RecordingUrlOpener();
-        Engine = new GameEngine(new EngineServices(log, SettingsStore.InMemory(log), new DeviceServices(log, Network, Urls, 4096)) { DataFolder = dataFolder });
+        Engine = new GameEngine(new EngineServices(log, store ?? SettingsStore.InMemory(log), new DeviceServices(log, Network, Urls, 4096)) { DataFolder = dataFolder });
         Host = new HeadlessHost(Engine);
         if (dataFolder is null) AnalyticsConnection.Use(Engine, Analytics);
         GameManager.instance = null;
