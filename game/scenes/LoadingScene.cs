@@ -29,6 +29,21 @@ public static class LoadingScene
 /// <summary>The loading panel: the game image, a progress bar and its percentage.</summary>
 public static class LoadingBar
 {
+    /// <summary>
+    /// The loading overlay of a screen that loads the next scene itself: the bar with its hum, and the
+    /// medium rectangle while the player waits. Switched off until the screen shows it.
+    /// </summary>
+    public static GameObject Overlay(GameObject canvas, out Loading bar)
+    {
+        var overlay = Build(canvas, out var slider, out var percentage);
+        overlay.Name = "LoadingScreen";
+        var sound = overlay.Add(new AudioSource { Clip = SoundArt.LoadingHum(), Loop = true, Volume = 0.6f });
+        bar = overlay.Add(new Loading { Loadingscreen = overlay, slider = slider, PrecentageShow = percentage, LoadingSound = sound, EndValue = 100f, Speed = 20f });
+        overlay.Add(new TruckGame.Ads.MediumBannerHandler());
+        overlay.SetActive(false);
+        return overlay;
+    }
+
     public static GameObject Build(GameObject parent, out UiSlider slider, out UiText percentage)
     {
         var screen = Ui.Screen(parent, "Loadingscreen", Color.White);

@@ -84,11 +84,8 @@ public static class MainMenuScene
 
     private static GameObject LoadingOverlay(GameObject canvas)
     {
-        var overlay = LoadingBar.Build(canvas, out var slider, out var percentage);
-        overlay.Name = "LoadingScreen";
-        var bar = overlay.Add(new Loading { Loadingscreen = overlay, slider = slider, PrecentageShow = percentage, EndValue = 100f, Speed = 20f });
+        var overlay = LoadingBar.Overlay(canvas, out var bar);
         overlay.Add(new MenuLoadingCloser { Bar = bar });
-        overlay.SetActive(false);
         return overlay;
     }
 }

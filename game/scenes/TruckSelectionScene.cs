@@ -105,10 +105,6 @@ public static class TruckSelectionScene
 
     private static GameObject LoadingOverlay(GameObject canvas)
     {
-        var overlay = LoadingBar.Build(canvas, out var slider, out var percentage);
-        overlay.Name = "LoadingScreen";
-        overlay.Add(new Loading { Loadingscreen = overlay, slider = slider, PrecentageShow = percentage, EndValue = 100f, Speed = 20f });
-        overlay.SetActive(false);
-        return overlay;
+        return LoadingBar.Overlay(canvas, out _);
     }
 }

@@ -32,6 +32,7 @@ public static class HudAds
     private static void CoinVideo(GameObject card)
     {
         var waiting = Ui.Text(card, "CoinVideoWaiting", Ui.Centered(215, 95, 190, 40), "Loading video...", 18, Palette.TextDim);
+        BusyRing.Build(waiting.GameObject, "CoinVideoBusy", Ui.Anchored(0f, 0.5f, -40, 0, 30, 30));
         waiting.GameObject.SetActive(false);
         var coins = card.Add(new new_AD_Call { Game_Pannel = true, Reward = waiting.GameObject });
         Ui.Button(card, "CoinVideoButton", Ui.Centered(215, 30, 190, 70), "VIDEO: COINS", Palette.Go, 20)

@@ -29,6 +29,7 @@ public static class GameplayHud
         var pause = TopBar(canvas, hud);
         link.Horn = canvas.Engine.CreateObject("Horn", canvas).Add(new AudioSource { Clip = GameplaySounds.Horn() });
         hud.PlayerTruckControls = HudControls.Build(canvas, hud, level, link);
+        HudHints.StartHint(canvas);
         HudPanels.Build(canvas, hud);
         canvas.Add(hud);
         canvas.Add(new PauseKey { PauseButton = pause, ResumeButton = hud.PausePanel?.FindChild("Card/PauseResume")?.GetComponent<UiButton>() });

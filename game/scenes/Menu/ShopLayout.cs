@@ -1,5 +1,6 @@
 using Platform.Engine;
 using TruckGame.Ads;
+using TruckGame.Gameplay;
 using TruckGame.Menu;
 using TruckGame.Scenes.Kit;
 using static TruckGame.Scenes.Menu.MenuWidgets;
@@ -102,9 +103,23 @@ public static class ShopLayout
     {
         var adBreak = Ui.Image(gifts, "GiftAdBreak", UiRect.Stretch(), Palette.Panel, shape: ImageShape.Rounded);
         Ui.Text(adBreak, "Label", Ui.Centered(0, 0, 900, 60), "Opening your gift...", 34, Palette.Text);
+        BusyRing.Build(adBreak, "GiftBusy", Ui.Centered(0, 70, 56, 56));
         adBreak.Add(new Load_Reward { PanelActive = opened });
         adBreak.SetActive(false);
         return adBreak;
+    }
+
+    /// <summary>
+    /// A coin goal to save up for, counted up each time the coins tab opens; every visit in a menu
+    /// doubles it (5000, 10000, ...). It shows a number only and pays nothing.
+    /// </summary>
+    private static void CoinGoal(GameObject coinPanel)
+    {
+        var goal = Ui.Panel(coinPanel, "CoinGoal", Ui.Centered(0, 140, 520, 60), Palette.PanelLight);
+        Ui.Text(goal, "Label", Ui.Anchored(0f, 0.5f, 20, 0, 260, 44), "SAVE UP FOR", 24, Palette.TextDim, TextAlign.Left);
+        var count = Ui.Text(goal, "Count", Ui.Anchored(1f, 0.5f, -20, 0, 220, 44), "0", 32, Palette.Accent, TextAlign.Right);
+        var sound = goal.Add(new AudioSource { Clip = Art.GameplaySounds.CountUp(), Loop = true, Volume = 0.4f });
+        goal.Add(new CoinsCounter { LevelRewardText = count, CountSound = sound });
     }
 
     private static GameObject CoinPanel(GameObject body, MainMenuHandler menu)
@@ -113,6 +128,7 @@ public static class ShopLayout
         for (int i = 0; i < CoinVideos.Length; i++)
             Wide(coinPanel, "CoinVideo" + CoinVideos[i].Coins, Ui.Centered(-220 + i * 440, 20, 380, 140), CoinVideos[i].Label, Palette.Go, 28)
                 .OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.ShowCoinsReward), CoinVideos[i].Coins));
+        CoinGoal(coinPanel);
         coinPanel.SetActive(false);
         return coinPanel;
     }

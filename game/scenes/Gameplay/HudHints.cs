@@ -1,0 +1,25 @@
+using Platform.Engine;
+using TruckGame.Gameplay;
+using TruckGame.Scenes.Kit;
+
+namespace TruckGame.Scenes.Gameplay;
+
+/// <summary>
+/// The level's rule, told once as the level starts: the hint appears a moment after the truck is
+/// placed and goes again a few seconds later, out of the way of the drive.
+/// </summary>
+public static class HudHints
+{
+    public const float AppearAfter = 1f;
+    /// <summary>Its own switch-off, scheduled each time it is switched on (at the scene's start and when it appears).</summary>
+    public const float GoneAfter = 6f;
+
+    public static GameObject StartHint(GameObject canvas)
+    {
+        var hint = Ui.Panel(canvas, "StartHint", Ui.Anchored(0.5f, 0f, 0, 250, 820, 64), Palette.Shade);
+        Ui.Text(hint, "Label", UiRect.Stretch(), "Reach the finish flag. Three hits on cones or barriers and the level fails.", 24, Palette.Text);
+        hint.Add(new EnableMe { ActiveSelfDelaySystem = true, DelayTime = AppearAfter });
+        hint.Add(new DisableMe { DelayTime = GoneAfter });
+        return hint;
+    }
+}
