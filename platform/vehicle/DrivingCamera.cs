@@ -66,6 +66,9 @@ public sealed class DrivingCamera : Component
 
     protected override void OnBecameActive() => _snap = true;
 
+    /// <summary>Jumps to the view of the target on the next frame instead of sweeping after it (the truck was moved).</summary>
+    public void Snap() => _snap = true;
+
     protected override void OnUpdate()
     {
         var input = Engine.Input;

@@ -106,6 +106,7 @@ public static class LevelBuilder
         var size = new Vector3(max.X - min.X, 1f, max.Z - min.Z);
         var centre = new Vector3((min.X + max.X) / 2f, -0.53f, (min.Z + max.Z) / 2f);
         var ground = LevelKit.Block(ctx.Scenery, "Ground", centre, Quaternion.Identity, size, LevelMaterials.Grass);
+        ground.Add(new TruckGame.Gameplay.Guidance.OffRoadGround());
         float wallY = 0.5f + EdgeWallHeight / 2f;
         EdgeWall(ground, new Vector3(0, wallY, size.Z / 2f), new Vector3(size.X, EdgeWallHeight, 1f));
         EdgeWall(ground, new Vector3(0, wallY, -size.Z / 2f), new Vector3(size.X, EdgeWallHeight, 1f));

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Platform.Engine;
+
+namespace TruckGame.Gameplay.Guidance;
+
+/// <summary>
+/// The HUD's guidance: the speed in km/h, the metres left to the finish, a small map of the route with
+/// the finish and the truck on it (passed stretches dimmed), and the warning with the recover hint
+/// while the truck is off the road. Texts change only when their whole number does.
+/// </summary>
+public sealed class GuidanceDisplay : Component
+{
+    private const float MapPadding = 14f;
+    private const float HeadingReach = 11f;
+
+    public RouteGuide? Guide;
+    public UiText? SpeedText;
+    public UiText? DistanceText;
+    public GameObject? OffRoadWarning;
+    public UiRect? Map;
+    public UiRect? TruckMarker;
+    public UiRect? HeadingMarker;
+    public UiRect? FinishMarker;
+    public UiImage[] RouteDots = Array.Empty<UiImage>();
+    public Color RouteColor = Color.White;
+    public Color PassedColor = new(1f, 1f, 1f, 0.3f);
+
+    private readonly float[] _dotAlong = new float[64];
+    private int _shownSpeed = -1, _shownDistance = -1, _shownPassed = -1;
+    private Vector2 _mapOrigin;
+    private float _mapScale;
+    private float _mapTopZ;
+
+    private bool _laidOut;
+
+    protected override void OnUpdate()
+    {
+        if (Guide is null) return;
+        if (!_laidOut) _laidOut = LayOutMap();
+        ShowSpeed((int)MathF.Round(Guide.SpeedKmh));
+        ShowDistance((int)MathF.Round(Guide.DistanceToFinish));
+        bool finished = GamePlayHandler.instance is { LevelCompetedCheck: true };
+        if (OffRoadWarning is not null && OffRoadWarning.ActiveSelf != (Guide.IsOffRoad && !finished)) OffRoadWarning.SetActive(!OffRoadWarning.ActiveSelf);
+        MoveTruckMarker();
+    }
+
+    private void ShowSpeed(int kmh)
+    {
+        if (kmh == _shownSpeed || SpeedText is null) return;
+        _shownSpeed = kmh;
+        SpeedText.Text = GuidanceTexts.Number(kmh);
+    }
+
+    private void ShowDistance(int metres)
+    {
+        if (metres == _shownDistance || DistanceText is null) return;
+        _shownDistance = metres;
+        DistanceText.Text = GuidanceTexts.Metres(metres);
+    }
+
+    /// <summary>Fits the route and the finish into the map, north up, and places the dots along the route to the finish.</summary>
+    private bool LayOutMap()
+    {
+        var route = Guide?.Route;
+        if (Map is null || route is null || !route.IsSet) return false;
+        var min = route.Finish;
+        var max = route.Finish;
+        for (int i = 0; i < route.Count; i++) { min = Vector3.Min(min, route[i]); max = Vector3.Max(max, route[i]); }
+        var size = Map.Size - new Vector2(2f * MapPadding);
+        float spanX = MathF.Max(1f, max.X - min.X), spanZ = MathF.Max(1f, max.Z - min.Z);
+        _mapScale = MathF.Min(size.X / spanX, size.Y / spanZ);
+        _mapOrigin = new Vector2(MapPadding + (size.X - spanX * _mapScale) / 2f - min.X * _mapScale, MapPadding + (size.Y - spanZ * _mapScale) / 2f);
+        _mapTopZ = max.Z;
+        int dots = Math.Min(RouteDots.Length, _dotAlong.Length);
+        float length = MathF.Max(1f, route.FinishAt);
+        for (int i = 0; i < dots; i++)
+        {
+            _dotAlong[i] = length * i / MathF.Max(1, dots - 1);
+            Place(RouteDots[i].Rect, PointAt(route, _dotAlong[i]));
+        }
+        Place(FinishMarker, route.Finish);
+        return true;
+    }
+
+    private void MoveTruckMarker()
+    {
+        var vehicle = Guide?.Vehicle;
+        if (vehicle is null || _mapScale <= 0f) return;
+        var t = vehicle.Transform;
+        Place(TruckMarker, t.Position);
+        var forward = t.Forward;
+        forward.Y = 0f;
+        if (forward.LengthSquared() > 1e-6f) Place(HeadingMarker, t.Position + Vector3.Normalize(forward) * (HeadingReach / _mapScale));
+        int passed = 0;
+        int dots = Math.Min(RouteDots.Length, _dotAlong.Length);
+        while (passed < dots && _dotAlong[passed] <= Guide!.Along) passed++;
+        if (passed == _shownPassed) return;
+        _shownPassed = passed;
+        for (int i = 0; i < dots; i++) RouteDots[i].Color = i < passed ? PassedColor : RouteColor;
+    }
+
+    private void Place(UiRect? marker, Vector3 world)
+    {
+        if (marker is null) return;
+        var at = new Vector2(_mapOrigin.X + world.X * _mapScale, _mapOrigin.Y + (_mapTopZ - world.Z) * _mapScale);
+        if (Map is not null) at = Vector2.Clamp(at, Vector2.Zero, Map.Size);
+        marker.Position = at - marker.Size / 2f;
+    }
+
+    private static Vector3 PointAt(RouteLine route, float along)
+    {
+        float walked = 0f;
+        for (int i = 0; i < route.Count - 1; i++)
+        {
+            float length = Vector3.Distance(route[i], route[i + 1]);
+            if (walked + length >= along) return Vector3.Lerp(route[i], route[i + 1], length > 0f ? (along - walked) / length : 0f);
+            walked += length;
+        }
+        return route[route.Count - 1];
+    }
+}
+
+/// <summary>The guidance texts, each made once and kept, so the HUD allocates nothing while the numbers run.</summary>
+internal static class GuidanceTexts
+{
+    private static readonly string[] Numbers = new string[400];
+    private static readonly string[] MetreTexts = new string[5000];
+
+    public static string Number(int value) =>
+        value >= 0 && value < Numbers.Length ? Numbers[value] ??= Gameplay.Numbers.Text(value) : Gameplay.Numbers.Text(value);
+
+    public static string Metres(int value) =>
+        value >= 0 && value < MetreTexts.Length ? MetreTexts[value] ??= Gameplay.Numbers.Text(value) + " m" : Gameplay.Numbers.Text(value) + " m";
+}

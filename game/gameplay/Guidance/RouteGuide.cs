@@ -1,0 +1,96 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.Vehicle;
+
+namespace TruckGame.Gameplay.Guidance;
+
+/// <summary>
+/// Where the placed truck is on its level: how fast it goes, how far it still has to the finish
+/// along the level's route, and whether it has left the road (a wheel on the grass, or no wheel on
+/// anything for a while). The HUD shows it; the recovery uses it.
+/// </summary>
+public sealed class RouteGuide : Component
+{
+    private const float OffRoadAfter = 0.4f;
+    private const float AirborneAfter = 1.5f;
+
+    private readonly RouteLine _route = new();
+    private float _offFor;
+    private float _airFor;
+
+    public VehicleController? Vehicle { get; private set; }
+
+    public RouteLine Route => _route;
+
+    /// <summary>The truck's speed in km/h.</summary>
+    public float SpeedKmh => Vehicle?.SpeedKmh ?? 0f;
+
+    /// <summary>Metres along the route from the truck to the finish.</summary>
+    public float DistanceToFinish { get; private set; }
+
+    /// <summary>How far along the route the truck is, in metres.</summary>
+    public float Along { get; private set; }
+
+    /// <summary>True once the truck has been off the road for a moment.</summary>
+    public bool IsOffRoad { get; private set; }
+
+    /// <summary>True while every wheel stands on road (not grass), this step.</summary>
+    public bool IsOnRoadNow { get; private set; }
+
+    protected override void OnStart()
+    {
+        var level = GamePlayHandler.instance;
+        Vehicle = level?.TruckController;
+        var root = level?.CurrentLevelRecord()?.CurrentLevel;
+        if (Vehicle is null || root is null) return;
+        var route = root.GetComponentInChildren<AutopilotRoute>(includeInactive: true);
+        var finish = FindFinish(root);
+        var start = level!.CurrentLevelRecord()?.TruckPos?.Position ?? Vehicle.Transform.Position;
+        _route.Set(start, route?.Waypoints ?? new List<AutopilotWaypoint>(), finish?.Transform.Position ?? start);
+        Measure();
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (Vehicle is null || !Vehicle.GameObject.ActiveInHierarchy) return;
+        float dt = Time.DeltaTime;
+        IsOnRoadNow = WheelsOnRoad(out bool anyGrounded, out bool onGrass);
+        _airFor = anyGrounded ? 0f : _airFor + dt;
+        bool off = onGrass || _airFor > AirborneAfter;
+        _offFor = off ? _offFor + dt : 0f;
+        IsOffRoad = _offFor > OffRoadAfter;
+        Measure();
+    }
+
+    private void Measure()
+    {
+        if (Vehicle is null) return;
+        var at = Vehicle.Transform.Position;
+        Along = _route.Track(at);
+        var flat = new Vector3(at.X, 0f, at.Z);
+        DistanceToFinish = MathF.Max(_route.LeftToFinish(Along), Vector3.Distance(flat, _route.Finish) * 0.98f);
+    }
+
+    private bool WheelsOnRoad(out bool anyGrounded, out bool onGrass)
+    {
+        anyGrounded = onGrass = false;
+        bool all = true;
+        var wheels = Vehicle!.WheelStates;
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var wheel = wheels[i];
+            if (!wheel.IsGrounded || wheel.Ground is null) { all = false; continue; }
+            anyGrounded = true;
+            if (wheel.Ground.GameObject.GetComponent<OffRoadGround>() is not null) { onGrass = true; all = false; }
+        }
+        return all && anyGrounded;
+    }
+
+    private static GameObject? FindFinish(GameObject root)
+    {
+        if (root.CompareTag(Tags.LevelComplete)) return root;
+        foreach (var child in root.Transform.Children)
+            if (FindFinish(child.GameObject) is { } found) return found;
+        return null;
+    }
+}

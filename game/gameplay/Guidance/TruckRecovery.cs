@@ -1,0 +1,119 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.Vehicle;
+
+namespace TruckGame.Gameplay.Guidance;
+
+/// <summary>
+/// The way back onto the road: while the truck drives on the road it remembers, every few metres,
+/// where it stood; the HUD's recover button (and R) puts it back at the newest of those places that
+/// nothing stands in now, at rest, facing along the road towards the finish. Every remembered place
+/// is one the truck has reached, so it is never put past a prop it had not passed; a place where a
+/// hurdle or a barrier now stands is skipped, so the recovery never costs a hit.
+/// </summary>
+public sealed partial class TruckRecovery : Component
+{
+    private const int Remembered = 24;
+    private const float EveryMetres = 2f;
+    private const float Lift = 0.35f;
+
+    private readonly SafePlace[] _places = new SafePlace[Remembered];
+    private int _count;
+    private int _newest = -1;
+
+    public RouteGuide? Guide;
+
+    /// <summary>The driving camera, told to jump with the truck instead of sweeping after it.</summary>
+    public DrivingCamera? Camera;
+
+    /// <summary>How many times the truck was put back this level.</summary>
+    public int Recoveries { get; private set; }
+
+    private readonly record struct SafePlace(Vector3 Position, Vector3 Heading, RoadSurface? Road, float Along);
+
+    protected override void OnPhysicsStep()
+    {
+        var vehicle = Guide?.Vehicle;
+        if (vehicle is null || !vehicle.GameObject.ActiveInHierarchy || Guide is not { IsOnRoadNow: true }) return;
+        var t = vehicle.Transform;
+        if (t.Up.Y < 0.95f || vehicle.Body is not { IsKinematic: false } || OnMovingGround(vehicle)) return;
+        if (_newest >= 0 && Vector3.Distance(_places[_newest].Position, t.Position) < EveryMetres) return;
+        _newest = (_newest + 1) % Remembered;
+        _count = Math.Min(_count + 1, Remembered);
+        _places[_newest] = new SafePlace(t.Position, Flat(t.Forward), RoadUnder(vehicle), Guide.Along);
+    }
+
+    /// <summary>The HUD's recover button (and the R key, through it).</summary>
+    public void OnClickRecover() => Recover();
+
+    /// <summary>Puts the truck back on the road; false when there is nowhere to put it or the level is over.</summary>
+    public bool Recover()
+    {
+        var level = GamePlayHandler.instance;
+        var vehicle = Guide?.Vehicle;
+        if (vehicle?.Body is not { IsKinematic: false } body || level is null || level.LevelCompetedCheck) return false;
+        var blockers = GatherBlockers(level);
+        for (int k = 0; k < _count; k++)
+        {
+            var place = _places[(_newest - k + Remembered) % Remembered];
+            var pose = Pose(place, vehicle);
+            if (IsBlocked(pose.Position, pose.Rotation, blockers)) continue;
+            PutDown(vehicle, body, pose.Position, pose.Rotation);
+            return true;
+        }
+        return false;
+    }
+
+    private void PutDown(VehicleController vehicle, RigidBody body, Vector3 position, Quaternion rotation)
+    {
+        vehicle.Transform.SetPositionAndRotation(position + Vector3.UnitY * Lift, rotation);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        body.WakeUp();
+        vehicle.Throttle = vehicle.Brake = vehicle.Steering = 0f;
+        Camera?.Snap();
+        Recoveries++;
+        Log.Info($"Truck recovered to {position} after leaving the road.");
+    }
+
+    /// <summary>Where and how to set the truck down for a remembered place: along its road (or the route), towards the finish.</summary>
+    private (Vector3 Position, Quaternion Rotation) Pose(SafePlace place, VehicleController vehicle)
+    {
+        var towards = Guide!.Route.IsSet ? Guide.Route.DirectionAt(place.Along) : place.Heading;
+        var heading = place.Road is { Direction: var along } && along != Vector3.Zero
+            ? (Vector3.Dot(along, towards) >= 0f ? along : -along)
+            : towards;
+        var position = place.Position;
+        if (place.Road is { } road && road.Direction != Vector3.Zero)
+        {
+            // Wholly on the road: a truck remembered near the edge is moved in a little.
+            float room = MathF.Max(0f, road.Width / 2f - 1.6f);
+            float across = road.Across(position);
+            float inside = Math.Clamp(across, -room, room);
+            position += new Vector3(road.Direction.Z, 0f, -road.Direction.X) * (inside - across);
+        }
+        return (position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z)));
+    }
+
+    private static bool OnMovingGround(VehicleController vehicle)
+    {
+        var wheels = vehicle.WheelStates;
+        for (int i = 0; i < wheels.Count; i++)
+            if (wheels[i].Ground is { } ground && (ground.AttachedRigidBody is not null || ground.GameObject.GetComponentInParent<Props.LiftPlatform>() is not null)) return true;
+        return false;
+    }
+
+    private static RoadSurface? RoadUnder(VehicleController vehicle)
+    {
+        var wheels = vehicle.WheelStates;
+        for (int i = 0; i < wheels.Count; i++)
+            if (wheels[i].Ground?.GameObject.GetComponent<RoadSurface>() is { } road && road.Direction != Vector3.Zero) return road;
+        return null;
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Vector3.UnitZ;
+    }
+}

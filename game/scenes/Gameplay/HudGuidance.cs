@@ -1,0 +1,81 @@
+using Platform.Engine;
+using Platform.Vehicle;
+using TruckGame.Gameplay;
+using TruckGame.Gameplay.Guidance;
+using TruckGame.Scenes.Kit;
+
+namespace TruckGame.Scenes.Gameplay;
+
+/// <summary>
+/// The guidance on the HUD: the speed and the distance to the finish at the bottom, the route map at
+/// the top left, the off-road warning with the recover hint, and the recover button (with R) among the
+/// driving controls; plus the guide and the recovery that feed them.
+/// </summary>
+public static class HudGuidance
+{
+    public const int MapDots = 28;
+    public const string OffRoadText = "OFF THE ROAD";
+    public const string RecoverHint = "Press R or RECOVER to get back on the road";
+
+    public static (RouteGuide Guide, TruckRecovery Recovery) Build(GameEngine engine, UIManager hud, DrivingCamera? camera)
+    {
+        var guidance = engine.CreateObject("Guidance");
+        var guide = guidance.Add(new RouteGuide());
+        var recovery = guidance.Add(new TruckRecovery { Guide = guide, Camera = camera });
+
+        var canvas = hud.GameObject;
+        var display = new GuidanceDisplay { Guide = guide };
+        Readout(canvas, display);
+        Map(canvas, display);
+        display.OffRoadWarning = Warning(canvas);
+        if (hud.PlayerTruckControls is { } controls)
+        {
+            var button = Ui.Button(controls, "RecoverButton", Ui.Anchored(0f, 0f, 116, 324, 200, 56), "RECOVER  R", Palette.PanelLight, 22);
+            HudControls.LightLabel(button);
+            button.OnClick.Add(UiBinding.ToMethod(recovery, nameof(TruckRecovery.OnClickRecover)));
+            canvas.Add(new RecoverKey { RecoverButton = button });
+        }
+        canvas.Add(display);
+        return (guide, recovery);
+    }
+
+    private static void Readout(GameObject canvas, GuidanceDisplay display)
+    {
+        var box = Ui.Panel(canvas, "SpeedBox", Ui.Anchored(0.5f, 1f, 0, -20, 340, 84));
+        box.GetComponent<UiImage>()!.RaycastTarget = false;
+        display.SpeedText = Ui.Text(box, "SpeedText", Ui.Anchored(0f, 0f, 10, 4, 110, 56), "0", 46, Palette.Text, TextAlign.Right);
+        Ui.Text(box, "SpeedUnit", Ui.Anchored(0f, 0f, 124, 24, 60, 30), "km/h", 20, Palette.TextDim, TextAlign.Left);
+        Ui.Text(box, "DistanceLabel", Ui.Anchored(1f, 0f, -12, 8, 140, 24), "TO FINISH", 18, Palette.TextDim, TextAlign.Right);
+        display.DistanceText = Ui.Text(box, "DistanceText", Ui.Anchored(1f, 0f, -12, 32, 150, 44), "", 34, Palette.Accent, TextAlign.Right);
+    }
+
+    private static void Map(GameObject canvas, GuidanceDisplay display)
+    {
+        var map = Ui.Panel(canvas, "RouteMap", Ui.Anchored(0f, 0f, 116, 116, 200, 200));
+        map.GetComponent<UiImage>()!.RaycastTarget = false;
+        display.Map = map.GetComponent<UiRect>();
+        display.RouteDots = new UiImage[MapDots];
+        for (int i = 0; i < MapDots; i++)
+            display.RouteDots[i] = Dot(map, "RouteDot", 7f, Palette.Text).GetComponent<UiImage>()!;
+        display.RouteColor = Palette.Text;
+        display.PassedColor = Palette.TextDim with { A = 0.35f };
+        var finish = Ui.Image(map, "FinishMarker", Ui.Anchored(0f, 0f, 0, 0, 16, 16), Palette.Go, raycast: false);
+        Ui.Image(finish, "Inner", Ui.Centered(0, 0, 8, 8), Palette.Text, raycast: false);
+        display.FinishMarker = finish.GetComponent<UiRect>();
+        display.HeadingMarker = Dot(map, "HeadingMarker", 7f, Palette.Accent).GetComponent<UiRect>();
+        display.TruckMarker = Dot(map, "TruckMarker", 15f, Palette.Accent).GetComponent<UiRect>();
+    }
+
+    private static GameObject Dot(GameObject map, string name, float size, Color color) =>
+        Ui.Image(map, name, Ui.Anchored(0f, 0f, 0, 0, size, size), color, shape: ImageShape.Circle, raycast: false);
+
+    private static GameObject Warning(GameObject canvas)
+    {
+        var panel = Ui.Panel(canvas, "OffRoadWarning", Ui.Anchored(0.5f, 0.5f, 0, -110, 620, 96), Palette.Stop with { A = 0.9f });
+        panel.GetComponent<UiImage>()!.RaycastTarget = false;
+        Ui.Text(panel, "Title", Ui.Anchored(0.5f, 0f, 0, 6, 600, 44), OffRoadText, 36, Palette.Text);
+        Ui.Text(panel, "Hint", Ui.Anchored(0.5f, 1f, 0, -10, 600, 30), RecoverHint, 22, Palette.Text);
+        panel.SetActive(false);
+        return panel;
+    }
+}
