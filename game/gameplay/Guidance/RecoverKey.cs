@@ -2,15 +2,14 @@ using Platform.Engine;
 
 namespace TruckGame.Gameplay.Guidance;
 
-/// <summary>R (or the pad's West button) presses the HUD's recover button, only where a touch there would reach it.</summary>
+/// <summary>The recover key (R, or the pad's Back button, as bound) presses the HUD's recover button, only where a touch there would reach it.</summary>
 public sealed class RecoverKey : Component
 {
     public UiButton? RecoverButton;
 
     protected override void OnUpdate()
     {
-        var input = Engine.Input;
-        if (!input.WasKeyPressed(Key.R) && !input.WasButtonPressed(GamepadButton.West)) return;
+        if (!Engine.Input.WasActionPressed(InputAction.Recover)) return;
         if (RecoverButton is { GameObject.ActiveInHierarchy: true }) Engine.Ui.Tap(RecoverButton);
     }
 }
