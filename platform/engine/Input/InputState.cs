@@ -35,6 +35,10 @@ public sealed partial class InputState
     public bool RawPointerPressed => _pointerPressed;
     public bool RawPointerDown => _pointerDown;
 
+    /// <summary>A key's or pad button's press this frame even while the game's input is blocked (for the overlay's own controls).</summary>
+    public bool RawKeyPressed(Key key) => _pressed[(int)key];
+    public bool RawButtonPressed(GamepadButton button) => _padPressed[(int)button];
+
     public bool GamepadConnected { get; private set; }
     public float GetAxis(GamepadAxis axis) => Blocked ? 0f : _axes[(int)axis];
     public bool IsButtonDown(GamepadButton b) => !Blocked && _padDown[(int)b];

@@ -39,6 +39,33 @@ public sealed class AdOverlayPass : IDrawPass
         if (screen is { IsFullScreenUp: true }) _fullScreen.Draw(screen, frame);
         if (dialog is not null) _dialog.Draw(dialog, frame);
         if (TakeTouch(engine, out var point)) Touch(screen, dialog, banners, frame, point);
+        if (TakeKeys(engine)) Keys(engine.Input, screen, dialog);
+    }
+
+    private long _lastKeysFrame = -1;
+
+    /// <summary>Keys and pad buttons count once per game frame, as a touch does.</summary>
+    private bool TakeKeys(GameEngine engine)
+    {
+        long gameFrame = engine.Time.FrameCount;
+        if (gameFrame == _lastKeysFrame) return false;
+        _lastKeysFrame = gameFrame;
+        return true;
+    }
+
+    // The keyboard and the pad reach the overlay too: the dialog's choices, and a full-screen ad's close control.
+    private void Keys(InputState input, AdPresentation? screen, ConsentDialogPresentation? dialog)
+    {
+        bool press = input.RawKeyPressed(Key.Enter) || input.RawButtonPressed(GamepadButton.South);
+        if (dialog is not null)
+        {
+            bool left = input.RawKeyPressed(Key.Left) || input.RawButtonPressed(GamepadButton.DPadLeft);
+            bool right = input.RawKeyPressed(Key.Right) || input.RawButtonPressed(GamepadButton.DPadRight);
+            _dialog.Keys(dialog, left, right, press);
+            return;
+        }
+        bool back = input.RawKeyPressed(Key.Escape) || input.RawButtonPressed(GamepadButton.East);
+        if (screen is { IsFullScreenUp: true, CloseControlVisible: true } && (press || back)) screen.Close();
     }
 
     public void Unload() => _text.Unload();

@@ -17,6 +17,20 @@ internal sealed class ConsentDialogDrawer
 
     public ConsentDialogDrawer(OverlayText text) => _text = text;
 
+    /// <summary>The choice the keyboard or pad has focused: none until an arrow is pressed, 0 decline, 1 consent.</summary>
+    public int Focus { get; private set; } = -1;
+
+    /// <summary>Left and right (arrows, d-pad) focus a choice; Enter or A takes the focused one.</summary>
+    public void Keys(ConsentDialogPresentation dialog, bool left, bool right, bool press)
+    {
+        if (!ReferenceEquals(dialog, _keysFor)) { _keysFor = dialog; Focus = -1; }
+        if (left) Focus = 0;
+        else if (right) Focus = 1;
+        else if (press && Focus >= 0) dialog.Choose(Focus == 1);
+    }
+
+    private ConsentDialogPresentation? _keysFor;
+
     public static Rectangle ConsentButton(in OverlayFrame f) => f.Centered(640 + 170, 540, 300, 72);
 
     public static Rectangle DeclineButton(in OverlayFrame f) => f.Centered(640 - 170, 540, 300, 72);
@@ -29,6 +43,11 @@ internal sealed class ConsentDialogDrawer
         _text.Draw(Wrapped(dialog), f.Centered(640, 345, 820, 200), f.Size(22), AdPalette.Text);
         DrawButton(DeclineButton(f), dialog.DeclineLabel, AdPalette.Grey, f);
         DrawButton(ConsentButton(f), dialog.ConsentLabel, AdPalette.Go, f);
+        if (ReferenceEquals(dialog, _keysFor) && Focus >= 0)
+        {
+            var b = Focus == 1 ? ConsentButton(f) : DeclineButton(f);
+            Rl.DrawRectangleRoundedLinesEx(new Rectangle(b.X - 6, b.Y - 6, b.Width + 12, b.Height + 12), 0.4f, 10, MathF.Max(2f, f.Size(4)), AdPalette.Text);
+        }
     }
 
     public static void Touch(ConsentDialogPresentation dialog, in OverlayFrame f, Vector2 point)
