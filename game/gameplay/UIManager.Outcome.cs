@@ -52,6 +52,7 @@ public sealed partial class UIManager
 
     public void ShowLevelComplete()
     {
+        RecordCompletion();
         if (timerScript is not null)
         {
             timerScript.TimerOn = false;
@@ -61,6 +62,13 @@ public sealed partial class UIManager
         PlayerTruckControls?.SetActive(false);
         Engine.Device.Vibrate(FinishVibrationStrength, FinishVibrationSeconds);
         DelayedCall(nameof(SetActiveRateUs), CompletionDelay);
+    }
+
+    /// <summary>The level's best time and stars, from the timer and the hits left at the finish.</summary>
+    private void RecordCompletion()
+    {
+        if (Level is null || timerScript is null) return;
+        LevelRecords.Record(Engine.Settings, Level.CurrentLevel, timerScript.TimeLeft, Truck_hit_Count);
     }
 
     public void SetActiveRateUs()

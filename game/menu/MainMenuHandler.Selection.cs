@@ -85,6 +85,7 @@ public sealed partial class MainMenuHandler
         }
         Show(At(LevelHeighlights, current), true);
         SetPicture(current, SelectReffImage);
+        ShowLevelRecords();
     }
 
     public void OnClickCurrentLevelbtn(int value)

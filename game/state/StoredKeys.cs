@@ -24,6 +24,12 @@ public static class StoredKeys
     public const string GdprConsentAd = "GDPRConsentAd";
     public const string CurrentLevel = "currentlevel";
 
+    /// <summary>Followed by the level's index: its best time in tenths of a second (see <see cref="LevelRecords"/>).</summary>
+    public const string LevelBestTimePrefix = "LevelBestTime";
+
+    /// <summary>Followed by the level's index: the most stars earned on it, 1 to 3.</summary>
+    public const string LevelStarsPrefix = "LevelStars";
+
     /// <summary>The level key of a mode: "0CurrentLevelSelection" for mode 0, "-1CurrentLevelSelection" for -1.</summary>
     public static string LevelKey(int mode) => mode.ToString(CultureInfo.InvariantCulture) + LevelKeySuffix;
 

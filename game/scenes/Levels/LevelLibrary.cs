@@ -83,6 +83,13 @@ public static class LevelLibrary
             parent.Transform.GetChild(i).GameObject.Destroy();
     }
 
+    /// <summary>The par time of a level as its file gives it, in seconds; 0 when the file has none or cannot be read.</summary>
+    public static float ReadParSeconds(int index)
+    {
+        var file = Read(FileName(index));
+        return file.IsValid ? file.ParSeconds : 0f;
+    }
+
     private static LevelFile Read(string name)
     {
         var path = Path.Combine(Folder, name);

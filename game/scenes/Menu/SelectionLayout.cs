@@ -1,6 +1,8 @@
 using Platform.Engine;
 using TruckGame.Menu;
 using TruckGame.Scenes.Kit;
+using TruckGame.Scenes.Levels;
+using TruckGame.State;
 using static TruckGame.Scenes.Menu.MenuWidgets;
 
 namespace TruckGame.Scenes.Menu;
@@ -65,8 +67,24 @@ public static class SelectionLayout
         menu.LevelHeighlights = new GameObject?[LevelCount];
         menu.UnlockReffImage = MenuArt.LevelUnlocked;
         menu.SelectReffImage = MenuArt.LevelCurrent;
+        menu.LevelStarImages = new UiImage?[LevelCount * LevelRecords.MaxStars];
+        menu.LevelTimeTexts = new UiText?[LevelCount];
+        menu.LevelParSeconds = new float[LevelCount];
+        menu.LevelStarEarned = Palette.Accent;
         for (int i = 0; i < LevelCount; i++) LevelButton(scroll, menu, i);
         return panel;
+    }
+
+    /// <summary>The best time (or the par) along the button's top, three stars along its bottom.</summary>
+    private static void LevelRecord(GameObject button, MainMenuHandler menu, int level)
+    {
+        menu.LevelTimeTexts[level] = Ui.Text(button, "LevelTime" + level, Ui.Anchored(0.5f, 0f, 0, 4, 150, 22), "", 17, Palette.Text, outline: true);
+        menu.LevelParSeconds[level] = LevelLibrary.ReadParSeconds(level);
+        for (int s = 0; s < LevelRecords.MaxStars; s++)
+        {
+            var star = Ui.Image(button, $"LevelStar{level}_{s}", Ui.Anchored(0.5f, 1f, (s - 1) * 26, -4, 24, 24), menu.LevelStarMissing, MenuArt.Star, raycast: false);
+            menu.LevelStarImages[level * LevelRecords.MaxStars + s] = star.GetComponent<UiImage>();
+        }
     }
 
     // The lock lies over the button as a sibling, so a touch on a locked level stops at the lock.
@@ -80,6 +98,7 @@ public static class SelectionLayout
         Ui.Text(button, "Number", UiRect.Stretch(), (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 40, Palette.Text, outline: true);
         button.Add(new UiButton()).OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.OnClickCurrentLevelbtn), level));
         menu.UnlockLevelImage[level] = button.GetComponent<UiImage>();
+        LevelRecord(button, menu, level);
 
         // The number stays readable under the shade; the lock sits in the corner beside it.
         var lockOverlay = Ui.Image(scroll, "LevelLock" + level, Ui.Centered(x, y, 160, 92), LockShade, shape: ImageShape.Rounded);

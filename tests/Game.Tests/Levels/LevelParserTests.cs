@@ -71,6 +71,23 @@ public class LevelParserTests
     [InlineData("building at 0 0 0 size 1e6 10 10", 3, "\"size\" of \"building\" is 1E+6, over the limit of 200")]
     [InlineData("hurdle at -5000 0 0", 3, "\"at\" of \"hurdle\" is -5000, under the limit of -2000")]
     [InlineData("speedzone from 0 0 0 to 0 0 9 enter-check true exit-check false target-torque 1e9", 3, "over the limit of 20000")]
+    [InlineData("curve from 0 0 0 to 4 0 4 via 0 0 4", 3, "\"curve\" bends as tight as")]
+    [InlineData("curve from 0 0 0 to 0 0 100 via 0 30 50", 3, "\"curve\" is steeper than 20 %")]
+    [InlineData("road from 0 0 0 to 0 5 10", 3, "\"road\" is steeper than 20 % (50 %)")]
+    [InlineData("road from 0 0 0 to 0 5 0.0001", 3, "\"road\" is steeper than 20 % (straight up)")]
+    [InlineData("curve from 0 0 0 to 0 0 300 via 0 0 150", 3, "\"curve\" is 300 m long (at most 240 m")]
+    [InlineData("curve from 0 0 0 to 30 0 30 via 0 0 30 width 2", 3, "\"width\" of \"curve\" is 2, under the limit of 4")]
+    [InlineData("curve from 0 0 0 to 30 0 30 via 0 0 30 bank 40", 3, "\"bank\" of \"curve\" is 40, over the limit of 12")]
+    [InlineData("curve from 0 0 0 to 30 0 30", 3, "\"curve\" needs \"via\"")]
+    [InlineData("bridge from 0 3 0 to 0 3 3", 3, "\"bridge\" is 3 m long (from 6 to 200 m)")]
+    [InlineData("gate at 0 0 10 width 4 span 4", 3, "\"span\" of \"gate\" is narrower than the gate and its posts (5.0 m)")]
+    [InlineData("gate at 0 0 10 width 1", 3, "\"width\" of \"gate\" is 1, under the limit of 3")]
+    [InlineData("gate at 0 0 10", 3, "\"gate\" needs \"width\"")]
+    [InlineData("cones from 0 0 0 to 0 0 400 spacing 1", 3, "\"cones\" would place 401 cones (at most 60)")]
+    [InlineData("cones from 0 0 0 to 0 0 40 spacing 0.1", 3, "\"spacing\" of \"cones\" is 0.1, under the limit of 1")]
+    [InlineData("place moon", 3, "\"moon\" is not a value of \"name\"")]
+    [InlineData("par 5", 3, "\"seconds\" of \"par\" is 5, under the limit of 10")]
+    [InlineData("par", 3, "\"par\" needs \"seconds\"")]
     public void A_bad_line_is_reported_with_the_file_its_line_and_the_problem(string line, int lineNumber, string problem)
     {
         var file = LevelParser.Parse("level07.level", Frame + line + "\n");
@@ -80,6 +97,28 @@ public class LevelParserTests
         Assert.Equal(lineNumber, reported.Line);
         Assert.Contains(problem, reported.Problem);
         Assert.StartsWith($"level07.level line {lineNumber}: ", reported.ToString());
+    }
+
+    [Theory]
+    [InlineData("place port\npar 95\n", "port", 95f)]
+    [InlineData("par seconds 40\nplace name snow\n", "snow", 40f)]
+    [InlineData("", "countryside", 0f)]
+    public void The_place_and_the_par_time_are_read_once_with_defaults(string lines, string place, float par)
+    {
+        var file = LevelParser.Parse("level01.level", Frame + lines);
+
+        Assert.Empty(file.Problems);
+        Assert.Equal(place, file.Place);
+        Assert.Equal(par, file.ParSeconds);
+    }
+
+    [Fact]
+    public void A_second_place_or_par_is_reported()
+    {
+        var file = LevelParser.Parse("level01.level", Frame + "place town\npar 60\nplace port\npar 70\n");
+
+        Assert.Equal(new[] { 5, 6 }, file.Problems.Select(p => p.Line));
+        Assert.All(file.Problems, p => Assert.Contains("a second", p.Problem));
     }
 
     [Fact]

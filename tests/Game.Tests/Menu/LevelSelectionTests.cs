@@ -152,4 +152,25 @@ public class LevelSelectionTests
         Assert.DoesNotContain(m.Menu.TruckList, t => t!.ActiveInHierarchy);
         Assert.Equal(3, m.Menu.CurrentPanelNumber);
     }
+
+    private static Color StarColor(MenuFixture m, int level, int star) => m.Game.Find($"LevelStar{level}_{star}").GetComponent<UiImage>()!.Color;
+
+    [Fact]
+    public void Level_buttons_show_the_par_until_a_finish_then_the_best_time_and_the_stars_earned()
+    {
+        var m = AtLevels(progress: 3, mode: null);
+        var earned = m.Menu.LevelStarEarned;
+        Assert.All(Enumerable.Range(0, 20), level => Assert.StartsWith("PAR ", m.Text("LevelTime" + level)));
+        Assert.All(Enumerable.Range(0, 3), star => Assert.NotEqual(earned, StarColor(m, 0, star)));
+
+        m.Store.SetInt(LevelRecords.BestTimeKey(1), 835);
+        m.Store.SetInt(LevelRecords.StarsKey(1), 2);
+        m.Store.SetInt(LevelRecords.StarsKey(2), 12);   // damaged: no stars rather than a wrong count
+        m.Menu.UnlockLevelSelection();
+
+        Assert.Equal("BEST 1:23", m.Text("LevelTime1"));
+        Assert.Equal(new[] { true, true, false }, Enumerable.Range(0, 3).Select(s => StarColor(m, 1, s) == earned));
+        Assert.All(Enumerable.Range(0, 3), star => Assert.NotEqual(earned, StarColor(m, 2, star)));
+        Assert.StartsWith("PAR ", m.Text("LevelTime2"));
+    }
 }
