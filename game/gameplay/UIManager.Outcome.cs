@@ -64,12 +64,8 @@ public sealed partial class UIManager
         DelayedCall(nameof(SetActiveRateUs), CompletionDelay);
     }
 
-    /// <summary>The level's best time and stars, from the timer and the hits left at the finish.</summary>
-    private void RecordCompletion()
-    {
-        if (Level is null || timerScript is null) return;
-        LevelRecords.Record(Engine.Settings, Level.CurrentLevel, timerScript.TimeLeft, Truck_hit_Count);
-    }
+    /// <summary>The time on the clock at the finish, for the level's record (committed with the payout).</summary>
+    private void RecordCompletion() => _finishSeconds = timerScript?.TimeLeft ?? float.NaN;
 
     public void SetActiveRateUs()
     {

@@ -9,7 +9,10 @@ public sealed partial class UIManager
     public const int LevelRewardAmount = 1000;
     public const int BonusPerHitLeft = 200;
 
-    /// <summary>The unlock and the coins of a completed level, committed together: a crash keeps both or neither.</summary>
+    /// <summary>The level timer's reading when the finish was reached; not a number before.</summary>
+    private float _finishSeconds = float.NaN;
+
+    /// <summary>The unlock, the coins and the level's record of a completed level, committed together: a crash keeps all or none.</summary>
     private void PayCompletion()
     {
         int level = Level?.CurrentLevel ?? 0;
@@ -18,6 +21,7 @@ public sealed partial class UIManager
             var writes = new List<SettingsWrite>(3);
             if (level <= 18) writes.AddRange(UnlockWrites(level));
             writes.Add(SettingsWrite.AddInt(StoredKeys.TotalCoin, Truck_hit_Count * BonusPerHitLeft + LevelRewardAmount));
+            writes.AddRange(LevelRecords.Writes(Engine.Settings, level, _finishSeconds, Truck_hit_Count));
             Engine.Settings.WriteTogether(writes.ToArray());
         }
         OneTimePlay = false;

@@ -48,15 +48,24 @@ public static class LevelRecords
     /// </summary>
     public static void Record(SettingsStore store, int level, float seconds, int hitsLeft)
     {
-        if (level < 0) return;
+        var writes = Writes(store, level, seconds, hitsLeft);
+        if (writes.Length > 0) store.WriteTogether(writes);
+    }
+
+    /// <summary>The writes that <see cref="Record"/> makes, for a caller that commits them with others.</summary>
+    public static SettingsWrite[] Writes(SettingsStore store, int level, float seconds, int hitsLeft)
+    {
+        if (level < 0) return [];
+        var writes = new List<SettingsWrite>(2);
         if (float.IsFinite(seconds) && seconds > 0f && seconds <= LongestTime)
         {
             int ticks = Math.Max(1, (int)MathF.Round(seconds * TicksPerSecond));
             var best = BestSeconds(store, level);
-            if (best is null || ticks < (int)MathF.Round(best.Value * TicksPerSecond)) store.SetInt(BestTimeKey(level), ticks);
+            if (best is null || ticks < (int)MathF.Round(best.Value * TicksPerSecond)) writes.Add(SettingsWrite.Int(BestTimeKey(level), ticks));
         }
         int stars = StarsFor(hitsLeft);
-        if (stars > Stars(store, level)) store.SetInt(StarsKey(level), stars);
+        if (stars > Stars(store, level)) writes.Add(SettingsWrite.Int(StarsKey(level), stars));
+        return writes.ToArray();
     }
 
     /// <summary>"1:05" for 65 seconds, rounded down to whole seconds.</summary>

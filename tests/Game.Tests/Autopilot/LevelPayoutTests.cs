@@ -31,9 +31,9 @@ public class LevelPayoutTests
         bool finished = game.Host.RunUntil(() => handler.LevelCompetedCheck, 300);
         Assert.True(finished, $"level index {level}, truck {truck}: not finished; truck at {handler.PlayerTruck.Position}, {handler.TruckHitCount} hits left");
         Assert.Equal(3, handler.TruckHitCount);
+        game.Host.Advance(3.1);
         Assert.Equal(3, LevelRecords.Stars(game.Store, level));
         Assert.InRange(LevelRecords.BestSeconds(game.Store, level) ?? 0f, 10f, 300f);
-        game.Host.Advance(3.1);
 
         Assert.Equal(1600, PlayerData.Coins);
         Assert.Equal(level < 19 ? level + 1 : 19, PlayerData.CurrentLevelSelection);
