@@ -63,6 +63,13 @@ internal sealed class ShotRig : IDisposable
         turned.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, degrees * MathF.PI / 180f);
     }
 
+    /// <summary>Hands the truck to the autopilot, the player's input switched off.</summary>
+    public void Autopilot(GameObject truck)
+    {
+        foreach (var input in _engine.Objects.SelectMany(o => o.Components).OfType<Platform.Vehicle.VehicleInput>()) input.Enabled = false;
+        truck.Add(new TruckGame.Gameplay.Autopilot());
+    }
+
     public void Frames(int count)
     {
         for (int i = 0; i < count; i++) Frame(null);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Platform.Engine;
+using TruckGame.Effects;
 using Platform.Raylib;
 using Platform.Raylib.Rendering;
 using Raylib_cs;
@@ -36,6 +38,7 @@ public static class TruckShots
             Garage(rig, folder);
             Selection(rig, folder);
             Levels(rig, folder);
+            Effects(rig, folder);
         }
         finally
         {
@@ -70,6 +73,23 @@ public static class TruckShots
             selection.NextArrow();
             rig.Frames(20);
         }
+    }
+
+    /// <summary>Mud thrown up on a muddy stretch, and the sparks of a blow (set off by hand behind the truck, where the camera sees them).</summary>
+    private static void Effects(ShotRig rig, string folder)
+    {
+        rig.Choose(truck: 2, level: 3);
+        rig.Load("Gameplay", 5);
+        var particles = GamePlayHandler.instance!.PlayerTruck!.GameObject.GetComponent<TruckParticles>()!;
+        rig.Autopilot(particles.GameObject);
+        for (int i = 0; i < 3600 && particles.Surface is null; i++) rig.Frames(1);
+        rig.Frames(40);
+        rig.Save(Path.Combine(folder, "effect-mud.png"));
+        var truck = particles.Transform;
+        particles.Sparks!.Emit(truck.Position - truck.Forward * 6f + Vector3.UnitY, truck.Right * 2f + Vector3.UnitY * 2.5f, 40, 3.5f);
+        particles.Chips!.Emit(truck.Position - truck.Forward * 6f + Vector3.UnitY, truck.Right * 2f + Vector3.UnitY * 3f, 12, 2f);
+        rig.Frames(6);
+        rig.Save(Path.Combine(folder, "effect-sparks.png"));
     }
 
     private static void Levels(ShotRig rig, string folder)

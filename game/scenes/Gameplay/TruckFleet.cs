@@ -51,6 +51,7 @@ public static class TruckFleet
         var parts = TruckRig.Dress(root, model, finish);
         var vehicle = root.Add(new VehicleController { Wheels = Wheels(parts, model, tuning.Mass), GroundLayers = Layers.TruckGround });
         tuning.ApplyTo(body, vehicle);
+        TruckParticleRig.Add(root, model, vehicle);
         root.Add(new PlayerManager
         {
             HitItemMaterial = hitPaint,

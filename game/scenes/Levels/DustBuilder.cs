@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using TruckGame.Effects;
 using TruckGame.Gameplay;
 
 namespace TruckGame.Scenes.Levels;
@@ -23,6 +24,7 @@ internal static class DustBuilder
         bool mud = entry.WordOf("kind") == "mud";
         var stretch = LevelKit.Child(ctx.Props, ctx.NameFor(mud ? "MudStretch" : "DustStretch"), (from + to) / 2f + up * (Height / 2f), rotation);
         stretch.Tag = Tags.Dust;
+        stretch.Add(new GroundSurface { Kind = mud ? SurfaceKind.Mud : SurfaceKind.Dust });
         ctx.Remember(entry, stretch);
         LevelPhysics.Trigger(stretch, new Vector3(width, Height, length));
         float surface = -Height / 2f + 0.035f;

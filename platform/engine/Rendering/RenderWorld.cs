@@ -6,7 +6,7 @@ namespace Platform.Engine;
 /// The active renderers, cameras, lights and skies. Components join when they become active and
 /// leave when they become inactive; a backend reads this every frame.
 /// </summary>
-public sealed class RenderWorld
+public sealed partial class RenderWorld
 {
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();

@@ -26,6 +26,7 @@ public sealed unsafe partial class WorldPass
         DrawOpaque(list.Opaque);
         DrawTransparent(list.Transparent);
         _lit.End();
+        DrawParticles(camera, world);
         GlState.End3D();
         if (partial)
         {

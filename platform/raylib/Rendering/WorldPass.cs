@@ -34,6 +34,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
         _lit.Load(engine.Log);
         _shadows.Load(engine.Log);
         _sky.Load();
+        LoadParticles();
         _shadowSnapshot.Invalidate();
         _loaded = true;
     }
@@ -80,6 +81,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
         _meshes.Clear();
         _textures.Clear();
         _sky.Unload();
+        UnloadParticles();
         RenderTextures.UnloadAll();
         _shadows.Unload();
         _lit.Unload();
@@ -126,4 +128,7 @@ public struct WorldPassStats
     public bool ShadowMapDrawn;
     public int TextureViews;
     public int MeshesOnGpu;
+
+    /// <summary>Particles drawn, over every view.</summary>
+    public int Particles;
 }
