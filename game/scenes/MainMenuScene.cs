@@ -1,4 +1,6 @@
 using Platform.Engine;
+using TruckGame.Scenes.Art;
+using TruckGame.Sound;
 using TruckGame.Ads;
 using TruckGame.Menu;
 using TruckGame.Scenes.Ads;
@@ -42,8 +44,16 @@ public static class MainMenuScene
     private static void Audio(GameObject canvas, MainMenuHandler menu)
     {
         var engine = canvas.Engine;
-        menu.BGMusicSource = engine.CreateObject("BGMusic", canvas).Add(new AudioSource { Clip = MenuSounds.Music, Bus = AudioBus.Music, Loop = true, PlayOnCreate = true, Volume = 0.5f });
-        menu.BGSoundSource = engine.CreateObject("BGSound", canvas).Add(new AudioSource { Clip = MenuSounds.Ambience, Loop = true, PlayOnCreate = true, Volume = 0.4f });
+        menu.BGMusicSource = engine.CreateObject("BGMusic", canvas).Add(new AudioSource { Clip = MusicArt.MenuLoop(), Bus = AudioBus.Music, Loop = true, PlayOnCreate = true, Volume = 0.55f });
+        menu.BGSoundSource = engine.CreateObject("BGSound", canvas).Add(new AudioSource { Clip = AmbienceArt.Outdoors(), Loop = true, PlayOnCreate = true, Volume = 0.3f });
+        ButtonSoundsFor(canvas, menu.BGSoundSource);
+    }
+
+    /// <summary>The buttons' click and locked knock, silent while the sound toggle is off.</summary>
+    public static void ButtonSoundsFor(GameObject canvas, AudioSource gate)
+    {
+        var output = canvas.Engine.CreateObject("ButtonSounds", canvas);
+        output.Add(new ButtonSounds { Output = output.Add(new AudioSource { Volume = 0.6f }), Gate = gate, ClickClip = SoundArt.Click(), LockedClip = SoundArt.Locked() });
     }
 
     // Back to front: later panels are drawn over earlier ones.

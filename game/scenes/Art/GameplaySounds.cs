@@ -1,101 +1,63 @@
 using Platform.Engine;
+using static TruckGame.Scenes.Art.SynthKit;
 
 namespace TruckGame.Scenes.Art;
 
 /// <summary>
-/// The gameplay scene's sounds, synthesised once per run: engine, horn, hit, count-up, win, fail and
-/// the music loop. Every level load reuses them.
+/// The gameplay scene's clips that are not the truck's own: the horn, the counted-hit sting, the
+/// win and fail lines. Made once per run; every level load reuses them.
 /// </summary>
 public static class GameplaySounds
 {
-    private const float Tau = 2f * MathF.PI;
+    private const int Rate = 22050;
 
-    private static readonly Lazy<AudioClip> EngineLoopClip = new(SynthesizeEngineLoop);
     private static readonly Lazy<AudioClip> HornClip = new(SynthesizeHorn);
     private static readonly Lazy<AudioClip> HitClip = new(SynthesizeHit);
-    private static readonly Lazy<AudioClip> CountUpClip = new(SynthesizeCountUp);
     private static readonly Lazy<AudioClip> WinClip = new(SynthesizeWin);
     private static readonly Lazy<AudioClip> FailClip = new(SynthesizeFail);
-    private static readonly Lazy<AudioClip> MusicLoopClip = new(SynthesizeMusicLoop);
 
-    public static AudioClip EngineLoop() => EngineLoopClip.Value;
     public static AudioClip Horn() => HornClip.Value;
     public static AudioClip Hit() => HitClip.Value;
-    public static AudioClip CountUp() => CountUpClip.Value;
     public static AudioClip Win() => WinClip.Value;
     public static AudioClip Fail() => FailClip.Value;
-    public static AudioClip MusicLoop() => MusicLoopClip.Value;
 
-    /// <summary>A diesel idle that loops seamlessly: a 30 Hz firing pulse with two harmonics, one second long.</summary>
-    private static AudioClip SynthesizeEngineLoop() => AudioClip.Synthesize("engine-loop", 1f, t =>
+    /// <summary>A two-trumpet air horn: reedy tones a minor third apart, a breathy start, a short fall at the end.</summary>
+    private static AudioClip SynthesizeHorn() => Render("horn", 0.9f, Rate, t =>
     {
-        float firing = MathF.Pow(0.5f + 0.5f * MathF.Sin(Tau * 30f * t), 6f);
-        float body = MathF.Sin(Tau * 60f * t) * 0.35f + MathF.Sin(Tau * 90f * t) * 0.15f;
-        return (firing * 0.5f + body) * 0.45f;
+        float sag = 1f - 0.03f * Smooth((t - 0.75f) / 0.15f);
+        float a = Reed(t, 233f * sag) + Reed(t, 233.8f * sag) * 0.5f;
+        float b = Reed(t, 277f * sag) + Reed(t, 277.9f * sag) * 0.5f;
+        return (a + b) * 0.16f * AttackRelease(t, 0.9f, 0.04f, 0.12f);
     });
 
-    /// <summary>Two detuned square-ish tones, as an air horn.</summary>
-    private static AudioClip SynthesizeHorn() => AudioClip.Synthesize("horn", 0.8f, t =>
+    private static float Reed(float t, float hz)
     {
-        float a = MathF.Tanh(4f * MathF.Sin(Tau * 311f * t));
-        float b = MathF.Tanh(4f * MathF.Sin(Tau * 370f * t));
-        float envelope = MathF.Min(1f, t * 30f) * MathF.Min(1f, (0.8f - t) * 12f);
-        return (a + b) * 0.22f * envelope;
-    });
-
-    /// <summary>A short metallic knock for a hit.</summary>
-    private static AudioClip SynthesizeHit() => AudioClip.Synthesize("hit", 0.45f, t =>
-    {
-        float knock = MathF.Sin(Tau * 140f * t) * MathF.Exp(-t * 14f);
-        float ring = MathF.Sin(Tau * 1230f * t) * MathF.Exp(-t * 9f) * 0.3f;
-        float rattle = Noise(t) * MathF.Exp(-t * 40f) * 0.4f;
-        return (knock + ring + rattle) * 0.7f;
-    });
-
-    /// <summary>Fast coin ticks that loop while a counter counts up.</summary>
-    private static AudioClip SynthesizeCountUp() => AudioClip.Synthesize("count-up", 0.5f, t =>
-    {
-        float local = t % 0.0625f;
-        return MathF.Sin(Tau * 1760f * local) * MathF.Exp(-local * 60f) * 0.35f;
-    });
-
-    /// <summary>A rising major arpeggio for a completed level.</summary>
-    private static AudioClip SynthesizeWin() => Notes("win", 0.18f, 523.25f, 659.25f, 783.99f, 1046.5f);
-
-    /// <summary>A falling minor line for a failed level.</summary>
-    private static AudioClip SynthesizeFail() => Notes("fail", 0.3f, 392f, 349.23f, 311.13f, 261.63f);
-
-    /// <summary>An eight-second road tune: a bass line under a simple lead, looping.</summary>
-    private static AudioClip SynthesizeMusicLoop()
-    {
-        float[] bass = { 110f, 110f, 146.83f, 146.83f, 123.47f, 123.47f, 98f, 98f };
-        float[] lead = { 440f, 493.88f, 554.37f, 493.88f, 587.33f, 554.37f, 493.88f, 440f };
-        return AudioClip.Synthesize("music-loop", 8f, t =>
-        {
-            int beat = (int)t % 8;
-            float inBeat = t - MathF.Floor(t);
-            float bassTone = MathF.Sin(Tau * bass[beat] * t) * 0.25f;
-            float leadTone = MathF.Sin(Tau * lead[beat] * t) * MathF.Exp(-inBeat * 3f) * 0.18f;
-            float hat = Noise(t) * MathF.Exp(-(t * 2f - MathF.Floor(t * 2f)) * 30f) * 0.05f;
-            return bassTone + leadTone + hat;
-        });
+        float sum = 0f;
+        for (int k = 1; k <= 9; k++) sum += MathF.Sin(Tau * hz * k * t) / (k * 0.9f);
+        return MathF.Tanh(sum * 0.8f);
     }
 
-    private static AudioClip Notes(string name, float noteSeconds, params float[] pitches) =>
-        AudioClip.Synthesize(name, noteSeconds * pitches.Length + 0.3f, t =>
-        {
-            int index = Math.Min((int)(t / noteSeconds), pitches.Length - 1);
-            float local = t - index * noteSeconds;
-            float tone = MathF.Sin(Tau * pitches[index] * t) + 0.3f * MathF.Sin(Tau * pitches[index] * 2f * t);
-            return tone * MathF.Exp(-local * 4f) * 0.35f;
-        });
+    /// <summary>The hit counter's sting, apart from the knock of the impact: two falling warning tones.</summary>
+    private static AudioClip SynthesizeHit() =>
+        new LoopComposer(300f, 6).Note(Instrument.Bell, 0f, 0.8f, 81, 0.35f).Note(Instrument.Bell, 1f, 1.5f, 76, 0.35f)
+            .Note(Instrument.Bass, 0f, 2f, 45, 0.3f).Build("hit");
 
-    /// <summary>Repeatable noise from the time alone, so every run sounds the same.</summary>
-    private static float Noise(float t)
+    /// <summary>A rising major arpeggio ending on a held chord.</summary>
+    private static AudioClip SynthesizeWin()
     {
-        uint x = (uint)(t * 22050f) * 747796405u + 2891336453u;
-        x ^= x >> 13;
-        x *= 1274126177u;
-        return (x & 0xFFFF) / 32768f - 1f;
+        var line = new LoopComposer(200f, 10);
+        float[] notes = [72, 76, 79, 84];
+        for (int i = 0; i < notes.Length; i++) line.Note(Instrument.Pluck, i, 0.9f, notes[i], 0.4f);
+        foreach (float n in new float[] { 72, 76, 79, 84 }) line.Note(Instrument.Pad, 4f, 3f, n, 0.18f);
+        return line.Note(Instrument.Bell, 4f, 2f, 88, 0.2f).Build("win");
+    }
+
+    /// <summary>A slow falling minor line.</summary>
+    private static AudioClip SynthesizeFail()
+    {
+        var line = new LoopComposer(120f, 8);
+        float[] notes = [67, 65, 63, 60];
+        for (int i = 0; i < notes.Length; i++) line.Note(Instrument.Pluck, i * 0.8f, 0.7f, notes[i], 0.4f);
+        return line.Note(Instrument.Pad, 3.2f, 1.8f, 48, 0.25f).Note(Instrument.Pad, 3.2f, 1.8f, 55, 0.2f).Build("fail");
     }
 }

@@ -22,9 +22,11 @@ public static class GameplayHud
             SpeedSpriteSelect = HudArt.SpeedSelected(),
             SpeedSpriteDeselect = HudArt.SpeedDeselected(),
         };
-        hud.BGMusicSource = Sound(canvas, "BGMusic", GameplaySounds.MusicLoop(), 0.45f);
+        hud.BGMusicSource = Sound(canvas, "BGMusic", MusicArt.LevelLoop(), 0.3f);
         hud.BGMusicSource.Bus = AudioBus.Music;
-        hud.BGSoundSource = Sound(canvas, "BGSound", GameplaySounds.EngineLoop(), 0.6f);
+        hud.BGSoundSource = Sound(canvas, "BGSound", AmbienceArt.Outdoors(), 0.3f);
+        MainMenuScene.ButtonSoundsFor(canvas, hud.BGSoundSource);
+        link.SoundGate = hud.BGSoundSource;
         hud.Mirror = MirrorView(canvas, link.MirrorCamera?.GetComponent<Camera>()?.TargetTexture);
         var pause = TopBar(canvas, hud);
         link.Horn = canvas.Engine.CreateObject("Horn", canvas).Add(new AudioSource { Clip = GameplaySounds.Horn() });

@@ -48,7 +48,7 @@ public static class HudPanels
         Action(card, "CompleteNext", OutcomeButtonsY, "Next Level", Palette.Go, hud, nameof(UIManager.NextLevel), -170);
         Action(card, "CompleteRestart", OutcomeButtonsY, "Restart", Palette.Accent, hud, nameof(UIManager.ResartGame), 0);
         Action(card, "CompleteHome", OutcomeButtonsY, "Home", Palette.PanelLight, hud, nameof(UIManager.Home), 170);
-        screen.Add(new AudioSource { Clip = GameplaySounds.CountUp(), Loop = true, Volume = 0.5f });
+        screen.Add(new AudioSource { Clip = MusicArt.CoinTicks(), Loop = true, Volume = 0.5f });
         var win = screen.Engine.CreateObject("WinSound", screen);
         win.Add(new AudioSource { Clip = GameplaySounds.Win(), PlayOnCreate = true });
         return screen;

@@ -59,6 +59,7 @@ public static class TruckFleet
             HitSound = root.Add(new AudioSource { Clip = hitSound }),
         });
         TruckFinishes.AddDust(root, finish);
+        TruckSoundRig.Add(root, index);
         root.SetActive(false);
         return new TruckDetails { Truck = root.Transform, TruckMaterial = finish.Body, Glass = finish.Glass, Tyer = finish.Tyre };
     }

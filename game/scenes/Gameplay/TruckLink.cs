@@ -3,6 +3,7 @@ using Platform.Engine;
 using Platform.Vehicle;
 using TruckGame.Effects;
 using TruckGame.Gameplay;
+using TruckGame.Sound;
 
 namespace TruckGame.Scenes.Gameplay;
 
@@ -23,6 +24,9 @@ public sealed class TruckLink : Component
     public UiText? GearLabel;
     public AudioSource? Horn;
 
+    /// <summary>The scene's sound-toggle source; the truck's own sounds are silent while it is off.</summary>
+    public AudioSource? SoundGate;
+
     private VehicleController? _vehicle;
 
     public VehicleController? Vehicle => _vehicle;
@@ -34,6 +38,7 @@ public sealed class TruckLink : Component
         if (Camera is not null) Camera.Target = truck.GameObject;
         if (Fader is not null) Fader.Target = truck;
         if (Controls is not null) Controls.Vehicle = _vehicle;
+        if (truck.GameObject.GetComponent<TruckSounds>() is { } sounds) sounds.Gate = SoundGate;
         MountMirror(truck);
     }
 

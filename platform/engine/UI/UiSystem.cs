@@ -18,6 +18,9 @@ public sealed partial class UiSystem
     /// <summary>Raised for every control the player clicks (a click sound, for example).</summary>
     public event Action<UiSelectable>? Clicked;
 
+    /// <summary>A touch landed on a button that is shown but cannot be pressed now (a locked offer).</summary>
+    public event Action<UiSelectable>? Refused;
+
     /// <summary>Active canvases, lowest sort order first.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -82,6 +85,7 @@ public sealed partial class UiSystem
             Release();
             _pressed = ControlAt(input.PointerPosition);
             if (_pressed is not null) { _pressed.IsPressed = true; _pressed.PointerDown(ToCanvas(_pressed, input.PointerPosition)); }
+            else RefuseLockedButtonAt(input.PointerPosition);
         }
         else if (_pressed is not null && input.IsPointerDown)
         {
@@ -97,6 +101,12 @@ public sealed partial class UiSystem
             if (over) control.PointerClick();
         }
         if (_pressed is not null && !_pressed.CanBeTouched) Release();
+    }
+
+    private void RefuseLockedButtonAt(Vector2 screenPoint)
+    {
+        var button = HitTest(screenPoint)?.GameObject.GetComponentInParent<UiButton>();
+        if (button is { IsActiveAndEnabled: true, Interactable: false }) Refused?.Invoke(button);
     }
 
     private void Release()

@@ -1,0 +1,60 @@
+using static TruckGame.Scenes.Art.SynthKit;
+
+namespace TruckGame.Scenes.Art;
+
+public sealed partial class DieselEngineSynth
+{
+    private float NextSample(int sampleRate)
+    {
+        float firingHz = _profile.FiringHz(_rpm);
+        _firingPhase += firingHz / sampleRate;
+        if (_firingPhase > 1e6) _firingPhase -= 1e6;
+        float cycle = (float)(_firingPhase - Math.Floor(_firingPhase));
+
+        float body = Harmonics(firingHz, cycle);
+        float lope = Lope();
+        float pulse = Pulse(cycle);
+        float noise = Noise(ref _noise);
+        float combustion = _combustion.Low(noise * pulse, LowPassCoefficient(500f + 2200f * _load, sampleRate));
+        float bark = _bark.Low(noise * pulse * pulse, LowPassCoefficient(900f, sampleRate)) * _brake * _profile.BrakeBark;
+        float whistle = MathF.Sin(Tau * (float)(_firingPhase * 38.0 % 1.0)) * 0.02f * _profile.Turbo * _load * (_rpm / _profile.MaxRpm);
+
+        float loudness = 0.35f + 0.55f * _load + 0.3f * _brake;
+        float mixed = body * (1f + lope) * loudness + combustion * (0.4f + 1.4f * _load) + bark * 2.2f + whistle;
+        return _output.Low(mixed, LowPassCoefficient(1800f + 3500f * _load, sampleRate)) * 0.5f;
+    }
+
+    /// <summary>The firing rate's harmonics; load tilts them brighter, the engine brake adds its odd ones.</summary>
+    private float Harmonics(float firingHz, float cycle)
+    {
+        float tilt = 2.3f - 0.9f * _load * (0.5f + _profile.Brightness) - 0.4f * _brake;
+        float sum = 0f;
+        float basePhase = Tau * cycle;
+        for (int h = 1; h <= MaxHarmonics; h++)
+        {
+            if (firingHz * h > TopHz) break;
+            float amplitude = MathF.Pow(h, -tilt);
+            if ((h & 1) == 1 && h > 1) amplitude *= 1f + 0.8f * _brake;
+            sum += MathF.Sin(basePhase * h + _harmonicPhase[h - 1]) * amplitude;
+        }
+        return sum;
+    }
+
+    /// <summary>The unevenness of a real engine: the level wobbles with the crank's two-turn cycle.</summary>
+    private float Lope()
+    {
+        double crankCycle = _firingPhase / (_profile.Cylinders / 1.0); // one four-stroke cycle per cylinder count of firings
+        float c = (float)(crankCycle - Math.Floor(crankCycle));
+        float r = _profile.Roughness * (1f - 0.6f * _load);
+        return r * (0.5f * MathF.Sin(Tau * c) + 0.3f * MathF.Sin(Tau * 2f * c + 1.3f) + 0.2f * MathF.Sin(Tau * 3f * c + 0.4f));
+    }
+
+    /// <summary>A firing pulse's shape over one firing cycle: sharp after the bang, quiet before the next.</summary>
+    private static float Pulse(float cycle)
+    {
+        float p = MathF.Exp(-cycle * 7f);
+        float closing = Smooth((1f - cycle) * 12f); // back to zero before the next bang, so pulses join smoothly
+        float opening = Smooth(cycle * 40f);
+        return p * closing * opening;
+    }
+}

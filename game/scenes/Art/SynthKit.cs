@@ -1,0 +1,67 @@
+using Platform.Engine;
+
+namespace TruckGame.Scenes.Art;
+
+/// <summary>Small pieces the game's synthesised sounds share: noise, filters, envelopes, clip making.</summary>
+public static class SynthKit
+{
+    public const float Tau = 2f * MathF.PI;
+
+    /// <summary>Repeatable white noise in -1..1 from a state the caller keeps (xorshift).</summary>
+    public static float Noise(ref uint state)
+    {
+        state ^= state << 13;
+        state ^= state >> 17;
+        state ^= state << 5;
+        return (state & 0xFFFFFF) / 8388608f - 1f;
+    }
+
+    /// <summary>The coefficient of a one-pole low-pass at <paramref name="cutoff"/> Hz.</summary>
+    public static float LowPassCoefficient(float cutoff, int sampleRate) =>
+        1f - MathF.Exp(-Tau * Math.Clamp(cutoff, 1f, sampleRate * 0.45f) / sampleRate);
+
+    /// <summary>Rises from 0 over <paramref name="attack"/> s and falls to 0 over the last <paramref name="release"/> s of <paramref name="length"/>, smoothly at both ends.</summary>
+    public static float AttackRelease(float t, float length, float attack, float release)
+    {
+        if (t <= 0f || t >= length) return 0f;
+        float rise = attack > 0f ? Smooth(t / attack) : 1f;
+        float fall = release > 0f ? Smooth((length - t) / release) : 1f;
+        return MathF.Min(rise, fall);
+    }
+
+    /// <summary>0 below 0, 1 above 1, an S between (no corner at either end).</summary>
+    public static float Smooth(float x)
+    {
+        x = Math.Clamp(x, 0f, 1f);
+        return x * x * (3f - 2f * x);
+    }
+
+    public static float MidiToHz(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
+
+    /// <summary>Samples in -1..1 made into a 16-bit clip.</summary>
+    public static AudioClip ToClip(string name, float[] samples, int sampleRate)
+    {
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++) pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * 32767f);
+        return new AudioClip(name, pcm, sampleRate);
+    }
+
+    /// <summary>A clip made sample by sample from a function of time with its own noise state.</summary>
+    public static AudioClip Render(string name, float seconds, int sampleRate, Func<float, float> wave)
+    {
+        var samples = new float[Math.Max(1, (int)(seconds * sampleRate))];
+        for (int i = 0; i < samples.Length; i++) samples[i] = wave(i / (float)sampleRate);
+        return ToClip(name, samples, sampleRate);
+    }
+}
+
+/// <summary>A one-pole low-pass filter's memory.</summary>
+public struct OnePole
+{
+    private float _y;
+
+    public float Low(float x, float coefficient) => _y += (x - _y) * coefficient;
+
+    /// <summary>What the low-pass takes away: a gentle high-pass.</summary>
+    public float High(float x, float coefficient) => x - Low(x, coefficient);
+}

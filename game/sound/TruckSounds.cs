@@ -1,0 +1,109 @@
+using Platform.Engine;
+using Platform.Vehicle;
+using TruckGame.Scenes.Art;
+
+namespace TruckGame.Sound;
+
+/// <summary>
+/// The truck's own sound: its diesel (pitch from the engine speed, loudness and bite from the load,
+/// the engine brake when it coasts, a dip at every gear change), its tyres, the air brake's hiss when
+/// it stops, the reverse alarm, the knock of whatever it strikes and the finish bell. Silent while the
+/// scene's sound toggle has switched its source (<see cref="Gate"/>) off; switched off with the truck
+/// when the level pauses.
+/// </summary>
+public sealed partial class TruckSounds : Component
+{
+    private const float StoppedKmh = 0.8f;
+    private const float MovingKmh = 5f;
+
+    public DieselEngineSynth? EngineSynth;
+    public TyreSynth? Tyres;
+    public AudioSource? EngineSource;
+    public AudioSource? TyreSource;
+    public AudioSource? BeepSource;
+    public AudioSource? EffectSource;
+    public AudioSource? Gate;
+
+    private VehicleController? _vehicle;
+    private RigidBody? _body;
+    private DrivetrainEstimate? _drive;
+    private bool _rolling;
+    private bool _finishRung;
+
+    /// <summary>The gear and engine speed the sound follows.</summary>
+    public DrivetrainEstimate? Drivetrain => _drive;
+
+    private bool Audible => Gate is null || Gate.IsActiveAndEnabled;
+
+    protected override void OnCreated()
+    {
+        _vehicle = GetComponent<VehicleController>();
+        _body = GetComponent<RigidBody>();
+        if (_vehicle is not null && EngineSynth is not null) _drive = new DrivetrainEstimate(EngineSynth.Profile, _vehicle.MaxSpeed);
+    }
+
+    protected override void OnBecameActive()
+    {
+        _finishRung = false;
+        _rolling = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_vehicle is null) return;
+        bool audible = Audible;
+        float speedKmh = _vehicle.SpeedKmh;
+        float brake = MathUtil.Clamp01(_vehicle.ForcedBrake ?? _vehicle.Brake);
+        FollowEngine(speedKmh, brake, audible);
+        FollowTyres(audible);
+        FollowReverseAlarm(audible);
+        HissWhenStopped(speedKmh, brake, audible);
+    }
+
+    private void FollowEngine(float speedKmh, float brake, bool audible)
+    {
+        if (EngineSynth is null || _drive is null) return;
+        float throttle = MathF.Abs(_vehicle!.ForcedThrottle ?? _vehicle.Throttle);
+        _drive.Update(speedKmh, throttle, brake, _vehicle.Reverse, Time.DeltaTime);
+        EngineSynth.Rpm = _drive.Rpm;
+        EngineSynth.Load = _drive.Load;
+        EngineSynth.EngineBrake = _drive.EngineBrake;
+        EngineSynth.Level = audible ? 1f : 0f;
+    }
+
+    private void FollowTyres(bool audible)
+    {
+        if (Tyres is null) return;
+        bool grounded = _vehicle!.IsGrounded;
+        Tyres.Speed = grounded ? _vehicle.ForwardSpeed : 0f;
+        Tyres.Skid = grounded ? SkidAmount() : 0f;
+        Tyres.Level = audible ? 1f : 0f;
+    }
+
+    /// <summary>How hard the tyres slide: the truck moving sideways, or locked wheels at speed.</summary>
+    private float SkidAmount()
+    {
+        float sideways = _body is null ? 0f : MathF.Abs(System.Numerics.Vector3.Dot(_body.Velocity, Transform.Right));
+        float lateral = Math.Clamp((sideways - 1.5f) / 3f, 0f, 1f);
+        float brake = _vehicle!.ForcedBrake ?? _vehicle.Brake;
+        float locked = brake > 0.8f && _vehicle.SpeedKmh > 30f ? 0.35f : 0f;
+        return Math.Max(lateral, locked);
+    }
+
+    private void FollowReverseAlarm(bool audible)
+    {
+        if (BeepSource is null) return;
+        bool beep = audible && _vehicle!.Reverse;
+        if (beep && !BeepSource.WasStarted) BeepSource.Play();
+        else if (!beep && BeepSource.WasStarted) BeepSource.Stop();
+    }
+
+    /// <summary>The air brake lets out its hiss when the truck, braked, comes to a stand.</summary>
+    private void HissWhenStopped(float speedKmh, float brake, bool audible)
+    {
+        if (speedKmh > MovingKmh) _rolling = true;
+        if (!_rolling || speedKmh > StoppedKmh) return;
+        _rolling = false;
+        if (brake > 0.05f && audible) EffectSource?.PlayOneShot(TruckClipArt.AirBrakeHiss(), 0.8f);
+    }
+}
