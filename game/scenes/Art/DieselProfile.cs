@@ -25,7 +25,7 @@ public sealed record DieselProfile(
         new("quick six", 6, 800f, 2700f, 0.7f, 0.2f, 0.8f, 0.7f, 0.85f),
         new("old four", 4, 650f, 2200f, 0.4f, 0.55f, 0.2f, 0.5f, 1f),
         new("road six", 6, 700f, 2400f, 0.6f, 0.3f, 1f, 0.9f, 0.9f),
-        new("big eight", 8, 600f, 2100f, 0.5f, 0.35f, 0.9f, 1f, 0.95f),
+        new("big eight", 8, 640f, 2100f, 0.5f, 0.35f, 0.9f, 1f, 0.95f),
     ];
 
     public static DieselProfile ForTruck(int index) => Fleet[Math.Clamp(index, 0, Fleet.Length - 1)];

@@ -1,0 +1,42 @@
+namespace Game.Tests.Sound;
+
+/// <summary>Measures taken on generated samples.</summary>
+internal static class SignalMeasures
+{
+    /// <summary>The strongest period between the given frequencies, by autocorrelation, as a frequency.</summary>
+    public static float Fundamental(float[] samples, int sampleRate, float lowHz, float highHz)
+    {
+        int shortest = (int)(sampleRate / highHz), longest = (int)(sampleRate / lowHz);
+        int span = samples.Length - longest;
+        double best = double.MinValue;
+        int bestLag = shortest;
+        for (int lag = shortest; lag <= longest; lag++)
+        {
+            double sum = 0;
+            for (int i = 0; i < span; i++) sum += samples[i] * samples[i + lag];
+            sum /= span;
+            if (sum > best * 1.0001) { best = sum; bestLag = lag; } // the first of near-equal peaks: the period, not a multiple
+        }
+        return sampleRate / (float)bestLag;
+    }
+
+    public static float Rms(float[] samples) => (float)Math.Sqrt(samples.Average(s => (double)s * s));
+
+    /// <summary>Sign changes a second: a rough measure of how bright a sound is.</summary>
+    public static float Crossings(float[] samples, int sampleRate)
+    {
+        int count = 0;
+        for (int i = 1; i < samples.Length; i++) if ((samples[i - 1] < 0f) != (samples[i] < 0f)) count++;
+        return count * sampleRate / (float)samples.Length;
+    }
+
+    /// <summary>The largest third difference: near zero for smooth tones, large at any jump.</summary>
+    public static float MaxThirdDifference(ReadOnlySpan<float> s)
+    {
+        float max = 0f;
+        for (int i = 3; i < s.Length; i++) max = Math.Max(max, Math.Abs(s[i] - 3f * s[i - 1] + 3f * s[i - 2] - s[i - 3]));
+        return max;
+    }
+
+    public static float[] ToFloats(short[] pcm) => pcm.Select(s => s / 32768f).ToArray();
+}
