@@ -22,6 +22,9 @@ public sealed class RouteGuide : Component
 
     public RouteLine Route => _route;
 
+    /// <summary>The level's road as data (its centre line and widths), when the level has one.</summary>
+    public RoadMap? Roads { get; private set; }
+
     /// <summary>The truck's speed in km/h.</summary>
     public float SpeedKmh => Vehicle?.SpeedKmh ?? 0f;
 
@@ -44,6 +47,7 @@ public sealed class RouteGuide : Component
         var root = level?.CurrentLevelRecord()?.CurrentLevel;
         if (Vehicle is null || root is null) return;
         var route = root.GetComponentInChildren<AutopilotRoute>(includeInactive: true);
+        Roads = root.GetComponentInChildren<RoadMap>(includeInactive: true);
         var finish = FindFinish(root);
         var start = level!.CurrentLevelRecord()?.TruckPos?.Position ?? Vehicle.Transform.Position;
         _route.Set(start, route?.Waypoints ?? new List<AutopilotWaypoint>(), finish?.Transform.Position ?? start);

@@ -29,7 +29,7 @@ public sealed partial class TruckRecovery : Component
     /// <summary>How many times the truck was put back this level.</summary>
     public int Recoveries { get; private set; }
 
-    private readonly record struct SafePlace(Vector3 Position, Vector3 Heading, RoadSurface? Road, float Along);
+    private readonly record struct SafePlace(Vector3 Position, Vector3 Heading, float Along);
 
     protected override void OnPhysicsStep()
     {
@@ -40,7 +40,7 @@ public sealed partial class TruckRecovery : Component
         if (_newest >= 0 && Vector3.Distance(_places[_newest].Position, t.Position) < EveryMetres) return;
         _newest = (_newest + 1) % Remembered;
         _count = Math.Min(_count + 1, Remembered);
-        _places[_newest] = new SafePlace(t.Position, Flat(t.Forward), RoadUnder(vehicle), Guide.Along);
+        _places[_newest] = new SafePlace(t.Position, Flat(t.Forward), Guide.Along);
     }
 
     /// <summary>The HUD's recover button (and the R key, through it).</summary>
@@ -80,17 +80,16 @@ public sealed partial class TruckRecovery : Component
     private (Vector3 Position, Quaternion Rotation) Pose(SafePlace place, VehicleController vehicle)
     {
         var towards = Guide!.Route.IsSet ? Guide.Route.DirectionAt(place.Along) : place.Heading;
-        var heading = place.Road is { Direction: var along } && along != Vector3.Zero
-            ? (Vector3.Dot(along, towards) >= 0f ? along : -along)
-            : towards;
+        var heading = towards;
         var position = place.Position;
-        if (place.Road is { } road && road.Direction != Vector3.Zero)
+        if (Guide.Roads?.Nearest(position) is { IsOnRoad: true } road)
         {
+            heading = Vector3.Dot(road.Heading, towards) >= 0f ? road.Heading : -road.Heading;
             // Wholly on the road: a truck remembered near the edge is moved in a little.
+            var side = new Vector3(heading.Z, 0f, -heading.X);
+            float across = Vector3.Dot(position - road.Centre, side);
             float room = MathF.Max(0f, road.Width / 2f - 1.6f);
-            float across = road.Across(position);
-            float inside = Math.Clamp(across, -room, room);
-            position += new Vector3(road.Direction.Z, 0f, -road.Direction.X) * (inside - across);
+            position += side * (Math.Clamp(across, -room, room) - across);
         }
         return (position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z)));
     }
@@ -101,14 +100,6 @@ public sealed partial class TruckRecovery : Component
         for (int i = 0; i < wheels.Count; i++)
             if (wheels[i].Ground is { } ground && (ground.AttachedRigidBody is not null || ground.GameObject.GetComponentInParent<Props.LiftPlatform>() is not null)) return true;
         return false;
-    }
-
-    private static RoadSurface? RoadUnder(VehicleController vehicle)
-    {
-        var wheels = vehicle.WheelStates;
-        for (int i = 0; i < wheels.Count; i++)
-            if (wheels[i].Ground?.GameObject.GetComponent<RoadSurface>() is { } road && road.Direction != Vector3.Zero) return road;
-        return null;
     }
 
     private static Vector3 Flat(Vector3 v)

@@ -40,8 +40,8 @@ public static class LevelBuilder
         ["animzone"] = ZoneBuilder.Animation,
     };
 
-    /// <summary>Words whose lines name objects of other lines, built after all the others.</summary>
-    private static readonly HashSet<string> BuiltLast = new(StringComparer.Ordinal) { "animzone" };
+    /// <summary>Words whose lines name objects of other lines, or look at the roads (the finish spans its road), built after all the others.</summary>
+    private static readonly HashSet<string> BuiltLast = new(StringComparer.Ordinal) { "animzone", "finish" };
 
     /// <summary>
     /// Builds a valid file's level under <paramref name="parent"/>, its root switched off. Throws

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
 using TruckGame.Gameplay;
-using TruckGame.Gameplay.Guidance;
 
 namespace TruckGame.Scenes.Levels;
 
@@ -34,7 +33,6 @@ internal static class RoadBuilder
 
         var road = LevelKit.Block(ctx.Scenery, ctx.NameFor("Road"), centre, rotation, new Vector3(width, Thickness, length + Overlap), LevelMaterials.Asphalt);
         ctx.Remember(entry, road);
-        road.Add(new RoadSurface { From = from, To = to, Width = width });
         AddMarkings(road, width, length);
         if (from.Y == to.Y)
         {
@@ -82,7 +80,6 @@ internal static class RoadBuilder
         var joint = LevelKit.Child(ctx.Scenery, ctx.NameFor("RoadJoint"), at - new Vector3(0, Thickness / 2f + 0.005f, 0));
         LevelKit.Show(joint, JointMesh(width), LevelMaterials.Asphalt).CastShadows = false;
         LevelPhysics.StaticCylinder(joint, width / 2f, Thickness);
-        joint.Add(new RoadSurface { From = at, To = at, Width = width });
     }
 
     /// <summary>

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Platform.Engine;
+
+namespace TruckGame.Scenes.Levels;
+
+/// <summary>
+/// The finish as a player sees it: a volume across the whole road it stands on (and its shoulders, so
+/// the truck cannot slip past it), a tall chequered gate over the road with striped masts that stand
+/// out from far away, and past it a row of barriers across the road's end, so that a truck cannot
+/// drive on into the fields unnoticed. The gate faces along its road, away from the start, unless the
+/// line gives a yaw. Built after the roads, so that it knows them.
+/// </summary>
+internal static class FinishGateBuilder
+{
+    public const float Shoulder = 3f;
+    public const float RunOut = 16f;
+    private const float PostHeight = 7.5f;
+    private const float MastHeight = 16f;
+    private const float NearRoad = 2f;
+
+    public static void Build(LevelContext ctx, LevelEntry entry, Vector3 defaultSize)
+    {
+        var at = entry.Vec("at");
+        var road = ctx.Roads.Nearest(at) is { } r && r.Distance <= r.Width / 2f + NearRoad ? r : (TruckGame.Gameplay.RoadPoint?)null;
+        var rotation = entry.Has("yaw") || road is null ? LevelKit.Yaw(entry.Num("yaw")) : AwayFromStart(ctx, at, road.Value.Heading);
+        float roadWidth = road?.Width ?? defaultSize.X;
+        var size = entry.Vec("size", defaultSize);
+        size.X = MathF.Max(size.X, roadWidth + 2f * Shoulder);
+
+        var finish = LevelKit.Child(ctx.Props, "Finish", at + new Vector3(0, size.Y / 2f, 0), rotation);
+        finish.Tag = StartFinishBuilder.FinishTag;
+        LevelPhysics.Trigger(finish, size);
+        StartFinishBuilder.BuildFlag(finish, new Vector3(roadWidth + 2f, size.Y, size.Z), MathF.Max(0f, at.Y)).SetActive(false);
+        StartFinishBuilder.BuildBurst(finish, size).SetActive(false);
+        BuildGate(ctx, at, rotation, roadWidth);
+        BuildRoadEnd(ctx, at, rotation, roadWidth);
+        ctx.Cover(at, 30f);
+    }
+
+    private static Quaternion AwayFromStart(LevelContext ctx, Vector3 at, Vector3 heading)
+    {
+        var start = ctx.TruckPos?.Transform.Position ?? at - heading;
+        if (Vector3.Dot(heading, at - start) < 0f) heading = -heading;
+        return LevelKit.Yaw(MathF.Atan2(heading.X, heading.Z) * MathUtil.Rad2Deg);
+    }
+
+    private static void BuildGate(LevelContext ctx, Vector3 at, Quaternion rotation, float roadWidth)
+    {
+        var gate = LevelKit.Child(ctx.Scenery, "FinishGate", at, rotation);
+        float half = roadWidth / 2f + 0.9f;
+        // Beside a raised road the posts and masts reach down to the ground.
+        float below = MathF.Max(0f, at.Y);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var post = new Vector3(0.6f, PostHeight + below, 0.6f);
+            LevelKit.Block(gate, side < 0 ? "PostLeft" : "PostRight", new Vector3(side * half, (PostHeight - below) / 2f, 0), Quaternion.Identity, post, LevelMaterials.Steel);
+            Mast(gate, new Vector3(side * (half + 1.4f), 0, 0), below);
+        }
+        float span = 2f * half + 0.6f;
+        LevelKit.Decor(gate, "Banner", new Vector3(0, PostHeight - 0.7f, 0), Quaternion.Identity, new Vector3(span, 1.4f, 0.25f), LevelMaterials.BarrierRed);
+        int squares = (int)MathF.Round(span / 0.7f);
+        for (int i = 0; i < squares; i++)
+            for (int row = 0; row < 2; row++)
+            {
+                var material = (i + row) % 2 == 0 ? LevelMaterials.BarrierWhite : LevelMaterials.FlagBlack;
+                float x = -span / 2f + (i + 0.5f) * span / squares;
+                LevelKit.Decor(gate, "Check", new Vector3(x, PostHeight - 0.35f - row * 0.6f, -0.14f), Quaternion.Identity, new Vector3(span / squares, 0.6f, 0.04f), material);
+            }
+        for (int i = 0; i < 12; i++)
+        {
+            var material = i % 2 == 0 ? LevelMaterials.BarrierWhite : LevelMaterials.FlagBlack;
+            float x = -roadWidth / 2f + (i + 0.5f) * roadWidth / 12f;
+            LevelKit.Decor(gate, "Line", new Vector3(x, 0.015f, 0), Quaternion.Identity, new Vector3(roadWidth / 12f, 0.02f, 1.2f), material);
+        }
+    }
+
+    /// <summary>A tall mast in red and white bands with a gold top: the finish seen from the start.</summary>
+    private static void Mast(GameObject gate, Vector3 at, float below)
+    {
+        var mast = LevelKit.Child(gate, "Mast", at);
+        const int bands = 8;
+        float band = (MastHeight + below) / bands;
+        for (int i = 0; i < bands; i++)
+            LevelKit.Decor(mast, "Band", new Vector3(0, -below + (i + 0.5f) * band, 0), Quaternion.Identity, new Vector3(0.4f, band, 0.4f), i % 2 == 0 ? LevelMaterials.BarrierRed : LevelMaterials.BarrierWhite);
+        LevelKit.Decor(mast, "Top", new Vector3(0, MastHeight + 0.5f, 0), LevelKit.Yaw(45f), new Vector3(1.2f, 1.2f, 1.2f), LevelMaterials.Gold);
+    }
+
+    /// <summary>
+    /// Past the finish: striped barriers across the road and its shoulders, with chevron boards, solid
+    /// but costing no hit. Each stands on the road at its point, or on the ground by a road at ground
+    /// level; where a raised road has already ended there is nothing to stand on, and none is put.
+    /// </summary>
+    private static void BuildRoadEnd(LevelContext ctx, Vector3 at, Quaternion rotation, float roadWidth)
+    {
+        var end = LevelKit.Child(ctx.Scenery, "RoadEnd", Vector3.Zero);
+        float width = roadWidth + 2f * Shoulder + 4f;
+        int blocks = (int)MathF.Ceiling(width / 2f);
+        for (int i = 0; i < blocks; i++)
+        {
+            float x = -width / 2f + (i + 0.5f) * width / blocks;
+            var point = at + Vector3.Transform(new Vector3(x, 0, RunOut), rotation);
+            var road = ctx.Roads.Nearest(point);
+            if (road is { IsOnRoad: true } r && MathF.Abs(r.Centre.Y - at.Y) < 1.5f) point.Y = r.Centre.Y;
+            else if (at.Y < 0.5f) point.Y = 0f;
+            else continue;
+            var block = LevelKit.Block(end, "EndBarrier", point + new Vector3(0, 0.6f, 0), rotation, new Vector3(width / blocks - 0.1f, 1.2f, 0.8f), i % 2 == 0 ? LevelMaterials.BarrierRed : LevelMaterials.BarrierWhite);
+            if (i % 2 == 0) LevelKit.Decor(block, "Chevron", new Vector3(0, 0.75f, -0.42f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f), new Vector3(0.9f, 0.9f, 0.08f), LevelMaterials.Gold);
+        }
+    }
+}
