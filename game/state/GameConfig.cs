@@ -58,22 +58,58 @@ public sealed class GameConfig
 
     public sealed record PromotedGame(string Key, string Package);
 
+    /// <summary>The largest "config.json" read, in bytes: the build's own settings take a few kilobytes.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+
+    /// <summary>The most cross-promotion games the panel offers; more in the file are left out.</summary>
+    public const int MaxCrossPromotionGames = 64;
+
+    /// <summary>The publisher accounts a build may be set up for.</summary>
+    public const int AccountCount = 8;
+
     public static GameConfig Load(string path, EngineLog log)
     {
-        if (!File.Exists(path)) return new GameConfig();
+        if (!File.Exists(path) && !Directory.Exists(path)) return new GameConfig();
+        var text = RegularFile.TryReadText(path, MaxFileBytes, out var problem);
+        if (text is null)
+        {
+            log.Error($"Settings file '{path}' {problem}; using the built-in settings.");
+            return new GameConfig();
+        }
         try
         {
             var options = new JsonSerializerOptions { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
-            var loaded = JsonSerializer.Deserialize<GameConfig>(File.ReadAllText(path), options) ?? new GameConfig();
+            var loaded = JsonSerializer.Deserialize<GameConfig>(text, options) ?? new GameConfig();
             KeepBuiltInWhereMissing(loaded, path, log);
-            return loaded;
+            return WithinLimits(loaded, path, log);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or NotSupportedException)
         {
             log.Error($"Settings file '{path}' could not be read ({e.Message}); using the built-in settings.");
             return new GameConfig();
         }
     }
+
+    /// <summary>Lists longer than the game uses are cut to their limit, with a line in the log.</summary>
+    private static GameConfig WithinLimits(GameConfig loaded, string path, EngineLog log)
+    {
+        var games = loaded.CrossPromotionGames;
+        var accounts = loaded.AccountPrivacyPolicyUrls;
+        if (games.Length > MaxCrossPromotionGames)
+        {
+            log.Error($"Settings file '{path}': {games.Length} cross-promotion games, over the limit of {MaxCrossPromotionGames}; the first {MaxCrossPromotionGames} are used.");
+            Set(loaded, nameof(CrossPromotionGames), games[..MaxCrossPromotionGames]);
+        }
+        if (accounts.Length > AccountCount)
+        {
+            log.Error($"Settings file '{path}': {accounts.Length} account privacy pages, over the {AccountCount} accounts; the first {AccountCount} are used.");
+            Set(loaded, nameof(AccountPrivacyPolicyUrls), accounts[..AccountCount]);
+        }
+        return loaded;
+    }
+
+    private static void Set(GameConfig config, string property, object value) =>
+        typeof(GameConfig).GetProperty(property)!.SetValue(config, value);
 
     /// <summary>
     /// A value the file sets to null, or a group of values it gives only in part (an ad unit left

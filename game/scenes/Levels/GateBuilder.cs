@@ -34,8 +34,9 @@ internal static class GateBuilder
             LevelKit.Decor(fence, "Stripe", new Vector3(0, FenceHeight * 0.15f, 0), Quaternion.Identity, new Vector3(fenceLength + 0.02f, FenceHeight * 0.25f, FenceThickness + 0.02f), LevelMaterials.BarrierWhite);
         }
         var beam = LevelKit.Decor(gate, "Beam", new Vector3(0, PostHeight + 0.3f, 0), Quaternion.Identity, new Vector3(width + 2f * PostSize + 0.4f, 0.6f, 0.3f), LevelMaterials.GateYellow);
-        for (float x = -width / 2f; x < width / 2f; x += 1.2f)
-            LevelKit.Decor(beam, "Stripe", new Vector3(x + 0.3f, 0, 0), Quaternion.Identity, new Vector3(0.5f, 0.62f, 0.32f), LevelMaterials.FlagBlack);
+        int stripes = RoadBuilder.Steps(-width / 2f, width / 2f, 1.2f);
+        for (int i = 0; i < stripes; i++)
+            LevelKit.Decor(beam, "Stripe", new Vector3(-width / 2f + i * 1.2f + 0.3f, 0, 0), Quaternion.Identity, new Vector3(0.5f, 0.62f, 0.32f), LevelMaterials.FlagBlack);
         ctx.Cover(entry.Vec("at"), span);
     }
 
