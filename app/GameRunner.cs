@@ -1,5 +1,6 @@
 using Platform.Engine;
 using Platform.Raylib;
+using TruckGame.Gameplay;
 using TruckGame.PlayerOptions;
 
 namespace TruckGame.App;
@@ -14,6 +15,7 @@ internal static class GameRunner
         var engine = game.Engine;
         var host = options.Headless ? null : new WindowHost(engine, new WindowOptions { MaxFrames = options.Frames, ScreenshotPath = options.Screenshot });
         GameOptions.ApplyAll(engine);
+        if (options.Autopilot) AutopilotDriver.DriveEveryLevel(engine);
         if (options.Scene is { } scene) engine.Scenes.LoadNow(scene);
         else engine.Scenes.LoadNow(0);
         return host is null ? RunHeadless(engine, options) : RunWindow(host);

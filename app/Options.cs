@@ -11,6 +11,7 @@ public sealed record Options
     public string? Screenshot { get; init; }
     public bool Headless { get; init; }
     public string? Scene { get; init; }
+    public bool Autopilot { get; init; }
     public bool Help { get; init; }
 
     public const string Usage =
@@ -23,6 +24,7 @@ public sealed record Options
           --screenshot FILE    save the last frame as a PNG before quitting (needs the window)
           --headless           no window: run at 60 frames a second of game time, as fast as possible
           --scene NAME         start at the named scene (for development)
+          --autopilot          the autopilot drives every level (for development and showing)
           --help               show this text
         """;
 
@@ -38,9 +40,10 @@ public sealed record Options
             string? error;
             (options, error) = name switch
             {
-                "--offline" or "--headless" or "--help" when inlineValue is not null => (options, $"{name} takes no value."),
+                "--offline" or "--headless" or "--autopilot" or "--help" when inlineValue is not null => (options, $"{name} takes no value."),
                 "--offline" => (options with { Offline = true }, null),
                 "--headless" => (options with { Headless = true }, null),
+                "--autopilot" => (options with { Autopilot = true }, null),
                 "--help" or "-h" => (options with { Help = true }, null),
                 "--data-dir" or "--frames" or "--screenshot" or "--scene" => WithValue(options, name, inlineValue ?? Next(args, ref i)),
                 _ => (options, $"Unknown option: {args[i]}"),

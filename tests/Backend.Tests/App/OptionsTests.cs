@@ -12,6 +12,7 @@ public class OptionsTests
         { "--data-dir /tmp/a --scene MainMenu", new Options { DataDir = "/tmp/a", Scene = "MainMenu" } },
         { "--frames 60 --screenshot out/shot.png", new Options { Frames = 60, Screenshot = "out/shot.png" } },
         { "--frames=5 --data-dir=/x", new Options { Frames = 5, DataDir = "/x" } },
+        { "--autopilot --scene Gameplay", new Options { Autopilot = true, Scene = "Gameplay" } },
         { "--help", new Options { Help = true } },
         { "-h", new Options { Help = true } },
         { "--frames 2147483647", new Options { Frames = int.MaxValue } },
