@@ -72,7 +72,7 @@ public static class LevelGrammar
         new WordSpec("bridge", new[] { P("from", true), P("to", true), N("width", RoadWidth), W("id") }),
         new WordSpec("gate", new[] { P("at", true), N("width", new NumberRange(3f, 12f), true), N("span", new NumberRange(3f, 30f)), N("rotate", Angle), W("id") }),
         new WordSpec("cones", new[] { P("from", true), P("to", true), N("spacing", new NumberRange(1f, 20f)), W("id") }),
-        new WordSpec("building", new[] { P("at", true), V("size", Above0(200f), true), N("rotate", Angle), F("fades"), W("id"), W("color", choices: SceneryColors.Names) }),
+        new WordSpec("building", new[] { P("at", true), V("size", Above0(200f), true), N("rotate", Angle), N("passage", Above0(100f)), N("clearance", Above0(50f)), F("fades"), W("id"), W("color", choices: SceneryColors.Names) }),
         new WordSpec("overpass", new[] { P("at", true), N("rotate", Angle), N("width", Above0(100f)), N("depth", Above0(100f)), N("clearance", Above0(50f)), F("fades"), W("id") }),
         new WordSpec("tunnel", new[] { P("from", true), P("to", true), N("width", Above0(100f)), N("clearance", Above0(50f)), F("fades"), W("id") }),
         new WordSpec("canopy", new[] { P("from", true), P("to", true), N("width", Above0(100f)), N("clearance", Above0(50f)), F("fades"), W("id") }),

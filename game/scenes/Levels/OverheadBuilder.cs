@@ -15,7 +15,7 @@ internal static class OverheadBuilder
     public const float DefaultClearance = 4.0f;
 
     /// <summary>The names of the parts that hang over the road (carried by piers, walls and trunks).</summary>
-    public static readonly string[] OverheadParts = { "Deck", "Roof", "Crown" };
+    public static readonly string[] OverheadParts = { "Deck", "Roof", "Crown", "FloorsOverRoad" };
 
     private const float DeckThickness = 1.0f;
     private const float SegmentLength = 8f;

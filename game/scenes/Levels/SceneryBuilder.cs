@@ -12,11 +12,42 @@ internal static class SceneryBuilder
 
     public static void Building(LevelContext ctx, LevelEntry entry)
     {
+        if (entry.Num("passage") > 0f) { BuildingOverRoad(ctx, entry); return; }
         var size = entry.Vec("size");
         var obj = Standing(ctx, ctx.Scenery, "Building", entry, size, LevelMaterials.Building(entry.WordOf("color")));
         LevelKit.Decor(obj, "Roof", new Vector3(0, size.Y / 2f + 0.1f, 0), Quaternion.Identity, new Vector3(size.X + 0.3f, 0.2f, size.Z + 0.3f), LevelMaterials.Concrete);
         if (entry.Bool("fades")) ctx.Blockers.Add(obj.Add(new FadingObject()));
         ctx.Cover(entry.Vec("at"), Math.Max(size.X, size.Z));
+    }
+
+    /// <summary>
+    /// A building the road runs through (<c>passage</c> metres wide, across its x): two wings on either
+    /// side and the floors over the passage, which hang just clear of the trucks' roofs. Where the road
+    /// bends through it the chase camera's sight line crosses the upper floors; with <c>fades</c> the
+    /// whole building fades while they are in the way (the hit is taken on the floors over the road).
+    /// </summary>
+    private static void BuildingOverRoad(LevelContext ctx, LevelEntry entry)
+    {
+        var size = entry.Vec("size");
+        var at = entry.Vec("at");
+        float passage = MathF.Min(entry.Num("passage"), size.X - 2f);
+        float clearance = MathF.Min(entry.Num("clearance", OverheadBuilder.DefaultClearance), size.Y - 1f);
+        var material = LevelMaterials.Building(entry.WordOf("color"));
+        var building = LevelKit.Child(ctx.Scenery, ctx.NameFor("Building"), at, LevelKit.Yaw(entry.Num("rotate")));
+        ctx.Remember(entry, building);
+        float wing = (size.X - passage) / 2f;
+        for (int side = -1; side <= 1; side += 2)
+            LevelKit.Block(building, "Wing", new Vector3(side * (passage + wing) / 2f, size.Y / 2f, 0), Quaternion.Identity, new Vector3(wing, size.Y, size.Z), material);
+        float upper = size.Y - clearance;
+        var floors = LevelKit.Block(building, OverheadBuilder.OverheadParts[3], new Vector3(0, clearance + upper / 2f, 0), Quaternion.Identity, new Vector3(passage, upper, size.Z), material);
+        LevelKit.Decor(building, "Roof", new Vector3(0, size.Y + 0.1f, 0), Quaternion.Identity, new Vector3(size.X + 0.3f, 0.2f, size.Z + 0.3f), LevelMaterials.Concrete);
+        if (entry.Bool("fades"))
+        {
+            var fading = new FadingObject();
+            building.GetComponentsInChildren(fading.Renderers, includeInactive: true);
+            ctx.Blockers.Add(floors.Add(fading));
+        }
+        ctx.Cover(at, Math.Max(size.X, size.Z));
     }
 
     public const float DefaultConeSpacing = 3f;

@@ -65,6 +65,10 @@ public class ShippedLevelFadeTests
 
         Assert.True(finished, $"level {level + 1} not finished; truck at {handler.PlayerTruck.Position}");
         Assert.True(faded.Count > 0, $"level {level + 1}: none of its {fadeable.Count} fadeable objects faded");
+        // What hangs over the road is driven under, so every part of it comes between camera and truck.
+        var missed = fadeable.Where(f => OverheadBuilder.OverheadParts.Contains(f.GameObject.Name) && !faded.Contains(f))
+            .Select(f => $"{f.GameObject.Parent?.Name}/{f.GameObject.Name} at {f.Position}");
+        Assert.Empty(missed);
         Assert.True(transparentFrames > 10, $"level {level + 1}: only {transparentFrames} frames with faded scenery");
     }
 }
