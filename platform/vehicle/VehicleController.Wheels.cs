@@ -6,7 +6,12 @@ namespace Platform.Vehicle;
 /// <summary>The wheels at work inside the physics step: one ray per wheel per step, impulses per substep.</summary>
 public sealed partial class VehicleController
 {
+    private const float RestSpeed = 0.02f;
+    private const float RestSeconds = 1f;
+
     private bool _active;
+    private float _restSeconds;
+
     private float _drive;
     private float _brake;
     private int[] _partner = Array.Empty<int>();
@@ -29,6 +34,33 @@ public sealed partial class VehicleController
         for (int i = 0; i < _states.Count; i++) any |= CastWheel(_states[i], position, rotation, stepSeconds);
         IsGrounded = any;
         UpdateEngine(stepSeconds);
+        ComeToRest(body, stepSeconds);
+    }
+
+    /// <summary>
+    /// A truck that stands still with no input for a second is put to sleep and its springs rest with it:
+    /// every spring impulse wakes a body, so it would otherwise stay awake for ever, creeping by
+    /// micrometres. Input, moving ground under a wheel (a lift) or a knock from another body wakes it.
+    /// </summary>
+    private void ComeToRest(RigidBody body, float dt)
+    {
+        bool groundMoves = false;
+        for (int i = 0; i < _states.Count; i++)
+            if (_states[i].HasGround && _states[i].GroundVelocity.LengthSquared() > RestSpeed * RestSpeed) groundMoves = true;
+        if (body.IsSleeping)
+        {
+            if (groundMoves) body.WakeUp();
+            _restSeconds = 0f;
+            return;
+        }
+        bool still = IsGrounded && !groundMoves && _drive == 0f && EffectiveSteering == 0f
+            && body.Velocity.LengthSquared() < RestSpeed * RestSpeed && body.AngularVelocity.LengthSquared() < RestSpeed * RestSpeed;
+        _restSeconds = still ? _restSeconds + dt : 0f;
+        if (_restSeconds >= RestSeconds)
+        {
+            body.Sleep();
+            _restSeconds = 0f;
+        }
     }
 
     private void ResolveInputs(float dt)
@@ -117,7 +149,7 @@ public sealed partial class VehicleController
         state.Load = force;
         // The spring holds the truck off the ground, so it pushes along the ground's normal: along the
         // truck's own up, a body resting a little nose-up would be pushed backwards and creep away.
-        body.AddImpulseAtPosition(state.GroundNormal * (force * facing * dt), contact + up * setup.Radius);
+        body.AddImpulseAtPosition(state.GroundNormal * (force * facing * dt), contact + up * setup.Radius, wake: false);
         return true;
     }
 
@@ -139,8 +171,8 @@ public sealed partial class VehicleController
             var right = _states[j];
             float force = (left.Compression - right.Compression) * AntiRoll * dt;
             if (force == 0f) continue;
-            if (left.IsGrounded) body.AddImpulseAtPosition(up * force, position + Vector3.Transform(left.Setup.LocalPosition, rotation));
-            if (right.IsGrounded) body.AddImpulseAtPosition(-up * force, position + Vector3.Transform(right.Setup.LocalPosition, rotation));
+            if (left.IsGrounded) body.AddImpulseAtPosition(up * force, position + Vector3.Transform(left.Setup.LocalPosition, rotation), wake: false);
+            if (right.IsGrounded) body.AddImpulseAtPosition(-up * force, position + Vector3.Transform(right.Setup.LocalPosition, rotation), wake: false);
         }
     }
 
@@ -172,7 +204,7 @@ public sealed partial class VehicleController
         }
         var com = body.WorldCenterOfMass;
         var at = state.ContactPoint + up * (Vector3.Dot(com - state.ContactPoint, up) * MathUtil.Clamp01(TyreForceHeight));
-        body.AddImpulseAtPosition((forward * longitudinal + side * lateral) * dt, at);
+        body.AddImpulseAtPosition((forward * longitudinal + side * lateral) * dt, at, wake: false);
     }
 
     private float DriveForce(WheelSetup setup)
@@ -206,7 +238,7 @@ public sealed partial class VehicleController
         float speed = velocity.Length();
         if (speed < 0.01f || AirDrag <= 0f) return;
         float impulse = MathF.Min(AirDrag * speed * speed * dt, speed * body.Mass);
-        body.AddImpulse(-velocity / speed * impulse);
+        body.AddImpulse(-velocity / speed * impulse, wake: false);
     }
 
     /// <summary>Never faster than the top speed: what goes over it along the truck's heading is taken away.</summary>
@@ -217,7 +249,7 @@ public sealed partial class VehicleController
         float top = MathF.Max(0f, MaxSpeed) / 3.6f;
         float back = MathF.Min(top, MathF.Max(0f, MaxReverseSpeed) / 3.6f);
         float excess = along > top ? along - top : along < -back ? along + back : 0f;
-        if (excess != 0f) body.AddImpulse(-forward * (excess * body.Mass));
+        if (excess != 0f) body.AddImpulse(-forward * (excess * body.Mass), wake: false);
     }
 
     /// <summary>Finds each left wheel's partner on the right at about the same length along the truck.</summary>

@@ -54,3 +54,43 @@ public class WorldContactTests
         Assert.True(rig.Uprightness > 0.99f);
     }
 }
+
+public class RestTests
+{
+    [Fact]
+    public void A_parked_truck_falls_asleep_where_it_stands_and_the_throttle_wakes_it_and_drives_it()
+    {
+        var rig = new TruckRig();
+        rig.Seconds(3);
+        Assert.True(rig.Body.IsSleeping, "a truck standing still with no input comes to rest");
+        var parked = rig.Position;
+        rig.Seconds(5);
+        Assert.Equal(parked, rig.Position);
+
+        rig.Vehicle.Throttle = 1f;
+        rig.Seconds(3);
+        Assert.False(rig.Body.IsSleeping);
+        Assert.True(rig.Position.Z > parked.Z + 3f, $"it drives off: at {rig.Position}");
+        Assert.InRange(rig.Position.Y, parked.Y - 0.05f, parked.Y + 0.05f);
+    }
+
+    [Fact]
+    public void A_resting_truck_is_woken_by_a_knock_from_a_moving_body()
+    {
+        var rig = new TruckRig();
+        rig.Seconds(3);
+        Assert.True(rig.Body.IsSleeping);
+        var crate = rig.Engine.CreateObject("Crate");
+        crate.Transform.Position = new Vector3(0, 1.5f, 12f);
+        RigidBody body = null!;
+        rig.Engine.Build(() =>
+        {
+            body = crate.Add(new RigidBody { Mass = 2000f });
+            crate.Add(new BoxCollider { Size = new Vector3(2, 2, 2) });
+        });
+        rig.Host.RunFrame();
+        body.Velocity = new Vector3(0, 0, -12f);
+        rig.Seconds(1.5f);
+        Assert.True(rig.Position.Z < -0.2f, $"the knock pushes the truck back: at {rig.Position}");
+    }
+}

@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _colliderScratch = new();
     private readonly List<SimBody> _massDirty = new();
     private readonly List<RigidBody> _forced = new();
+    private readonly List<RigidBody> _fallingAsleep = new();
     private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
     private readonly List<ColliderShape> _triggerShapes = new();
 
@@ -38,6 +39,19 @@ public sealed partial class PhysicsWorld
         if (body.MassDirty) return;
         body.MassDirty = true;
         _massDirty.Add(body);
+    }
+
+    internal void OnFallingAsleep(RigidBody body) => _fallingAsleep.Add(body);
+
+    // The simulation takes a body out at the start of a step; until then it is held still.
+    private void SettleFallenAsleep()
+    {
+        for (int i = _fallingAsleep.Count - 1; i >= 0; i--)
+        {
+            if (!_fallingAsleep[i].TryFinishFallingAsleep()) continue;
+            _fallingAsleep[i] = _fallingAsleep[^1];
+            _fallingAsleep.RemoveAt(_fallingAsleep.Count - 1);
+        }
     }
 
     internal void OnForceAdded(RigidBody body)

@@ -78,6 +78,7 @@ public sealed partial class PhysicsWorld
         }
         catch (Exception e) { Engine.Log.Error($"The physics step failed: {e}"); }
         finally { _stepping = false; }
+        SettleFallenAsleep();
         ClearAccumulatedForces();
         WriteTransforms();
         StepCount++;

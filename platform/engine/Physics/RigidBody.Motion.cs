@@ -34,20 +34,23 @@ public sealed partial class RigidBody
     }
 
     /// <summary>An impulse (newton seconds) through the centre of mass, changing the velocity at once.</summary>
-    public void AddImpulse(Vector3 impulse)
+    /// <param name="wake">Whether the impulse wakes a sleeping body; a body's own holding forces (a
+    /// vehicle's springs) pass false, so that a body put to rest stays asleep.</param>
+    public void AddImpulse(Vector3 impulse, bool wake = true)
     {
         if (Native is not { } n || !IsDynamic(n) || !MathUtil.IsFinite(impulse)) return;
         JVector j = impulse;
-        n.ApplyImpulse(j, true);
+        n.ApplyImpulse(j, wake);
     }
 
     /// <summary>An impulse at a world point, changing the velocity and the turning at once.</summary>
-    public void AddImpulseAtPosition(Vector3 impulse, Vector3 worldPoint)
+    /// <param name="wake">As for <see cref="AddImpulse"/>.</param>
+    public void AddImpulseAtPosition(Vector3 impulse, Vector3 worldPoint, bool wake = true)
     {
         if (Native is not { } n || !IsDynamic(n) || !MathUtil.IsFinite(impulse) || !MathUtil.IsFinite(worldPoint)) return;
         JVector j = impulse;
         JVector p = worldPoint;
-        n.ApplyImpulse(j, p, true);
+        n.ApplyImpulse(j, p, wake);
     }
 
     /// <summary>Applies this step's accumulated force over one substep.</summary>

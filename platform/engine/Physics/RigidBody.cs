@@ -136,9 +136,44 @@ public sealed partial class RigidBody : Component
     }
 
     /// <summary>True while the simulation has put the body to sleep (it rests and costs nothing).</summary>
-    public bool IsSleeping => Native is { } n && !n.IsActive;
+    public bool IsSleeping => Native is { } n && (!n.IsActive || FallingAsleep);
+
+    /// <summary>Set from <see cref="Sleep"/> until the next step has put the body to sleep.</summary>
+    internal bool FallingAsleep { get; set; }
 
     public void WakeUp() => Native?.SetActivationState(true);
+
+    /// <summary>
+    /// Puts the body to sleep where it is, within the next step (it counts as sleeping from now, so code
+    /// that holds it up stops pushing, which would wake it). A touch by a moving body, or
+    /// <see cref="WakeUp"/>, wakes it.
+    /// </summary>
+    public void Sleep()
+    {
+        if (Native is not { MotionType: MotionType.Dynamic } n || FallingAsleep) return;
+        n.Velocity = Jitter2.LinearMath.JVector.Zero;
+        n.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        n.SetActivationState(false);
+        FallingAsleep = true;
+        Engine.Physics.OnFallingAsleep(this);
+    }
+
+    /// <summary>After a step: whether the body now sleeps (or did not within a few steps, or left the simulation).</summary>
+    internal bool TryFinishFallingAsleep()
+    {
+        if (Native is { } n && n.IsActive && ++_stepsFallingAsleep < 3) return false;
+        FallingAsleep = false;
+        _stepsFallingAsleep = 0;
+        if (Native is { IsActive: false } asleep)
+        {
+            // What the last step added (a few millimetres a second of fall) is not a speed it rests at.
+            asleep.Velocity = Jitter2.LinearMath.JVector.Zero;
+            asleep.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        }
+        return true;
+    }
+
+    private int _stepsFallingAsleep;
 
     protected override void OnBecameActive() => Engine.Physics.OnBodyChanged(this);
     protected override void OnBecameInactive() => Engine.Physics.OnBodyChanged(this);
