@@ -26,12 +26,12 @@ public sealed partial class TruckSounds : Component
 
     private VehicleController? _vehicle;
     private RigidBody? _body;
-    private DrivetrainEstimate? _drive;
+    private EngineSoundState? _engine;
     private bool _rolling;
     private bool _finishRung;
 
-    /// <summary>The gear and engine speed the sound follows.</summary>
-    public DrivetrainEstimate? Drivetrain => _drive;
+    /// <summary>The engine speed, load and gear the sound follows.</summary>
+    public EngineSoundState? EngineState => _engine;
 
     private bool Audible => Gate is null || Gate.IsActiveAndEnabled;
 
@@ -39,7 +39,7 @@ public sealed partial class TruckSounds : Component
     {
         _vehicle = GetComponent<VehicleController>();
         _body = GetComponent<RigidBody>();
-        if (_vehicle is not null && EngineSynth is not null) _drive = new DrivetrainEstimate(EngineSynth.Profile, _vehicle.MaxSpeed);
+        if (EngineSynth is not null) _engine = new EngineSoundState(EngineSynth.Profile);
     }
 
     protected override void OnBecameActive()
@@ -54,20 +54,20 @@ public sealed partial class TruckSounds : Component
         bool audible = Audible;
         float speedKmh = _vehicle.SpeedKmh;
         float brake = MathUtil.Clamp01(_vehicle.ForcedBrake ?? _vehicle.Brake);
-        FollowEngine(speedKmh, brake, audible);
+        FollowEngine(audible);
         FollowTyres(audible);
         FollowReverseAlarm(audible);
         HissWhenStopped(speedKmh, brake, audible);
     }
 
-    private void FollowEngine(float speedKmh, float brake, bool audible)
+    private void FollowEngine(bool audible)
     {
-        if (EngineSynth is null || _drive is null) return;
-        float throttle = MathF.Abs(_vehicle!.ForcedThrottle ?? _vehicle.Throttle);
-        _drive.Update(speedKmh, throttle, brake, _vehicle.Reverse, Time.DeltaTime);
-        EngineSynth.Rpm = _drive.Rpm;
-        EngineSynth.Load = _drive.Load;
-        EngineSynth.EngineBrake = _drive.EngineBrake;
+        if (EngineSynth is null || _engine is null) return;
+        var truck = _vehicle!;
+        _engine.Follow(truck.EngineRpmFraction, truck.EngineLoad, truck.EngineBrakeAmount, truck.Gear, Time.DeltaTime);
+        EngineSynth.Rpm = _engine.Rpm;
+        EngineSynth.Load = _engine.Load;
+        EngineSynth.EngineBrake = _engine.EngineBrake;
         EngineSynth.Level = audible ? 1f : 0f;
     }
 

@@ -22,7 +22,7 @@ public class TruckSoundsTests
         for (int i = 0; i < 60 * 8; i++)
         {
             rig.Host.RunFrame();
-            topGear = Math.Max(topGear, sounds.Drivetrain!.Gear);
+            topGear = Math.Max(topGear, sounds.EngineState!.Gear);
             topRpm = Math.Max(topRpm, engine.Rpm);
             Assert.Equal(rig.Truck.ForwardSpeed, sounds.Tyres!.Speed, 3);
         }
