@@ -29,7 +29,7 @@ public static class AmbienceArt
             float air = soft.Low(low.Low(n, c1), c1) * 0.8f + lower.Low(n, c2) * 1.2f; // two poles: a dull rush, no hiss
             raw[i] = air * gust * 0.5f;
         }
-        return ToClip("outdoors", CrossfadeLoop(raw, overlap), Rate);
+        return ToClip("outdoors", Normalize(CrossfadeLoop(raw, overlap), 0.5f), Rate);
     }
 
     /// <summary>A loop from a longer take: its extra tail is faded into its start, so the end runs into the start unbroken.</summary>

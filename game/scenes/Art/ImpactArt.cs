@@ -63,7 +63,7 @@ public static class ImpactArt
             float n = Noise(ref noise);
             float crunch = grit.Low(n, gc) * MathF.Exp(-t * 25f) * (0.7f + 0.3f * MathF.Sin(Tau * 37f * t));
             float rumble = body.Low(n, bc) * MathF.Exp(-t * 9f) * 2f;
-            return (thud + crunch * 0.7f + rumble * 0.6f) * AttackRelease(t, 0.5f, 0.002f, 0.12f) * 0.7f;
+            return (thud + crunch * 0.7f + rumble * 0.6f) * AttackRelease(t, 0.5f, 0.002f, 0.12f) * 0.55f;
         });
     }
 

@@ -83,7 +83,7 @@ public static class PropSoundArt
             foreach (var voice in voices) murmur += voice.Next(n, t, Rate);
             take[i] = steps * 0.5f + murmur * 0.35f;
         }
-        return ToClip("crowd", AmbienceArt.CrossfadeLoop(take, overlap), Rate);
+        return ToClip("crowd", Normalize(AmbienceArt.CrossfadeLoop(take, overlap), 0.6f), Rate);
     }
 
     /// <summary>One murmuring voice: noise through a resonance that wanders like a vowel, in bursts like words.</summary>
@@ -102,7 +102,7 @@ public static class PropSoundArt
             _y2 = _y1;
             _y1 = y;
             float words = Smooth(MathF.Sin(Tau * (_pace * 2.1f * t + _offset)) * 3f);
-            return y * words * 4f;
+            return y * words * 1.2f;
         }
     }
 }

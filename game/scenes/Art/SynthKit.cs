@@ -38,6 +38,17 @@ public static class SynthKit
 
     public static float MidiToHz(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
 
+    /// <summary>Scales the samples so that the loudest is <paramref name="peak"/> (noise-made sounds have no exact level of their own).</summary>
+    public static float[] Normalize(float[] samples, float peak)
+    {
+        float max = 0f;
+        foreach (float s in samples) max = MathF.Max(max, MathF.Abs(s));
+        if (max <= 0f) return samples;
+        float gain = peak / max;
+        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
+        return samples;
+    }
+
     /// <summary>Samples in -1..1 made into a 16-bit clip.</summary>
     public static AudioClip ToClip(string name, float[] samples, int sampleRate)
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
+using TruckGame.Scenes.Art;
+using TruckGame.Sound;
 using TruckGame.Gameplay.Props;
 using static TruckGame.Scenes.Levels.PropAnimations;
 
@@ -30,8 +32,9 @@ internal static class CheckPostBuilder
         var pivot = new Vector3(-width / 2f + 0.3f, 1.2f, 0f);
         float half = (width - 0.6f) / 2f;
         BuildBoom(post, pivot, half);
-        post.Add(new Animator { Controller = Controller(pivot, half) });
+        var animator = post.Add(new Animator { Controller = Controller(pivot, half) });
         post.Add(new CheckPost());
+        post.Add(new PropSound { Animator = animator, Source = post.Add(new AudioSource()), States = ["CheckPostOff"], Clips = [PropSoundArt.BoomMotor()] });
         LevelPhysics.Trigger(post, new Vector3(width, 4f, depth), new Vector3(0, 2f, -depth / 2f - ApproachGap));
         MarkTheLine(post, width, depth + ApproachGap);
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
+using TruckGame.Scenes.Art;
+using TruckGame.Sound;
 using TruckGame.Gameplay.Props;
 
 namespace TruckGame.Scenes.Levels;
@@ -32,6 +34,8 @@ internal static class LiftBuilder
         var high = low + new Vector3(0, rise, 0);
         var marker = LevelKit.Child(lift, "PlatformTarget", startsUp ? high : low);
         var animator = lift.Add(new Animator { Controller = Controller(low, high, startsUp) });
+        var ride = PropSoundArt.LiftHydraulics();
+        lift.Add(new PropSound { Animator = animator, Source = lift.Add(new AudioSource { Volume = 0.9f }), States = ["GoUp", "GoDown"], Clips = [ride, ride] });
         BuildPlatform(lift, marker, startsUp ? high : low, width, length);
         BuildShaft(lift, width, length, rise);
         if (startsUp) BuildEndStop(lift, width, length, rise);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
+using TruckGame.Scenes.Art;
+using TruckGame.Sound;
 using TruckGame.Gameplay.Props;
 
 namespace TruckGame.Scenes.Levels;
@@ -29,13 +31,15 @@ internal static class PeopleBuilder
         ctx.Remember(entry, group);
         var across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, to - from) is var c && c.LengthSquared() > 0 ? c : Vector3.UnitX);
 
+        var walkers = new Transform[count];
         for (int i = 0; i < count; i++)
         {
             var offset = across * ((i - (count - 1) / 2f) * spacing);
             var near = Waypoint(group, $"Waypoint{i + 1}A", from + offset, LevelKit.Facing(to, from));
             var far = Waypoint(group, $"Waypoint{i + 1}B", to + offset, LevelKit.Facing(from, to));
-            Person(group, i, new[] { near, far }, entry);
+            walkers[i] = Person(group, i, new[] { near, far }, entry).Transform;
         }
+        group.Add(new CrowdSound { Source = group.Add(new AudioSource { Clip = PropSoundArt.Crowd(), Loop = true, Volume = 0f }), Walkers = walkers, Loudest = Math.Min(1f, 0.45f + 0.1f * count) });
         if (MathF.Max(from.Y, to.Y) > RaisedCrossing) BuildPavements(ctx, group, from, to);
         ctx.Cover(from, 10f);
         ctx.Cover(to, 10f);
@@ -78,7 +82,7 @@ internal static class PeopleBuilder
         return LevelKit.Yaw(MathF.Atan2(forward.X, forward.Z) * MathUtil.Rad2Deg);
     }
 
-    private static void Person(GameObject group, int index, GameObject[] waypoints, LevelEntry entry)
+    private static GameObject Person(GameObject group, int index, GameObject[] waypoints, LevelEntry entry)
     {
         var person = LevelKit.Child(group, $"Person{index + 1}", Vector3.Zero);
         person.Tag = SceneryBuilder.HurdleTag;
@@ -92,6 +96,7 @@ internal static class PeopleBuilder
         person.Add(new People { Waypoints = waypoints, indexValue = index % 2, Rotationspeed = entry.Num("turn", 5f), StopHere = still });
         LevelPhysics.Kinematic(person, BodySize, Vector3.Zero);
         BuildBody(person, index);
+        return person;
     }
 
     /// <summary>A figure standing on the waypoint's centre: the object sits 1 m above the ground.</summary>

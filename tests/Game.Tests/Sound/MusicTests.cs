@@ -30,6 +30,8 @@ public class MusicTests
         float typical = steps[(int)(steps.Length * 0.999)];
         float seam = Math.Abs(s[0] - s[^1]);
         Assert.True(seam <= typical + 1e-4f, $"{name}: seam {seam}, 99.9% of steps within {typical}");
+        float peak = s.Max(Math.Abs);
+        Assert.True(peak is > 0.05f and < 0.95f, $"{name} peaks at {peak}"); // heard, and never clipped
     }
 
     public static TheoryData<Instrument, float> Notes => new()
@@ -64,7 +66,8 @@ public class MusicTests
         {
             var s = clip.Samples;
             Assert.True(Math.Abs((int)s[0]) < 400 && Math.Abs((int)s[^1]) < 100, $"{clip.Name}: starts at {s[0]}, ends at {s[^1]}");
-            Assert.True(s.Max(x => Math.Abs((int)x)) > 1000, $"{clip.Name} is silent");
+            int peak = s.Max(x => Math.Abs((int)x));
+            Assert.True(peak is > 1600 and < 31000, $"{clip.Name} peaks at {peak}"); // heard, and never clipped
         }
     }
 
