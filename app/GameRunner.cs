@@ -13,7 +13,12 @@ internal static class GameRunner
     public static int Run(GameComposition game, Options options)
     {
         var engine = game.Engine;
-        var host = options.Headless ? null : new WindowHost(engine, new WindowOptions { MaxFrames = options.Frames, ScreenshotPath = options.Screenshot });
+        var host = options.Headless ? null : new WindowHost(engine, new WindowOptions
+        {
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            Multisampling = engine.Rendering.Quality >= GraphicsQuality.Medium,
+        });
         GameOptions.ApplyAll(engine);
         if (options.Autopilot) AutopilotDriver.DriveEveryLevel(engine);
         if (options.Scene is { } scene) engine.Scenes.LoadNow(scene);

@@ -1,22 +1,34 @@
 using Rl = Raylib_cs.Raylib;
+using Platform.Engine;
+using static TruckGame.Bench.SceneDrawBench;
 
 namespace TruckGame.Bench;
 
 /// <summary>
 /// The occlusion check headless, then, when there is a display, the world and the game's scenes drawn
-/// in one window (a virtual X server resets when its last window closes, so the window stays open
-/// between the measurements).
+/// in a window: first without edge smoothing, at each quality and with the roadside scenery switched
+/// off, then in a second window with 4x multisampling, as the game opens it at medium and high.
 /// </summary>
 public static class RenderingBench
 {
-    private static readonly SceneDrawBench.SceneRun[] Scenes =
+    private static readonly SceneRun[] Plain =
     [
         new("Proving", LoopBackZ: 35f),
-        new("Gameplay", Do: SceneDrawBench.Setup.Level, Level: 0),
-        new("Gameplay", Do: SceneDrawBench.Setup.Level, Level: 0, Mirror: true),
-        new("Gameplay", Do: SceneDrawBench.Setup.Level, Level: -1, Mirror: true),
+        new("Gameplay", Do: Setup.Level, Level: 0, Mirror: true, Quality: GraphicsQuality.Low),
+        new("Gameplay", Do: Setup.Level, Level: 0, Mirror: true, Scenery: false),
+        new("Gameplay", Do: Setup.Level, Level: 0, Mirror: true),
+        new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true, Scenery: false),
+        new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true),
+    ];
+
+    private static readonly SceneRun[] Smoothed =
+    [
+        new("Gameplay", Do: Setup.Level, Level: 0),
+        new("Gameplay", Do: Setup.Level, Level: 0, Mirror: true),
+        new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true),
+        new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true, Quality: GraphicsQuality.High),
         new("MainMenu"),
-        new("MainMenu", Do: SceneDrawBench.Setup.Garage),
+        new("MainMenu", Do: Setup.Garage),
     ];
 
     public static void Run()
@@ -28,15 +40,19 @@ public static class RenderingBench
             return;
         }
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.InitWindow(1280, 720, "rendering benchmark");
-        try
+        InWindow(multisampling: false, () =>
         {
             WorldDrawBench.Run();
-            SceneDrawBench.Run(Scenes);
-        }
-        finally
-        {
-            Rl.CloseWindow();
-        }
+            SceneDrawBench.Run(Plain, "without edge smoothing", frameRateGoals: false);
+        });
+        InWindow(multisampling: true, () => SceneDrawBench.Run(Smoothed, "with 4x multisampling (the game's medium and high)", frameRateGoals: true));
+    }
+
+    private static void InWindow(bool multisampling, Action measure)
+    {
+        Rl.SetConfigFlags(multisampling ? Raylib_cs.ConfigFlags.Msaa4xHint : 0);
+        Rl.InitWindow(1280, 720, "rendering benchmark");
+        try { measure(); }
+        finally { Rl.CloseWindow(); }
     }
 }

@@ -7,6 +7,7 @@ using TruckGame.Gameplay;
 using TruckGame.Menu;
 using TruckGame.Scenes;
 using TruckGame.Scenes.Levels;
+using TruckGame.Scenes.Levels.Dressing;
 using TruckGame.State;
 using Rl = Raylib_cs.Raylib;
 
@@ -32,14 +33,19 @@ public static class SceneDrawBench
     /// whether the rear-view mirror is switched on (as a mirror zone does), and for a level its index
     /// (-1: the busiest level, the one with the most renderers).
     /// </summary>
-    public readonly record struct SceneRun(string Scene, float LoopBackZ = 0f, bool Mirror = false, Setup Do = Setup.None, int Level = 0)
+    public readonly record struct SceneRun(string Scene, float LoopBackZ = 0f, bool Mirror = false, Setup Do = Setup.None, int Level = 0,
+        GraphicsQuality Quality = GraphicsQuality.Medium, bool Scenery = true)
     {
-        public string Label(int level) => Do switch
+        public string Label(int level)
         {
-            Setup.Garage => "Garage",
-            Setup.Level => $"Level {level + 1}{(Level < 0 ? " (the busiest)" : "")}{(Mirror ? " with the mirror" : "")}",
-            _ => Mirror ? Scene + " with the mirror" : Scene,
-        };
+            string what = Do switch
+            {
+                Setup.Garage => "Garage",
+                Setup.Level => $"Level {level + 1}{(Level < 0 ? " (the busiest)" : "")}{(Mirror ? " with the mirror" : "")}",
+                _ => Mirror ? Scene + " with the mirror" : Scene,
+            };
+            return what + $", {Quality.ToString().ToLowerInvariant()}" + (Scenery ? "" : ", roadside scenery off");
+        }
     }
 
     private readonly record struct Figures(string Scene, double FramesPerSecond, double MedianMs, double P95Ms, double P99Ms, double BytesPerFrame, double WorldBytesPerFrame, double ShadowMapDrawnShare, WorldPassStats Stats)
@@ -53,11 +59,12 @@ public static class SceneDrawBench
     private static long s_worldBytes;
 
     /// <summary>Draws into the window that is open.</summary>
-    public static void Run(IReadOnlyList<SceneRun> runs)
+    /// <param name="frameRateGoals">Whether the rows at medium are held to 60 frames a second (the window is as the game opens it).</param>
+    public static void Run(IReadOnlyList<SceneRun> runs, string how, bool frameRateGoals)
     {
         var results = new List<Figures>();
         foreach (var run in runs) results.Add(Measure(run));
-        Print(results);
+        Print(results, how, frameRateGoals);
     }
 
     private static Figures Measure(SceneRun run)
@@ -67,6 +74,7 @@ public static class SceneDrawBench
         BuildList.Register(engine);
         engine.Scenes.LoadNow(run.Scene);
         engine.Settings.SetInt(StoredKeys.RateUsOneTime, 1);
+        GraphicsSettings.Write(engine, run.Quality);
         engine.Screen.Width = 1280;
         engine.Screen.Height = 720;
         var host = new HeadlessHost(engine);
@@ -83,6 +91,7 @@ public static class SceneDrawBench
             if (run.Do == Setup.Garage) OpenGarage();
             if (run.Do == Setup.Level) DriveByAutopilot(engine);
             if (run.Mirror) SwitchMirrorOn(engine);
+            if (!run.Scenery) SwitchSceneryOff(engine);
             var truck = run.LoopBackZ > 0f ? engine.Find("Playercamera")?.GetComponent<DrivingCamera>()?.Target?.Transform : null;
             var frame = FrameFor(host, world, ui, truck, run.LoopBackZ);
             for (int i = 0; i < Warmup; i++) frame();
@@ -129,6 +138,13 @@ public static class SceneDrawBench
     private static void OpenGarage() =>
         (MainMenuHandler.instance ?? throw new InvalidOperationException("The menu has no handler.")).ActiveGaragePanel();
 
+    /// <summary>Switches off what the level dresser placed (trees, fences, signs, hills), leaving the level itself.</summary>
+    private static void SwitchSceneryOff(GameEngine engine)
+    {
+        foreach (var level in GamePlayHandler.instance!.CurrentModes[0].GameLevels)
+            level.CurrentLevel?.Transform.Find(LevelDresser.RootName)?.GameObject.SetActive(false);
+    }
+
     private static void SwitchMirrorOn(GameEngine engine)
     {
         var camera = engine.FindIncludingInactive(LevelLibrary.MirrorObjectName)
@@ -170,10 +186,10 @@ public static class SceneDrawBench
             bytes / (double)Frames, s_worldBytes / (double)Frames, shadowMapsDrawn / (double)Frames, world.LastFrame);
     }
 
-    private static void Print(List<Figures> results)
+    private static void Print(List<Figures> results, string how, bool frameRateGoals)
     {
         Console.WriteLine();
-        Console.WriteLine("## Scenes drawn with their UI, 1280x720, uncapped (goal: at least 60 frames a second, median and 5th percentile)");
+        Console.WriteLine($"## Scenes drawn with their UI, 1280x720, uncapped, {how} (goal: at least 60 frames a second, median and 5th percentile, at medium)");
         Console.WriteLine("| scene | frames/s (mean) | frames/s (median) | frames/s (5th percentile) | p99 ms | bytes/frame (whole frame) | bytes/frame (world pass) | opaque | transparent | shadow casters | shadow map redrawn | texture views |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
@@ -183,9 +199,10 @@ public static class SceneDrawBench
         }
         foreach (var r in results)
         {
+            Goals.AtMost($"{r.Scene}, world pass allocation", r.WorldBytesPerFrame, 0, "B/frame");
+            if (!frameRateGoals || !r.Scene.Contains(", medium") || r.Scene.Contains("scenery off")) continue;
             Goals.AtLeast($"{r.Scene} drawn at 1280x720, median", r.MedianFps, 60, "frames/s");
             Goals.AtLeast($"{r.Scene} drawn at 1280x720, 5th percentile", r.P5Fps, 60, "frames/s");
-            Goals.AtMost($"{r.Scene}, world pass allocation", r.WorldBytesPerFrame, 0, "B/frame");
         }
     }
 }

@@ -85,7 +85,7 @@ public static class GameplayWorld
     private static (GameObject Object, DrivingCamera Camera) DrivingCameraRig(GameEngine engine)
     {
         var obj = engine.CreateObject("Playercamera");
-        obj.Add(new Camera { FieldOfView = new GameOptions(engine).FieldOfView, FarPlane = 800f });
+        obj.Add(new Camera { FieldOfView = new GameOptions(engine).FieldOfView, FarPlane = 1500f });
         var camera = obj.Add(new DrivingCamera());
         obj.SetActive(false);
         return (obj, camera);

@@ -60,6 +60,7 @@ public static class LevelBuilder
             if (BuiltLast.Contains(entry.Word)) BuildEntry(ctx, entry, first);
         int groundFrom = engine.Objects.Count;
         BuildGround(ctx);
+        Dressing.LevelDresser.Dress(ctx, engine.Rendering.Quality);
         NameOrigin(engine, groundFrom, file.Name);
         return new BuiltLevel(root, ctx.TruckPos?.Transform, ctx.Blockers);
     }

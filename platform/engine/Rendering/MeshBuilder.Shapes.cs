@@ -72,6 +72,28 @@ public sealed partial class MeshBuilder
         return this;
     }
 
+    /// <summary>A cone standing on y = 0 with its point at <paramref name="height"/>, with a base cap.</summary>
+    public MeshBuilder AddCone(float radius, float height, Matrix4x4 transform, int segments = 8)
+    {
+        segments = Math.Max(3, segments);
+        BeginPart(transform);
+        var apex = new Vector3(0, height, 0);
+        float slope = radius / MathF.Max(height, 1e-4f);
+        for (int i = 0; i < segments; i++)
+        {
+            var (d0, u0) = Around(i, segments);
+            var (d1, u1) = Around(i + 1, segments);
+            var (mid, _) = Around(2 * i + 1, 2 * segments);
+            var normal = Vector3.Normalize(new Vector3(mid.X, slope, mid.Z));
+            AddTriangle(AddVertex(d0 * radius, Vector3.Normalize(new Vector3(d0.X, slope, d0.Z)), new Vector2(u0, 0)),
+                AddVertex(d1 * radius, Vector3.Normalize(new Vector3(d1.X, slope, d1.Z)), new Vector2(u1, 0)),
+                AddVertex(apex, normal, new Vector2((u0 + u1) / 2f, 1)));
+        }
+        AddCap(radius, 0f, -Vector3.UnitY, segments);
+        EndPart();
+        return this;
+    }
+
     /// <summary>
     /// A ramp filling the box of <paramref name="size"/> centred on the origin: flat at the back
     /// (z = -size.Z / 2), rising to full height at the front (z = +size.Z / 2).

@@ -84,7 +84,7 @@ public sealed partial class WindowHost
     private bool Open()
     {
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | (Options.Multisampling ? ConfigFlags.Msaa4xHint : 0));
         var size = Display.Current.Resolution;
         Rl.InitWindow(size.Width, size.Height, Options.Title);
         if (!Rl.IsWindowReady())
@@ -96,7 +96,7 @@ public sealed partial class WindowHost
         Rl.SetExitKey(KeyboardKey.Null); // Esc pauses the game; it must not close the window
         Display.ReadMonitor();
         Display.TakePending();
-        Engine.Log.Info($"Window opened: {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}");
+        Engine.Log.Info($"Window opened: {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}{(Options.Multisampling ? ", edges smoothed by 4x multisampling" : "")}");
         for (int i = 0; i < _passes.Count; i++) _passes[i].Load(Engine);
         return true;
     }

@@ -16,6 +16,9 @@ public sealed record WindowOptions
     /// <summary>Quit after this many game frames; null runs until the window closes or the game quits.</summary>
     public int? MaxFrames { get; init; }
 
+    /// <summary>Smooths the edges of everything drawn by 4x multisampling (asked of the GPU when the window opens).</summary>
+    public bool Multisampling { get; init; }
+
     /// <summary>Where to save the last frame as an image before the window closes; null for none.</summary>
     public string? ScreenshotPath { get; init; }
 }

@@ -189,6 +189,7 @@ public class LevelBuilderTests
     {
         var (engine, level) = Build(EveryProp);
         level.Root.SetActive(true);
+        Named(level.Root, "Dressing").SetActive(false); // the fields' trees and houses stand in the way too
         new HeadlessHost(engine).RunFrame();
         var ground = Named(level.Root, "Ground").GetComponent<MeshRenderer>()!.WorldBounds;
         foreach (var way in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })

@@ -1,0 +1,172 @@
+using System.Numerics;
+using System.Text;
+using Platform.Engine;
+
+namespace TruckGame.Scenes.Levels.Dressing;
+
+/// <summary>
+/// Dresses a built level from its data: the place's sky and ground, shoulders or kerbs along the
+/// road, roadside scenery (trees, bushes, rocks, houses, containers, fences, guard rails, lamps,
+/// poles), warning signs before checkposts, lifts and crossings, windows on the buildings, and hills
+/// on the horizon. Everything it places hangs under one object, <see cref="RootName"/>, so it can be
+/// switched off and measured on its own. Its meshes are merged by square of ground and kept for the
+/// run, keyed by what they were made from: loading the level again makes no new mesh.
+/// </summary>
+public static partial class LevelDresser
+{
+    public const string RootName = "Dressing";
+
+    private static readonly Dictionary<string, DressedMeshes> Cache = new(StringComparer.Ordinal);
+
+    internal static void Dress(LevelContext ctx, GraphicsQuality quality)
+    {
+        var roads = Roads(ctx.File);
+        if (roads.Count == 0) return;
+        var look = PlaceLook.For(PlaceOf(ctx.File));
+        var keepOut = KeepOuts(ctx.File);
+        var root = LevelKit.Child(ctx.Root, RootName, Vector3.Zero);
+        root.Add(new SkySettings
+        {
+            TopColor = look.SkyTop, HorizonColor = look.SkyHorizon, FogColor = look.SkyHorizon,
+            FogStart = look.FogStart, FogEnd = look.FogEnd, Clouds = look.Clouds,
+        });
+        var plan = new DressPlan(roads, keepOut, Warnings(ctx.File), look, GraphicsSettings.SceneryDensity(quality), Seed(ctx.File));
+        var meshes = MeshesFor(plan, quality);
+        Show(root, "Ground", meshes.Ground, DressMaterials.Ground(look), casts: false);
+        Show(root, "Shoulders", meshes.Shoulders, DressMaterials.Shoulder(look), casts: false);
+        Show(root, "Scenery", meshes.Scenery, DressMaterials.Painted, casts: true);
+        Show(root, "Trim", meshes.Trim, DressMaterials.Painted, casts: false);
+        Show(root, "Hills", meshes.Hills, DressMaterials.Painted, casts: false);
+        foreach (var (kind, mesh) in meshes.SignFaces) Show(root, "Sign", [mesh], DressMaterials.Sign(kind), casts: false);
+        AddColliders(root, meshes.Colliders);
+        HideFlatGround(ctx);
+        BuildingTrim.Dress(ctx, look);
+    }
+
+    private static DressedMeshes MeshesFor(DressPlan plan, GraphicsQuality quality)
+    {
+        string key = plan.Key + "|" + quality;
+        lock (Cache)
+        {
+            if (!Cache.TryGetValue(key, out var meshes)) Cache[key] = meshes = DressedMeshes.Make(plan);
+            return meshes;
+        }
+    }
+
+    private static void Show(GameObject root, string name, IReadOnlyList<Mesh> meshes, Material material, bool casts)
+    {
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var obj = LevelKit.Child(root, name, Vector3.Zero);
+            var renderer = LevelKit.Show(obj, meshes[i], material);
+            renderer.CastShadows = casts;
+        }
+    }
+
+    private static void AddColliders(GameObject root, IReadOnlyList<DressCollider> colliders)
+    {
+        if (colliders.Count == 0) return;
+        var holder = LevelKit.Child(root, "Solid", Vector3.Zero);
+        foreach (var c in colliders)
+            LevelPhysics.Static(LevelKit.Child(holder, "Solid", c.Centre, LevelKit.Yaw(c.YawDegrees)), c.Size);
+    }
+
+    /// <summary>The level builder's plain grass stays for its collider and edge walls; the dressed ground is drawn in its place.</summary>
+    private static void HideFlatGround(LevelContext ctx)
+    {
+        var ground = ctx.Scenery.Transform.Find("Ground");
+        if (ground?.GameObject.GetComponent<MeshRenderer>() is { } renderer) renderer.Enabled = false;
+    }
+
+    private static string? PlaceOf(LevelFile file) =>
+        file.First("place") is { } place ? place.WordOf("name") ?? place.Text : null;
+
+    /// <summary>The same level always gets the same trees.</summary>
+    private static int Seed(LevelFile file)
+    {
+        int seed = 17;
+        foreach (char c in file.Name) seed = seed * 31 + c;
+        return seed;
+    }
+
+    /// <summary>The key of a plan: everything its meshes are made from.</summary>
+    internal static string KeyOf(DressPlan plan)
+    {
+        var text = new StringBuilder(plan.Look.Name).Append('|').Append(plan.Density).Append('|').Append(plan.Seed);
+        foreach (var r in plan.Roads) text.Append('|').Append(r);
+        foreach (var k in plan.KeepOut) text.Append('|').Append(k);
+        foreach (var w in plan.Warnings) text.Append('|').Append(w);
+        return text.ToString();
+    }
+}
+
+/// <summary>Everything the dresser's meshes are made from.</summary>
+internal sealed class DressPlan
+{
+    public DressPlan(List<DressRoad> roads, List<KeepOut> keepOut, List<Warning> warnings, PlaceLook look, float density, int seed)
+    {
+        Roads = roads;
+        KeepOut = keepOut;
+        Warnings = warnings;
+        Look = look;
+        Density = density;
+        Seed = seed;
+        Key = LevelDresser.KeyOf(this);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var r in roads)
+        {
+            min = Vector3.Min(min, Vector3.Min(r.From, r.To));
+            max = Vector3.Max(max, Vector3.Max(r.From, r.To));
+        }
+        Centre = new Vector3((min.X + max.X) / 2f, 0f, (min.Z + max.Z) / 2f);
+        Extent = MathF.Max(max.X - min.X, max.Z - min.Z) / 2f;
+    }
+
+    public List<DressRoad> Roads { get; }
+    public List<KeepOut> KeepOut { get; }
+
+    /// <summary>What the road's warning signs announce, and where.</summary>
+    public List<Warning> Warnings { get; }
+    public PlaceLook Look { get; }
+    public float Density { get; }
+    public int Seed { get; }
+    public string Key { get; }
+
+    /// <summary>The middle of the road network, on the ground, and half its larger side.</summary>
+    public Vector3 Centre { get; }
+    public float Extent { get; }
+
+    /// <summary>Whether something of <paramref name="radius"/> may stand at <paramref name="at"/>: off every road by <paramref name="clearance"/> and clear of the level's props.</summary>
+    public bool IsFree(Vector3 at, float radius, float clearance)
+    {
+        foreach (var r in Roads)
+            if (r.FlatDistance(at) < r.Width / 2f + clearance + radius) return false;
+        foreach (var k in KeepOut)
+            if (k.Distance(at) < k.Radius + radius) return false;
+        return true;
+    }
+
+    /// <summary>Flat distance from a point to the nearest road's edge.</summary>
+    public float DistanceToRoad(Vector3 at)
+    {
+        float best = float.MaxValue;
+        foreach (var r in Roads) best = MathF.Min(best, r.FlatDistance(at) - r.Width / 2f);
+        return best;
+    }
+}
+
+/// <summary>A stretch of ground a prop of the level stands on: a segment (or a point) and a radius around it.</summary>
+internal readonly record struct KeepOut(Vector3 From, Vector3 To, float Radius)
+{
+    public float Distance(Vector3 at) => new DressRoad(From, To, 0f, false, false, false).FlatDistance(at);
+}
+
+/// <summary>What a warning sign announces.</summary>
+internal enum SignKind { Checkpost, Lift, People }
+
+/// <summary>A sign's subject and where it stands on the road.</summary>
+internal readonly record struct Warning(SignKind Kind, Vector3 At);
+
+/// <summary>A solid box of the dressing the truck cannot drive through.</summary>
+internal readonly record struct DressCollider(Vector3 Centre, Vector3 Size, float YawDegrees);
