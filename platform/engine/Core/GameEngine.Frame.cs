@@ -114,11 +114,4 @@ public sealed partial class GameEngine
         var objectName = c.GameObject?.Name ?? "?";
         Log.Error($"{c.GetType().Name} on '{objectName}' failed in {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
     }
-
-    /// <summary>Runs a contact callback for the physics world, guarded like every other callback.</summary>
-    internal void InvokeContact(Component c, Action<Component> call)
-    {
-        try { call(c); }
-        catch (Exception e) { ReportFailure(c, "contact", e); }
-    }
 }

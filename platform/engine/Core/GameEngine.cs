@@ -73,13 +73,6 @@ public sealed partial class GameEngine
         return null;
     }
 
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var o in _objects)
-            if (!o.IsDestroyed && o.ActiveInHierarchy && o.CompareTag(tag)) return o;
-        return null;
-    }
-
     public IReadOnlyList<GameObject> Objects => _objects;
 
     /// <summary>The first active component of a type anywhere in the scene.</summary>

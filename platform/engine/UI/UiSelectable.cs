@@ -1,6 +1,6 @@
 namespace Platform.Engine;
 
-/// <summary>A UI control that takes touches: buttons, toggles and sliders.</summary>
+/// <summary>A UI control that takes touches: buttons and sliders.</summary>
 public abstract class UiSelectable : Component
 {
     public bool Interactable { get; set; } = true;
@@ -29,43 +29,6 @@ public sealed class UiButton : UiSelectable
     }
 
     internal override void PointerClick() => Click();
-}
-
-/// <summary>An on/off switch; its check mark object shows the state.</summary>
-public sealed class UiToggle : UiSelectable
-{
-    private bool _isOn = true;
-
-    public GameObject? CheckMark { get; set; }
-    public UiEvent OnValueChanged { get; } = new();
-
-    public bool IsOn
-    {
-        get => _isOn;
-        set
-        {
-            if (_isOn == value) return;
-            _isOn = value;
-            CheckMark?.SetActive(value);
-            if (GameObject is not null) OnValueChanged.Invoke(Engine, value);
-        }
-    }
-
-    /// <summary>Sets the state without calling the bindings (restoring a stored choice).</summary>
-    public void SetIsOnWithoutNotify(bool value)
-    {
-        _isOn = value;
-        CheckMark?.SetActive(value);
-    }
-
-    protected override void OnBecameActive() => CheckMark?.SetActive(_isOn);
-
-    internal override void PointerClick()
-    {
-        if (!CanBeTouched) return;
-        Engine.Ui.RaiseClicked(this);
-        IsOn = !IsOn;
-    }
 }
 
 /// <summary>A bar between a minimum and a maximum; the value is always clamped to them.</summary>

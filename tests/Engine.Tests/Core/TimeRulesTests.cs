@@ -21,6 +21,34 @@ public class TimeRulesTests
         }
     }
 
+    private sealed class Stepper : Component
+    {
+        public int Steps;
+        protected override void OnPhysicsStep() => Steps++;
+    }
+
+    [Fact]
+    public void A_half_second_frame_counts_as_a_tenth_for_game_and_real_time_delayed_calls_and_physics_steps()
+    {
+        var world = new TestWorld();
+        var timed = world.Create("t").Add(new Timed());
+        var stepper = world.Create("s").Add(new Stepper());
+        world.Host.RunFrame();
+        int stepsBefore = stepper.Steps;
+        double gameBefore = world.Engine.Time.Time, realBefore = world.Engine.Time.RealTime;
+        timed.DelayedCall(nameof(Timed.Count), 0.15f);
+
+        world.Host.RunFrame(0.5f);
+        Assert.Equal(GameTime.MaxFrameDuration, world.Engine.Time.Time - gameBefore, 5);
+        Assert.Equal(GameTime.MaxFrameDuration, world.Engine.Time.RealTime - realBefore, 5); // a stall counts short in real time too
+        Assert.Equal(0, timed.Calls);                        // 0.1 s of the 0.15 s have passed
+        Assert.Equal(5, stepper.Steps - stepsBefore);         // 0.1 s at 0.02 s a step
+
+        world.Host.RunFrame(0.5f);
+        Assert.Equal(1, timed.Calls);
+        Assert.Equal(10, stepper.Steps - stepsBefore);
+    }
+
     [Fact]
     public void Game_time_stops_at_time_scale_zero_and_real_time_does_not()
     {
