@@ -25,7 +25,7 @@ public sealed class DesktopUrlOpenerTests : IDisposable
     [InlineData("market://details?id=com.heavytruck.transport")]
     [InlineData("MARKET://details?id=com.heavytruck.transport")]
     [InlineData("https://example.com/a;rm%20-rf%20~")]
-    public void AcceptedAddressGoesToTheOpenerAsOneArgument(string address)
+    public void Accepted_address_goes_to_the_opener_as_one_argument(string address)
     {
         Assert.True(Opener().Open(address));
 
@@ -59,7 +59,7 @@ public sealed class DesktopUrlOpenerTests : IDisposable
     [InlineData("https://@example.com/")]
     [InlineData("https://example.com:pass@evil.example/")]
     [InlineData("market://user@details?id=com.heavytruck.transport")]
-    public void RefusedAddressIsLoggedAndDropped(string address)
+    public void Refused_address_is_logged_and_dropped(string address)
     {
         Assert.False(Opener().Open(address));
 
@@ -70,7 +70,7 @@ public sealed class DesktopUrlOpenerTests : IDisposable
     }
 
     [Fact]
-    public void NullAddressIsRefused()
+    public void Null_address_is_refused()
     {
         Assert.False(Opener().Open(null!));
         Assert.Empty(_launched);
@@ -81,7 +81,7 @@ public sealed class DesktopUrlOpenerTests : IDisposable
     [InlineData(HostOs.Linux, "xdg-open", new string[0])]
     [InlineData(HostOs.MacOS, "open", new string[0])]
     [InlineData(HostOs.Windows, "rundll32.exe", new[] { "url.dll,FileProtocolHandler" })]
-    public void EachSystemUsesItsOwnOpener(HostOs os, string programName, string[] leadingArguments)
+    public void Each_system_uses_its_own_opener(HostOs os, string programName, string[] leadingArguments)
     {
         const string address = "https://example.com/?a=1&b=2";
 
@@ -94,7 +94,7 @@ public sealed class DesktopUrlOpenerTests : IDisposable
     }
 
     [Fact]
-    public void LauncherThatDoesNotStartGivesFalseAndAnError()
+    public void Launcher_that_does_not_start_gives_false_and_an_error()
     {
         Assert.False(Opener(launcherStarts: false).Open("https://example.com"));
 
@@ -103,7 +103,7 @@ public sealed class DesktopUrlOpenerTests : IDisposable
     }
 
     [Fact]
-    public void MissingOpenerProgramGivesFalseAndAnError()
+    public void Missing_opener_program_gives_false_and_an_error()
     {
         var opener = new DesktopUrlOpener(_log,
             (_, arguments) => ProcessLauncher.Start("no-such-opener-program-3f9c", arguments, _log), HostOs.Linux, _bin);
@@ -114,7 +114,7 @@ public sealed class DesktopUrlOpenerTests : IDisposable
     }
 
     [Fact]
-    public void LauncherThatThrowsGivesFalseAndAnError()
+    public void Launcher_that_throws_gives_false_and_an_error()
     {
         var opener = new DesktopUrlOpener(_log, (_, _) => throw new Win32Exception(2, "No such file"), HostOs.Linux, _bin);
 

@@ -13,7 +13,7 @@ public sealed class DeviceServicesTests
     [Theory]
     [InlineData(1024)]
     [InlineData(1025)]
-    public void MemoryOverrideIsReported(int megabytes)
+    public void Memory_override_is_reported(int megabytes)
     {
         Assert.Equal(megabytes, Services(megabytes).SystemMemoryMegabytes);
     }
@@ -21,13 +21,13 @@ public sealed class DeviceServicesTests
     [Theory]
     [InlineData(0)]
     [InlineData(-1)]
-    public void NonPositiveMemoryOverrideIsRefused(int megabytes)
+    public void Non_positive_memory_override_is_refused(int megabytes)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Services(megabytes));
     }
 
     [Fact]
-    public void MachineMemoryIsAPlausibleAmount()
+    public void Machine_memory_is_a_plausible_amount()
     {
         Assert.InRange(Services(memory: null).SystemMemoryMegabytes, 64, 64 * 1024 * 1024);
     }
@@ -38,13 +38,13 @@ public sealed class DeviceServicesTests
     [InlineData("MemFree:         1048576 kB\n", null)]
     [InlineData("MemTotal: lots kB\n", null)]
     [InlineData("", null)]
-    public void MemTotalIsReadFromMeminfo(string meminfo, int? megabytes)
+    public void Mem_total_is_read_from_meminfo(string meminfo, int? megabytes)
     {
         Assert.Equal(megabytes, SystemMemory.ParseMemTotalMegabytes(meminfo));
     }
 
     [Fact]
-    public void NetworkStateIsAskedEachTime()
+    public void Network_state_is_asked_each_time()
     {
         var services = Services();
         Assert.False(services.IsNetworkReachable);
@@ -54,7 +54,7 @@ public sealed class DeviceServicesTests
     }
 
     [Fact]
-    public void OpenUrlGoesToTheOpener()
+    public void Open_url_goes_to_the_opener()
     {
         var services = Services();
         services.OpenUrl("https://example.com");
@@ -63,7 +63,7 @@ public sealed class DeviceServicesTests
     }
 
     [Fact]
-    public void QuitSetsTheFlagRaisesTheEventAndLogs()
+    public void Quit_sets_the_flag_raises_the_event_and_logs()
     {
         var services = Services();
         var raised = 0;
@@ -78,14 +78,14 @@ public sealed class DeviceServicesTests
     }
 
     [Fact]
-    public void VibrateOnlyLogs()
+    public void Vibrate_only_logs()
     {
         Services().Vibrate();
         Assert.True(_log.Contains("Vibrate (no vibration on this device)", LogLevel.Info));
     }
 
     [Fact]
-    public void ApplicationIdentifierHasADefaultAndCanBeSet()
+    public void Application_identifier_has_a_default_and_can_be_set()
     {
         Assert.Equal("com.heavytruck.transport", Services().ApplicationIdentifier);
         Assert.Equal("com.example.other", new DeviceServices(_log, _network, _opener) { ApplicationIdentifier = "com.example.other" }.ApplicationIdentifier);

@@ -19,7 +19,7 @@ public sealed class MachineNetworkReachabilityTests
         }, () => _now, TicksPerSecond, runElsewhere: refresh => refresh());
 
     [Fact]
-    public void ForcedOfflineIsNeverReachableAndNeverAsks()
+    public void Forced_offline_is_never_reachable_and_never_asks()
     {
         var reachability = Reachability(forceOffline: true);
 
@@ -30,7 +30,7 @@ public sealed class MachineNetworkReachabilityTests
     }
 
     [Fact]
-    public void AnswerIsKeptForOneSecond()
+    public void Answer_is_kept_for_one_second()
     {
         var reachability = Reachability();
         Assert.True(reachability.IsReachable);
@@ -76,7 +76,7 @@ public sealed class MachineNetworkReachabilityTests
     [InlineData(OperationalStatus.Up, NetworkInterfaceType.Loopback, 1, false)]
     [InlineData(OperationalStatus.Up, NetworkInterfaceType.Tunnel, 1, false)]
     [InlineData(OperationalStatus.Up, NetworkInterfaceType.Ethernet, 0, false)]
-    public void OnlyAnInterfaceThatIsUpRealAndAddressedCounts(
+    public void Only_an_interface_that_is_up_real_and_addressed_counts(
         OperationalStatus status, NetworkInterfaceType type, int addresses, bool usable)
     {
         Assert.Equal(usable, NetworkInterfaceProbe.IsUsable(status, type, addresses));

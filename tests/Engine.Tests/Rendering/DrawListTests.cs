@@ -116,12 +116,3 @@ public class DrawListTests
         Assert.Equal(0, allocated);
     }
 }
-
-internal static class ObjectExtensions
-{
-    public static T Also<T>(this T value, Action<T> action)
-    {
-        action(value);
-        return value;
-    }
-}

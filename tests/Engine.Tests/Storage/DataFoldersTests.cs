@@ -12,7 +12,7 @@ public sealed class DataFoldersTests
     [InlineData(HostOs.Linux, "XDG_DATA_HOME=relative/data;HOME=/home/ann", "/home/ann/.local/share/HeavyTruckTransport")]
     [InlineData(HostOs.MacOS, "HOME=/Users/ann;XDG_DATA_HOME=/xdg", "/Users/ann/Library/Application Support/HeavyTruckTransport")]
     [InlineData(HostOs.Windows, "APPDATA=/roaming;HOME=/home/ann", "/roaming/HeavyTruckTransport")]
-    public void UserDataFolderFollowsTheSystemConventions(HostOs os, string environment, string expected)
+    public void User_data_folder_follows_the_system_conventions(HostOs os, string environment, string expected)
     {
         var resolved = DataFolders.Resolve(null, Lookup(environment), os);
 
@@ -23,7 +23,7 @@ public sealed class DataFoldersTests
     [InlineData(HostOs.Linux)]
     [InlineData(HostOs.MacOS)]
     [InlineData(HostOs.Windows)]
-    public void OverrideWins(HostOs os)
+    public void Override_wins(HostOs os)
     {
         var chosen = Path.Combine(Path.GetTempPath(), "chosen-data");
 
@@ -33,7 +33,7 @@ public sealed class DataFoldersTests
     }
 
     [Fact]
-    public void RelativeOverrideIsMadeAbsolute()
+    public void Relative_override_is_made_absolute()
     {
         var resolved = DataFolders.Resolve("my-data", Lookup(""), HostOs.Linux);
 
@@ -41,7 +41,7 @@ public sealed class DataFoldersTests
     }
 
     [Fact]
-    public void BlankOverrideIsIgnored()
+    public void Blank_override_is_ignored()
     {
         var resolved = DataFolders.Resolve("  ", Lookup("XDG_DATA_HOME=/xdg"), HostOs.Linux);
 

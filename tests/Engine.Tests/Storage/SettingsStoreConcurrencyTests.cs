@@ -12,7 +12,7 @@ public sealed class SettingsStoreConcurrencyTests : IDisposable
     private readonly EngineLog _log = new() { Capture = true };
 
     [Fact]
-    public void TwoStoresOnOneFileWritingAtOnceLoseNothing()
+    public void Two_stores_on_one_file_writing_at_once_lose_nothing()
     {
         var path = _folder.PathOf(DataFolders.SettingsFileName);
         using (var first = SettingsStore.Open(path, _log))
@@ -31,7 +31,7 @@ public sealed class SettingsStoreConcurrencyTests : IDisposable
     }
 
     [Fact]
-    public void OneStoreUsedFromSeveralThreadsKeepsEachValue()
+    public void One_store_used_from_several_threads_keeps_each_value()
     {
         using var store = SettingsStore.InMemory(_log);
         var mismatches = 0;

@@ -20,7 +20,7 @@ public sealed class SettingsStoreDamageTests : IDisposable
     };
 
     [Theory, MemberData(nameof(Damages))]
-    public void DamagedFileIsMovedAsideAndAFreshStoreIsUsed(string damage)
+    public void Damaged_file_is_moved_aside_and_a_fresh_store_is_used(string damage)
     {
         Damage(damage);
         var damagedBytes = File.ReadAllBytes(SettingsPath);
@@ -42,7 +42,7 @@ public sealed class SettingsStoreDamageTests : IDisposable
     }
 
     [Fact]
-    public void JournalFilesMoveAlongWithTheDamagedFile()
+    public void Journal_files_move_along_with_the_damaged_file()
     {
         File.WriteAllBytes(SettingsPath, RandomBytes(8192));
         File.WriteAllBytes(SettingsPath + "-wal", RandomBytes(4096));
@@ -56,7 +56,7 @@ public sealed class SettingsStoreDamageTests : IDisposable
     }
 
     [Fact]
-    public void DamageTwiceInOneSecondKeepsBothCopies()
+    public void Damage_twice_in_one_second_keeps_both_copies()
     {
         var now = new DateTime(2026, 12, 22, 23, 16, 30);
         File.WriteAllText(SettingsPath, "first");
@@ -73,7 +73,7 @@ public sealed class SettingsStoreDamageTests : IDisposable
     public static TheoryData<string> UnusablePlaces => new() { "folder is a file", "settings file is a folder" };
 
     [Theory, MemberData(nameof(UnusablePlaces))]
-    public void WhenNoFileCanBeUsedTheStoreStillWorksInMemory(string place)
+    public void When_no_file_can_be_used_the_store_still_works_in_memory(string place)
     {
         string path;
         if (place == "folder is a file")

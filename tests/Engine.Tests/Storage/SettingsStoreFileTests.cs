@@ -11,7 +11,7 @@ public sealed class SettingsStoreFileTests : IDisposable
     private string SettingsPath => _folder.PathOf(DataFolders.SettingsFileName);
 
     [Fact]
-    public void ValuesSurviveReopeningTheFile()
+    public void Values_survive_reopening_the_file()
     {
         using (var first = SettingsStore.Open(SettingsPath, _log))
         {
@@ -31,7 +31,7 @@ public sealed class SettingsStoreFileTests : IDisposable
     }
 
     [Fact]
-    public void OpenCreatesMissingFolders()
+    public void Open_creates_missing_folders()
     {
         var path = _folder.PathOf("several", "levels", "deep", DataFolders.SettingsFileName);
 
@@ -43,7 +43,7 @@ public sealed class SettingsStoreFileTests : IDisposable
     }
 
     [Fact]
-    public void ReadsSeeWritesOfAnotherStoreOnTheSameFile()
+    public void Reads_see_writes_of_another_store_on_the_same_file()
     {
         using var mine = SettingsStore.Open(SettingsPath, _log);
         using var other = SettingsStore.Open(SettingsPath, _log);

@@ -10,7 +10,7 @@ public sealed class SettingsStoreKillTests : IDisposable
     [Theory]
     [InlineData("int", "best-distance", "123456")]
     [InlineData("text", "last-truck", "heavy hauler")]
-    public void ValueWrittenJustBeforeTheProcessIsKilledIsKept(string kind, string key, string value)
+    public void Value_written_just_before_the_process_is_killed_is_kept(string kind, string key, string value)
     {
         var path = _folder.PathOf(DataFolders.SettingsFileName);
 

@@ -14,7 +14,7 @@ public sealed class SettingsStoreValuesTests : IDisposable
         onFile ? SettingsStore.Open(_folder.PathOf(DataFolders.SettingsFileName), _log) : SettingsStore.InMemory(_log);
 
     [Theory, MemberData(nameof(OnFile))]
-    public void WrittenValuesReadBack(bool onFile)
+    public void Written_values_read_back(bool onFile)
     {
         using var store = NewStore(onFile);
         store.SetInt("lowest", int.MinValue);
@@ -31,7 +31,7 @@ public sealed class SettingsStoreValuesTests : IDisposable
     }
 
     [Theory, MemberData(nameof(OnFile))]
-    public void AbsentKeysGiveTheDefault(bool onFile)
+    public void Absent_keys_give_the_default(bool onFile)
     {
         using var store = NewStore(onFile);
         Assert.Equal(0, store.GetInt("missing"));
@@ -42,7 +42,7 @@ public sealed class SettingsStoreValuesTests : IDisposable
     }
 
     [Theory, MemberData(nameof(OnFile))]
-    public void KeyHoldingTheOtherKindGivesTheDefault(bool onFile)
+    public void Key_holding_the_other_kind_gives_the_default(bool onFile)
     {
         using var store = NewStore(onFile);
         store.SetInt("number", 5);
@@ -53,7 +53,7 @@ public sealed class SettingsStoreValuesTests : IDisposable
     }
 
     [Theory, MemberData(nameof(OnFile))]
-    public void WritingTheOtherKindReplacesTheValue(bool onFile)
+    public void Writing_the_other_kind_replaces_the_value(bool onFile)
     {
         using var store = NewStore(onFile);
         store.SetString("a", "text first");
@@ -68,7 +68,7 @@ public sealed class SettingsStoreValuesTests : IDisposable
     }
 
     [Theory, MemberData(nameof(OnFile))]
-    public void DeleteKeyRemovesOnlyThatKey(bool onFile)
+    public void Delete_key_removes_only_that_key(bool onFile)
     {
         using var store = NewStore(onFile);
         store.SetInt("number", 1);
@@ -85,7 +85,7 @@ public sealed class SettingsStoreValuesTests : IDisposable
     }
 
     [Theory, MemberData(nameof(OnFile))]
-    public void DeleteAllRemovesEveryKey(bool onFile)
+    public void Delete_all_removes_every_key(bool onFile)
     {
         using var store = NewStore(onFile);
         store.SetInt("number", 1);
@@ -105,7 +105,7 @@ public sealed class SettingsStoreValuesTests : IDisposable
     };
 
     [Theory, MemberData(nameof(NullCalls))]
-    public void NullKeyOrValueThrows(string call)
+    public void Null_key_or_value_throws(string call)
     {
         using var store = SettingsStore.InMemory(_log);
         Action act = call switch
@@ -122,14 +122,14 @@ public sealed class SettingsStoreValuesTests : IDisposable
     }
 
     [Fact]
-    public void InMemoryStoreHasNoFile()
+    public void In_memory_store_has_no_file()
     {
         using var store = SettingsStore.InMemory(_log);
         Assert.Null(store.FilePath);
     }
 
     [Fact]
-    public void DisposedStoreRefusesCalls()
+    public void Disposed_store_refuses_calls()
     {
         var store = SettingsStore.InMemory(_log);
         store.Dispose();

@@ -102,12 +102,3 @@ public class FadingObjectTests
         Assert.Equal(a.GetHashCode(), b.GetHashCode());
     }
 }
-
-internal static class ObjectExtensions
-{
-    public static T Also<T>(this T value, Action<T> action)
-    {
-        action(value);
-        return value;
-    }
-}
