@@ -9,12 +9,12 @@ namespace TruckGame.App;
 /// <summary>Everything one run of the game is made of: the log, the store, the device, the audio, the engine and its scenes.</summary>
 internal sealed class GameComposition : IDisposable
 {
-    private readonly FileLogSink _fileLog;
+    private readonly FileLogSink? _fileLog;
     private readonly SettingsStore _settings;
     private readonly IAudioBackend _audio;
     private readonly IDisposable[] _adServices;
 
-    private GameComposition(EngineLog log, FileLogSink fileLog, SettingsStore settings, IAudioBackend audio, IDisposable[] adServices, GameEngine engine, string dataFolder)
+    private GameComposition(EngineLog log, FileLogSink? fileLog, SettingsStore settings, IAudioBackend audio, IDisposable[] adServices, GameEngine engine, string dataFolder)
     {
         _adServices = adServices;
         Log = log;
@@ -34,8 +34,7 @@ internal sealed class GameComposition : IDisposable
         var dataFolder = DataFolders.Resolve(options.DataDir);
         var log = new EngineLog();
         log.AddSink(new StandardErrorLogSink());
-        var fileLog = new FileLogSink(Path.Combine(dataFolder, DataFolders.LogFileName));
-        log.AddSink(fileLog);
+        var fileLog = OpenLogFile(dataFolder, log);
         log.Info($"Starting Heavy Truck Transport (data folder: {dataFolder})");
 
         GameConfig.Current = GameConfig.Load(Path.Combine(dataFolder, "config.json"), log);
@@ -47,6 +46,23 @@ internal sealed class GameComposition : IDisposable
         var adServices = UseAdServices(engine);
         BuildList.Register(engine);
         return new GameComposition(log, fileLog, settings, audio, adServices, engine, dataFolder);
+    }
+
+    /// <summary>The log file; in a folder the game may only read, the log goes to the terminal alone and the game plays on.</summary>
+    private static FileLogSink? OpenLogFile(string dataFolder, EngineLog log)
+    {
+        var path = Path.Combine(dataFolder, DataFolders.LogFileName);
+        try
+        {
+            var sink = new FileLogSink(path);
+            log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The log file {path} cannot be written ({e.Message}); the log goes to the terminal only.");
+            return null;
+        }
     }
 
     /// <summary>The simulated ad network and consent service the running game talks to.</summary>
@@ -68,6 +84,6 @@ internal sealed class GameComposition : IDisposable
         (_audio as IDisposable)?.Dispose();
         _settings.Dispose();
         Log.Flush();
-        _fileLog.Dispose();
+        _fileLog?.Dispose();
     }
 }
