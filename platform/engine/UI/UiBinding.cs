@@ -1,11 +1,9 @@
-using System.Reflection;
-
 namespace Platform.Engine;
 
 /// <summary>
 /// A call bound in scene data: a method on a component, named as the editor names it, with at most one
-/// int, bool or string argument. The method is looked up when the binding is made, so a wrong name
-/// fails while the scene is built, never silently on a touch.
+/// int, bool or string argument. The method is looked up and bound to a typed delegate when the binding
+/// is made, so a wrong name fails while the scene is built, never silently on a touch.
 /// </summary>
 public sealed class UiBinding
 {
@@ -21,33 +19,54 @@ public sealed class UiBinding
 
     public void Invoke(object? dynamicArgument) => _call(dynamicArgument);
 
-    public static UiBinding ToMethod(Component target, string method) =>
-        Make(target, method, Type.EmptyTypes, (m, _) => m.Invoke(target, null));
+    public static UiBinding ToMethod(Component target, string method)
+    {
+        var call = Delegate<Action>(target, method);
+        return new UiBinding(Describe(target, method), _ => call());
+    }
 
-    public static UiBinding ToMethod(Component target, string method, int argument) =>
-        Make(target, method, new[] { typeof(int) }, (m, _) => m.Invoke(target, new object[] { argument }));
+    public static UiBinding ToMethod(Component target, string method, int argument)
+    {
+        var call = Delegate<Action<int>>(target, method, typeof(int));
+        return new UiBinding(Describe(target, method), _ => call(argument));
+    }
 
-    public static UiBinding ToMethod(Component target, string method, bool argument) =>
-        Make(target, method, new[] { typeof(bool) }, (m, _) => m.Invoke(target, new object[] { argument }));
+    public static UiBinding ToMethod(Component target, string method, bool argument)
+    {
+        var call = Delegate<Action<bool>>(target, method, typeof(bool));
+        return new UiBinding(Describe(target, method), _ => call(argument));
+    }
 
-    public static UiBinding ToMethod(Component target, string method, string argument) =>
-        Make(target, method, new[] { typeof(string) }, (m, _) => m.Invoke(target, new object[] { argument }));
+    public static UiBinding ToMethod(Component target, string method, string argument)
+    {
+        var call = Delegate<Action<string>>(target, method, typeof(string));
+        return new UiBinding(Describe(target, method), _ => call(argument));
+    }
 
     /// <summary>A method taking the event's own value (a toggle's new state, a slider's value).</summary>
-    public static UiBinding ToDynamicMethod<T>(Component target, string method) =>
-        Make(target, method, new[] { typeof(T) }, (m, value) => m.Invoke(target, new[] { value }));
+    public static UiBinding ToDynamicMethod<T>(Component target, string method)
+    {
+        var call = Delegate<Action<T>>(target, method, typeof(T));
+        return new UiBinding(Describe(target, method), value => call((T)value!));
+    }
 
     public static UiBinding ToSetActive(GameObject target, bool active) =>
         new($"{target.Name}.SetActive({active})", _ => target.SetActive(active));
 
     public static UiBinding ToAction(string description, Action action) => new(description, _ => action());
 
-    private static UiBinding Make(Component target, string method, Type[] parameters, Action<MethodInfo, object?> call)
+    private static string Describe(Component target, string method) => $"{target.GetType().Name}.{method}";
+
+    // The method is found by name while the scene is built, and bound once to a typed delegate:
+    // a tap calls it directly, with no reflection and nothing allocated.
+    private static TDelegate Delegate<TDelegate>(Component target, string method, params Type[] parameters) where TDelegate : Delegate
     {
         var info = NamedMethods.Find(target.GetType(), method, parameters)
             ?? throw new MissingMethodException(
                 $"{target.GetType().Name} has no method '{method}({string.Join(", ", parameters.Select(p => p.Name))})' to bind.");
-        return new UiBinding($"{target.GetType().Name}.{method}", value => call(info, value));
+        if (info.ReturnType != typeof(void))
+            throw new MissingMethodException($"{target.GetType().Name}.{method} returns a value; a binding calls methods that return nothing.");
+        return info.CreateDelegate<TDelegate>(target);
     }
 }
 
@@ -55,29 +74,35 @@ public sealed class UiBinding
 public sealed class UiEvent
 {
     private readonly List<UiBinding> _bindings = new();
+    private UiBinding[] _snapshot = [];
+    private bool _changed;
 
     public IReadOnlyList<UiBinding> Bindings => _bindings;
 
     public UiEvent Add(UiBinding binding)
     {
         _bindings.Add(binding);
+        _changed = true;
         return this;
     }
 
     public UiEvent Add(Action action) => Add(UiBinding.ToAction(action.Method.Name, action));
 
-    public void Clear() => _bindings.Clear();
+    public void Clear()
+    {
+        _bindings.Clear();
+        _changed = true;
+    }
 
+    // The bindings as they were when the event fired: one that adds or clears bindings changes the next call, not this one.
     internal void Invoke(GameEngine engine, object? dynamicArgument)
     {
-        foreach (var binding in _bindings.ToArray())
+        if (_changed) { _snapshot = _bindings.ToArray(); _changed = false; }
+        var bindings = _snapshot;
+        for (int i = 0; i < bindings.Length; i++)
         {
-            try { binding.Invoke(dynamicArgument); }
-            catch (TargetInvocationException e) when (e.InnerException is not null)
-            {
-                engine.Log.Error($"{binding.Description} failed: {e.InnerException}");
-            }
-            catch (Exception e) { engine.Log.Error($"{binding.Description} failed: {e}"); }
+            try { bindings[i].Invoke(dynamicArgument); }
+            catch (Exception e) { engine.Log.Error($"{bindings[i].Description} failed: {e}"); }
         }
     }
 }

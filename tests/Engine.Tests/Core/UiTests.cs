@@ -5,6 +5,13 @@ namespace Engine.Tests.Core;
 
 public class UiTests
 {
+    private sealed class Counter : Component
+    {
+        public int Total;
+        public void Add(int v) => Total += v;
+        public void Once() => Total++;
+    }
+
     private sealed class Target : Component
     {
         public List<string> Calls { get; } = new();
@@ -29,6 +36,22 @@ public class UiTests
         obj.Add(UiRect.At(new Vector2(0, 0), pos, new Vector2(100, 50)));
         obj.Add(new UiImage());
         return obj.Add(new UiButton());
+    }
+
+    [Fact]
+    public void A_press_calls_its_bound_methods_without_allocating()
+    {
+        var (world, canvas, _) = Setup();
+        var counter = world.Create("counter").Add(new Counter());
+        var button = Button(world, canvas, "b", new Vector2(10, 10));
+        button.OnClick.Add(UiBinding.ToMethod(counter, nameof(Counter.Add), 2)).Add(UiBinding.ToMethod(counter, nameof(Counter.Once)));
+        world.Host.RunFrame();
+        for (int i = 0; i < 10; i++) button.Click();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) button.Click();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(330, counter.Total);
     }
 
     [Fact]
