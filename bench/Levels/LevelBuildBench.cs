@@ -16,14 +16,20 @@ public static class LevelBuildBench
     {
         Console.WriteLine();
         Console.WriteLine("## Level build (goal: the time per line stays flat as the file grows)");
-        Console.WriteLine("| lines | objects | build ms | µs per line |");
+        Console.WriteLine("| lines | objects | build ms (median of 5) | µs per line |");
         Console.WriteLine("|---:|---:|---:|---:|");
         Build(1_250); // warm-up
+        var perLine = new List<double>();
         foreach (int lines in new[] { 1_250, 2_500, LevelLimits.Things })
         {
-            var (ms, objects) = Build(lines);
-            Console.WriteLine($"| {lines} | {objects} | {ms:F0} | {ms * 1000 / lines:F1} |");
+            // The median of five builds: the machine is shared and one build may meet a collection.
+            var runs = Enumerable.Range(0, 5).Select(_ => Build(lines)).OrderBy(r => r.Ms).ToList();
+            var (ms, objects) = runs[2];
+            perLine.Add(ms * 1000 / lines);
+            Console.WriteLine($"| {lines} | {objects} | {ms:F0} | {perLine[^1]:F1} |");
         }
+        // Linear: four times the lines take about four times as long, so the time per line stays within 2x.
+        Goals.AtMost("level build: time per line at 5,000 lines against 1,250", perLine[^1] / perLine[0], 2.0, "x");
     }
 
     private static (double Ms, int Objects) Build(int lines)
