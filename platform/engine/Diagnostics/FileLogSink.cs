@@ -103,8 +103,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 }
 
-/// <summary>A file opened so that every write lands at its end, whoever else writes to it.</summary>
-internal sealed class AppendOnlyFile : IDisposable
+/// <summary>
+/// A file opened so that every write lands at its end, whoever else writes to it (the log, the
+/// analytics events). Only an ordinary file is opened: a pipe in its place would block the open.
+/// </summary>
+public sealed class AppendOnlyFile : IDisposable
 {
     private readonly SafeFileHandle _handle;
     private readonly FileStream? _windowsStream;
@@ -115,8 +118,10 @@ internal sealed class AppendOnlyFile : IDisposable
         _windowsStream = windowsStream;
     }
 
+    /// <summary>Opens (making it if missing) the file for appending; throws <see cref="IOException"/> with the reason when it is not an ordinary file.</summary>
     public static AppendOnlyFile Open(string path)
     {
+        if (RegularFile.WhyNotRegular(path) is { } why) throw new IOException($"{path} {why}");
         if (OperatingSystem.IsWindows())
         {
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, 1);
@@ -133,6 +138,7 @@ internal sealed class AppendOnlyFile : IDisposable
 
     public long Length => RandomAccess.GetLength(_handle);
 
+    /// <summary>Writes the bytes at the end of the file, in one write where the system allows.</summary>
     public unsafe void Append(byte[] bytes)
     {
         if (_windowsStream is { } stream)

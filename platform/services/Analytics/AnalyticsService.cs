@@ -66,9 +66,10 @@ public sealed class AnalyticsService
     private void Append(byte[] line)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath!)!);
-        // One write per line in append mode keeps lines whole even with a second copy of the game writing.
-        using var file = new FileStream(FilePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        file.Write(line);
+        // One write per line to a file opened for appending keeps lines whole and in place even with a
+        // second copy of the game writing; a pipe in place of the file is refused instead of waited on.
+        using var file = AppendOnlyFile.Open(FilePath!);
+        file.Append(line);
     }
 
     private AnalyticsReadiness CheckReadiness()
@@ -81,8 +82,8 @@ public sealed class AnalyticsService
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            if (!Directory.Exists(FilePath)) return AnalyticsReadiness.Available;
-            _log.Error($"Analytics cannot use {FilePath}: it is a folder.");
+            if (RegularFile.WhyNotRegular(FilePath) is not { } why) return AnalyticsReadiness.Available;
+            _log.Error($"Analytics cannot use {FilePath}: it {why}.");
             return AnalyticsReadiness.Unavailable;
         }
         catch (Exception e)

@@ -73,6 +73,23 @@ public class AppRunTests
     }
 
     [Fact]
+    public void Pipes_in_place_of_the_store_the_log_and_the_analytics_file_leave_the_game_running_with_messages()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var data = new TempFolder();
+        foreach (var name in new[] { "settings.db", "game.log", "analytics.jsonl", "config.json" })
+            System.Diagnostics.Process.Start("mkfifo", data.File(name))!.WaitForExit();
+
+        var result = AppProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", data.Path });
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("the log goes to the terminal only", result.Errors);
+        Assert.Contains("settings are kept in memory this session", result.Errors);
+        Assert.Contains("using the built-in settings", result.Errors);
+        Assert.Contains("after 600 frames", result.Errors);
+    }
+
+    [Fact]
     public void An_unknown_scene_exits_with_2_before_anything_is_made()
     {
         using var data = new TempFolder();

@@ -69,6 +69,20 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_pipe_in_place_of_the_file_is_refused_without_waiting_for_a_reader()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(_folder);
+        System.Diagnostics.Process.Start("mkfifo", FilePath)!.WaitForExit();
+        var service = Service();
+
+        await Task.Run(() => service.LogEvent("Game_MainMenu")).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.True(_log.Contains("is a pipe, a device or a socket", LogLevel.Error));
+        Assert.Equal(AnalyticsReadiness.Unavailable, await service.InitializeAsync());
+    }
+
+    [Fact]
     public void Nothing_is_written_while_collection_is_off_or_for_an_empty_name()
     {
         var service = Service();
