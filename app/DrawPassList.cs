@@ -1,5 +1,6 @@
 using Platform.Raylib;
 using Platform.Raylib.Rendering;
+using Platform.ServiceUi;
 
 namespace TruckGame.App;
 

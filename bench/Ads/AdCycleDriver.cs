@@ -1,3 +1,4 @@
+using AdPosition = Platform.Services.AdScreenPosition;
 using Platform.Services;
 using TruckGame.Ads;
 

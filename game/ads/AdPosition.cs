@@ -1,13 +1,3 @@
-namespace TruckGame.Ads;
-
-/// <summary>Where a banner sits on the screen, as the ad network numbers its positions.</summary>
-public enum AdPosition
-{
-    Top = 0,
-    Bottom = 1,
-    TopLeft = 2,
-    TopRight = 3,
-    BottomLeft = 4,
-    BottomRight = 5,
-    Center = 6,
-}
+// Where a banner sits on the screen: the ad network's own positions (top 0, bottom 1, top-left 2,
+// top-right 3, bottom-left 4, bottom-right 5, center 6), named AdPosition in the game's code.
+global using AdPosition = Platform.Services.AdScreenPosition;

@@ -86,7 +86,7 @@ public sealed partial class AdmobAdsManager
                 HideMediumBannerEvent();
                 Logging.Log("MRec :WillDisplay_CustomFirst_Ecpm");
                 MediumBanner!.Show();
-                MediumBanner.SetPosition((AdScreenPosition)position);
+                MediumBanner.SetPosition(position);
                 isMRecShowing = true;
             }
             else

@@ -96,7 +96,7 @@ public sealed partial class AdmobAdsManager
                 HideSmallBannerEvent();
                 Logging.Log("QZ >> Admob:smallBanner:WillDisplay");
                 SmallBanner!.Show();
-                SmallBanner.SetPosition((AdScreenPosition)position);
+                SmallBanner.SetPosition(position);
                 isSmallBannerShowing = true;
             }
             else

@@ -1,7 +1,8 @@
+using Platform.Raylib;
 using System.Numerics;
 using Raylib_cs;
 
-namespace Platform.Raylib;
+namespace Platform.ServiceUi;
 
 /// <summary>
 /// The overlay's layout box: 1280 x 720 reference units, scaled to fit the window and centred in it,

@@ -1,8 +1,9 @@
+using Platform.Raylib;
 using Platform.Services;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
-namespace Platform.Raylib;
+namespace Platform.ServiceUi;
 
 /// <summary>Draws the banners on the screen: the 320 x 50 strip and the 300 x 250 rectangle, each with its creative.</summary>
 internal sealed class BannerDrawer

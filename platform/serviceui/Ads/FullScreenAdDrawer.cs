@@ -1,9 +1,10 @@
+using Platform.Raylib;
 using System.Numerics;
 using Platform.Services;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
-namespace Platform.Raylib;
+namespace Platform.ServiceUi;
 
 /// <summary>
 /// Draws the full-screen ad on the screen (interstitial, app-open or rewarded video) with its close

@@ -1,10 +1,11 @@
+using Platform.Raylib;
 using System.Numerics;
 using System.Text;
 using Platform.Services;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
-namespace Platform.Raylib;
+namespace Platform.ServiceUi;
 
 /// <summary>Draws the consent dialog (a title, its text and the two choices) and passes a touch on a choice to it.</summary>
 internal sealed class ConsentDialogDrawer

@@ -1,7 +1,8 @@
+using Platform.Raylib;
 using Platform.Engine;
 using Platform.Services;
 
-namespace Platform.Raylib;
+namespace Platform.ServiceUi;
 
 /// <summary>
 /// The ads over the game: the visible banners, the full-screen ad with its close control and the

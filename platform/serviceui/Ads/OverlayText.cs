@@ -1,8 +1,9 @@
+using Platform.Raylib;
 using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
-namespace Platform.Raylib;
+namespace Platform.ServiceUi;
 
 /// <summary>
 /// Text for the ad overlay: each string is encoded for raylib once and kept, since the overlay's texts

@@ -1,6 +1,7 @@
+using Platform.Raylib;
 using Raylib_cs;
 
-namespace Platform.Raylib;
+namespace Platform.ServiceUi;
 
 /// <summary>The colours of the ad creatives and the consent dialog.</summary>
 internal static class AdPalette
