@@ -16,8 +16,9 @@ public static class HudHints
 
     public static GameObject StartHint(GameObject canvas)
     {
-        var hint = Ui.Panel(canvas, "StartHint", Ui.Anchored(0.5f, 0f, 0, 250, 820, 64), Palette.Shade);
-        Ui.Text(hint, "Label", UiRect.Stretch(), "Reach the finish flag. Three hits on cones or barriers and the level fails.", 24, Palette.Text);
+        // Below the top bar and the route map, between the left and right control columns.
+        var hint = Ui.Panel(canvas, "StartHint", Ui.Anchored(0.5f, 0f, 0, 250, 620, 56), Palette.Shade);
+        Ui.Text(hint, "Label", UiRect.Stretch(), "Reach the finish. Three hits and the level fails.", 24, Palette.Text);
         hint.Add(new EnableMe { ActiveSelfDelaySystem = true, DelayTime = AppearAfter });
         hint.Add(new DisableMe { DelayTime = GoneAfter });
         return hint;

@@ -44,7 +44,7 @@ internal static class OverheadBuilder
         ctx.Cover(at, span);
     }
 
-    /// <summary><c>tunnel from A to B</c>: side walls, a roof in short sections and a face over each mouth.</summary>
+    /// <summary><c>tunnel from A to B</c>: side walls, a roof and a face over each mouth.</summary>
     public static void Tunnel(LevelContext ctx, LevelEntry entry)
     {
         var (from, to, width, clearance) = Span(entry, 12f);
@@ -56,16 +56,13 @@ internal static class OverheadBuilder
         for (int side = -1; side <= 1; side += 2)
             LevelKit.Block(tunnel, "Wall", new Vector3(side * (width / 2f + WallThickness / 2f), wallHeight / 2f, 0), Quaternion.Identity,
                 new Vector3(WallThickness, wallHeight, length), LevelMaterials.Concrete);
-        var sections = Sections(length);
-        for (int i = 0; i < sections.Count; i++)
-        {
-            var (z, sectionLength) = sections[i];
-            var roof = LevelKit.Block(tunnel, "Roof", new Vector3(0, clearance + DeckThickness / 2f, z), Quaternion.Identity,
-                new Vector3(width + 2f * WallThickness, DeckThickness, sectionLength), LevelMaterials.Concrete);
-            if (i == 0) Portal(roof, width, sectionLength, -1);
-            if (i == sections.Count - 1) Portal(roof, width, sectionLength, 1);
-            Fadeable(ctx, entry, roof);
-        }
+        // One roof from mouth to mouth: the camera rides inside it, and a face between two sections
+        // would stand across its view.
+        var roof = LevelKit.Block(tunnel, "Roof", new Vector3(0, clearance + DeckThickness / 2f, 0), Quaternion.Identity,
+            new Vector3(width + 2f * WallThickness, DeckThickness, length), LevelMaterials.Concrete);
+        Portal(roof, width, length, -1);
+        Portal(roof, width, length, 1);
+        Fadeable(ctx, entry, roof);
         ctx.Cover(from, width);
         ctx.Cover(to, width);
     }
@@ -78,20 +75,23 @@ internal static class OverheadBuilder
         float length = Vector3.Distance(from, to);
         var canopy = LevelKit.Child(ctx.Scenery, ctx.NameFor("Canopy"), (from + to) / 2f, rotation);
         ctx.Remember(entry, canopy);
+        // One crown over the whole row, for the same reason as the tunnel's one roof; trunks and leaf
+        // clumps every few metres.
+        var crown = LevelKit.Block(canopy, "Crown", new Vector3(0, clearance + 0.9f, 0), Quaternion.Identity,
+            new Vector3(width + 5f, 1.8f, length), LevelMaterials.Leaves);
         var sections = Sections(length);
         for (int i = 0; i < sections.Count; i++)
         {
             var (z, sectionLength) = sections[i];
             for (int side = -1; side <= 1; side += 2)
+            {
                 LevelKit.Block(canopy, "Trunk", new Vector3(side * (width / 2f + 1.2f), (clearance + 0.5f) / 2f, z), Quaternion.Identity,
                     new Vector3(0.7f, clearance + 0.5f, 0.7f), LevelMaterials.Bark);
-            var crown = LevelKit.Block(canopy, "Crown", new Vector3(0, clearance + 0.9f, z), Quaternion.Identity,
-                new Vector3(width + 5f, 1.8f, sectionLength), LevelMaterials.Leaves);
-            for (int side = -1; side <= 1; side += 2)
-                LevelKit.Decor(crown, "Leaves", new Vector3(side * (width / 4f + 0.6f), 1.2f, (i % 2 == 0 ? 1 : -1) * sectionLength / 5f), Quaternion.Identity,
+                LevelKit.Decor(crown, "Leaves", new Vector3(side * (width / 4f + 0.6f), 1.2f, z + (i % 2 == 0 ? 1 : -1) * sectionLength / 5f), Quaternion.Identity,
                     new Vector3(width / 2f + 1.5f, 1.4f, sectionLength * 0.7f), LevelMaterials.Leaves);
-            Fadeable(ctx, entry, crown);
+            }
         }
+        Fadeable(ctx, entry, crown);
         ctx.Cover(from, width);
         ctx.Cover(to, width);
     }
@@ -110,8 +110,8 @@ internal static class OverheadBuilder
     }
 
     /// <summary>The face over a mouth: a wall standing on the end of the roof, drawn with it (and faded with it).</summary>
-    private static void Portal(GameObject roof, float width, float sectionLength, int end) =>
-        LevelKit.Decor(roof, "Portal", new Vector3(0, DeckThickness / 2f + PortalHeight / 2f, end * (sectionLength / 2f - 0.4f)), Quaternion.Identity,
+    private static void Portal(GameObject roof, float width, float roofLength, int end) =>
+        LevelKit.Decor(roof, "Portal", new Vector3(0, DeckThickness / 2f + PortalHeight / 2f, end * (roofLength / 2f - 0.4f)), Quaternion.Identity,
             new Vector3(width + 4f, PortalHeight, 0.8f), LevelMaterials.Concrete);
 
     private static void Fadeable(LevelContext ctx, LevelEntry entry, GameObject obj)

@@ -223,8 +223,8 @@ public class LevelBuilderTests
 
     [Theory]
     [InlineData("overpass at 0 0 40 width 18 fades", "Deck", 1)]
-    [InlineData("tunnel from 0 0 20 to 0 0 60 fades", "Roof", 5)]
-    [InlineData("canopy from 0 0 20 to 0 0 44 fades", "Crown", 3)]
+    [InlineData("tunnel from 0 0 20 to 0 0 60 fades", "Roof", 1)]
+    [InlineData("canopy from 0 0 20 to 0 0 44 fades", "Crown", 1)]
     [InlineData("overpass at 0 0 40", "Deck", 0)]
     [InlineData("building at 0 0 40 size 24 9 8 passage 14 fades", "FloorsOverRoad", 1)]
     public void Overhead_scenery_hangs_clear_of_the_tallest_truck_and_fades_only_when_marked(string line, string part, int fading)
