@@ -14,6 +14,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["composed"] = ComposedGameBench.Run,
     ["handling"] = HandlingBench.Run,
     ["shots"] = TruckShots.Run,
+    ["trucks"] = TruckCostBench.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.Where(k => k != "shots").ToList() : args.ToList();

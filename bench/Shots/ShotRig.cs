@@ -45,6 +45,7 @@ internal sealed class ShotRig : IDisposable
         _host.BeforeFrame = null;
         _engine.Input.SetKey(Key.W, false);
         _engine.Scenes.LoadNow(scene);
+        _engine.Settings.SetInt(StoredKeys.RateUsOneTime, 1);
         Frames(frames);
     }
 
@@ -77,6 +78,7 @@ internal sealed class ShotRig : IDisposable
 
     public void Save(string path) => Frame(path);
 
+
     /// <summary>Rust and dirt on every weatherable material of a truck, as the dust effect leaves them.</summary>
     public void Weather(GameObject truck, float rust, float dirt)
     {
@@ -91,11 +93,19 @@ internal sealed class ShotRig : IDisposable
         }
     }
 
-    private void Frame(string? capture)
+    /// <summary>What the world pass drew in the last frame.</summary>
+    public WorldPassStats LastWorldFrame => _world.LastFrame;
+
+    /// <summary>One frame as the window draws it; returns the bytes the world pass allocated.</summary>
+    public long TimedFrame() => Frame(null);
+
+    private long Frame(string? capture)
     {
         _host.RunFrame();
         Rl.BeginDrawing();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Draw(_engine);
+        long worldBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         _ui.Draw(_engine);
         if (capture is not null)
         {
@@ -106,6 +116,7 @@ internal sealed class ShotRig : IDisposable
             Console.WriteLine($"saved {capture}");
         }
         Rl.EndDrawing();
+        return worldBytes;
     }
 
     public void Dispose()

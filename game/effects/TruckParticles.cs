@@ -13,11 +13,11 @@ namespace TruckGame.Effects;
 public sealed class TruckParticles : Component
 {
     /// <summary>Smoke at idle and at full throttle, per outlet, in particles a second.</summary>
-    public const float IdleSmoke = 5f;
-    public const float FullSmoke = 34f;
+    public const float IdleSmoke = 3f;
+    public const float FullSmoke = 18f;
 
     /// <summary>Ground particles per wheel each second for each km/h of speed, from this speed on.</summary>
-    public const float GroundPerKmh = 0.9f;
+    public const float GroundPerKmh = 0.5f;
     public const float GroundFromKmh = 4f;
 
     /// <summary>A blow this hard (m/s between the two bodies) throws sparks.</summary>

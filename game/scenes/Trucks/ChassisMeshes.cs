@@ -103,7 +103,7 @@ internal static partial class ChassisMeshes
             float x = side * 1.02f;
             b.Upright(C.Chrome, 0.085f, top - 1.1f, x, (top + 1.1f) / 2f, z, 10);
             b.Upright(style.Chrome ? C.Chrome : C.DarkSteel, 0.11f, 0.9f, x, 2.15f, z, 10);     // heat shield
-            for (int i = 0; i < 4; i++) b.Upright(C.Frame, 0.112f, 0.03f, x, 1.8f + i * 0.2f, z, 10);
+            for (int i = 0; i < 2; i++) b.Upright(C.Frame, 0.112f, 0.03f, x, 1.85f + i * 0.55f, z, 10);
             b.WithColor(C.Frame).AddCylinder(0.09f, 0.03f, Matrix4x4.CreateRotationX(-0.5f) * At(x, top + 0.03f, z - 0.02f), 10);   // rain cap
         }
     }
@@ -128,9 +128,9 @@ internal static partial class ChassisMeshes
 
     private static void Tank(MeshBuilder b, Color metal, float x, float z, float length)
     {
-        b.Lengthwise(metal, 0.3f, length, x, 0.76f, z, 16);
-        b.Lengthwise(C.Frame, 0.305f, 0.05f, x, 0.76f, z - length * 0.3f, 16);  // straps
-        b.Lengthwise(C.Frame, 0.305f, 0.05f, x, 0.76f, z + length * 0.3f, 16);
+        b.Lengthwise(metal, 0.3f, length, x, 0.76f, z, 14);
+        b.Lengthwise(C.Frame, 0.305f, 0.05f, x, 0.76f, z - length * 0.3f, 14);  // straps
+        b.Lengthwise(C.Frame, 0.305f, 0.05f, x, 0.76f, z + length * 0.3f, 14);
         b.Upright(C.Frame, 0.06f, 0.06f, x, 1.08f, z + length * 0.35f, 8);       // filler cap
     }
 

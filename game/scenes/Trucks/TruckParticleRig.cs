@@ -10,13 +10,13 @@ public static class TruckParticleRig
 {
     public static readonly ParticleLook Smoke = new()
     {
-        Life = 1.8f, StartSize = 0.3f, EndSize = 2.0f, Drag = 1.2f, Gravity = new Vector3(0.3f, 0.6f, 0),
-        StartColor = new Color(0.16f, 0.16f, 0.17f, 0.36f), EndColor = new Color(0.55f, 0.56f, 0.58f, 0f),
+        Life = 1.5f, StartSize = 0.3f, EndSize = 1.6f, Drag = 1.2f, Gravity = new Vector3(0.3f, 0.6f, 0),
+        StartColor = new Color(0.16f, 0.16f, 0.17f, 0.42f), EndColor = new Color(0.55f, 0.56f, 0.58f, 0f),
     };
 
     public static readonly ParticleLook Dust = new()
     {
-        Life = 1.6f, StartSize = 0.7f, EndSize = 3.2f, Drag = 1.6f, Gravity = new Vector3(0, 0.15f, 0),
+        Life = 1.5f, StartSize = 0.6f, EndSize = 2.4f, Drag = 1.6f, Gravity = new Vector3(0, 0.15f, 0),
         StartColor = new Color(0.74f, 0.64f, 0.47f, 0.5f), EndColor = new Color(0.82f, 0.74f, 0.6f, 0f),
     };
 
@@ -48,11 +48,11 @@ public static class TruckParticleRig
     {
         var exhaust = new List<ParticleEmitter?>();
         foreach (var outlet in model.ExhaustOutlets())
-            exhaust.Add(Emitter(root, "Exhaust", outlet, Smoke, 72, e => { e.Velocity = new Vector3(0, 1.8f, 0); e.VelocitySpread = 0.35f; e.PositionSpread = 0.04f; }));
+            exhaust.Add(Emitter(root, "Exhaust", outlet, Smoke, 40, e => { e.Velocity = new Vector3(0, 1.8f, 0); e.VelocitySpread = 0.35f; e.PositionSpread = 0.04f; }));
         float z = model.Layout.RearAxles[^1] - 0.45f;
         var spray = new List<ParticleEmitter?>();
         foreach (float side in new[] { -1f, 1f })
-            spray.Add(Emitter(root, "WheelSpray", new Vector3(side * TruckLayout.HalfTrack, 0.25f, z), Dust, 96, e => { e.VelocitySpread = 0.8f; e.PositionSpread = 0.25f; }));
+            spray.Add(Emitter(root, "WheelSpray", new Vector3(side * TruckLayout.HalfTrack, 0.25f, z), Dust, 56, e => { e.VelocitySpread = 0.8f; e.PositionSpread = 0.25f; }));
         return root.Add(new TruckParticles
         {
             Vehicle = vehicle,

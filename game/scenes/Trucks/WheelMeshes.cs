@@ -7,12 +7,13 @@ namespace TruckGame.Scenes.Trucks;
 
 /// <summary>
 /// A wheel with its axle along x, centred on the origin: a tyre with rounded shoulders and tread
-/// blocks, a dished rim with a hub and nuts on both faces (so it reads from either side of the truck).
-/// The rear wheels are twins. The tread and the nuts show the wheel turning.
+/// blocks, a dished rim with a hub on both faces (so it reads from either side of the truck). The rear
+/// wheels are twins. The tread and the rim's holes show the wheel turning. Kept to a few hundred
+/// triangles: a software GL pays for every small triangle, and a truck has up to ten wheels.
 /// </summary>
 internal static class WheelMeshes
 {
-    private const int Segments = 20;
+    private const int Segments = 12;
 
     public static Mesh Single(Color rim) => Build("wheel", TruckLayout.WheelRadius, 0.36f, twin: false, rim);
 
@@ -46,16 +47,16 @@ internal static class WheelMeshes
         b.WithColor(C.Tyre).AddLathe(profile, AlongX * At(centre, 0, 0), Segments);
         // Tread blocks around the crown, staggered left and right.
         b.WithColor(C.TyreWall);
-        for (int i = 0; i < 16; i++)
+        for (int i = 0; i < 8; i++)
         {
-            float angle = i * MathF.Tau / 16f;
+            float angle = i * MathF.Tau / 8f;
             float x = centre + (i % 2 == 0 ? -h * 0.45f : h * 0.45f);
             var place = Matrix4x4.CreateRotationX(angle) * At(x, 0, 0);
             b.AddBox(new Vector3(h * 0.8f, 0.035f, 0.09f), At(0, radius + 0.005f, 0) * place);
         }
     }
 
-    /// <summary>The rim seen from one side: a dish set into the tyre, a raised hub and six nuts.</summary>
+    /// <summary>The rim seen from one side: a dish set into the tyre with five holes, and a raised hub.</summary>
     private static void RimFace(MeshBuilder b, float rimRadius, float half, float side, Color rim)
     {
         float face = side * (half - 0.06f);
@@ -65,17 +66,10 @@ internal static class WheelMeshes
             new(rimRadius * 0.36f, face + side * 0.05f), new(0f, face + side * 0.05f),
         ];
         b.WithColor(rim).AddLathe(dish, AlongX, Segments);
-        b.WithColor(C.Hub);
-        for (int i = 0; i < 6; i++)
-        {
-            float angle = i * MathF.Tau / 6f;
-            float r = rimRadius * 0.25f;
-            b.AddCylinder(0.025f, 0.04f, AlongX * At(face + side * 0.07f, MathF.Sin(angle) * r, MathF.Cos(angle) * r), 6);
-        }
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < 5; i++)
         {
             // Holes in the dish: dark slots between the spokes.
-            float angle = (i + 0.5f) * MathF.Tau / 8f;
+            float angle = (i + 0.5f) * MathF.Tau / 5f;
             float r = rimRadius * 0.68f;
             var place = Matrix4x4.CreateRotationX(angle) * At(face + side * 0.004f, 0, 0);
             b.WithColor(C.Frame).AddBox(new Vector3(0.01f, 0.1f, 0.06f), At(0, r, 0) * place);

@@ -32,7 +32,7 @@ internal sealed unsafe class ParticleDrawer
         _atlas = Rl.LoadTextureFromImage(image);
         Rl.UnloadImage(image);
         Rl.GenTextureMipmaps(ref _atlas);
-        Rl.SetTextureFilter(_atlas, TextureFilter.Trilinear);
+        Rl.SetTextureFilter(_atlas, TextureFilter.Bilinear);
     }
 
     public void Unload()
