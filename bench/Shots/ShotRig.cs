@@ -71,6 +71,18 @@ internal sealed class ShotRig : IDisposable
         truck.Add(new TruckGame.Gameplay.Autopilot());
     }
 
+    /// <summary>Switches a named object on (a panel), wherever it is in the scene.</summary>
+    public void Show(string name) =>
+        (_engine.FindIncludingInactive(name) ?? throw new InvalidOperationException($"No object named {name}.")).SetActive(true);
+
+    /// <summary>Rests the mouse over the middle of a named control, nothing held.</summary>
+    public void PointAt(string name)
+    {
+        var control = _engine.FindIncludingInactive(name) ?? throw new InvalidOperationException($"No object named {name}.");
+        var rect = control.GetComponent<UiRect>()!.ScreenRect;
+        _engine.Input.SetPointer(new System.Numerics.Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), false);
+    }
+
     public void Frames(int count)
     {
         for (int i = 0; i < count; i++) Frame(null);

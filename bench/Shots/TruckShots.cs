@@ -39,6 +39,7 @@ public static class TruckShots
             Selection(rig, folder);
             Levels(rig, folder);
             Effects(rig, folder);
+            Screens(rig, folder);
         }
         finally
         {
@@ -90,6 +91,23 @@ public static class TruckShots
         particles.Chips!.Emit(truck.Position - truck.Forward * 6f + Vector3.UnitY, truck.Right * 2f + Vector3.UnitY * 3f, 12, 2f);
         rig.Frames(6);
         rig.Save(Path.Combine(folder, "effect-sparks.png"));
+    }
+
+    /// <summary>The menu with its cross-promotion tiles and the mouse over the play button, and both rate-us panels.</summary>
+    private static void Screens(ShotRig rig, string folder)
+    {
+        rig.Load("MainMenu", 90);
+        rig.PointAt("PlayButton");
+        rig.Frames(2);
+        rig.Save(Path.Combine(folder, "menu.png"));
+        rig.Show("RateUsPanel");
+        rig.Frames(30);
+        rig.Save(Path.Combine(folder, "menu-rate-us.png"));
+        rig.Choose(truck: 0, level: 0);
+        rig.Load("Gameplay", 30);
+        rig.Show("RateUsPanel");
+        rig.Frames(30);
+        rig.Save(Path.Combine(folder, "hud-rate-us.png"));
     }
 
     private static void Levels(ShotRig rig, string folder)

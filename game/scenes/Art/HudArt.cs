@@ -7,7 +7,6 @@ namespace TruckGame.Scenes.Art;
 public static class HudArt
 {
     // Parsed once: the painters below run for every pixel.
-    private static readonly Color StarGold = Color.FromHex("#FFD45C");
     private static readonly Color DialMark = Color.FromHex("#F2F4F7");
     private static readonly Color WheelRim = Color.FromHex("#2A2D33");
     private static readonly Color WheelHub = Color.FromHex("#F5A623");
@@ -15,7 +14,6 @@ public static class HudArt
 
     private static readonly Lazy<Sprite> SpeedSelectedSprite = new(PaintSpeedSelected);
     private static readonly Lazy<Sprite> SpeedDeselectedSprite = new(PaintSpeedDeselected);
-    private static readonly Lazy<Sprite> StarSprite = new(PaintStar);
     private static readonly Lazy<Sprite> CameraDialSprite = new(PaintCameraDial);
     private static readonly Lazy<Sprite> SteeringWheelSprite = new(PaintSteeringWheel);
     private static readonly Lazy<Sprite> JoystickBaseSprite = new(PaintJoystickBase);
@@ -23,7 +21,8 @@ public static class HudArt
 
     public static Sprite SpeedSelected() => SpeedSelectedSprite.Value;
     public static Sprite SpeedDeselected() => SpeedDeselectedSprite.Value;
-    public static Sprite Star() => StarSprite.Value;
+    /// <summary>The one star of every screen (<see cref="Icons.Star"/>).</summary>
+    public static Sprite Star() => Icons.Star;
     public static Sprite CameraDial() => CameraDialSprite.Value;
     public static Sprite SteeringWheel() => SteeringWheelSprite.Value;
     public static Sprite JoystickBase() => JoystickBaseSprite.Value;
@@ -35,15 +34,8 @@ public static class HudArt
     /// <summary>The face of a speed button not chosen: a dim slate plate.</summary>
     private static Sprite PaintSpeedDeselected() => Plate("speed-deselected", Color.FromHex("#4A5668"), Color.FromHex("#2C3646"));
 
-    /// <summary>A gold five-pointed star on a clear background; the image's colour tints it.</summary>
-    private static Sprite PaintStar() => Sprite.Paint("star", 64, 64, (x, y) =>
-    {
-        var p = new Vector2(x - 0.5f, y - 0.52f);
-        return InsideStar(p, 0.47f, 0.2f) ? StarGold : Color.Clear;
-    });
-
     /// <summary>A round dial with a spoke, for the camera-rotation control.</summary>
-    private static Sprite PaintCameraDial() => Sprite.Paint("camera-dial", 96, 96, (x, y) =>
+    private static Sprite PaintCameraDial() => Sprite.PaintSmooth("camera-dial", 96, 96, (x, y) =>
     {
         var p = new Vector2(x - 0.5f, y - 0.5f);
         float r = p.Length();
@@ -55,7 +47,7 @@ public static class HudArt
     });
 
     /// <summary>A steering wheel seen from the driver: rim, hub and three spokes.</summary>
-    private static Sprite PaintSteeringWheel() => Sprite.Paint("steering-wheel", 128, 128, (x, y) =>
+    private static Sprite PaintSteeringWheel() => Sprite.PaintSmooth("steering-wheel", 128, 128, (x, y) =>
     {
         var p = new Vector2(x - 0.5f, y - 0.5f);
         float r = p.Length();
@@ -73,7 +65,7 @@ public static class HudArt
     private static Sprite PaintJoystickKnob() => Disc("joystick-knob", Color.FromHex("#F5A623"), Color.FromHex("#C27C0E"));
 
     /// <summary>A pedal plate with grip ridges.</summary>
-    public static Sprite Pedal(string name, Color colour) => Sprite.Paint(name, 64, 96, (x, y) =>
+    public static Sprite Pedal(string name, Color colour) => Sprite.PaintSmooth(name, 64, 96, (x, y) =>
     {
         float edge = MathF.Min(MathF.Min(x, 1f - x), MathF.Min(y, 1f - y));
         if (edge < 0.05f) return Color.Lerp(colour, Color.Black, 0.45f);
@@ -81,37 +73,17 @@ public static class HudArt
         return ridge ? Color.Lerp(colour, Color.Black, 0.25f) : colour;
     });
 
-    private static Sprite Disc(string name, Color fill, Color ring) => Sprite.Paint(name, 96, 96, (x, y) =>
+    private static Sprite Disc(string name, Color fill, Color ring) => Sprite.PaintSmooth(name, 96, 96, (x, y) =>
     {
         float r = new Vector2(x - 0.5f, y - 0.5f).Length();
         if (r > 0.48f) return Color.Clear;
         return r > 0.42f ? ring : fill;
     });
 
-    private static Sprite Plate(string name, Color top, Color bottom) => Sprite.Paint(name, 64, 64, (x, y) =>
+    private static Sprite Plate(string name, Color top, Color bottom) => Sprite.PaintSmooth(name, 64, 64, (x, y) =>
     {
         float edge = MathF.Min(MathF.Min(x, 1f - x), MathF.Min(y, 1f - y));
         var body = Color.Lerp(top, bottom, y);
         return edge < 0.06f ? Color.Lerp(body, Color.Black, 0.35f) : body;
     });
-
-    /// <summary>Whether a point lies inside the star with its top point up (an even-odd test of its ten corners).</summary>
-    private static bool InsideStar(Vector2 p, float outer, float inner)
-    {
-        Span<Vector2> corners = stackalloc Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float angle = i * MathF.PI / 5f;
-            float radius = i % 2 == 0 ? outer : inner;
-            corners[i] = new Vector2(MathF.Sin(angle) * radius, -MathF.Cos(angle) * radius);
-        }
-        bool inside = false;
-        for (int i = 0, j = 9; i < 10; j = i++)
-        {
-            var a = corners[i];
-            var b = corners[j];
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
-        }
-        return inside;
-    }
 }

@@ -31,7 +31,7 @@ public static class SplashArt
     /// <summary>The game's title image: a heavy truck on a desert road at sunset.</summary>
     public static Sprite GameImage() => Game.Value;
 
-    private static Sprite PaintCompanyImage() => Sprite.Paint("company", 320, 180, (x, y) =>
+    private static Sprite PaintCompanyImage() => Sprite.PaintSmooth("company", 320, 180, (x, y) =>
     {
         var p = new Vector2((x - 0.5f) * 16f / 9f, y - 0.5f);
         float hex = Hexagon(p, 0.3f);
@@ -44,7 +44,7 @@ public static class SplashArt
         return mountain ? Mountain : Valley;
     });
 
-    private static Sprite PaintGameImage() => Sprite.Paint("game", 320, 180, (x, y) =>
+    private static Sprite PaintGameImage() => Sprite.PaintSmooth("game", 320, 180, (x, y) =>
     {
         float horizon = 0.62f;
         if (y < horizon)

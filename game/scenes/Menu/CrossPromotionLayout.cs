@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Engine;
 using Platform.Tween;
 using TruckGame.Menu;
+using TruckGame.Scenes.Art;
 using TruckGame.Scenes.Kit;
 using TruckGame.State;
 
@@ -47,15 +48,13 @@ public static class CrossPromotionLayout
         for (int i = 0; i < games.Length; i++)
         {
             var tile = Ui.Image(strip, "Promo_" + games[i].Key, Ui.Anchored(0f, 0.5f, i * TileStep, 0, TileStep - 12, 136),
-                TileColour(i), shape: ImageShape.Rounded);
-            Ui.Text(tile, "Name", Ui.Anchored(0.5f, 1f, 0, -10, TileStep - 20, 34), games[i].Key.ToUpperInvariant(), 22, Palette.Text, outline: true);
+                Color.White, PromoArt.For(games[i].Key), shape: ImageShape.Rounded);
+            Ui.Text(tile, "Name", Ui.Anchored(0.5f, 1f, 0, -6, TileStep - 20, 30), games[i].Key.ToUpperInvariant(), 22, Palette.Text, outline: true);
             var button = tile.Add(new UiButton());
             button.OnClick.Add(UiBinding.ToMethod(promotion, nameof(CrossPermotion.AnimPause)));
             button.OnClick.Add(UiBinding.ToMethod(promotion, nameof(CrossPermotion.MoreGameButtons), games[i].Key));
         }
     }
-
-    private static Color TileColour(int i) => Color.Lerp(Color.FromHex("#2F6FB0"), Color.FromHex("#B0452F"), i / 6f);
 
     // Each tile stays a while, then the row moves on by one tile.
     private static AnimatorController SlideController()

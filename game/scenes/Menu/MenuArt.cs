@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using TruckGame.Scenes.Art;
 
 namespace TruckGame.Scenes.Menu;
 
@@ -8,7 +9,6 @@ public static class MenuArt
 {
     private static readonly Lazy<Sprite> CoinSprite = new(() => Round("coin", Color.FromHex("#F7C948"), Color.FromHex("#B7791F"), 0.62f));
     private static readonly Lazy<Sprite> LockSprite = new(PaintLock);
-    private static readonly Lazy<Sprite> StarSprite = new(PaintStar);
     private static readonly Lazy<Sprite> LevelOpen = new(() => LevelTile("level-open", Color.FromHex("#3FA34D"), Color.FromHex("#2C7A38")));
     private static readonly Lazy<Sprite> LevelSelected = new(() => LevelTile("level-selected", Color.FromHex("#F5A623"), Color.FromHex("#C27C0E")));
     private static readonly Lazy<Sprite> LevelClosed = new(() => LevelTile("level-locked", Color.FromHex("#4A5566"), Color.FromHex("#2C3848")));
@@ -18,7 +18,8 @@ public static class MenuArt
 
     public static Sprite Coin => CoinSprite.Value;
     public static Sprite Lock => LockSprite.Value;
-    public static Sprite Star => StarSprite.Value;
+    /// <summary>The one star of every screen (<see cref="Icons.Star"/>).</summary>
+    public static Sprite Star => Icons.Star;
 
     /// <summary>The picture of an unlocked level button.</summary>
     public static Sprite LevelUnlocked => LevelOpen.Value;
@@ -35,7 +36,7 @@ public static class MenuArt
     /// <summary>Darkens the left of the screen so the menu reads over the moving background.</summary>
     public static Sprite SideShade => Vignette.Value;
 
-    private static Sprite Round(string name, Color face, Color rim, float inner) => Sprite.Paint(name, 48, 48, (x, y) =>
+    private static Sprite Round(string name, Color face, Color rim, float inner) => Sprite.PaintSmooth(name, 48, 48, (x, y) =>
     {
         float d = Vector2.Distance(new Vector2(x, y), new Vector2(0.5f, 0.5f)) * 2f;
         if (d > 1f) return Color.Clear;
@@ -44,7 +45,7 @@ public static class MenuArt
         return mark ? rim : face;
     });
 
-    private static Sprite PaintLock() => Sprite.Paint("lock", 48, 48, (x, y) =>
+    private static Sprite PaintLock() => Sprite.PaintSmooth("lock", 48, 48, (x, y) =>
     {
         var gold = Color.FromHex("#F2F4F7");
         bool body = x > 0.22f && x < 0.78f && y > 0.45f && y < 0.9f;
@@ -55,16 +56,7 @@ public static class MenuArt
         return body || shackle ? gold : Color.Clear;
     });
 
-    private static Sprite PaintStar() => Sprite.Paint("star", 48, 48, (x, y) =>
-    {
-        var p = new Vector2(x - 0.5f, 0.5f - y);
-        float angle = MathF.Atan2(p.Y, p.X) + MathF.PI / 2f;
-        float spike = MathF.Cos(angle * 5f / 2f * 2f) * 0.5f + 0.5f;
-        float radius = 0.2f + 0.28f * MathF.Pow(spike, 3f);
-        return p.Length() < radius ? Color.White : Color.Clear;
-    });
-
-    private static Sprite LevelTile(string name, Color top, Color bottom) => Sprite.Paint(name, 64, 64, (x, y) =>
+    private static Sprite LevelTile(string name, Color top, Color bottom) => Sprite.PaintSmooth(name, 64, 64, (x, y) =>
     {
         var c = Color.Lerp(top, bottom, y);
         bool road = y > 0.62f && MathF.Abs(x - 0.5f) < (y - 0.62f) * 0.9f + 0.04f;
@@ -73,7 +65,7 @@ public static class MenuArt
         return road ? Color.Lerp(c, Color.FromHex("#1C2430"), 0.55f) : c;
     });
 
-    private static Sprite ModePicture(string name, Color sky, Color ground) => Sprite.Paint(name, 160, 96, (x, y) =>
+    private static Sprite ModePicture(string name, Color sky, Color ground) => Sprite.PaintSmooth(name, 160, 96, (x, y) =>
     {
         if (y < 0.55f) return Color.Lerp(sky, Color.White, y * 0.6f);
         bool hill = y < 0.55f + 0.12f * MathF.Sin(x * 9f) * MathF.Sin(x * 3f + 1f) + 0.06f;
@@ -83,6 +75,6 @@ public static class MenuArt
         return hill ? Color.Lerp(ground, sky, 0.35f) : ground;
     });
 
-    private static Sprite PaintVignette() => Sprite.Paint("side-shade", 64, 8, (x, _) =>
+    private static Sprite PaintVignette() => Sprite.PaintSmooth("side-shade", 64, 8, (x, _) =>
         new Color(0.04f, 0.06f, 0.1f, 0.75f * (1f - MathF.Min(1f, x * 1.6f))));
 }

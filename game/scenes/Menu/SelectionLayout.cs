@@ -70,7 +70,7 @@ public static class SelectionLayout
         menu.LevelStarImages = new UiImage?[LevelCount * LevelRecords.MaxStars];
         menu.LevelTimeTexts = new UiText?[LevelCount];
         menu.LevelParSeconds = new float[LevelCount];
-        menu.LevelStarEarned = Palette.Accent;
+        menu.LevelStarEarned = Color.White; // the star in its own gold, as on the rate-us panels
         for (int i = 0; i < LevelCount; i++) LevelButton(scroll, menu, i);
         return panel;
     }

@@ -1,7 +1,7 @@
 namespace Platform.Engine;
 
 /// <summary>An image made by the game: RGBA pixels, row by row from the top.</summary>
-public sealed class Sprite
+public sealed partial class Sprite
 {
     public Sprite(string name, int width, int height, byte[] pixels)
     {

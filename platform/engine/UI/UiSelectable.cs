@@ -8,6 +8,9 @@ public abstract class UiSelectable : Component
     /// <summary>True while a touch that began on this control is held on it.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>True while the pointer rests over this control and nothing is held (a mouse; a touch screen has no hover).</summary>
+    public bool IsHovered { get; internal set; }
+
     public bool CanBeTouched => Interactable && IsActiveAndEnabled;
 
     internal virtual void PointerDown(System.Numerics.Vector2 canvasPoint) { }

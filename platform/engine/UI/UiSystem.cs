@@ -101,6 +101,17 @@ public sealed partial class UiSystem
             if (over) control.PointerClick();
         }
         if (_pressed is not null && !_pressed.CanBeTouched) Release();
+        Hover(input.IsPointerDown || input.Blocked ? null : ControlAt(input.PointerPosition));
+    }
+
+    private UiSelectable? _hovered;
+
+    private void Hover(UiSelectable? control)
+    {
+        if (ReferenceEquals(control, _hovered)) return;
+        if (_hovered is not null) _hovered.IsHovered = false;
+        _hovered = control;
+        if (control is not null) control.IsHovered = true;
     }
 
     private void RefuseLockedButtonAt(Vector2 screenPoint)

@@ -8,6 +8,9 @@ internal static class Colors
     /// <summary>How much of its colour a pressed button keeps.</summary>
     public const float PressedShade = 0.8f;
 
+    /// <summary>How much lighter a button under the mouse is drawn.</summary>
+    public const float HoverShade = 1.15f;
+
     /// <summary>How much of its colour a button that cannot be pressed keeps.</summary>
     public const float DisabledShade = 0.55f;
 

@@ -44,13 +44,15 @@ public sealed class UiPass : IDrawPass
     }
 
     /// <summary>
-    /// Everything on a button the player holds down is drawn a little darker, and on a button that
-    /// cannot be pressed darker still, so a locked control looks locked without an overlay of its own.
+    /// Everything on a button the player holds down is drawn a little darker, on a button the mouse
+    /// rests over a little lighter, and on a button that cannot be pressed darker still, so a locked
+    /// control looks locked without an overlay of its own.
     /// </summary>
     internal static float ShadeFor(UiGraphic graphic) => graphic.GameObject.GetComponentInParent<UiButton>() switch
     {
         { Interactable: false } => Colors.DisabledShade,
         { IsPressed: true } => Colors.PressedShade,
+        { IsHovered: true } => Colors.HoverShade,
         _ => 1f,
     };
 }

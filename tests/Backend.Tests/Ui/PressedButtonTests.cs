@@ -8,7 +8,7 @@ namespace Backend.Tests.Ui;
 public class PressedButtonTests
 {
     [Fact]
-    public void A_button_held_down_or_switched_off_is_drawn_darker_with_its_label_and_others_are_not()
+    public void A_button_held_down_or_switched_off_is_drawn_darker_under_the_mouse_lighter_with_its_label_and_others_are_not()
     {
         var engine = TestEngine.Create();
         var canvas = engine.CreateObject("Canvas");
@@ -21,7 +21,8 @@ public class PressedButtonTests
         var other = Image(canvas, "Other", new Vector2(400, 0));
         var host = new HeadlessHost(engine);
         bool down = true;
-        host.BeforeFrame = e => e.Input.SetPointer(new Vector2(640, 360), down);
+        var pointer = new Vector2(640, 360);
+        host.BeforeFrame = e => e.Input.SetPointer(pointer, down);
 
         host.RunFrame();
         Assert.Equal(Colors.PressedShade, UiPass.ShadeFor(button.GetComponent<UiImage>()!));
@@ -29,6 +30,11 @@ public class PressedButtonTests
         Assert.Equal(1f, UiPass.ShadeFor(other.GetComponent<UiImage>()!));
 
         down = false;
+        host.RunFrame();
+        Assert.Equal(Colors.HoverShade, UiPass.ShadeFor(button.GetComponent<UiImage>()!));
+        Assert.Equal(Colors.HoverShade, UiPass.ShadeFor(labelText));
+
+        pointer = new Vector2(5, 5);
         host.RunFrame();
         Assert.Equal(1f, UiPass.ShadeFor(button.GetComponent<UiImage>()!));
 

@@ -113,6 +113,34 @@ public class UiTests
     }
 
     [Fact]
+    public void The_mouse_resting_over_a_button_hovers_it_until_it_moves_away_or_presses()
+    {
+        var (world, canvas, _) = Setup();
+        var button = Button(world, canvas, "b", new Vector2(100, 100));
+        var other = Button(world, canvas, "c", new Vector2(400, 100));
+        var centre = button.GameObject.GetComponent<UiRect>()!.ScreenRect.Center;
+
+        world.Host.BeforeFrame = e => e.Input.SetPointer(centre, false);
+        world.Host.RunFrame();
+        Assert.True(button.IsHovered);
+        Assert.False(other.IsHovered);
+
+        world.Host.BeforeFrame = e => e.Input.SetPointer(centre, true);
+        world.Host.RunFrame();
+        Assert.False(button.IsHovered);
+        Assert.True(button.IsPressed);
+
+        world.Host.BeforeFrame = e => e.Input.SetPointer(other.GameObject.GetComponent<UiRect>()!.ScreenRect.Center, false);
+        world.Host.RunFrames(2);
+        Assert.False(button.IsHovered);
+        Assert.True(other.IsHovered);
+
+        other.Interactable = false;
+        world.Host.RunFrame();
+        Assert.False(other.IsHovered);
+    }
+
+    [Fact]
     public void A_blocked_input_reaches_no_button()
     {
         var (world, canvas, target) = Setup();
