@@ -8,7 +8,9 @@ internal static class LevelChecks
         ExactlyOne(file, "start");
         ExactlyOne(file, "finish");
         var title = file.First("title");
-        if (title is not null) file.Title = title.Text;
+        if (title is not null && title.Text.Length > LevelLimits.TitleLength)
+            file.Report(title.Line, $"the title is {title.Text.Length} characters long, over the limit of {LevelLimits.TitleLength}");
+        else if (title is not null) file.Title = title.Text;
         AtMostOne(file, "place");
         AtMostOne(file, "par");
         if (file.First("place")?.WordOf("name") is { } place) file.Place = place;

@@ -21,6 +21,9 @@ public static class LevelLimits
     /// <summary>The longest road, zone or crowd line, from its start to its end, in metres.</summary>
     public const float Length = 1_000f;
 
+    /// <summary>The longest title, in characters: it names the level on a button.</summary>
+    public const int TitleLength = 60;
+
     /// <summary>The most problems reported for one file; past it the rest are summed up in one line.</summary>
     public const int Problems = 100;
 }

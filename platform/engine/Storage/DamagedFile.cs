@@ -39,7 +39,7 @@ internal static class DamagedFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var fresh = DamagedCopies(path).Except(before).Where(c => !c.EndsWith("-wal", StringComparison.Ordinal) && !c.EndsWith("-shm", StringComparison.Ordinal) && !c.EndsWith("-journal", StringComparison.Ordinal)).ToList();
+            var fresh = DamagedCopies(path).Except(before).Where(c => !IsCompanion(c)).ToList();
             var earlier = before.FirstOrDefault(c => SameBytes(c, path));
             foreach (var copy in fresh)
                 if (earlier is not null && SameBytes(copy, path)) TryDelete(copy);
@@ -47,6 +47,9 @@ internal static class DamagedFile
             return new SetAsideResult(false, kept, e.Message);
         }
     }
+
+    private static bool IsCompanion(string file) =>
+        Array.Exists(CompanionSuffixes, suffix => file.EndsWith(suffix, StringComparison.Ordinal));
 
     private static List<string> DamagedCopies(string path)
     {

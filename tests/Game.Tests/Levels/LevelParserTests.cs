@@ -69,6 +69,7 @@ public class LevelParserTests
     [InlineData("road from 0 0 -600 to 0 0 600", 3, "\"road\" is 1200 m long, over the limit of 1000 m")]
     [InlineData("road from 0 0 0 to 0 0 3e8", 3, "\"to\" of \"road\" is 3E+8, over the limit of 2000")]
     [InlineData("building at 0 0 0 size 1e6 10 10", 3, "\"size\" of \"building\" is 1E+6, over the limit of 200")]
+    [InlineData("title An extremely long title that goes on and on past what any button could hold", 3, "over the limit of 60")]
     [InlineData("hurdle at -5000 0 0", 3, "\"at\" of \"hurdle\" is -5000, under the limit of -2000")]
     [InlineData("speedzone from 0 0 0 to 0 0 9 enter-check true exit-check false target-torque 1e9", 3, "over the limit of 20000")]
     [InlineData("curve from 0 0 0 to 4 0 4 via 0 0 4", 3, "\"curve\" bends as tight as")]
