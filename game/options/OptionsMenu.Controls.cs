@@ -10,6 +10,9 @@ public sealed partial class OptionsMenu
     public UiButton[] SpeedUnitButtons = [];
     public UiButton[] VibrationButtons = [];
 
+    /// <summary>The HUD's speed readout, told when the player switches between km/h and mph.</summary>
+    public Action<SpeedUnit>? SpeedUnitChanged;
+
     public void OnSensitivity(float percent)
     {
         if (_refreshing) return;
@@ -30,6 +33,7 @@ public sealed partial class OptionsMenu
     {
         if (!Enum.IsDefined((SpeedUnit)unit)) return;
         _options.SpeedUnit = (SpeedUnit)unit;
+        SpeedUnitChanged?.Invoke((SpeedUnit)unit);
         RefreshControls();
     }
 

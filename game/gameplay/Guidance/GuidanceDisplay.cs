@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using TruckGame.PlayerOptions;
 
 namespace TruckGame.Gameplay.Guidance;
 
@@ -15,6 +16,10 @@ public sealed class GuidanceDisplay : Component
 
     public RouteGuide? Guide;
     public UiText? SpeedText;
+    public UiText? SpeedUnitText;
+
+    /// <summary>km/h or mph, as the options say.</summary>
+    public SpeedUnit Unit { get; private set; } = SpeedUnit.Kmh;
     public UiText? DistanceText;
     public GameObject? OffRoadWarning;
     public UiRect? Map;
@@ -37,18 +42,26 @@ public sealed class GuidanceDisplay : Component
     {
         if (Guide is null) return;
         if (!_laidOut) _laidOut = LayOutMap();
-        ShowSpeed((int)MathF.Round(Guide.SpeedKmh));
+        ShowSpeed((int)MathF.Round(Unit == SpeedUnit.Mph ? Guide.SpeedKmh * SpeedUnits.MilesPerKilometre : Guide.SpeedKmh));
         ShowDistance((int)MathF.Round(Guide.DistanceToFinish));
         bool finished = GamePlayHandler.instance is { LevelCompetedCheck: true };
         if (OffRoadWarning is not null && OffRoadWarning.ActiveSelf != (Guide.IsOffRoad && !finished)) OffRoadWarning.SetActive(!OffRoadWarning.ActiveSelf);
         MoveTruckMarker();
     }
 
-    private void ShowSpeed(int kmh)
+    /// <summary>Shows the speed in km/h or mph from now on (the options' choice, also while a level runs).</summary>
+    public void SetSpeedUnit(SpeedUnit unit)
     {
-        if (kmh == _shownSpeed || SpeedText is null) return;
-        _shownSpeed = kmh;
-        SpeedText.Text = GuidanceTexts.Number(kmh);
+        Unit = unit;
+        _shownSpeed = -1;
+        if (SpeedUnitText is not null) SpeedUnitText.Text = SpeedUnits.Label(unit);
+    }
+
+    private void ShowSpeed(int speed)
+    {
+        if (speed == _shownSpeed || SpeedText is null) return;
+        _shownSpeed = speed;
+        SpeedText.Text = GuidanceTexts.Number(speed);
     }
 
     private void ShowDistance(int metres)

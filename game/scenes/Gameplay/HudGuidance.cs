@@ -1,3 +1,4 @@
+using TruckGame.PlayerOptions;
 using Platform.Engine;
 using Platform.Vehicle;
 using TruckGame.Gameplay;
@@ -36,6 +37,8 @@ public static class HudGuidance
             canvas.Add(new RecoverKey { RecoverButton = button });
         }
         canvas.Add(display);
+        display.SetSpeedUnit(new GameOptions(canvas.Engine).SpeedUnit);
+        if (canvas.GetComponentInChildren<OptionsMenu>(includeInactive: true) is { } options) options.SpeedUnitChanged = display.SetSpeedUnit;
         return (guide, recovery);
     }
 
@@ -44,7 +47,7 @@ public static class HudGuidance
         var box = Ui.Panel(canvas, "SpeedBox", Ui.Anchored(0.5f, 1f, 0, -20, 340, 84));
         box.GetComponent<UiImage>()!.RaycastTarget = false;
         display.SpeedText = Ui.Text(box, "SpeedText", Ui.Anchored(0f, 0f, 10, 4, 110, 56), "0", 46, Palette.Text, TextAlign.Right);
-        Ui.Text(box, "SpeedUnit", Ui.Anchored(0f, 0f, 124, 24, 60, 30), "km/h", 20, Palette.TextDim, TextAlign.Left);
+        display.SpeedUnitText = Ui.Text(box, "SpeedUnit", Ui.Anchored(0f, 0f, 124, 24, 60, 30), "km/h", 20, Palette.TextDim, TextAlign.Left);
         Ui.Text(box, "DistanceLabel", Ui.Anchored(1f, 0f, -12, 8, 140, 24), "TO FINISH", 18, Palette.TextDim, TextAlign.Right);
         display.DistanceText = Ui.Text(box, "DistanceText", Ui.Anchored(1f, 0f, -12, 32, 150, 44), "", 34, Palette.Accent, TextAlign.Right);
     }

@@ -1,5 +1,6 @@
 using Platform.Engine;
 using TruckGame.Gameplay;
+using TruckGame.Gameplay.Guidance;
 using TruckGame.PlayerOptions;
 using TruckGame.State;
 
@@ -63,6 +64,22 @@ public class PauseOptionsTests
         Pad(game, GamepadButton.East);
         Assert.False(Shown(game, "PausePanel"));
         Assert.Equal("Gameplay", game.Scene);
+    }
+
+    [Fact]
+    public void Mph_chosen_while_paused_changes_the_speed_readout_at_once_and_at_the_next_start()
+    {
+        var game = Play();
+        Key(game, Platform.Engine.Key.Escape);
+        game.Tap("PauseOptions");
+        game.Tap("TabCONTROLS");
+        game.Tap("SpeedUnitMPH");
+        Assert.Equal("mph", game.Find("SpeedUnit").GetComponent<UiText>()!.Text);
+        Assert.Equal(SpeedUnit.Mph, game.Component<GuidanceDisplay>().Unit);
+
+        game.Engine.Scenes.LoadNow("Gameplay");
+        game.Host.RunFrame();
+        Assert.Equal("mph", game.Find("SpeedUnit").GetComponent<UiText>()!.Text);
     }
 
     [Fact]

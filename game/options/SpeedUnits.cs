@@ -1,0 +1,9 @@
+namespace TruckGame.PlayerOptions;
+
+/// <summary>Speeds as the player chose to read them.</summary>
+public static class SpeedUnits
+{
+    public const float MilesPerKilometre = 0.621371f;
+
+    public static string Label(SpeedUnit unit) => unit == SpeedUnit.Mph ? "mph" : "km/h";
+}
