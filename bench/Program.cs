@@ -17,6 +17,12 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["trucks"] = TruckCostBench.Run,
 };
 
+if (args.Length > 0 && args[0] == "screenshots")
+{
+    ScreenshotTour.Run(args[1..]);
+    return 0;
+}
+
 var chosen = args.Length == 0 ? benchmarks.Keys.Where(k => k != "shots").ToList() : args.ToList();
 foreach (var name in chosen)
 {

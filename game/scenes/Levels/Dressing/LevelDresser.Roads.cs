@@ -1,45 +1,17 @@
 using System.Numerics;
+using TruckGame.Gameplay;
 
 namespace TruckGame.Scenes.Levels.Dressing;
 
 public static partial class LevelDresser
 {
-    private const int BendPieces = 12;
-
-    /// <summary>The level's road as straight pieces: roads as they are, bends as short pieces along their curve.</summary>
-    internal static List<DressRoad> Roads(LevelFile file)
+    /// <summary>The level's road as the level builders laid it: every straight piece, bends as many short ones.</summary>
+    internal static List<DressRoad> Roads(RoadMap map)
     {
-        var roads = new List<DressRoad>();
-        foreach (var entry in file.Entries)
-        {
-            float width = entry.Num("width", 10f);
-            bool walled = entry.Num("walls") > 0f;
-            switch (entry.Word)
-            {
-                case "road":
-                    roads.Add(new DressRoad(entry.Vec("from"), entry.Vec("to"), width, false, false, walled));
-                    break;
-                case "bridge":
-                    roads.Add(new DressRoad(entry.Vec("from"), entry.Vec("to"), width, false, true, walled));
-                    break;
-                case "curve":
-                    AddBend(roads, entry.Vec("from"), entry.Vec("via"), entry.Vec("to"), width, walled);
-                    break;
-            }
-        }
+        var roads = new List<DressRoad>(map.Pieces.Count);
+        foreach (var p in map.Pieces)
+            roads.Add(new DressRoad(p.From, p.To, p.Width, p.Kind == RoadKind.Curve, p.Kind == RoadKind.Bridge, p.Walled));
         return roads;
-    }
-
-    private static void AddBend(List<DressRoad> roads, Vector3 from, Vector3 via, Vector3 to, float width, bool walled)
-    {
-        var previous = from;
-        for (int i = 1; i <= BendPieces; i++)
-        {
-            float t = i / (float)BendPieces;
-            var point = (1 - t) * (1 - t) * from + 2 * (1 - t) * t * via + t * t * to;
-            roads.Add(new DressRoad(previous, point, width, true, false, walled));
-            previous = point;
-        }
     }
 
     /// <summary>The checkposts, lifts and crossings the road warns of.</summary>

@@ -20,9 +20,9 @@ public static partial class LevelDresser
 
     internal static void Dress(LevelContext ctx, GraphicsQuality quality)
     {
-        var roads = Roads(ctx.File);
+        var roads = Roads(ctx.Roads);
         if (roads.Count == 0) return;
-        var look = PlaceLook.For(PlaceOf(ctx.File));
+        var look = PlaceLook.For(ctx.File.Place);
         var keepOut = KeepOuts(ctx.File);
         var root = LevelKit.Child(ctx.Root, RootName, Vector3.Zero);
         root.Add(new SkySettings
@@ -77,9 +77,6 @@ public static partial class LevelDresser
         var ground = ctx.Scenery.Transform.Find("Ground");
         if (ground?.GameObject.GetComponent<MeshRenderer>() is { } renderer) renderer.Enabled = false;
     }
-
-    private static string? PlaceOf(LevelFile file) =>
-        file.First("place") is { } place ? place.WordOf("name") ?? place.Text : null;
 
     /// <summary>The same level always gets the same trees.</summary>
     private static int Seed(LevelFile file)

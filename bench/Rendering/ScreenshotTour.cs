@@ -1,0 +1,117 @@
+using Platform.Engine;
+using Platform.Raylib;
+using Platform.Raylib.Rendering;
+using TruckGame.Gameplay;
+using TruckGame.Menu;
+using TruckGame.Scenes;
+using TruckGame.State;
+using Rl = Raylib_cs.Raylib;
+
+namespace TruckGame.Bench;
+
+/// <summary>
+/// Not a measurement: the screenshots in docs/, each scene drawn as the game draws it (world and UI,
+/// 4x multisampling, medium quality) after some frames of play, saved as PNG. Run under Xvfb:
+/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- screenshots [FOLDER]</c>.
+/// </summary>
+public static class ScreenshotTour
+{
+    /// <summary>One picture: the scene, what is done in it, for levels the level and how long the autopilot drives first.</summary>
+    public readonly record struct Shot(string File, string Scene, SceneDrawBench.Setup Do = SceneDrawBench.Setup.None, int Level = 0, int Frames = 120);
+
+    private static readonly Shot[] Shots =
+    [
+        new("splash.png", "Splash", Frames: 60),
+        new("menu.png", "MainMenu", Frames: 240),
+        new("garage.png", "MainMenu", SceneDrawBench.Setup.Garage, Frames: 90),
+        new("selection.png", TruckSelectionScene.Name, Frames: 90),
+    ];
+
+    public static void Run(string[] args)
+    {
+        string folder = args.Length > 0 ? args[0] : Path.Combine(FindRepository(), "docs");
+        var levels = new List<Shot>();
+        foreach (var (level, frames, name) in LevelShots()) levels.Add(new Shot(name, "Gameplay", SceneDrawBench.Setup.Level, level, frames));
+        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.Msaa4xHint);
+        Rl.InitWindow(1280, 720, "screenshots");
+        try
+        {
+            foreach (var shot in Shots.Concat(levels)) Take(shot, Path.Combine(folder, shot.File));
+        }
+        finally { Rl.CloseWindow(); }
+    }
+
+    /// <summary>Levels of different places, by index, with how far into them the picture is taken; set by SHOT_LEVELS="1:300,7:600".</summary>
+    private static IEnumerable<(int Level, int Frames, string Name)> LevelShots()
+    {
+        var wanted = Environment.GetEnvironmentVariable("SHOT_LEVELS") ?? "1:300,5:500,9:400,14:400,17:500";
+        foreach (var part in wanted.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var bits = part.Split(':');
+            int level = int.Parse(bits[0]);
+            yield return (level - 1, bits.Length > 1 ? int.Parse(bits[1]) : 300, $"level{level:00}.png");
+        }
+    }
+
+    private static void Take(Shot shot, string path)
+    {
+        var engine = new GameEngine(EngineServices.ForTests());
+        engine.Log.Capture = false;
+        BuildList.Register(engine);
+        engine.Scenes.LoadNow(shot.Scene);
+        engine.Settings.SetInt(StoredKeys.RateUsOneTime, 1);
+        engine.Screen.Width = 1280;
+        engine.Screen.Height = 720;
+        if (shot.Do == SceneDrawBench.Setup.Level)
+        {
+            GameManager.instance!.CurrentLevel = shot.Level;
+            GameManager.instance.CurrentTruckIndex = shot.Level % 5;
+            engine.Scenes.LoadNow("Gameplay");
+        }
+        var host = new HeadlessHost(engine);
+        var fonts = new FontLibrary(engine.Log);
+        var world = new WorldPass();
+        var ui = new UiPass(fonts);
+        world.Load(engine);
+        ui.Load(engine);
+        try
+        {
+            host.RunFrame();
+            if (shot.Do == SceneDrawBench.Setup.Garage) MainMenuHandler.instance?.ActiveGaragePanel();
+            if (shot.Do == SceneDrawBench.Setup.Level) GamePlayHandler.instance?.PlayerTruck?.GameObject.Add(new Autopilot());
+            for (int i = 0; i < shot.Frames; i++)
+            {
+                host.RunFrame();
+                bool last = i == shot.Frames - 1;
+                Rl.BeginDrawing();
+                world.Draw(engine);
+                ui.Draw(engine);
+                if (last) Save(path);
+                Rl.EndDrawing();
+            }
+            Console.WriteLine($"{path}: {shot.Scene}{(shot.Do == SceneDrawBench.Setup.Level ? $" level {shot.Level + 1}" : "")}");
+        }
+        finally
+        {
+            ui.Unload();
+            world.Unload();
+            fonts.Unload();
+        }
+    }
+
+    private static void Save(string path)
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        Rl.ExportImage(image, path);
+        Rl.UnloadImage(image);
+    }
+
+    private static string FindRepository()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "TruckGame.sln"))) return dir.FullName;
+        return Directory.GetCurrentDirectory();
+    }
+}
