@@ -16,7 +16,7 @@ public static class MenuWorld
     private static readonly Lazy<(Mesh Road, Mesh Depot, Mesh Desert, Mesh Post, Mesh Arm)> Meshes = new(() =>
         (SceneryMeshes.Road(Loop), SceneryMeshes.Depot(), SceneryMeshes.Desert(), SceneryMeshes.GatePost(), SceneryMeshes.GateArm(8.5f)));
 
-    private static readonly Lazy<Material> Ground = new(() => new Material(SceneryMeshes.Sand, "sand"));
+    private static readonly Lazy<Material> Ground = new(() => new Material(SceneryMeshes.Sand, "sand").WithGroundTexture(TruckGame.Scenes.Art.SurfaceArt.Sand, 6f));
 
     public sealed record Built(GameObject Environment, GameObject MainMenuTruck, GameObject LiveTruck);
 

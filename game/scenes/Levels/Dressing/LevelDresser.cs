@@ -134,23 +134,15 @@ internal sealed class DressPlan
     public Vector3 Centre { get; }
     public float Extent { get; }
 
-    /// <summary>Whether something of <paramref name="radius"/> may stand at <paramref name="at"/>: off every road by <paramref name="clearance"/> and clear of the level's props.</summary>
-    public bool IsFree(Vector3 at, float radius, float clearance)
-    {
-        foreach (var r in Roads)
-            if (r.FlatDistance(at) < r.Width / 2f + clearance + radius) return false;
-        foreach (var k in KeepOut)
-            if (k.Distance(at) < k.Radius + radius) return false;
-        return true;
-    }
+    private DressSpace? _space;
 
-    /// <summary>Flat distance from a point to the nearest road's edge.</summary>
-    public float DistanceToRoad(Vector3 at)
-    {
-        float best = float.MaxValue;
-        foreach (var r in Roads) best = MathF.Min(best, r.FlatDistance(at) - r.Width / 2f);
-        return best;
-    }
+    /// <summary>Whether something of <paramref name="radius"/> may stand at <paramref name="at"/>: off every road by <paramref name="clearance"/> and clear of the level's props.</summary>
+    public bool IsFree(Vector3 at, float radius, float clearance) => Space.IsFree(at, radius, clearance);
+
+    /// <summary>Flat distance from a point to the nearest road's edge (at most <see cref="DressSpace.QueryReach"/>).</summary>
+    public float DistanceToRoad(Vector3 at) => Space.DistanceToRoad(at);
+
+    private DressSpace Space => _space ??= new DressSpace(Roads, KeepOut);
 }
 
 /// <summary>A stretch of ground a prop of the level stands on: a segment (or a point) and a radius around it.</summary>

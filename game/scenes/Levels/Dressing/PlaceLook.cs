@@ -33,7 +33,7 @@ internal sealed record PlaceLook(
 
     public static readonly PlaceLook Countryside = new("countryside",
         Color.FromHex("#4A82C8"), Color.FromHex("#CFE0EE"), 90f, 950f, 0.6f,
-        Color.FromHex("#587A3A"), SurfaceArt.Grass, 5f,
+        Color.FromHex("#52703A"), SurfaceArt.Grass, 5f,
         Color.FromHex("#A89A52"), Color.FromHex("#6A8A3A"), true,
         Color.FromHex("#8C8170"), SurfaceArt.Gravel,
         Color.FromHex("#4E7A45"), Color.FromHex("#7E98A6"), Color.FromHex("#7E98A6"), 70f,
@@ -42,8 +42,8 @@ internal sealed record PlaceLook(
 
     public static readonly PlaceLook Town = new("town",
         Color.FromHex("#5A8CCB"), Color.FromHex("#D8E2EA"), 80f, 850f, 0.5f,
-        Color.FromHex("#6C8A4A"), SurfaceArt.Grass, 5f,
-        Color.FromHex("#6C8A4A"), Color.FromHex("#7A9452"), false,
+        Color.FromHex("#5E7A44"), SurfaceArt.Grass, 5f,
+        Color.FromHex("#5E7A44"), Color.FromHex("#6A8248"), false,
         Color.FromHex("#A6A29A"), SurfaceArt.Concrete,
         Color.FromHex("#637D68"), Color.FromHex("#8FA2B0"), Color.FromHex("#8FA2B0"), 45f,
         Color.FromHex("#4A7A35"), Color.FromHex("#5B4330"), Color.FromHex("#8F8A80"),
