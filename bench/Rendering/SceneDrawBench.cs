@@ -21,8 +21,8 @@ namespace TruckGame.Bench;
 /// </summary>
 public static class SceneDrawBench
 {
-    private const int Warmup = 180;
-    private const int Frames = 900;
+    private static readonly int Frames = int.TryParse(Environment.GetEnvironmentVariable("BENCH_FRAMES"), out var n) && n >= 100 ? n : 900;
+    private static readonly int Warmup = Frames / 5;
     private const float StartZ = 4f;
 
     /// <summary>Which scene, and what is done in it before the measurement.</summary>
@@ -31,7 +31,7 @@ public static class SceneDrawBench
     /// <summary>
     /// A scene, how far its truck drives before it is put back (proving scene; 0: nothing is driven),
     /// whether the rear-view mirror is switched on (as a mirror zone does), and for a level its index
-    /// (-1: the busiest level, the one with the most renderers).
+    /// (-1: the busiest level, the one with the most to draw).
     /// </summary>
     public readonly record struct SceneRun(string Scene, float LoopBackZ = 0f, bool Mirror = false, Setup Do = Setup.None, int Level = 0,
         GraphicsQuality Quality = GraphicsQuality.Medium, bool Scenery = true)
@@ -105,7 +105,7 @@ public static class SceneDrawBench
         }
     }
 
-    /// <summary>Loads the gameplay scene again with the level chosen as the menu would; -1 picks the level with the most renderers.</summary>
+    /// <summary>Loads the gameplay scene again with the level chosen as the menu would; -1 picks the level with the most to draw.</summary>
     private static int ChooseLevel(GameEngine engine, int wanted)
     {
         int level = wanted >= 0 ? wanted : BusiestLevel();
@@ -115,16 +115,19 @@ public static class SceneDrawBench
         return level;
     }
 
+    /// <summary>The level with the most to draw: the most vertices in its renderers' meshes.</summary>
     private static int BusiestLevel()
     {
         var levels = GamePlayHandler.instance!.CurrentModes[0].GameLevels;
         var renderers = new List<MeshRenderer>();
-        int best = 0, most = -1;
+        int best = 0;
+        long most = -1;
         for (int i = 0; i < levels.Length; i++)
         {
             renderers.Clear();
             levels[i].CurrentLevel?.GetComponentsInChildren(renderers, includeInactive: true);
-            if (renderers.Count > most) (best, most) = (i, renderers.Count);
+            long vertices = renderers.Sum(r => (long)(r.Mesh?.VertexCount ?? 0));
+            if (vertices > most) (best, most) = (i, vertices);
         }
         return best;
     }

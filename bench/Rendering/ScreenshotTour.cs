@@ -37,12 +37,13 @@ public static class ScreenshotTour
         Rl.InitWindow(1280, 720, "screenshots");
         try
         {
-            foreach (var shot in Shots.Concat(levels)) Take(shot, Path.Combine(folder, shot.File));
+            var menus = Environment.GetEnvironmentVariable("SHOT_MENUS") == "0" ? [] : Shots;
+            foreach (var shot in menus.Concat(levels)) Take(shot, Path.Combine(folder, shot.File));
         }
         finally { Rl.CloseWindow(); }
     }
 
-    /// <summary>Levels of different places, by index, with how far into them the picture is taken; set by SHOT_LEVELS="1:300,7:600".</summary>
+    /// <summary>Levels of different places, by number, with how many frames into them the picture is taken; SHOT_LEVELS="1:300,7:600" chooses others, SHOT_MENUS=0 leaves the menus out.</summary>
     private static IEnumerable<(int Level, int Frames, string Name)> LevelShots()
     {
         var wanted = Environment.GetEnvironmentVariable("SHOT_LEVELS") ?? "1:300,5:500,9:400,14:400,17:500";

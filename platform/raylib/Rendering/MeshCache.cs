@@ -50,6 +50,21 @@ internal sealed class MeshCache
         return part.VertexCount > 0;
     }
 
+    /// <summary>
+    /// Uploads (or marks as in use) every sub-mesh of the given renderers, drawn or not: a scene's
+    /// scenery is all on the GPU from its first frame, so turning the camera never uploads (or
+    /// allocates) mid-play, and what is merely out of view is never released.
+    /// </summary>
+    public void KeepResident(ReadOnlySpan<MeshRenderer> renderers, long frame)
+    {
+        for (int r = 0; r < renderers.Length; r++)
+        {
+            var mesh = renderers[r].Mesh;
+            if (mesh is null) continue;
+            for (int s = 0; s < mesh.SubMeshes.Length; s++) TryGet(mesh, s, frame, out _);
+        }
+    }
+
     /// <summary>Releases meshes that were not drawn recently.</summary>
     public void ReleaseUnused(long frame)
     {

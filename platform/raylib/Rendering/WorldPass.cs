@@ -20,6 +20,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
     private readonly SkyDrawer _sky = new();
     private MeshCache _meshes = null!;
     private long _frame;
+    private int _residentRenderers = -1;
     private bool _loaded;
 
     /// <param name="shadowMapSize">Texels along each side of the sun's shadow map.</param>
@@ -59,7 +60,14 @@ public sealed unsafe partial class WorldPass : IDrawPass
         }
         DrawTextureCameras(world, shadows);
         if (main is not null) DrawView(main, _mainList, w, h, world, shadows);
-        if (_frame % 300 == 0) _meshes.ReleaseUnused(_frame);
+        var renderers = world.Renderers;
+        if (renderers.Length != _residentRenderers || _frame % 300 == 0)
+        {
+            // A new scene or level: everything it shows goes up at once; meshes of what is gone are released.
+            _meshes.KeepResident(renderers, _frame);
+            _residentRenderers = renderers.Length;
+            if (_frame % 300 == 0) _meshes.ReleaseUnused(_frame);
+        }
         _stats.MeshesOnGpu = _meshes.Count;
         LastFrame = _stats;
     }

@@ -31,7 +31,9 @@ internal static class GroundSheet
             float u = (v.X - plan.Centre.X) / (half * 2f) + 0.5f, w = (v.Z - plan.Centre.Z) / (half * 2f) + 0.5f;
             float broad = noise.Layered(u, w, 8, 3);
             var c = look.Ground * Shade(0.86f + broad * 0.26f);
-            if (look.Fields && plan.DistanceToRoad(v) > FieldsFrom) c = Field(look, noise, v, c);
+            float fromRoad = plan.DistanceToRoad(v);
+            if (look.Fields && fromRoad > FieldsFrom) c = Field(look, noise, v, c);
+            if (look.Name == "port" && fromRoad >= DressSpace.QueryReach - 1f) c = Sea * Shade(0.92f + broad * 0.16f);
             colors[i] = c with { A = 1f };
         }
         mesh.MarkChanged();
@@ -50,6 +52,9 @@ internal static class GroundSheet
             _ => meadow,
         };
     }
+
+    /// <summary>The harbour's water, all round a port's quays.</summary>
+    private static readonly Color Sea = Color.FromHex("#2F5F7E");
 
     private static Color Shade(float k) => new(k, k, k, 1f);
 }

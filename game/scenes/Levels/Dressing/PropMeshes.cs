@@ -21,32 +21,32 @@ internal static class PropMeshes
     public static Matrix4x4 Place(Vector3 at, float yaw, float scale = 1f) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(at);
 
-    public static void Tree(MeshBuilder b, Matrix4x4 at, Color foliage, Color trunk, Random random)
+    public static void Tree(MeshBuilder b, Matrix4x4 at, Color foliage, Color trunk, Random random, bool far = false)
     {
-        b.WithColor(trunk).AddCylinder(0.2f, 2.4f, at, 6, fromBase: true);
+        b.WithColor(trunk).AddCylinder(0.2f, 2.4f, at, far ? 4 : 5, fromBase: true);
         var leaf = Vary(foliage, random, 0.12f);
-        b.WithColor(leaf).AddSphere(1.7f, Matrix4x4.CreateScale(1f, 0.9f, 1f) * Matrix4x4.CreateTranslation(0, 3.4f, 0) * at, 4, 7);
-        b.WithColor(Vary(leaf, random, 0.08f)).AddSphere(1.2f, Matrix4x4.CreateTranslation(0.7f, 4.3f, 0.3f) * at, 3, 6);
-        b.WithColor(Vary(leaf, random, 0.08f)).AddSphere(1.1f, Matrix4x4.CreateTranslation(-0.6f, 4.0f, -0.5f) * at, 3, 6);
+        b.WithColor(leaf).AddSphere(1.7f, Matrix4x4.CreateScale(1f, 0.9f, 1f) * Matrix4x4.CreateTranslation(0, 3.4f, 0) * at, 3, far ? 5 : 6);
+        if (far) return;
+        b.WithColor(Vary(leaf, random, 0.08f)).AddSphere(1.2f, Matrix4x4.CreateTranslation(0.7f, 4.3f, 0.3f) * at, 3, 5);
     }
 
-    public static void Pine(MeshBuilder b, Matrix4x4 at, Color foliage, Color trunk, Random random, bool snowy)
+    public static void Pine(MeshBuilder b, Matrix4x4 at, Color foliage, Color trunk, Random random, bool snowy, bool far = false)
     {
-        b.WithColor(trunk).AddCylinder(0.16f, 1.4f, at, 5, fromBase: true);
+        b.WithColor(trunk).AddCylinder(0.16f, 1.4f, at, 4, fromBase: true);
         var needles = Vary(foliage, random, 0.1f);
-        (float Radius, float Height, float Y)[] tiers = [(1.7f, 2.8f, 1.0f), (1.3f, 2.4f, 2.5f), (0.9f, 2.0f, 3.9f)];
+        (float Radius, float Height, float Y)[] tiers = far ? [(1.6f, 4.6f, 1.0f)] : [(1.7f, 2.8f, 1.0f), (1.3f, 2.4f, 2.5f), (0.9f, 2.0f, 3.9f)];
         foreach (var (r, h, y) in tiers)
         {
-            b.WithColor(needles).AddCone(r, h, Matrix4x4.CreateTranslation(0, y, 0) * at, 7);
-            if (snowy) b.WithColor(SnowCap).AddCone(r * 0.62f, h * 0.55f, Matrix4x4.CreateTranslation(0, y + h * 0.47f, 0) * at, 7);
+            b.WithColor(needles).AddCone(r, h, Matrix4x4.CreateTranslation(0, y, 0) * at, 6);
+            if (snowy && y > 1.5f) b.WithColor(SnowCap).AddCone(r * 0.62f, h * 0.55f, Matrix4x4.CreateTranslation(0, y + h * 0.47f, 0) * at, 6);
         }
+        if (far && snowy) b.WithColor(SnowCap).AddCone(0.8f, 2.2f, Matrix4x4.CreateTranslation(0, 3.4f, 0) * at, 5);
     }
 
     public static void Bush(MeshBuilder b, Matrix4x4 at, Color foliage, Random random)
     {
         var leaf = Vary(foliage, random, 0.14f);
-        b.WithColor(leaf).AddSphere(0.8f, Matrix4x4.CreateScale(1.2f, 0.75f, 1f) * Matrix4x4.CreateTranslation(0, 0.45f, 0) * at, 3, 6);
-        b.WithColor(Vary(leaf, random, 0.1f)).AddSphere(0.55f, Matrix4x4.CreateTranslation(0.6f, 0.4f, 0.2f) * at, 3, 5);
+        b.WithColor(leaf).AddSphere(0.8f, Matrix4x4.CreateScale(1.2f, 0.75f, 1f) * Matrix4x4.CreateTranslation(0, 0.45f, 0) * at, 3, 5);
     }
 
     public static void Rock(MeshBuilder b, Matrix4x4 at, Color rock, Random random, float size)
@@ -84,11 +84,11 @@ internal static class PropMeshes
             b.WithColor(Frame).AddBox(new Vector3(0.1f, 0.22f, 0.1f), Matrix4x4.CreateTranslation(i * 0.9f, 8.1f, 0) * at);
     }
 
-    /// <summary>A fence along +z from the transform's origin: posts every 2.5 m and two rails.</summary>
+    /// <summary>A fence along +z from the transform's origin: posts every 3.3 m or so and two rails.</summary>
     public static void Fence(MeshBuilder b, Matrix4x4 at, float length, bool metal)
     {
         var post = metal ? DarkSteel : Wood;
-        int posts = Math.Max(2, (int)(length / 2.5f) + 1);
+        int posts = Math.Max(2, (int)(length / 3.3f) + 1);
         for (int i = 0; i < posts; i++)
             b.WithColor(post).AddBox(new Vector3(0.12f, 1.2f, 0.12f), Matrix4x4.CreateTranslation(0, 0.6f, i * length / (posts - 1)) * at);
         var rail = metal ? Steel : Color.FromHex("#8C6A46");
@@ -97,10 +97,10 @@ internal static class PropMeshes
         if (metal) b.WithColor(Steel with { A = 1f }).AddBox(new Vector3(0.02f, 0.9f, length), Matrix4x4.CreateTranslation(0, 0.7f, length / 2f) * at);
     }
 
-    /// <summary>A steel guard rail along +z from the transform's origin: posts every 2 m and a W-beam at bumper height.</summary>
+    /// <summary>A steel guard rail along +z from the transform's origin: posts every 3 m or so and a W-beam at bumper height.</summary>
     public static void GuardRail(MeshBuilder b, Matrix4x4 at, float length)
     {
-        int posts = Math.Max(2, (int)(length / 2f) + 1);
+        int posts = Math.Max(2, (int)(length / 3f) + 1);
         for (int i = 0; i < posts; i++)
             b.WithColor(DarkSteel).AddBox(new Vector3(0.12f, 0.8f, 0.12f), Matrix4x4.CreateTranslation(0, 0.4f, i * length / (posts - 1)) * at);
         b.WithColor(Steel).AddBox(new Vector3(0.08f, 0.32f, length + 0.1f), Matrix4x4.CreateTranslation(0, 0.62f, length / 2f) * at);
@@ -118,6 +118,9 @@ internal static class PropMeshes
         Windows(b, at, size, floors: Math.Max(1, (int)(size.Y / 3f)), door: true);
     }
 
+    /// <summary>Turns a flat piece facing up to face -z, upright.</summary>
+    private static readonly Matrix4x4 FacingOut = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
+
     /// <summary>Rows of framed windows on all four walls of a box of <paramref name="size"/> standing on the transform, a door on its -z front.</summary>
     public static void Windows(MeshBuilder b, Matrix4x4 at, Vector3 size, int floors, bool door)
     {
@@ -133,11 +136,11 @@ internal static class PropMeshes
                 float x = (i + 0.5f) * wall / across - wall / 2f, y = f * floorHeight + floorHeight * 0.55f;
                 if (door && side == 0 && f == 0 && i == across / 2)
                 {
-                    b.WithColor(Door).AddBox(new Vector3(1.1f, 2.1f, 0.06f), Matrix4x4.CreateTranslation(x, 1.05f, 0) * face);
+                    b.WithColor(Door).AddPlane(1.1f, 2.1f, FacingOut * Matrix4x4.CreateTranslation(x, 1.05f, 0) * face);
                     continue;
                 }
-                b.WithColor(Frame).AddBox(new Vector3(1.3f, 1.5f, 0.04f), Matrix4x4.CreateTranslation(x, y, 0.01f) * face);
-                b.WithColor(Glass).AddBox(new Vector3(1.1f, 1.3f, 0.04f), Matrix4x4.CreateTranslation(x, y, -0.01f) * face);
+                b.WithColor(Frame).AddPlane(1.3f, 1.5f, FacingOut * Matrix4x4.CreateTranslation(x, y, 0.01f) * face);
+                b.WithColor(Glass).AddPlane(1.1f, 1.3f, FacingOut * Matrix4x4.CreateTranslation(x, y, -0.01f) * face);
             }
         }
     }
@@ -150,6 +153,19 @@ internal static class PropMeshes
         var rib = paint * new Color(0.82f, 0.82f, 0.82f, 1f);
         for (int i = -2; i <= 2; i++)
             b.WithColor(rib).AddBox(new Vector3(size.X + 0.06f, size.Y - 0.3f, 0.1f), Matrix4x4.CreateTranslation(0, size.Y / 2f, i * 1.1f) * at);
+    }
+
+    /// <summary>A quay crane: four legs, a cross beam and a boom reaching out along -z over the water.</summary>
+    public static void Crane(MeshBuilder b, Matrix4x4 at)
+    {
+        var paint = Color.FromHex("#D9622B");
+        for (int x = -1; x <= 1; x += 2)
+        for (int z = -1; z <= 1; z += 2)
+            b.WithColor(paint).AddBox(new Vector3(0.6f, 22f, 0.6f), Matrix4x4.CreateTranslation(x * 5f, 11f, z * 4f) * at);
+        b.WithColor(paint).AddBox(new Vector3(11f, 1.2f, 1f), Matrix4x4.CreateTranslation(0, 22f, -4f) * at);
+        b.WithColor(paint).AddBox(new Vector3(11f, 1.2f, 1f), Matrix4x4.CreateTranslation(0, 22f, 4f) * at);
+        b.WithColor(paint).AddBox(new Vector3(2f, 1.6f, 44f), Matrix4x4.CreateTranslation(0, 24f, -8f) * at);
+        b.WithColor(Color.FromHex("#E8E4DA")).AddBox(new Vector3(3f, 2.6f, 3f), Matrix4x4.CreateTranslation(0, 26f, 2f) * at);
     }
 
     /// <summary>A colour a little lighter or darker, now and then a little warmer.</summary>

@@ -14,7 +14,7 @@ internal static class RoadsideScatter
     private static readonly Color[] Roofs = [Color.FromHex("#9C3B2E"), Color.FromHex("#6B4A3A"), Color.FromHex("#4F5B66"), Color.FromHex("#8A5A3C")];
     private static readonly Color[] Paints = [Color.FromHex("#B0452F"), Color.FromHex("#2F6FB0"), Color.FromHex("#3FA34D"), Color.FromHex("#E0B020"), Color.FromHex("#D9D9D4"), Color.FromHex("#7A3E8E")];
 
-    private enum Kind { Tree, Pine, Bush, Rock, Cactus, House, Containers }
+    private enum Kind { Tree, Pine, Bush, Rock, Cactus, House, Containers, Crane }
 
     private readonly record struct Band(float Near, float Far, float Radius, float Clearance);
 
@@ -26,6 +26,7 @@ internal static class RoadsideScatter
         Kind.Rock => new Band(3f, 28f, 1.5f, 2.5f),
         Kind.Cactus => new Band(4f, 28f, 1f, 3f),
         Kind.House => new Band(16f, 48f, 8f, 12f),
+        Kind.Crane => new Band(46f, 54f, 8f, 30f),
         _ => new Band(10f, 34f, 5f, 8f),
     };
 
@@ -36,6 +37,7 @@ internal static class RoadsideScatter
         [
             (Kind.Tree, side.Trees), (Kind.Pine, side.Pines), (Kind.Bush, side.Bushes), (Kind.Rock, side.Rocks),
             (Kind.Cactus, side.Cacti), (Kind.House, side.Houses), (Kind.Containers, side.Containers),
+            (Kind.Crane, plan.Look.Name == "port" ? 0.5f : 0f),
         ];
         foreach (var road in plan.Roads)
         for (int s = -1; s <= 1; s += 2)
@@ -45,7 +47,7 @@ internal static class RoadsideScatter
             int count = (int)expected + (random.NextDouble() < expected - (int)expected ? 1 : 0);
             for (int i = 0; i < count; i++) TryPlace(plan, random, road, s, kind, BandOf(kind), scenery, trim, solids);
         }
-        FarBelt(plan, random, scenery);
+        FarBelt(plan, random, trim);
     }
 
     private static void TryPlace(DressPlan plan, Random random, DressRoad road, int s, Kind kind, Band band, DressBatches scenery, DressBatches trim, List<DressCollider> solids)
@@ -86,6 +88,10 @@ internal static class RoadsideScatter
             case Kind.Containers:
                 Containers(random, road, at, scenery, solids);
                 break;
+            case Kind.Crane:
+                var seaward = road.Right * s;
+                PropMeshes.Crane(scenery.At(at), Matrix4x4.CreateRotationY(MathF.Atan2(-seaward.X, -seaward.Z)) * Matrix4x4.CreateTranslation(at));
+                break;
         }
     }
 
@@ -116,20 +122,20 @@ internal static class RoadsideScatter
     }
 
     /// <summary>Clumps of trees (or of rocks, where nothing grows) from beyond the roadside out towards the hills; only seen, never reached.</summary>
-    private static void FarBelt(DressPlan plan, Random random, DressBatches scenery)
+    private static void FarBelt(DressPlan plan, Random random, DressBatches far)
     {
         var side = plan.Look.Side;
         float trees = side.Trees + side.Pines;
         bool rocks = trees < 0.5f && side.Rocks > 0f;
         if (trees < 0.5f && !rocks) return;
-        int clumps = (int)((plan.Extent * 0.12f + 10f) * plan.Density * (rocks ? 0.5f : 1f));
+        int clumps = (int)((plan.Extent * 0.08f + 8f) * plan.Density * (rocks ? 0.5f : 1f));
         var look = plan.Look;
         for (int c = 0; c < clumps; c++)
         {
             float angle = (float)random.NextDouble() * MathF.Tau;
             float distance = plan.Extent * 0.3f + 60f + (float)random.NextDouble() * 260f;
             var centre = plan.Centre + new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * distance;
-            int members = 4 + random.Next(8);
+            int members = 3 + random.Next(6);
             for (int m = 0; m < members; m++)
             {
                 var at = centre + new Vector3((float)random.NextDouble() - 0.5f, 0, (float)random.NextDouble() - 0.5f) * 30f;
@@ -137,9 +143,9 @@ internal static class RoadsideScatter
                 float yaw = (float)random.NextDouble() * MathF.Tau;
                 float scale = 0.9f + (float)random.NextDouble() * 0.6f;
                 var place = PropMeshes.Place(at, yaw, scale);
-                if (rocks) PropMeshes.Rock(scenery.At(at), place, look.Rock, random, 1.5f + (float)random.NextDouble() * 3f);
-                else if (random.NextDouble() * trees < side.Pines) PropMeshes.Pine(scenery.At(at), place, look.Foliage, look.Trunk, random, look.Name == "snow");
-                else PropMeshes.Tree(scenery.At(at), place, look.Foliage, look.Trunk, random);
+                if (rocks) PropMeshes.Rock(far.At(at), place, look.Rock, random, 1.5f + (float)random.NextDouble() * 3f);
+                else if (random.NextDouble() * trees < side.Pines) PropMeshes.Pine(far.At(at), place, look.Foliage, look.Trunk, random, look.Name == "snow", far: true);
+                else PropMeshes.Tree(far.At(at), place, look.Foliage, look.Trunk, random, far: true);
             }
         }
     }
