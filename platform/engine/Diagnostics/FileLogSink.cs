@@ -42,7 +42,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (_gate)
         {
             if (_disposed) return;
-            _pending.Append(LogFormat.Format(line)).Append('\n');
+            LogFormat.AppendTo(_pending, line);
+            _pending.Append('\n');
             if (line.Level == LogLevel.Error) FlushLocked();
         }
     }

@@ -19,6 +19,30 @@ public sealed class GameLogFileTests : IDisposable
         File.ReadAllLines(path).Where(l => l.Length > 0).ToArray();
 
     [Fact]
+    public void A_line_is_written_with_its_time_and_level_and_writing_it_allocates_nothing()
+    {
+        using var sink = new FileLogSink(LogPath);
+        var at = new DateTime(2026, 12, 24, 17, 5, 9, 42);
+        var info = new LogLine(at, LogLevel.Info, "Internet == Yes");
+        for (int i = 0; i < 50; i++) { sink.Write(info); sink.Flush(); } // the buffer has grown to a line's size
+
+        long allocated = 0;
+        for (int i = 0; i < 100; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sink.Write(info); // what the game's frame pays; the writing out is the flush timer's
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            sink.Flush();
+        }
+        sink.Write(new LogLine(at, LogLevel.Error, "broken"));
+
+        Assert.Equal(0, allocated);
+        var lines = Lines(LogPath);
+        Assert.Equal("2026-12-24 17:05:09.042 [info] Internet == Yes", lines[0]);
+        Assert.Equal("2026-12-24 17:05:09.042 [ERROR] broken", lines[^1]);
+    }
+
+    [Fact]
     public void Two_copies_writing_to_one_log_keep_every_line_of_both()
     {
         File.WriteAllText(LogPath, "from an earlier run\n");
