@@ -9,13 +9,15 @@ namespace TruckGame.Bench;
 /// <summary>
 /// The game as the executable composes it (store on disk, file log, simulated ad network and consent,
 /// the machine's connectivity watch, real audio backend) in a window: the main menu, then level 1 with
-/// the autopilot driving. Counts the bytes each frame allocates on the main thread after a warm-up.
+/// the autopilot driving. Counts the bytes each frame allocates on the main thread after a warm-up;
+/// BENCH_SPIKES=1 lists the frames that allocated.
 /// </summary>
 public static class ComposedGameBench
 {
     private const int WarmupFrames = 600;
     private const int MeasuredFrames = 1200;
-    private const int PhaseFrames = WarmupFrames + MeasuredFrames;
+    private const int LapFrames = 6000;
+    private const int MaxFrames = WarmupFrames + MeasuredFrames + 2 * LapFrames + 100;
 
     private sealed class Phase(string name)
     {
@@ -55,31 +57,57 @@ public static class ComposedGameBench
         var engine = game.Engine;
         engine.Settings.SetInt(StoredKeys.RateUsOneTime, 1);
         engine.Scenes.LoadNow("MainMenu");
-        var menu = new Phase("main menu");
-        var gameplay = new Phase("level 1, the autopilot driving");
-        var host = new WindowHost(engine, new WindowOptions { MaxFrames = 2 * PhaseFrames });
+        var run = new Session(engine);
+        var host = new WindowHost(engine, new WindowOptions { MaxFrames = MaxFrames });
         host.AddPasses(DrawPassList.For(host));
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.AfterFrame = e =>
         {
-            long now = GC.GetAllocatedBytesForCurrentThread();
-            long bytes = now - before;
-            int frame = host.FramesRun;
-            if (frame == PhaseFrames - 1) StartLevel(e);
-            else if (frame == PhaseFrames + 2) DriveTruck();
-            else if (frame >= WarmupFrames && frame < PhaseFrames - 1) menu.Add(bytes, frame);
-            else if (frame >= PhaseFrames + WarmupFrames) gameplay.Add(bytes, frame);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            run.AfterFrame(host.FramesRun, bytes);
             before = GC.GetAllocatedBytesForCurrentThread();
         };
         host.Run();
-        Print(menu, gameplay);
+        Print(run.Menu, run.Driving);
     }
 
-    private static void StartLevel(GameEngine engine)
+    /// <summary>
+    /// The menu for a while, then level 1 driven twice by the autopilot: the first drive warms up (its
+    /// texts and meshes are made as they first show), the second, from its start to its finish, is measured.
+    /// </summary>
+    private sealed class Session(GameEngine engine)
     {
-        GameManager.instance!.CurrentLevel = 0;
-        GameManager.instance.CurrentTruckIndex = 0;
-        engine.Scenes.Load("Gameplay");
+        private int _lap, _lapStart;
+
+        public Phase Menu { get; } = new("main menu");
+        public Phase Driving { get; } = new("level 1 driven by the autopilot, start to finish (second drive)");
+
+        public void AfterFrame(int frame, long bytes)
+        {
+            if (_lap == 0)
+            {
+                if (frame >= WarmupFrames) Menu.Add(bytes, frame);
+                if (frame == WarmupFrames + MeasuredFrames) StartLap(frame);
+                return;
+            }
+            if (frame == _lapStart + 2) DriveTruck();
+            bool finished = GamePlayHandler.instance is { LevelCompetedCheck: true };
+            if (_lap == 2 && frame > _lapStart + 120 && !finished) Driving.Add(bytes, frame);
+            if (finished || frame - _lapStart > LapFrames)
+            {
+                if (_lap == 2) engine.Device.Quit();
+                else StartLap(frame);
+            }
+        }
+
+        private void StartLap(int frame)
+        {
+            _lap++;
+            _lapStart = frame;
+            GameManager.instance!.CurrentLevel = 0;
+            GameManager.instance.CurrentTruckIndex = 0;
+            engine.Scenes.Load("Gameplay");
+        }
     }
 
     private static void DriveTruck()
