@@ -31,7 +31,7 @@ public static class HudGuidance
         display.OffRoadWarning = Warning(canvas);
         if (hud.PlayerTruckControls is { } controls)
         {
-            var button = Ui.Button(controls, "RecoverButton", Ui.Anchored(0f, 0f, 116, 324, 200, 56), "RECOVER  R", Palette.PanelLight, 22);
+            var button = Ui.Button(controls, "RecoverButton", Ui.Anchored(0f, 0f, 116, 324, 200, 56), "RECOVER  " + BindingNames.Key(canvas.Engine.Input.Bindings.KeyFor(InputAction.Recover)), Palette.PanelLight, 22);
             HudControls.LightLabel(button);
             button.OnClick.Add(UiBinding.ToMethod(recovery, nameof(TruckRecovery.OnClickRecover)));
             canvas.Add(new RecoverKey { RecoverButton = button });

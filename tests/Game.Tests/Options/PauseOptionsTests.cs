@@ -82,6 +82,37 @@ public class PauseOptionsTests
         Assert.Equal("mph", game.Find("SpeedUnit").GetComponent<UiText>()!.Text);
     }
 
+    private static void Hold(GameWorld game, Key key, double seconds)
+    {
+        game.Host.BeforeFrame = e => e.Input.SetKey(key, true);
+        game.Host.Advance(seconds);
+        game.Host.BeforeFrame = e => e.Input.SetKey(key, false);
+        game.Host.RunFrame();
+        game.Host.BeforeFrame = null;
+    }
+
+    [Fact]
+    public void A_throttle_rebound_to_another_key_in_the_pause_options_drives_the_truck_and_the_old_key_no_longer_does()
+    {
+        var game = Play();
+        Key(game, Platform.Engine.Key.Escape);
+        game.Tap("PauseOptions");
+        game.Tap("TabKEYBOARD");
+        game.Tap("KeyThrottle0");
+        Key(game, Platform.Engine.Key.I);
+        game.Tap("KeyThrottle1");
+        Key(game, Platform.Engine.Key.K);
+        Key(game, Platform.Engine.Key.Escape);
+        Key(game, Platform.Engine.Key.Escape);
+        Assert.False(Shown(game, "PausePanel"));
+
+        var truck = GamePlayHandler.instance!.TruckController!;
+        Hold(game, Platform.Engine.Key.W, 2);
+        Assert.InRange(truck.SpeedKmh, -1f, 1f);
+        Hold(game, Platform.Engine.Key.I, 3);
+        Assert.True(truck.SpeedKmh > 5f, $"the truck went {truck.SpeedKmh} km/h");
+    }
+
     [Fact]
     public void The_finish_shakes_the_pad_unless_vibration_is_off()
     {
