@@ -77,6 +77,22 @@ public sealed class SettingsStoreReliabilityTests : IDisposable
     }
 
     [Fact]
+    public void A_second_process_holding_the_lock_costs_the_game_no_write()
+    {
+        using var store = SettingsStore.Open(SettingsPath, _log);
+        store.SetInt("totalcoin", 1000);
+        var other = StoreKillerProcess.HoldWriteLock(SettingsPath);
+
+        store.WriteTogether(SettingsWrite.Int("0CurrentLevelSelection", 4), SettingsWrite.AddInt("totalcoin", 1400));
+
+        Assert.Equal(1, store.PendingWrites);
+        Assert.Equal((4, 2400), (store.GetInt("0CurrentLevelSelection"), store.GetInt("totalcoin")));
+        other.Dispose();
+        Assert.True(store.TryCommitPendingNow());
+        Assert.Equal((4, 2400), (StoredInt("0CurrentLevelSelection"), StoredInt("totalcoin")));
+    }
+
+    [Fact]
     public void Writes_still_locked_out_when_the_store_closes_are_named_in_the_log_not_dropped_silently()
     {
         var store = SettingsStore.Open(SettingsPath, _log);

@@ -9,16 +9,7 @@ internal static class StoreKillerProcess
 
     public static (int ExitCode, string Output) Run(params string[] arguments)
     {
-        var info = new ProcessStartInfo(DotnetHost())
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        info.ArgumentList.Add(HelperDll());
-        foreach (var argument in arguments) info.ArgumentList.Add(argument);
-
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
+        using var process = Start(arguments);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         // Only a guard against a hung helper; nothing here measures time.
@@ -28,6 +19,47 @@ internal static class StoreKillerProcess
             throw new TimeoutException("StoreKiller did not finish");
         }
         return (process.ExitCode, output.Result + errors.Result);
+    }
+
+    /// <summary>Starts the helper with its standard input, output and error redirected.</summary>
+    public static Process Start(params string[] arguments)
+    {
+        var info = new ProcessStartInfo(DotnetHost())
+        {
+            UseShellExecute = false,
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        info.ArgumentList.Add(HelperDll());
+        foreach (var argument in arguments) info.ArgumentList.Add(argument);
+        return Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
+    }
+
+    /// <summary>
+    /// A second process holding the settings file's write lock until disposed, as another copy of the
+    /// game or a database tool would.
+    /// </summary>
+    public static IDisposable HoldWriteLock(string settingsFile)
+    {
+        var process = Start(settingsFile, "hold");
+        var said = process.StandardOutput.ReadLine();
+        if (said != "locked")
+        {
+            process.Kill(entireProcessTree: true);
+            throw new InvalidOperationException($"StoreKiller did not take the lock: {said} {process.StandardError.ReadToEnd()}");
+        }
+        return new Holder(process);
+    }
+
+    private sealed class Holder(Process process) : IDisposable
+    {
+        public void Dispose()
+        {
+            process.StandardInput.Close();
+            if (!process.WaitForExit(TimeSpan.FromMinutes(1))) process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
     }
 
     private static string DotnetHost()
