@@ -10,6 +10,15 @@ internal static class GameRunner
 {
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>Loads a named scene; for a chosen level, once more with the level set in the cross-scene state, as the menu does.</summary>
+    private static void LoadScene(GameEngine engine, string scene, int? level)
+    {
+        engine.Scenes.LoadNow(scene);
+        if (level is not { } number || TruckGame.State.GameManager.instance is not { } state) return;
+        state.CurrentLevel = number - 1;
+        engine.Scenes.LoadNow(scene);
+    }
+
     public static int Run(GameComposition game, Options options)
     {
         var engine = game.Engine;
@@ -21,7 +30,7 @@ internal static class GameRunner
         });
         GameOptions.ApplyAll(engine);
         if (options.Autopilot) AutopilotDriver.DriveEveryLevel(engine);
-        if (options.Scene is { } scene) engine.Scenes.LoadNow(scene);
+        if (options.Scene is { } scene) LoadScene(engine, scene, options.Level);
         else engine.Scenes.LoadNow(0);
         return host is null ? RunHeadless(engine, options) : RunWindow(host);
     }

@@ -12,6 +12,9 @@ public sealed record Options
     public bool Headless { get; init; }
     public string? Scene { get; init; }
     public bool Autopilot { get; init; }
+
+    /// <summary>With --scene Gameplay: the level to play, 1 to 20.</summary>
+    public int? Level { get; init; }
     public bool Help { get; init; }
 
     public const string Usage =
@@ -25,6 +28,7 @@ public sealed record Options
           --headless           no window: run at 60 frames a second of game time, as fast as possible
           --scene NAME         start at the named scene (for development)
           --autopilot          the autopilot drives every level (for development and showing)
+          --level N            with --scene Gameplay: play level N (1 to 20)
           --help               show this text
         """;
 
@@ -45,7 +49,7 @@ public sealed record Options
                 "--headless" => (options with { Headless = true }, null),
                 "--autopilot" => (options with { Autopilot = true }, null),
                 "--help" or "-h" => (options with { Help = true }, null),
-                "--data-dir" or "--frames" or "--screenshot" or "--scene" => WithValue(options, name, inlineValue ?? Next(args, ref i)),
+                "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--level" => WithValue(options, name, inlineValue ?? Next(args, ref i)),
                 _ => (options, $"Unknown option: {args[i]}"),
             };
             if (error is not null) return OptionsParse.Fail(error);
@@ -80,6 +84,7 @@ public sealed record Options
             "--data-dir" => (options with { DataDir = value }, null),
             "--screenshot" => (options with { Screenshot = value }, null),
             "--scene" => (options with { Scene = value }, null),
+            "--level" => LevelFrom(options, value),
             _ => FramesFrom(options, value),
         };
     }
@@ -89,10 +94,17 @@ public sealed record Options
             ? (options with { Frames = frames }, null)
             : (options, $"--frames needs a whole number of frames above 0, not '{value}'.");
 
+    private static (Options, string?) LevelFrom(Options options, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level is >= 1 and <= 20
+            ? (options with { Level = level }, null)
+            : (options, $"--level needs a level number from 1 to 20, not '{value}'.");
+
     private static OptionsParse Check(Options options) =>
         options.Headless && options.Screenshot is not null
             ? OptionsParse.Fail("--screenshot needs the window; it cannot be used with --headless.")
-            : OptionsParse.Ok(options);
+            : options.Level is not null && options.Scene != "Gameplay"
+                ? OptionsParse.Fail("--level needs --scene Gameplay.")
+                : OptionsParse.Ok(options);
 }
 
 /// <summary>The outcome of reading the command line: options, or why they were refused.</summary>

@@ -43,8 +43,8 @@ public sealed class GuidanceDisplay : Component
         if (Guide is null) return;
         if (!_laidOut) _laidOut = LayOutMap();
         ShowSpeed((int)MathF.Round(Unit == SpeedUnit.Mph ? Guide.SpeedKmh * SpeedUnits.MilesPerKilometre : Guide.SpeedKmh));
-        ShowDistance((int)MathF.Round(Guide.DistanceToFinish));
         bool finished = GamePlayHandler.instance is { LevelCompetedCheck: true };
+        ShowDistance(finished ? 0 : (int)MathF.Round(Guide.DistanceToFinish));
         if (OffRoadWarning is not null && OffRoadWarning.ActiveSelf != (Guide.IsOffRoad && !finished)) OffRoadWarning.SetActive(!OffRoadWarning.ActiveSelf);
         MoveTruckMarker();
     }

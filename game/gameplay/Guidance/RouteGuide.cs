@@ -6,8 +6,8 @@ namespace TruckGame.Gameplay.Guidance;
 
 /// <summary>
 /// Where the placed truck is on its level: how fast it goes, how far it still has to the finish
-/// along the level's route, and whether it has left the road (a wheel on the grass, or no wheel on
-/// anything for a while). The HUD shows it; the recovery uses it.
+/// along the level's route, and whether it has left the road (half its wheels or more on the grass,
+/// or no wheel on anything for a while; a truck with a wheel or two over the edge is still on it). The HUD shows it; the recovery uses it.
 /// </summary>
 public sealed class RouteGuide : Component
 {
@@ -75,18 +75,21 @@ public sealed class RouteGuide : Component
         DistanceToFinish = MathF.Max(_route.LeftToFinish(Along), Vector3.Distance(flat, _route.Finish) * 0.98f);
     }
 
+    /// <summary>Whether every wheel stands on road; <paramref name="onGrass"/> when half the grounded wheels or more stand on grass.</summary>
     private bool WheelsOnRoad(out bool anyGrounded, out bool onGrass)
     {
-        anyGrounded = onGrass = false;
+        int grounded = 0, grass = 0;
         bool all = true;
         var wheels = Vehicle!.WheelStates;
         for (int i = 0; i < wheels.Count; i++)
         {
             var wheel = wheels[i];
             if (!wheel.IsGrounded || wheel.Ground is null) { all = false; continue; }
-            anyGrounded = true;
-            if (wheel.Ground.GameObject.GetComponent<OffRoadGround>() is not null) { onGrass = true; all = false; }
+            grounded++;
+            if (wheel.Ground.GameObject.GetComponent<OffRoadGround>() is not null) { grass++; all = false; }
         }
+        anyGrounded = grounded > 0;
+        onGrass = grounded > 0 && grass * 2 >= grounded;
         return all && anyGrounded;
     }
 

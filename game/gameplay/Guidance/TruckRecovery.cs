@@ -85,10 +85,10 @@ public sealed partial class TruckRecovery : Component
         if (Guide.Roads?.Nearest(position) is { IsOnRoad: true } road)
         {
             heading = Vector3.Dot(road.Heading, towards) >= 0f ? road.Heading : -road.Heading;
-            // Wholly on the road: a truck remembered near the edge is moved in a little.
+            // Well on the road: a truck remembered near the edge is moved in, its centre at most 2.4 m off the middle of a 10 m road.
             var side = new Vector3(heading.Z, 0f, -heading.X);
             float across = Vector3.Dot(position - road.Centre, side);
-            float room = MathF.Max(0f, road.Width / 2f - 1.6f);
+            float room = MathF.Max(0f, road.Width / 2f - 2.6f);
             position += side * (Math.Clamp(across, -room, room) - across);
         }
         return (position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z)));

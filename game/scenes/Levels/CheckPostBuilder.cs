@@ -17,7 +17,8 @@ namespace TruckGame.Scenes.Levels;
 internal static class CheckPostBuilder
 {
     public const string BarrierTag = "barrior";
-    public const float OpenDegrees = 80f;
+    // Nearly upright: a boom at 80 degrees leaned 1.6 m over the lane by its pivot and caught a truck keeping left.
+    public const float OpenDegrees = 87f;
     private const float DefaultWidth = 10f;
     private const float ApproachGap = 0.8f;
     private const float DefaultDepth = BoomTiming.MarkedLineDistance - ApproachGap;

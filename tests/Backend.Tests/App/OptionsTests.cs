@@ -16,6 +16,7 @@ public class OptionsTests
         { "--help", new Options { Help = true } },
         { "-h", new Options { Help = true } },
         { "--frames 2147483647", new Options { Frames = int.MaxValue } },
+        { "--scene Gameplay --level 20", new Options { Scene = "Gameplay", Level = 20 } },
     };
 
     [Theory]
@@ -43,6 +44,9 @@ public class OptionsTests
     [InlineData("--offline=yes", "--offline takes no value")]
     [InlineData("--frames 1 --frames 2", "given twice")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs the window")]
+    [InlineData("--scene Gameplay --level 0", "--level needs a level number from 1 to 20")]
+    [InlineData("--scene Gameplay --level 21", "--level needs a level number from 1 to 20")]
+    [InlineData("--level 3", "--level needs --scene Gameplay")]
     public void A_bad_command_line_is_refused_with_the_reason(string commandLine, string reason)
     {
         var parse = Options.Parse(Split(commandLine));
