@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Platform.Engine;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -7,60 +5,70 @@ using Rl = Raylib_cs.Raylib;
 namespace Platform.Raylib;
 
 /// <summary>
-/// The one device stream: 32-bit float mono, filled on the device's thread by the mixer. raylib's
-/// stream callback carries no state of its own, and there is one sound device per process, so the
-/// mixer it pulls from is held here while the stream is open (a second open stream is refused).
+/// The one device stream: 32-bit float mono. A feeder thread of its own mixes the next block whenever
+/// the device has used one up and hands it over; the device's thread only copies finished blocks. So
+/// a pause of the runtime (a garbage collection stops every managed thread) costs nothing while a
+/// block is queued: the device never waits on managed code.
 /// </summary>
 internal sealed unsafe class MixerStream : IDisposable
 {
-    private const int BufferFrames = 1024; // about 23 ms at 44.1 kHz, two of them queued
+    private const int BlockFrames = 3072; // about 70 ms at 44.1 kHz, two of them queued
 
-    private static AudioMixer? s_mixer;
+    private readonly AudioMixer _mixer;
+    private readonly float[] _block = new float[BlockFrames];
+    private readonly Thread _feeder;
     private AudioStream _stream;
-    private bool _open;
+    private volatile bool _running = true;
 
-    private MixerStream(AudioStream stream)
+    private MixerStream(AudioMixer mixer, AudioStream stream)
     {
+        _mixer = mixer;
         _stream = stream;
-        _open = true;
+        _feeder = new Thread(Feed) { IsBackground = true, Name = "Sound mixer", Priority = ThreadPriority.AboveNormal };
     }
 
     public static MixerStream? Open(AudioMixer mixer, EngineLog log)
     {
-        if (Interlocked.CompareExchange(ref s_mixer, mixer, null) is not null)
-        {
-            log.Info("A sound stream is already open: this one plays silently.");
-            return null;
-        }
-        Rl.SetAudioStreamBufferSizeDefault(BufferFrames);
+        Rl.SetAudioStreamBufferSizeDefault(BlockFrames);
         var stream = Rl.LoadAudioStream((uint)mixer.SampleRate, 32, 1);
         if (!Rl.IsAudioStreamValid(stream))
         {
-            s_mixer = null;
             log.Info("The sound device refused a stream: the game plays silently.");
             return null;
         }
-        Rl.SetAudioStreamCallback(stream, &Fill);
+        var opened = new MixerStream(mixer, stream);
+        opened.QueueReadyBlocks();
         Rl.PlayAudioStream(stream);
-        return new MixerStream(stream);
+        opened._feeder.Start();
+        return opened;
     }
 
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void Fill(void* buffer, uint frames)
+    private void Feed()
     {
-        var output = new Span<float>(buffer, (int)frames);
-        var mixer = Volatile.Read(ref s_mixer);
-        if (mixer is null) { output.Clear(); return; }
-        try { mixer.Render(output); }
-        catch { output.Clear(); } // an exception may not cross into the device's thread
+        while (_running)
+        {
+            try { QueueReadyBlocks(); }
+            catch (Exception) { _block.AsSpan().Clear(); } // a failing mix is silence, never a dead thread
+            Thread.Sleep(4);
+        }
+    }
+
+    /// <summary>Mixes and hands over a block for every one the device has finished with.</summary>
+    private void QueueReadyBlocks()
+    {
+        while (_running && Rl.IsAudioStreamProcessed(_stream))
+        {
+            _mixer.Render(_block);
+            fixed (float* data = _block) Rl.UpdateAudioStream(_stream, data, BlockFrames);
+        }
     }
 
     public void Dispose()
     {
-        if (!_open) return;
-        _open = false;
+        if (!_running) return;
+        _running = false;
+        if (_feeder.IsAlive) _feeder.Join(500);
         Rl.StopAudioStream(_stream);
         Rl.UnloadAudioStream(_stream);
-        s_mixer = null;
     }
 }
