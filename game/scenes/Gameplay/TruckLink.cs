@@ -66,7 +66,12 @@ public sealed class TruckLink : Component
         if (!ReferenceEquals(GearLabel.Text, label)) GearLabel.Text = label;
     }
 
-    public void SoundHorn() => Horn?.Play();
+    /// <summary>The horn button: silent while the sound toggle is off, as the truck's other sounds are.</summary>
+    public void SoundHorn()
+    {
+        if (SoundGate is { IsActiveAndEnabled: false }) return;
+        Horn?.Play();
+    }
 
     public void NextCameraView() => Camera?.NextView();
 
