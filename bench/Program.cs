@@ -2,6 +2,8 @@ using TruckGame.Bench;
 
 // Each benchmark is registered by name; `dotnet run -c Release --project bench -- NAME` runs one, no name runs all.
 // The run exits with 1 when any benchmark misses a stated goal, 2 for an unknown name.
+if (args is [StartupBench.RawWindowArgument]) return StartupBench.RawWindow();
+
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["engine"] = EngineFrameBench.Run,
@@ -12,6 +14,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["gameplay"] = GameplayFrameBench.Run,
     ["levels"] = LevelBuildBench.Run,
     ["composed"] = ComposedGameBench.Run,
+    ["startup"] = StartupBench.Run,
     ["handling"] = HandlingBench.Run,
     ["shots"] = TruckShots.Run,
     ["trucks"] = TruckCostBench.Run,
