@@ -19,33 +19,56 @@ internal static class GameRunner
         engine.Scenes.LoadNow(scene);
     }
 
-    public static int Run(GameComposition game, Options options)
+    public static int RunHeadless(GameComposition game, Options options)
     {
         var engine = game.Engine;
-        var host = options.Headless ? null : new WindowHost(engine, new WindowOptions
-        {
-            MaxFrames = options.Frames,
-            ScreenshotPath = options.Screenshot,
-            Multisampling = engine.Rendering.Quality >= GraphicsQuality.Medium,
-        });
-        GameOptions.ApplyAll(engine);
-        if (options.Autopilot) AutopilotDriver.DriveEveryLevel(engine);
-        if (options.Scene is { } scene) LoadScene(engine, scene, options.Level);
-        else engine.Scenes.LoadNow(0);
-        return host is null ? RunHeadless(engine, options) : RunWindow(host);
-    }
-
-    private static int RunHeadless(GameEngine engine, Options options)
-    {
+        StartFirstScene(engine, options);
         int frames = new HeadlessHost(engine, FrameSeconds).Run(options.Frames ?? int.MaxValue);
         engine.Log.Info($"Headless run ended after {frames} frames");
         return WindowHost.ExitOk;
     }
 
-    private static int RunWindow(WindowHost host)
+    /// <summary>
+    /// Everything a windowed run needs before its first frame that does not touch the window: made on
+    /// another thread while the window opens with <paramref name="hint"/>'s look.
+    /// </summary>
+    public static WindowHost PrepareWindow(GameComposition game, Options options, WindowHint hint)
+    {
+        var engine = game.Engine;
+        var host = new WindowHost(engine, new WindowOptions
+        {
+            Width = hint.Width,
+            Height = hint.Height,
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            Multisampling = hint.Multisampling,
+        });
+        bool wanted = engine.Rendering.Quality >= GraphicsQuality.Medium;
+        if (wanted != hint.Multisampling)
+            engine.Log.Info($"Edge smoothing turns {(wanted ? "on" : "off")} with the graphics quality from the next start.");
+        StartFirstScene(engine, options);
+        host.AddPasses(DrawPassList.For(host));
+        return host;
+    }
+
+    /// <summary>The look the window should open with next time.</summary>
+    public static WindowHint HintFor(WindowHost host)
+    {
+        var size = host.Display.Current.Resolution;
+        return new WindowHint(host.Engine.Rendering.Quality >= GraphicsQuality.Medium, size.Width, size.Height);
+    }
+
+    private static void StartFirstScene(GameEngine engine, Options options)
+    {
+        GameOptions.ApplyAll(engine);
+        if (options.Autopilot) AutopilotDriver.DriveEveryLevel(engine);
+        if (options.Scene is { } scene) LoadScene(engine, scene, options.Level);
+        else engine.Scenes.LoadNow(0);
+    }
+
+    public static int RunWindow(WindowHost host)
     {
         var engine = host.Engine;
-        host.AddPasses(DrawPassList.For(host));
         int exitCode = host.Run();
         engine.Log.Info($"Window closed after {host.FramesRun} frames");
         return exitCode;

@@ -28,8 +28,35 @@ public static class Program
         }
         var dataFolder = DataFolders.Resolve(options.DataDir);
         if (DataFolderCheck.Prepare(dataFolder) is { } folderProblem) return DataFolderError(folderProblem);
-        if (Compose(options) is not { } game) return ExitUsage;
-        using (game) return RunLogged(game, options);
+        if (options.Headless)
+        {
+            if (Compose(options) is not { } headless) return ExitUsage;
+            using (headless) return RunLogged(headless, () => GameRunner.RunHeadless(headless, options));
+        }
+        return RunWindowed(options, dataFolder);
+    }
+
+    /// <summary>
+    /// The window opens (on this thread, as the windowing system wants) while the store, the services and
+    /// the first scene are made on another: the two take about as long as each other.
+    /// </summary>
+    private static int RunWindowed(Options options, string dataFolder)
+    {
+        var hint = WindowHint.Read(dataFolder);
+        var making = Task.Run(() => Compose(options) is { } made ? (made, GameRunner.PrepareWindow(made, options, hint)) : default);
+        bool opened = WindowHost.OpenWindow(hint.Width, hint.Height, hint.Multisampling);
+        var (game, host) = making.GetAwaiter().GetResult();
+        if (game is null || host is null)
+        {
+            if (opened) Raylib_cs.Raylib.CloseWindow();
+            return ExitUsage;
+        }
+        using (game)
+        {
+            int exitCode = RunLogged(game, () => GameRunner.RunWindow(host));
+            GameRunner.HintFor(host).Write(dataFolder, game.Log);
+            return exitCode;
+        }
     }
 
     /// <summary>The game's parts; null when its data folder cannot be used (the reason is printed).</summary>
@@ -52,12 +79,12 @@ public static class Program
         return ExitUsage;
     }
 
-    private static int RunLogged(GameComposition game, Options options)
+    private static int RunLogged(GameComposition game, Func<int> run)
     {
         using var signals = QuitOnSignal.Attach(game.Engine);
         try
         {
-            int exitCode = GameRunner.Run(game, options);
+            int exitCode = run();
             game.Log.Info($"Heavy Truck Transport ended (exit code {exitCode})");
             return exitCode;
         }

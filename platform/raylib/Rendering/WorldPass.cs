@@ -22,6 +22,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
     private long _frame;
     private int _residentRenderers = -1;
     private bool _loaded;
+    private EngineLog? _log;
 
     /// <param name="shadowMapSize">Texels along each side of the sun's shadow map.</param>
     public WorldPass(int shadowMapSize = 1024) => _shadows = new ShadowMap(shadowMapSize);
@@ -29,11 +30,18 @@ public sealed unsafe partial class WorldPass : IDrawPass
     /// <summary>What the last frame drew, for the frame-rate display and the benchmark.</summary>
     public WorldPassStats LastFrame { get; private set; }
 
-    public void Load(GameEngine engine)
+    /// <summary>
+    /// The shaders, shadow map, sky and particles are made when a scene first has a camera to draw, not
+    /// when the window opens: the splash draws no world, and compiling them cost its first frame a
+    /// tenth of a second and more.
+    /// </summary>
+    public void Load(GameEngine engine) => _log = engine.Log;
+
+    private void LoadResources(EngineLog log)
     {
-        _meshes = new MeshCache(engine.Log);
-        _lit.Load(engine.Log);
-        _shadows.Load(engine.Log);
+        _meshes = new MeshCache(log);
+        _lit.Load(log);
+        _shadows.Load(log);
         _sky.Load();
         LoadParticles();
         _shadowSnapshot.Invalidate();
@@ -42,7 +50,12 @@ public sealed unsafe partial class WorldPass : IDrawPass
 
     public void Draw(GameEngine engine)
     {
-        if (!_loaded || _lit.IsFallback) return;
+        if (!_loaded)
+        {
+            if (_log is null || engine.Rendering.Cameras.Count == 0) return;
+            LoadResources(_log);
+        }
+        if (_lit.IsFallback) return;
         _frame++;
         _stats = default;
         var world = engine.Rendering;
@@ -84,6 +97,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
 
     public void Unload()
     {
+        _log = null;
         if (!_loaded) return;
         _loaded = false;
         _meshes.Clear();

@@ -81,20 +81,31 @@ public sealed partial class WindowHost
         return _screenshotFailed ? ExitFailed : ExitOk;
     }
 
-    private bool Open()
+    /// <summary>
+    /// Opens the window before the game is made, so that the two happen side by side; <see cref="Run"/>
+    /// then takes this window. Answers whether it opened.
+    /// </summary>
+    public static bool OpenWindow(int width, int height, bool multisampling, string title = WindowOptions.GameTitle)
     {
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | (Options.Multisampling ? ConfigFlags.Msaa4xHint : 0));
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampling ? ConfigFlags.Msaa4xHint : 0));
+        Rl.InitWindow(width, height, title);
+        if (!Rl.IsWindowReady()) return false;
+        Rl.SetWindowMinSize(480, 270);
+        Rl.SetExitKey(KeyboardKey.Null); // Esc pauses the game; it must not close the window
+        return true;
+    }
+
+    private bool Open()
+    {
         var size = Display.Current.Resolution;
-        Rl.InitWindow(size.Width, size.Height, Options.Title);
-        if (!Rl.IsWindowReady())
+        if (!Rl.IsWindowReady() && !OpenWindow(size.Width, size.Height, Options.Multisampling, Options.Title))
         {
             Engine.Log.Error("The window could not be opened (no usable OpenGL?).");
             return false;
         }
-        Rl.SetWindowMinSize(480, 270);
-        Rl.SetExitKey(KeyboardKey.Null); // Esc pauses the game; it must not close the window
         Display.ReadMonitor();
+        if (Rl.GetScreenWidth() != size.Width || Rl.GetScreenHeight() != size.Height) Display.Apply(Display.Current);
         Display.TakePending();
         Engine.Log.Info($"Window opened: {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}{(Options.Multisampling ? ", edges smoothed by 4x multisampling" : "")}");
         for (int i = 0; i < _passes.Count; i++) _passes[i].Load(Engine);
