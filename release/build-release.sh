@@ -22,7 +22,7 @@ for rid in "${runtimes[@]}"; do
   rm -rf "$stage" "$out"/HeavyTruckTransport-*-"$rid".*
   echo "== $name"
   dotnet publish app/App.csproj -c Release -r "$rid" --self-contained true \
-    -p:DebugType=None -p:DebugSymbols=false -o "$folder" --nologo -v quiet
+    -p:DebugType=None -p:DebugSymbols=false -p:PublishReadyToRun=true -o "$folder" --nologo -v quiet
   cp README.md "$folder/README.md"
   for need in levels/level01.level fonts/DejaVuSans.ttf; do
     [ -f "$folder/$need" ] || { echo "The $rid build has no $need" >&2; exit 1; }
