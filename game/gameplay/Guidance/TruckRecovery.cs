@@ -16,6 +16,7 @@ public sealed partial class TruckRecovery : Component
     private const int Remembered = 24;
     private const float EveryMetres = 2f;
     private const float Lift = 0.35f;
+    private const float LookAhead = 8f;
 
     private readonly SafePlace[] _places = new SafePlace[Remembered];
     private int _count;
@@ -85,6 +86,13 @@ public sealed partial class TruckRecovery : Component
         if (Guide.Roads?.Nearest(position) is { IsOnRoad: true } road)
         {
             heading = Vector3.Dot(road.Heading, towards) >= 0f ? road.Heading : -road.Heading;
+            // Aimed at the middle of the road a little ahead, so on a bend it faces where the road goes.
+            if (Guide.Roads.Nearest(road.Centre + heading * LookAhead) is { } ahead)
+            {
+                var chord = ahead.Centre - road.Centre;
+                chord.Y = 0f;
+                if (chord.LengthSquared() > 1f && Vector3.Dot(chord, heading) > 0f) heading = Vector3.Normalize(chord);
+            }
             // Well on the road: a truck remembered near the edge is moved in, its centre at most 2.4 m off the middle of a 10 m road.
             var side = new Vector3(heading.Z, 0f, -heading.X);
             float across = Vector3.Dot(position - road.Centre, side);
