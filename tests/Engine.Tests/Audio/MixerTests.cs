@@ -78,13 +78,14 @@ public class MixerTests
         var buffer = new float[1024];
         for (int i = 0; i < 50; i++) { mixer.PlayOneShot(SteadyClip, 0.1f, AudioBus.Effects, 1.5f); mixer.Render(buffer); }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        Assert.Equal(0, SteadyAllocation.Of(() =>
         {
-            if (i % 10 == 0) mixer.PlayOneShot(SteadyClip, 0.1f, AudioBus.Effects, 0.8f);
-            mixer.Render(buffer);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 200; i++)
+            {
+                if (i % 10 == 0) mixer.PlayOneShot(SteadyClip, 0.1f, AudioBus.Effects, 0.8f);
+                mixer.Render(buffer);
+            }
+        }, warmupRuns: 0));
     }
 
     [Fact]

@@ -30,8 +30,6 @@ public class TransformFindTests
         world.Create("Wheel", world.Create("Body", truck));
         truck.Transform.Find("Body/Wheel");
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) truck.Transform.Find("Body/Wheel");
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Of(() => { for (int i = 0; i < 100; i++) truck.Transform.Find("Body/Wheel"); }));
     }
 }

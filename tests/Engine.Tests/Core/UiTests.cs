@@ -48,10 +48,9 @@ public class UiTests
         world.Host.RunFrame();
         for (int i = 0; i < 10; i++) button.Click();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) button.Click();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(330, counter.Total);
+        int clicks = 10;
+        Assert.Equal(0, SteadyAllocation.Of(() => { for (int i = 0; i < 100; i++, clicks++) button.Click(); }, warmupRuns: 0));
+        Assert.Equal(3 * clicks, counter.Total);
     }
 
     [Fact]

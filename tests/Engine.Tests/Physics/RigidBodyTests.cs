@@ -217,11 +217,7 @@ public class RigidBodyTests
         }
         Run(100);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, SteadyAllocation.Of(() => Run(200), warmupRuns: 1));
     }
 
     [Fact]

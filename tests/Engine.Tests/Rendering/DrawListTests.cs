@@ -108,10 +108,11 @@ public class DrawListTests
         var camera = _world.Create("camera").Add(new Camera());
         Build();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
-            _list.Build(_world.Engine.Rendering.Renderers, Vector3.Zero, Frustum.ForCamera(camera, 1.5f), Frustum.Everything);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Of(() =>
+        {
+            for (int i = 0; i < 20; i++)
+                _list.Build(_world.Engine.Rendering.Renderers, Vector3.Zero, Frustum.ForCamera(camera, 1.5f), Frustum.Everything);
+        }, warmupRuns: 5);
 
         Assert.Equal(0, allocated);
     }

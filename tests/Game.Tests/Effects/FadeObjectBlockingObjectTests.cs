@@ -272,10 +272,6 @@ public class FadeObjectBlockingObjectTests
         _scene.StartFader();
         _scene.Frames(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _scene.Frames(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, SteadyAllocation.Of(() => _scene.Frames(60), warmupRuns: 0));
     }
 }

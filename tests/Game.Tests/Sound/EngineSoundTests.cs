@@ -108,13 +108,14 @@ public class EngineSoundTests
         var buffer = new float[512];
         for (int i = 0; i < 20; i++) mixer.Render(buffer);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 400; i++)
+        Assert.Equal(0, SteadyAllocation.Of(() =>
         {
-            engine.Rpm = 700f + i * 4f;
-            engine.Load = i % 2;
-            mixer.Render(buffer);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 400; i++)
+            {
+                engine.Rpm = 700f + i * 4f;
+                engine.Load = i % 2;
+                mixer.Render(buffer);
+            }
+        }, warmupRuns: 0));
     }
 }
