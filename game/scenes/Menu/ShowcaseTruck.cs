@@ -30,6 +30,7 @@ public static class ShowcaseTruck
         var finish = TruckFinishes.For(engine, 0);
         var trailerPaint = GarageTrucks.Paint(Color.FromHex("#E8E8E8"), "showcase trailer");
         TruckRig.Dress(truck, GarageTrucks.Model(0), finish, withCargo: false);
+        TruckParticleRig.Exhaust(truck, GarageTrucks.Model(0), rate: 8f);
         Part(truck, "Trailer", meshes.Trailer, trailerPaint).Transform.LocalPosition = TrailerHitch;
         Part(truck, "TrailerDetails", meshes.TrailerDetails, GarageTrucks.Details).Transform.LocalPosition = TrailerHitch;
         var backLights = Part(truck, "BackLights", meshes.Lights, new Material(MaterialShader.Unlit, "brake light") { Color = Color.FromHex("#FF2A1A") });

@@ -46,9 +46,7 @@ public static class TruckParticleRig
 
     public static TruckParticles Add(GameObject root, TruckModel model, VehicleController vehicle)
     {
-        var exhaust = new List<ParticleEmitter?>();
-        foreach (var outlet in model.ExhaustOutlets())
-            exhaust.Add(Emitter(root, "Exhaust", outlet, Smoke, 40, e => { e.Velocity = new Vector3(0, 1.8f, 0); e.VelocitySpread = 0.35f; e.PositionSpread = 0.04f; }));
+        var exhaust = Exhaust(root, model, 0f);
         float z = model.Layout.RearAxles[^1] - 0.45f;
         var spray = new List<ParticleEmitter?>();
         foreach (float side in new[] { -1f, 1f })
@@ -56,12 +54,21 @@ public static class TruckParticleRig
         return root.Add(new TruckParticles
         {
             Vehicle = vehicle,
-            Exhaust = exhaust.ToArray(),
+            Exhaust = exhaust,
             WheelSpray = spray.ToArray(),
             Sparks = Emitter(root, "Sparks", Vector3.Zero, Sparks, 48, null),
             Chips = Emitter(root, "Chips", Vector3.Zero, Chips, 24, null),
             GroundLooks = [Dust, Mud, Spray],
         });
+    }
+
+    /// <summary>One smoke emitter at each of the model's exhaust outlets, at a steady rate (a truck that is not driven idles).</summary>
+    public static ParticleEmitter?[] Exhaust(GameObject root, TruckModel model, float rate)
+    {
+        var exhaust = new List<ParticleEmitter?>();
+        foreach (var outlet in model.ExhaustOutlets())
+            exhaust.Add(Emitter(root, "Exhaust", outlet, Smoke, 40, e => { e.Rate = rate; e.Velocity = new Vector3(0, 1.8f, 0); e.VelocitySpread = 0.35f; e.PositionSpread = 0.04f; }));
+        return exhaust.ToArray();
     }
 
     private static ParticleEmitter Emitter(GameObject root, string name, Vector3 at, ParticleLook look, int capacity, Action<ParticleEmitter>? set)

@@ -66,6 +66,17 @@ public class TruckParticlesTests
     }
 
     [Fact]
+    public void The_menu_showcase_truck_smokes_as_it_drives_its_loop()
+    {
+        var menu = new GameWorld().Start("MainMenu");
+        menu.Host.Advance(2.0);
+        var emitters = new List<ParticleEmitter>();
+        menu.Find("LiveTruck").GetComponentsInChildren(emitters);
+        Assert.NotEmpty(emitters);
+        Assert.All(emitters, e => Assert.True(e.Count > 0, "no smoke from the showcase truck"));
+    }
+
+    [Fact]
     public void A_blow_throws_sparks_and_chips_from_where_it_struck()
     {
         var game = new GameWorld();
