@@ -15,9 +15,13 @@ public static class RenderingBench
     [
         new("Proving", LoopBackZ: 35f),
         new("Gameplay", Do: Setup.Level, Level: 0, Mirror: true, Quality: GraphicsQuality.Low),
-        new("Gameplay", Do: Setup.Level, Level: 0, Mirror: true, Scenery: false),
         new("Gameplay", Do: Setup.Level, Level: 0, Mirror: true),
-        new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true, Scenery: false),
+        new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true),
+    ];
+
+    private static readonly SceneRun[] SceneryCost =
+    [
+        new("Gameplay", Do: Setup.Level, Level: 0, Mirror: true),
         new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true),
     ];
 
@@ -44,6 +48,7 @@ public static class RenderingBench
         {
             WorldDrawBench.Run();
             SceneDrawBench.Run(Plain, "without edge smoothing", frameRateGoals: false);
+            SceneDrawBench.PairedScenery(SceneryCost);
         });
         InWindow(multisampling: true, () => SceneDrawBench.Run(Smoothed, "with 4x multisampling (the game's medium and high)", frameRateGoals: true));
     }

@@ -67,7 +67,46 @@ public static class SceneDrawBench
         Print(results, how, frameRateGoals);
     }
 
-    private static Figures Measure(SceneRun run)
+    private static Figures Measure(SceneRun run) => InScene(run, (label, frame, world, _) => Time(label, frame, world));
+
+    /// <summary>
+    /// The cost of the level dresser's scenery, measured in one run: blocks of frames with the scenery
+    /// on and off in turn, so both see the same load on a shared machine. Answers the median frame
+    /// times with it on and off.
+    /// </summary>
+    public static void PairedScenery(IReadOnlyList<SceneRun> runs)
+    {
+        Console.WriteLine();
+        Console.WriteLine("## The roadside scenery's cost, measured in alternating blocks of 50 frames in one run");
+        Console.WriteLine("| scene | median ms with it | median ms without | frames/s with | frames/s without | cost (with / without) |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|");
+        foreach (var run in runs)
+            InScene(run, (label, frame, world, engine) =>
+            {
+                var on = new List<double>();
+                var off = new List<double>();
+                for (int block = 0; block < Frames / 50; block++)
+                {
+                    bool with = block % 2 == 0;
+                    SetScenery(engine, with);
+                    for (int i = 0; i < 5; i++) frame(); // the switch settles (lists, shadow map)
+                    var into = with ? on : off;
+                    for (int i = 0; i < 50; i++)
+                    {
+                        long start = Stopwatch.GetTimestamp();
+                        frame();
+                        into.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    }
+                }
+                on.Sort();
+                off.Sort();
+                double withMs = on[on.Count / 2], withoutMs = off[off.Count / 2];
+                Console.WriteLine($"| {label} | {withMs:F2} | {withoutMs:F2} | {1000 / withMs:F1} | {1000 / withoutMs:F1} | {withMs / withoutMs:F2} |");
+                return default;
+            });
+    }
+
+    private static Figures InScene(SceneRun run, Func<string, Action, WorldPass, GameEngine, Figures> measure)
     {
         var engine = new GameEngine(EngineServices.ForTests());
         engine.Log.Capture = false;
@@ -91,11 +130,11 @@ public static class SceneDrawBench
             if (run.Do == Setup.Garage) OpenGarage();
             if (run.Do == Setup.Level) DriveByAutopilot(engine);
             if (run.Mirror) SwitchMirrorOn(engine);
-            if (!run.Scenery) SwitchSceneryOff(engine);
+            if (!run.Scenery) SetScenery(engine, false);
             var truck = run.LoopBackZ > 0f ? engine.Find("Playercamera")?.GetComponent<DrivingCamera>()?.Target?.Transform : null;
             var frame = FrameFor(host, world, ui, truck, run.LoopBackZ);
             for (int i = 0; i < Warmup; i++) frame();
-            return Time(run.Label(level), frame, world);
+            return measure(run.Label(level), frame, world, engine);
         }
         finally
         {
@@ -141,11 +180,14 @@ public static class SceneDrawBench
     private static void OpenGarage() =>
         (MainMenuHandler.instance ?? throw new InvalidOperationException("The menu has no handler.")).ActiveGaragePanel();
 
-    /// <summary>Switches off what the level dresser placed (trees, fences, signs, hills), leaving the level itself.</summary>
-    private static void SwitchSceneryOff(GameEngine engine)
+    /// <summary>Switches what the level dresser placed (trees, fences, signs, hills, the textured ground) on or off; off leaves the level on its plain grass.</summary>
+    private static void SetScenery(GameEngine engine, bool on)
     {
         foreach (var level in GamePlayHandler.instance!.CurrentModes[0].GameLevels)
-            level.CurrentLevel?.Transform.Find(LevelDresser.RootName)?.GameObject.SetActive(false);
+        {
+            level.CurrentLevel?.Transform.Find(LevelDresser.RootName)?.GameObject.SetActive(on);
+            if (level.CurrentLevel?.Transform.Find("Scenery/Ground")?.GameObject.GetComponent<MeshRenderer>() is { } grass) grass.Enabled = !on;
+        }
     }
 
     private static void SwitchMirrorOn(GameEngine engine)

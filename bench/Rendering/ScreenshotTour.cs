@@ -46,12 +46,14 @@ public static class ScreenshotTour
     /// <summary>Levels of different places, by number, with how many frames into them the picture is taken; SHOT_LEVELS="1:300,7:600" chooses others, SHOT_MENUS=0 leaves the menus out.</summary>
     private static IEnumerable<(int Level, int Frames, string Name)> LevelShots()
     {
-        var wanted = Environment.GetEnvironmentVariable("SHOT_LEVELS") ?? "1:300,5:500,9:400,14:400,17:500";
+        var wanted = Environment.GetEnvironmentVariable("SHOT_LEVELS") ?? "1:700,9:700,13:700,17:700,18:700,2:fading:1650";
         foreach (var part in wanted.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
+            // "N:FRAMES" or "N:NAME:FRAMES"
             var bits = part.Split(':');
             int level = int.Parse(bits[0]);
-            yield return (level - 1, bits.Length > 1 ? int.Parse(bits[1]) : 300, $"level{level:00}.png");
+            string name = bits.Length > 2 ? bits[1] + ".png" : $"level{level:00}.png";
+            yield return (level - 1, int.Parse(bits[^1]), name);
         }
     }
 
