@@ -43,7 +43,7 @@ internal static class GameRunner
             ScreenshotPath = options.Screenshot,
             Multisampling = hint.Multisampling,
         });
-        bool wanted = engine.Rendering.Quality >= GraphicsQuality.Medium;
+        bool wanted = engine.Rendering.Quality == GraphicsQuality.High;
         if (wanted != hint.Multisampling)
             engine.Log.Info($"Edge smoothing turns {(wanted ? "on" : "off")} with the graphics quality from the next start.");
         StartFirstScene(engine, options);
@@ -55,7 +55,7 @@ internal static class GameRunner
     public static WindowHint HintFor(WindowHost host)
     {
         var size = host.Display.Current.Resolution;
-        return new WindowHint(host.Engine.Rendering.Quality >= GraphicsQuality.Medium, size.Width, size.Height);
+        return new WindowHint(host.Engine.Rendering.Quality == GraphicsQuality.High, size.Width, size.Height);
     }
 
     private static void StartFirstScene(GameEngine engine, Options options)

@@ -6,17 +6,21 @@ namespace TruckGame.Bench;
 
 /// <summary>
 /// The occlusion check headless, then, when there is a display, the world and the game's scenes drawn
-/// in a window: first without edge smoothing, at each quality and with the roadside scenery switched
-/// off, then in a second window with 4x multisampling, as the game opens it at medium and high.
+/// in a window: first as the game draws at low and medium (no multisampling), then the roadside
+/// scenery's cost in alternating blocks, then in a second window with 4x multisampling, as the game
+/// opens it at high.
 /// </summary>
 public static class RenderingBench
 {
     private static readonly SceneRun[] Plain =
     [
         new("Proving", LoopBackZ: 35f),
-        new("Gameplay", Do: Setup.Level, Level: 0, Mirror: true, Quality: GraphicsQuality.Low),
+        new("Gameplay", Do: Setup.Level, Level: 0),
         new("Gameplay", Do: Setup.Level, Level: 0, Mirror: true),
         new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true),
+        new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true, Quality: GraphicsQuality.Low),
+        new("MainMenu"),
+        new("MainMenu", Do: Setup.Garage),
     ];
 
     private static readonly SceneRun[] SceneryCost =
@@ -27,12 +31,9 @@ public static class RenderingBench
 
     private static readonly SceneRun[] Smoothed =
     [
-        new("Gameplay", Do: Setup.Level, Level: 0),
-        new("Gameplay", Do: Setup.Level, Level: 0, Mirror: true),
-        new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true),
+        new("Gameplay", Do: Setup.Level, Level: 0, Mirror: true, Quality: GraphicsQuality.High),
         new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true, Quality: GraphicsQuality.High),
-        new("MainMenu"),
-        new("MainMenu", Do: Setup.Garage),
+        new("MainMenu", Quality: GraphicsQuality.High),
     ];
 
     public static void Run()
@@ -47,10 +48,10 @@ public static class RenderingBench
         InWindow(multisampling: false, () =>
         {
             WorldDrawBench.Run();
-            SceneDrawBench.Run(Plain, "without edge smoothing", frameRateGoals: false);
+            SceneDrawBench.Run(Plain, "as the game draws at low and medium (no multisampling)", frameRateGoals: true);
             SceneDrawBench.PairedScenery(SceneryCost);
         });
-        InWindow(multisampling: true, () => SceneDrawBench.Run(Smoothed, "with 4x multisampling (the game's medium and high)", frameRateGoals: true));
+        InWindow(multisampling: true, () => SceneDrawBench.Run(Smoothed, "with 4x multisampling, as the game draws at high", frameRateGoals: false));
     }
 
     private static void InWindow(bool multisampling, Action measure)

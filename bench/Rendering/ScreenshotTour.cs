@@ -10,8 +10,8 @@ using Rl = Raylib_cs.Raylib;
 namespace TruckGame.Bench;
 
 /// <summary>
-/// Not a measurement: the screenshots in docs/, each scene drawn as the game draws it (world and UI,
-/// 4x multisampling, medium quality) after some frames of play, saved as PNG. Run under Xvfb:
+/// Not a measurement: the screenshots in docs/, each scene drawn as the game draws it at high quality
+/// (world and UI, 4x multisampling) after some frames of play, saved as PNG. Run under Xvfb:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- screenshots [FOLDER]</c>.
 /// </summary>
 public static class ScreenshotTour
@@ -64,6 +64,7 @@ public static class ScreenshotTour
         BuildList.Register(engine);
         engine.Scenes.LoadNow(shot.Scene);
         engine.Settings.SetInt(StoredKeys.RateUsOneTime, 1);
+        GraphicsSettings.Write(engine, GraphicsQuality.High);
         engine.Screen.Width = 1280;
         engine.Screen.Height = 720;
         if (shot.Do == SceneDrawBench.Setup.Level)

@@ -12,7 +12,7 @@ namespace Platform.Raylib;
 public sealed record WindowHint(bool Multisampling, int Width, int Height)
 {
     public const string FileName = "window.hint";
-    public static readonly WindowHint Default = new(true, 1280, 720);
+    public static readonly WindowHint Default = new(false, 1280, 720);
 
     public static WindowHint Read(string folder)
     {
