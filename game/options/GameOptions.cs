@@ -13,7 +13,8 @@ public sealed partial class GameOptions
 {
     public const int DefaultFrameCap = 60;
     public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
-    public const int MinUiScale = 80, MaxUiScale = 130, DefaultUiScale = 100;
+    // Above 110 % the widest panel (the options card) no longer fits a 16:9 window.
+    public const int MinUiScale = 70, MaxUiScale = 110, DefaultUiScale = 100;
     public const int MinSensitivity = 25, MaxSensitivity = 200, DefaultSensitivity = 100;
     public const int MinFieldOfView = 50, MaxFieldOfView = 90, DefaultFieldOfView = 60;
     public const int DefaultGraphicsQuality = 1;

@@ -70,7 +70,7 @@ public class StoredOptionsTests
         engine.Settings.SetString(OptionKeys.KeyOf(InputAction.Horn), "12");
         engine.Settings.SetInt(OptionKeys.SteeringSensitivity, 50);
         engine.Settings.SetInt(OptionKeys.Vibration, 0);
-        engine.Settings.SetInt(OptionKeys.UiScale, 120);
+        engine.Settings.SetInt(OptionKeys.UiScale, 90);
 
         GameOptions.ApplyAll(engine);
         var bindings = engine.Input.Bindings;
@@ -80,7 +80,7 @@ public class StoredOptionsTests
         Assert.Equal(Key.H, bindings.KeyFor(InputAction.Horn));
         Assert.Equal(0.5f, bindings.SteeringSensitivity);
         Assert.False(engine.Device.VibrationEnabled);
-        Assert.Equal(1.2f, engine.Ui.ScaleFactor, 3);
+        Assert.Equal(0.9f, engine.Ui.ScaleFactor, 3);
         Assert.Equal(2, engine.Log.Lines.Count(l => l.Text.Contains("not valid")));
     }
 
