@@ -12,6 +12,7 @@ namespace Platform.Raylib;
 public sealed class RaylibDisplay : IDisplay
 {
     private readonly EngineLog _log;
+    private readonly object _gate = new();
     private DisplaySettings? _pending;
     private DisplayResolution[] _resolutions = CommonResolutions.FittingIn(1280, 720);
 
@@ -27,10 +28,14 @@ public sealed class RaylibDisplay : IDisplay
     /// <summary>The frame rate the window aims at in front (0 uncapped; vsync sets none of its own).</summary>
     public int ForegroundFramesPerSecond => Current.VSync ? 0 : Math.Max(0, Current.FrameCap);
 
+    /// <summary>Safe from any thread (the stored options are applied while the window opens); the window takes it.</summary>
     public void Apply(DisplaySettings settings)
     {
-        Current = settings;
-        _pending = settings;
+        lock (_gate)
+        {
+            Current = settings;
+            _pending = settings;
+        }
     }
 
     /// <summary>Reads the monitor's size; called once the window is open.</summary>
@@ -44,8 +49,13 @@ public sealed class RaylibDisplay : IDisplay
     /// <summary>Takes a waiting request; answers whether there was one.</summary>
     internal bool TakePending()
     {
-        if (_pending is not { } s) return false;
-        _pending = null;
+        DisplaySettings s;
+        lock (_gate)
+        {
+            if (_pending is not { } waiting) return false;
+            s = waiting;
+            _pending = null;
+        }
         LeaveFullScreenModes();
         var size = Fit(s.Resolution);
         switch (s.Mode)
@@ -65,7 +75,8 @@ public sealed class RaylibDisplay : IDisplay
         if (s.VSync) Rl.SetWindowState(ConfigFlags.VSyncHint);
         else Rl.ClearWindowState(ConfigFlags.VSyncHint);
         Rl.SetTargetFPS(ForegroundFramesPerSecond);
-        _log.Info($"Display: {s.Mode} {size}, {(s.VSync ? "vsync" : s.FrameCap > 0 ? s.FrameCap + " frames a second" : "uncapped")}");
+        string shown = s.Mode == WindowMode.Borderless ? "the monitor's size" : size.ToString();
+        _log.Info($"Display: {s.Mode} {shown}, {(s.VSync ? "vsync" : s.FrameCap > 0 ? s.FrameCap + " frames a second" : "uncapped")}");
         return true;
     }
 
