@@ -45,7 +45,9 @@ public sealed class GuidanceDisplay : Component
         ShowSpeed((int)MathF.Round(Unit == SpeedUnit.Mph ? Guide.SpeedKmh * SpeedUnits.MilesPerKilometre : Guide.SpeedKmh));
         bool finished = GamePlayHandler.instance is { LevelCompetedCheck: true };
         ShowDistance(finished ? 0 : (int)MathF.Round(Guide.DistanceToFinish));
-        if (OffRoadWarning is not null && OffRoadWarning.ActiveSelf != (Guide.IsOffRoad && !finished)) OffRoadWarning.SetActive(!OffRoadWarning.ActiveSelf);
+        // Not over a paused level (the truck is switched off then) nor after the finish.
+        bool warn = Guide.IsOffRoad && !finished && Guide.Vehicle is { GameObject.ActiveInHierarchy: true };
+        if (OffRoadWarning is not null && OffRoadWarning.ActiveSelf != warn) OffRoadWarning.SetActive(warn);
         MoveTruckMarker();
     }
 

@@ -25,10 +25,13 @@ public static class HudGuidance
         var recovery = guidance.Add(new TruckRecovery { Guide = guide, Camera = camera });
 
         var canvas = hud.GameObject;
+        // A canvas of their own, drawn just under the HUD's, so that the pause and result panels cover them.
+        int order = canvas.GetComponent<Canvas>()?.SortOrder ?? 0;
+        var under = Ui.Canvas(engine, "GuidanceCanvas", sortOrder: order - 1);
         var display = new GuidanceDisplay { Guide = guide };
-        Readout(canvas, display);
-        Map(canvas, display);
-        display.OffRoadWarning = Warning(canvas);
+        Readout(under, display);
+        Map(under, display);
+        display.OffRoadWarning = Warning(under);
         if (hud.PlayerTruckControls is { } controls)
         {
             var button = Ui.Button(controls, "RecoverButton", Ui.Anchored(0f, 0f, 116, 324, 200, 56), "RECOVER  " + BindingNames.Key(canvas.Engine.Input.Bindings.KeyFor(InputAction.Recover)), Palette.PanelLight, 22);

@@ -15,6 +15,11 @@ public class RecoveryTests
         world.Keys(1.5, Key.W);
         Assert.True(world.Guide.IsOffRoad, $"off the road at {world.Truck.Transform.Position}");
         Assert.True(world.Game.Find("OffRoadWarning").ActiveInHierarchy);
+        world.Game.Tap("PauseButton");
+        world.Game.Host.RunFrames(2);
+        Assert.False(world.Game.Find("OffRoadWarning").ActiveInHierarchy, "the pause panel is not covered by the warning");
+        world.Game.Tap("PauseResume");
+        world.Game.Host.RunFrames(2);
         int hits = world.Level.TruckHitCount;
 
         world.Press(Key.R);
