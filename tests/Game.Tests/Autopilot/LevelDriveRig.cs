@@ -13,9 +13,9 @@ namespace Game.Tests.Autopilot;
 /// </summary>
 internal sealed class LevelDriveRig
 {
-    public LevelDriveRig(int levelIndex)
+    public LevelDriveRig(int levelIndex, IAudioBackend? audio = null)
     {
-        Engine = new GameEngine(EngineServices.ForTests());
+        Engine = new GameEngine(audio is null ? EngineServices.ForTests() : WithAudio(audio));
         Host = new HeadlessHost(Engine);
         var results = LevelLibrary.LastResults;
         LevelLoadResult result = null!;
@@ -29,6 +29,12 @@ internal sealed class LevelDriveRig
         result.Level.Root.SetActive(true);
         Pilot = Truck.GameObject.Add(new TruckGame.Gameplay.Autopilot { Vehicle = Truck });
         Contacts = Truck.GameObject.Add(new ContactCounter());
+    }
+
+    private static EngineServices WithAudio(IAudioBackend audio)
+    {
+        var log = new EngineLog { Capture = true };
+        return new EngineServices(log, SettingsStore.InMemory(log), new DeviceServices(log, new FixedReachability { IsReachable = true }, new RecordingUrlOpener(), 4096), audio);
     }
 
     public GameEngine Engine { get; }

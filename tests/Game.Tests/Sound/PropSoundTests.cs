@@ -9,7 +9,7 @@ namespace Game.Tests.Sound;
 public class PropSoundTests
 {
     /// <summary>A silent backend that notes every one-shot and its volume.</summary>
-    private sealed class ShotRecorder : IAudioBackend
+    internal sealed class ShotRecorder : IAudioBackend
     {
         private readonly SilentAudioBackend _silent = new();
         public List<(string Clip, float Volume)> Shots { get; } = new();
@@ -53,6 +53,16 @@ public class PropSoundTests
         animator.Play("Closed");
         host.RunFrames(2);
         Assert.Equal(2, audio.Shots.Count);
+    }
+
+    [Fact]
+    public void Driving_through_level_three_the_checkposts_boom_is_heard_lifting()
+    {
+        var audio = new ShotRecorder();
+        GamePlayHandler.instance = null;
+        UIManager.instance = null;
+        var rig = new Game.Tests.Autopilot.LevelDriveRig(2, audio);
+        Assert.True(rig.Host.RunUntil(() => audio.Shots.Exists(s => s.Clip == "boom-motor"), 120), "no boom motor heard");
     }
 
     [Fact]
