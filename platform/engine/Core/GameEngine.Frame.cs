@@ -23,6 +23,7 @@ public sealed partial class GameEngine
     /// </summary>
     public void RunFrame(float realDeltaSeconds)
     {
+        using var scope = EnterScope();
         Time.BeginFrame(realDeltaSeconds);
         MainThread.RunPending(this);
         RunStarts();

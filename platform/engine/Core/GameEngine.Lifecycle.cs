@@ -22,6 +22,7 @@ public sealed partial class GameEngine
     /// </summary>
     public void Build(Action build)
     {
+        using var scope = EnterScope();
         _buildDepth++;
         try { build(); }
         finally { _buildDepth--; }

@@ -7,8 +7,31 @@ namespace Platform.Engine;
 /// </summary>
 public sealed partial class GameEngine
 {
-    /// <summary>The engine created last; static game code (stored-value helpers) reads the store through it.</summary>
-    public static GameEngine Current { get; private set; } = null!;
+    [ThreadStatic] private static GameEngine? _running;
+    private static volatile GameEngine? _lastCreated;
+
+    /// <summary>
+    /// The engine whose frame, build or scene load runs on this thread; on any other thread (an SDK's
+    /// worker) the engine created last. Static game code (stored-value helpers, the ad log) reads
+    /// through it, so two engines on one thread each see their own store during their own frames.
+    /// </summary>
+    public static GameEngine Current => _running ?? _lastCreated!;
+
+    /// <summary>Makes this engine <see cref="Current"/> on this thread until the scope is disposed.</summary>
+    internal RunningScope EnterScope() => new(this);
+
+    internal readonly struct RunningScope : IDisposable
+    {
+        private readonly GameEngine? _previous;
+
+        public RunningScope(GameEngine engine)
+        {
+            _previous = _running;
+            _running = engine;
+        }
+
+        public void Dispose() => _running = _previous;
+    }
 
     public GameEngine(EngineServices services)
     {
@@ -23,7 +46,7 @@ public sealed partial class GameEngine
         Screen = new ScreenInfo();
         Ui = new UiSystem(this);
         Audio = services.Audio;
-        Current = this;
+        _lastCreated = this;
     }
 
     public EngineServices Services { get; }

@@ -59,12 +59,14 @@ public sealed class SceneLoader
     /// <summary>Loads at once; for the host's first scene, outside a frame.</summary>
     public void LoadNow(string name)
     {
+        using var scope = _engine.EnterScope();
         Load(name);
         PerformPendingLoad();
     }
 
     public void LoadNow(int buildIndex)
     {
+        using var scope = _engine.EnterScope();
         Load(buildIndex);
         PerformPendingLoad();
     }
