@@ -9,7 +9,7 @@ namespace TruckGame.Scenes.Levels;
 
 /// <summary>
 /// A checkpost across the road: a guard booth, a post and a boom ("barrior") that the object's own
-/// animation controller lifts ("CheckPostOff": slowly up in 3 s, held, down again by 9.8 s, as
+/// animation controller lifts ("CheckPostOff": slowly up in 3 s, held, down again by 10 s, as
 /// <see cref="BoomTiming"/> says) and holds closed ("CheckPost"). The volume in front of the boom, on
 /// the side the truck comes from, is the <see cref="CheckPost"/> trigger; a painted line and a sign
 /// mark where it begins, the place to slow down.
