@@ -18,6 +18,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <param name="openDevice">False keeps the device closed and the backend silent (tests, tools).</param>
     public RaylibAudioBackend(EngineLog log, bool openDevice = true)
     {
+        openDevice = openDevice && !SoundDeviceProbe.PlainlyNone();
         if (openDevice)
         {
             Rl.SetTraceLogLevel(TraceLogLevel.Warning);
