@@ -2,6 +2,7 @@ using Platform.Engine;
 using Platform.Raylib;
 using Platform.Services;
 using TruckGame.Scenes;
+using TruckGame.Scenes.Art;
 using TruckGame.State;
 
 namespace TruckGame.App;
@@ -38,9 +39,13 @@ internal sealed class GameComposition : IDisposable
         log.Info($"Starting Heavy Truck Transport (data folder: {dataFolder})");
 
         GameConfig.Current = GameConfig.Load(Path.Combine(dataFolder, "config.json"), log);
-        var settings = SettingsStore.Open(Path.Combine(dataFolder, DataFolders.SettingsFileName), log);
-        var device = new DeviceServices(log, new MachineNetworkReachability(options.Offline), new DesktopUrlOpener(log));
+        // Opening the store is the longest step before the first frame: the splash's pictures are
+        // painted and the sound device opened meanwhile.
+        var opening = Task.Run(() => SettingsStore.Open(Path.Combine(dataFolder, DataFolders.SettingsFileName), log));
+        _ = Task.Run(SplashArt.PaintAhead);
         IAudioBackend audio = options.Headless ? new SilentAudioBackend() : new RaylibAudioBackend(log);
+        var device = new DeviceServices(log, new MachineNetworkReachability(options.Offline), new DesktopUrlOpener(log));
+        var settings = opening.GetAwaiter().GetResult();
         var services = new EngineServices(log, settings, device, audio) { DataFolder = dataFolder };
         var engine = new GameEngine(services);
         var adServices = UseAdServices(engine);

@@ -31,6 +31,13 @@ public static class SplashArt
     /// <summary>The game's title image: a heavy truck on a desert road at sunset.</summary>
     public static Sprite GameImage() => Game.Value;
 
+    /// <summary>Paints both images now (from any thread), so the splash finds them ready.</summary>
+    public static void PaintAhead()
+    {
+        _ = Company.Value;
+        _ = Game.Value;
+    }
+
     private static Sprite PaintCompanyImage() => Sprite.PaintSmooth("company", 320, 180, (x, y) =>
     {
         var p = new Vector2((x - 0.5f) * 16f / 9f, y - 0.5f);
