@@ -15,6 +15,7 @@ internal sealed unsafe class ParticleDrawer
 {
     private const int Cell = 64;
     private Texture2D _atlas;
+    private int _every = 1;
 
     public bool IsLoaded => _atlas.Id != 0;
 
@@ -41,9 +42,14 @@ internal sealed unsafe class ParticleDrawer
         _atlas = default;
     }
 
-    /// <summary>Draws the particles for a camera at <paramref name="eye"/> looking with the given right and up; returns how many.</summary>
-    public int Draw(ReadOnlySpan<ParticleEmitter> emitters, Vector3 eye, Vector3 right, Vector3 up, SkySettings sky)
+    /// <summary>
+    /// Draws the particles for a camera at <paramref name="eye"/> looking with the given right and up;
+    /// returns how many. With <paramref name="every"/> 2 only every second particle is drawn, a little
+    /// larger (the low graphics quality: blended pixels are what a software GL pays for).
+    /// </summary>
+    public int Draw(ReadOnlySpan<ParticleEmitter> emitters, Vector3 eye, Vector3 right, Vector3 up, SkySettings sky, int every = 1)
     {
+        _every = Math.Max(1, every);
         if (_atlas.Id == 0 || emitters.Length == 0) return 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -80,17 +86,19 @@ internal sealed unsafe class ParticleDrawer
         return drawn;
     }
 
-    private static int Quads(ParticleEmitter emitter, Vector3 eye, Vector3 right, Vector3 up, SkySettings sky)
+    private int Quads(ParticleEmitter emitter, Vector3 eye, Vector3 right, Vector3 up, SkySettings sky)
     {
+        float grow = _every > 1 ? 1.25f : 1f;
         var look = emitter.Look;
         float u0 = look.Shape == ParticleShape.Dot ? 0.5f : 0f, u1 = u0 + 0.5f;
         var fog = sky.FogColor;
         var particles = emitter.Particles;
-        for (int i = 0; i < particles.Length; i++)
+        int drawn = 0;
+        for (int i = 0; i < particles.Length; i += _every)
         {
             ref readonly var p = ref particles[i];
             float t = p.Progress;
-            float half = 0.5f * p.Scale * (look.StartSize + (look.EndSize - look.StartSize) * t);
+            float half = 0.5f * grow * p.Scale * (look.StartSize + (look.EndSize - look.StartSize) * t);
             var c = Engine.Color.Lerp(look.StartColor, look.EndColor, t);
             float alpha = c.A * MathF.Min(1f, t * 10f);
             float haze = sky.Fog ? Math.Clamp((Vector3.Distance(eye, p.Position) - sky.FogStart) / MathF.Max(sky.FogEnd - sky.FogStart, 0.001f), 0f, 1f) : 0f;
@@ -103,8 +111,9 @@ internal sealed unsafe class ParticleDrawer
             Corner(p.Position - x - y, u0, 1f);
             Corner(p.Position + x - y, u1, 1f);
             Corner(p.Position + x + y, u1, 0f);
+            drawn++;
         }
-        return particles.Length;
+        return drawn;
     }
 
     private static void Corner(Vector3 at, float u, float v)

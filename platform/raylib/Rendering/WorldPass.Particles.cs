@@ -18,6 +18,6 @@ public sealed partial class WorldPass
     {
         if (!DrawsParticles) return;
         var t = camera.Transform;
-        _stats.Particles += _particles.Draw(world.Emitters, t.Position, t.Right, t.Up, world.Sky);
+        _stats.Particles += _particles.Draw(world.Emitters, t.Position, t.Right, t.Up, world.Sky, world.Quality == GraphicsQuality.Low ? 2 : 1);
     }
 }
