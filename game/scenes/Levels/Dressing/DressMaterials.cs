@@ -8,6 +8,7 @@ internal static class DressMaterials
 {
     private static readonly Dictionary<string, Material> Grounds = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Material> Shoulders = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Material> Banks = new(StringComparer.Ordinal);
     private static readonly Dictionary<SignKind, Material> Signs = new();
 
     /// <summary>Coloured by the meshes' vertex colours; white, so a fade can still take its alpha down.</summary>
@@ -15,6 +16,10 @@ internal static class DressMaterials
 
     public static Material Ground(PlaceLook look) => Cached(Grounds, look.Name, () =>
         new Material(Color.White, "Ground " + look.Name).WithGroundTexture(look.GroundTexture, look.GroundTile));
+
+    /// <summary>The place's ground in its own colour, for earth banks and other grass the builders laid.</summary>
+    public static Material Bank(PlaceLook look) => Cached(Banks, look.Name, () =>
+        new Material(look.Ground, "Bank " + look.Name).WithGroundTexture(look.GroundTexture, look.GroundTile));
 
     public static Material Shoulder(PlaceLook look) => Cached(Shoulders, look.Name, () =>
         new Material(Color.White, "Shoulder " + look.Name).WithGroundTexture(look.ShoulderTexture, 2.5f));

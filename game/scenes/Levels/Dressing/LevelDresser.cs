@@ -40,6 +40,7 @@ public static partial class LevelDresser
         foreach (var (kind, mesh) in meshes.SignFaces) Show(root, "Sign", [mesh], DressMaterials.Sign(kind), casts: false);
         AddColliders(root, meshes.Colliders);
         HideFlatGround(ctx);
+        GrassOfThePlace(ctx, look);
         BuildingTrim.Dress(ctx, look);
     }
 
@@ -76,6 +77,15 @@ public static partial class LevelDresser
     {
         var ground = ctx.Scenery.Transform.Find("Ground");
         if (ground?.GameObject.GetComponent<MeshRenderer>() is { } renderer) renderer.Enabled = false;
+    }
+
+    /// <summary>Earth banks and other grass the builders laid take the place's ground: snow in the snow, sand in the desert.</summary>
+    private static void GrassOfThePlace(LevelContext ctx, PlaceLook look)
+    {
+        var renderers = new List<MeshRenderer>();
+        ctx.Scenery.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var renderer in renderers)
+            if (ReferenceEquals(renderer.SharedMaterial, LevelMaterials.Grass)) renderer.SharedMaterial = DressMaterials.Bank(look);
     }
 
     /// <summary>The same level always gets the same trees.</summary>
