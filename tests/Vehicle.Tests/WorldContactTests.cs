@@ -75,6 +75,21 @@ public class RestTests
     }
 
     [Fact]
+    public void A_resting_truck_set_down_elsewhere_by_code_wakes_and_settles_there()
+    {
+        var rig = new TruckRig();
+        rig.Seconds(3);
+        Assert.True(rig.Body.IsSleeping);
+        rig.Root.Transform.Position = new Vector3(20f, 0.6f, 40f);
+        rig.Seconds(1);
+        Assert.InRange(rig.Position.Y, -0.1f, 0.45f);
+        Assert.True(rig.Vehicle.IsGrounded, "it came down onto its wheels");
+        rig.Vehicle.Throttle = 1f;
+        rig.Seconds(2);
+        Assert.True(rig.Position.Z > 42f, $"and drives on from there: at {rig.Position}");
+    }
+
+    [Fact]
     public void A_resting_truck_is_woken_by_a_knock_from_a_moving_body()
     {
         var rig = new TruckRig();
