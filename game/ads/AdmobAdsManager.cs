@@ -14,7 +14,11 @@ public sealed partial class AdmobAdsManager : MediationHandler
     public delegate void MRec_Showdelegate();
     public delegate void RewardAdLoaded();
 
-    public static AdmobAdsManager? Instance;
+    public static AdmobAdsManager? Instance
+    {
+        get => GameEngine.Current?.InstanceOf<AdmobAdsManager>();
+        set => GameEngine.Current?.SetInstance(value);
+    }
     public static bool isMediumBannerLoaded;
     public static bool isMRecShowing;
     public static volatile bool ForeGroundedAD;

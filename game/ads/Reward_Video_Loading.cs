@@ -18,7 +18,11 @@ public sealed class Reward_Video_Loading : Component
     public const string HealthText = "Health is refilled start your mission";
 
     /// <summary>The panel activated last.</summary>
-    public static Reward_Video_Loading? ins;
+    public static Reward_Video_Loading? ins
+    {
+        get => GameEngine.Current?.InstanceOf<Reward_Video_Loading>();
+        set => GameEngine.Current?.SetInstance(value);
+    }
 
     /// <summary>Show the medium rectangle again when the message is closed.</summary>
     public static bool ShowMRECAfterVideo;

@@ -15,7 +15,11 @@ public sealed partial class GamePlayHandler : Component
     public const int HitAllowance = 3;
     public const float BlockersHandOverDelay = 3f;
 
-    public static GamePlayHandler? instance;
+    public static GamePlayHandler? instance
+    {
+        get => GameEngine.Current?.InstanceOf<GamePlayHandler>();
+        set => GameEngine.Current?.SetInstance(value);
+    }
 
     public Transform? PlayerTruck;
     public TruckDetails[] TruckList = Array.Empty<TruckDetails>();

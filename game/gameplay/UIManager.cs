@@ -18,7 +18,11 @@ public sealed partial class UIManager : Component
         Player = 1,
     }
 
-    public static UIManager? instance;
+    public static UIManager? instance
+    {
+        get => GameEngine.Current?.InstanceOf<UIManager>();
+        set => GameEngine.Current?.SetInstance(value);
+    }
 
     public GameObject? PlayerTruckControls;
     public GameObject? LevelCompletedPanel;

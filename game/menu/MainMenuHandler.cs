@@ -11,7 +11,11 @@ namespace TruckGame.Menu;
 /// </summary>
 public sealed partial class MainMenuHandler : Component
 {
-    public static MainMenuHandler? instance;
+    public static MainMenuHandler? instance
+    {
+        get => GameEngine.Current?.InstanceOf<MainMenuHandler>();
+        set => GameEngine.Current?.SetInstance(value);
+    }
 
     public GameObject? MainMenuPanel;
     public GameObject? ModeSelectionPanel;

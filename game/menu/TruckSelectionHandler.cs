@@ -12,7 +12,11 @@ namespace TruckGame.Menu;
 /// </summary>
 public sealed partial class TruckSelectionHandler : Component
 {
-    public static TruckSelectionHandler? instance;
+    public static TruckSelectionHandler? instance
+    {
+        get => GameEngine.Current?.InstanceOf<TruckSelectionHandler>();
+        set => GameEngine.Current?.SetInstance(value);
+    }
 
     public GameObject? TruckSelectionPanel;
     public GameObject? TrailerSelectionPanel;

@@ -9,7 +9,11 @@ namespace TruckGame.State;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? instance;
+    public static GameManager? instance
+    {
+        get => GameEngine.Current?.InstanceOf<GameManager>();
+        set => GameEngine.Current?.SetInstance(value);
+    }
 
     public int CurrentLevel;
     public int CurrentMode;

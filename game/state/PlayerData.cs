@@ -8,7 +8,11 @@ namespace TruckGame.State;
 /// </summary>
 public sealed class PlayerData : Component
 {
-    public static PlayerData? instance;
+    public static PlayerData? instance
+    {
+        get => GameEngine.Current?.InstanceOf<PlayerData>();
+        set => GameEngine.Current?.SetInstance(value);
+    }
 
     private static SettingsStore Store => GameEngine.Current.Settings;
 
