@@ -54,10 +54,20 @@ public static class RenderingBench
         InWindow(multisampling: true, () => SceneDrawBench.Run(Smoothed, "with 4x multisampling, as the game draws at high", frameRateGoals: false));
     }
 
+    /// <summary>
+    /// Opens a window, measures in it, closes it. A virtual X server resets when its last window
+    /// closes and may refuse the next one for a moment, so opening is tried a few times.
+    /// </summary>
     private static void InWindow(bool multisampling, Action measure)
     {
-        Rl.SetConfigFlags(multisampling ? Raylib_cs.ConfigFlags.Msaa4xHint : 0);
-        Rl.InitWindow(1280, 720, "rendering benchmark");
+        for (int attempt = 0; ; attempt++)
+        {
+            Rl.SetConfigFlags(multisampling ? Raylib_cs.ConfigFlags.Msaa4xHint : 0);
+            Rl.InitWindow(1280, 720, "rendering benchmark");
+            if (Rl.IsWindowReady()) break;
+            if (attempt == 5) throw new InvalidOperationException("The benchmark's window could not be opened.");
+            Thread.Sleep(1000);
+        }
         try { measure(); }
         finally { Rl.CloseWindow(); }
     }
