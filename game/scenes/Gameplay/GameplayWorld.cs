@@ -13,6 +13,7 @@ namespace TruckGame.Scenes.Gameplay;
 public static class GameplayWorld
 {
     public const int MirrorWidth = 384;
+    public const float FaderAimHeight = 3f;
     public const int MirrorHeight = 128;
 
     public static void Build(GameEngine engine)
@@ -25,7 +26,10 @@ public static class GameplayWorld
         var levels = Levels(results);
         var trucks = TruckFleet.Build(engine, engine.CreateObject("Trucks"));
         var (cameraObject, camera) = DrivingCameraRig(engine);
-        var fader = engine.CreateObject("OcclusionFader").Add(new FadeObjectBlockingObject { Camera = cameraObject.GetComponent<Camera>() });
+        // Aimed at the cab's roof, not its floor: a floor or a canopy over the road that hides the truck's
+        // upper half from the chase camera fades as it comes between them, not once the camera is under it;
+        // and in half a second, so it is gone before the truck is.
+        var fader = engine.CreateObject("OcclusionFader").Add(new FadeObjectBlockingObject { Camera = cameraObject.GetComponent<Camera>(), TargetPositionOffset = new Vector3(0f, FaderAimHeight, 0f), FadeSpeed = 2f });
         var level = new GamePlayHandler
         {
             TruckList = trucks,
