@@ -26,4 +26,18 @@ public class GuidanceDisplayTests
         Assert.True(world.Game.Find("TruckMarker").GetComponent<UiRect>()!.Position.Y < marker.Y - 10f, "the truck's dot moved up the map towards the finish");
         Assert.False(world.Game.Find("OffRoadWarning").ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData(Key.D, +1)]
+    [InlineData(Key.A, -1)]
+    public void Steering_to_one_side_moves_the_truck_to_that_side_of_the_map(Key steer, int side)
+    {
+        var world = new GuidanceWorld(level: 0);
+        world.Keys(2, Key.W);
+        float before = world.Game.Find("TruckMarker").GetComponent<UiRect>()!.Position.X;
+        world.Keys(2.5, Key.W, steer);
+        float after = world.Game.Find("TruckMarker").GetComponent<UiRect>()!.Position.X;
+
+        Assert.True((after - before) * side > 2f, $"the truck's dot went from x {before:F1} to {after:F1}: the map is mirrored if it moves the other way");
+    }
 }
