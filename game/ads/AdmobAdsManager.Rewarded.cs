@@ -18,7 +18,7 @@ public sealed partial class AdmobAdsManager
     /// own callback is in the slot at the moment of the reward, the reward reaches this requester too:
     /// the panel only shows the video the requester asked for.
     /// </summary>
-    private static RewardUserDelegate? UnpaidRequest;
+    private static RewardUserDelegate? UnpaidRequest { get => AdRunState.Current.UnpaidRequest; set => AdRunState.Current.UnpaidRequest = value; }
 
     public override bool IsRewardedAdReady() => rewardBasedVideo is { } ad && ad.CanShowAd();
 

@@ -26,9 +26,7 @@ public sealed partial class AdmobAdsManager
 
     protected override void OnStart()
     {
-        SM_ShowEvent = null;
-        MRec_ShowEvent = null;
-        RewardVideoLoadedEvent = null;
+        Engine.RunState<AdRunState>().ClearNotifications();
         SM_ShowEvent += ShowSmallBanner;
         MRec_ShowEvent += ShowMediumBanner;
         RewardVideoLoadedEvent += RewardAdReadytoShow;

@@ -19,14 +19,28 @@ public sealed partial class AdmobAdsManager : MediationHandler
         get => GameEngine.Current?.InstanceOf<AdmobAdsManager>();
         set => GameEngine.Current?.SetInstance(value);
     }
-    public static bool isMediumBannerLoaded;
-    public static bool isMRecShowing;
-    public static volatile bool ForeGroundedAD;
-    private static RewardUserDelegate? NotifyReward;
+    public static bool isMediumBannerLoaded { get => AdRunState.Current.isMediumBannerLoaded; set => AdRunState.Current.isMediumBannerLoaded = value; }
+    public static bool isMRecShowing { get => AdRunState.Current.isMRecShowing; set => AdRunState.Current.isMRecShowing = value; }
+    public static bool ForeGroundedAD { get => AdRunState.Current.ForeGroundedAD; set => AdRunState.Current.ForeGroundedAD = value; }
+    private static RewardUserDelegate? NotifyReward { get => AdRunState.Current.NotifyReward; set => AdRunState.Current.NotifyReward = value; }
 
-    public static event SM_Showdelegate? SM_ShowEvent;
-    public static event MRec_Showdelegate? MRec_ShowEvent;
-    public static event RewardAdLoaded? RewardVideoLoadedEvent;
+    public static event SM_Showdelegate? SM_ShowEvent
+    {
+        add => AdRunState.Current.AddSmallBannerShow(value);
+        remove => AdRunState.Current.RemoveSmallBannerShow(value);
+    }
+
+    public static event MRec_Showdelegate? MRec_ShowEvent
+    {
+        add => AdRunState.Current.AddMediumBannerShow(value);
+        remove => AdRunState.Current.RemoveMediumBannerShow(value);
+    }
+
+    public static event RewardAdLoaded? RewardVideoLoadedEvent
+    {
+        add => AdRunState.Current.AddRewardVideoLoaded(value);
+        remove => AdRunState.Current.RemoveRewardVideoLoaded(value);
+    }
 
     /// <summary>The wall clock the app-open freshness is measured with (tests move it).</summary>
     internal static Func<DateTime> UtcNow = static () => DateTime.UtcNow;
@@ -77,32 +91,20 @@ public sealed partial class AdmobAdsManager : MediationHandler
     /// <summary>Runs work during the next frame on the main thread (the ad network answers elsewhere).</summary>
     private void OnMainThread(Action work) => Engine.MainThread.Post(work);
 
-    internal static void RaiseSmallBannerShow() => SM_ShowEvent?.Invoke();
-    internal static void RaiseMediumBannerShow() => MRec_ShowEvent?.Invoke();
-    internal static void RaiseRewardVideoLoaded() => RewardVideoLoadedEvent?.Invoke();
+    internal static void RaiseSmallBannerShow() => AdRunState.Current.RaiseSmallBannerShow();
+    internal static void RaiseMediumBannerShow() => AdRunState.Current.RaiseMediumBannerShow();
+    internal static void RaiseRewardVideoLoaded() => AdRunState.Current.RaiseRewardVideoLoaded();
 
     /// <summary>
-    /// A new run (a new engine) starts from the class-wide start values: no format loaded or loading,
-    /// nothing showing, no reward callback.
+    /// The run starts again from the start values: no format loaded or loading, nothing showing, no
+    /// reward callback, no notification and no manager or reward panel registered.
     /// </summary>
     internal static void ResetForNewRun()
     {
-        ForgetEarlierLoads();
-        isMRecShowing = false;
-        ForeGroundedAD = false;
-        NotifyReward = null;
-        UnpaidRequest = null;
-        SM_ShowEvent = null;
-        MRec_ShowEvent = null;
-        RewardVideoLoadedEvent = null;
+        GameEngine.Current?.ResetRunState<AdRunState>();
         Reward_Video_Loading.ins = null;
-        Reward_Video_Loading.ShowMRECAfterVideo = false;
         Instance = null;
     }
 
-    private static void ForgetEarlierLoads()
-    {
-        iAdStatus = smallBannerStatus = mediumBannerStatus = rAdStatus = aoAdStatus = AdLoadingStatus.NotLoaded;
-        isMediumBannerLoaded = false;
-    }
+    private static void ForgetEarlierLoads() => AdRunState.Current.ForgetLoads();
 }

@@ -4,18 +4,18 @@ namespace TruckGame.Ads;
 
 /// <summary>
 /// The game's ad interface. Screens and placement components ask for ads only through these
-/// operations; the per-format load status is class-wide.
+/// operations; the per-format load status is class-wide, held for the current run by <see cref="AdRunState"/>.
 /// </summary>
 public abstract class MediationHandler : Component
 {
     /// <summary>The reward callback handed over with a rewarded-video request.</summary>
     public delegate void RewardUserDelegate();
 
-    public static AdLoadingStatus iAdStatus = AdLoadingStatus.NotLoaded;
-    public static AdLoadingStatus smallBannerStatus = AdLoadingStatus.NotLoaded;
-    public static AdLoadingStatus mediumBannerStatus = AdLoadingStatus.NotLoaded;
-    public static AdLoadingStatus rAdStatus = AdLoadingStatus.NotLoaded;
-    public static AdLoadingStatus aoAdStatus = AdLoadingStatus.NotLoaded;
+    public static AdLoadingStatus iAdStatus { get => AdRunState.Current.iAdStatus; set => AdRunState.Current.iAdStatus = value; }
+    public static AdLoadingStatus smallBannerStatus { get => AdRunState.Current.smallBannerStatus; set => AdRunState.Current.smallBannerStatus = value; }
+    public static AdLoadingStatus mediumBannerStatus { get => AdRunState.Current.mediumBannerStatus; set => AdRunState.Current.mediumBannerStatus = value; }
+    public static AdLoadingStatus rAdStatus { get => AdRunState.Current.rAdStatus; set => AdRunState.Current.rAdStatus = value; }
+    public static AdLoadingStatus aoAdStatus { get => AdRunState.Current.aoAdStatus; set => AdRunState.Current.aoAdStatus = value; }
 
     public abstract bool IsRewardedAdReady();
     public abstract bool IsMediumBannerReady();

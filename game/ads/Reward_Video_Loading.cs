@@ -25,7 +25,7 @@ public sealed class Reward_Video_Loading : Component
     }
 
     /// <summary>Show the medium rectangle again when the message is closed.</summary>
-    public static bool ShowMRECAfterVideo;
+    public static bool ShowMRECAfterVideo { get => AdRunState.Current.ShowMRECAfterVideo; set => AdRunState.Current.ShowMRECAfterVideo = value; }
 
     private bool check;
     private float _fillWithoutBar;

@@ -1,0 +1,90 @@
+using Platform.Engine;
+
+namespace TruckGame.Ads;
+
+/// <summary>
+/// What the ad manager keeps for one run of the game (one engine): the per-format load status, the
+/// medium rectangle's and the foreground flags, the reward callbacks and the three notification lists.
+/// The class-wide names of <see cref="MediationHandler"/>, <see cref="AdmobAdsManager"/> and
+/// <see cref="Reward_Video_Loading"/> read and write the current engine's object, so a new engine
+/// starts from the start values and two engines in one process never see each other's ads.
+/// </summary>
+public sealed class AdRunState
+{
+    public AdLoadingStatus iAdStatus = AdLoadingStatus.NotLoaded;
+    public AdLoadingStatus smallBannerStatus = AdLoadingStatus.NotLoaded;
+    public AdLoadingStatus mediumBannerStatus = AdLoadingStatus.NotLoaded;
+    public AdLoadingStatus rAdStatus = AdLoadingStatus.NotLoaded;
+    public AdLoadingStatus aoAdStatus = AdLoadingStatus.NotLoaded;
+
+    public bool isMediumBannerLoaded;
+    public bool isMRecShowing;
+    public volatile bool ForeGroundedAD;
+    public bool ShowMRECAfterVideo;
+
+    public MediationHandler.RewardUserDelegate? NotifyReward;
+    public MediationHandler.RewardUserDelegate? UnpaidRequest;
+
+    private readonly object _listsLock = new();
+    private volatile AdmobAdsManager.SM_Showdelegate? _smallBannerShow;
+    private volatile AdmobAdsManager.MRec_Showdelegate? _mediumBannerShow;
+    private volatile AdmobAdsManager.RewardAdLoaded? _rewardVideoLoaded;
+
+    /// <summary>
+    /// The state of the engine running on this thread. Without any engine there is no run: a fresh
+    /// object with the start values is handed out and what is written to it is dropped.
+    /// </summary>
+    public static AdRunState Current => GameEngine.Current?.RunState<AdRunState>() ?? new AdRunState();
+
+    /// <summary>Every format back to not loaded and the medium rectangle not loaded yet.</summary>
+    public void ForgetLoads()
+    {
+        iAdStatus = smallBannerStatus = mediumBannerStatus = rAdStatus = aoAdStatus = AdLoadingStatus.NotLoaded;
+        isMediumBannerLoaded = false;
+    }
+
+    // Adding and removing replace the whole list under a lock, so the ad network's threads may do it too.
+    public void AddSmallBannerShow(AdmobAdsManager.SM_Showdelegate? callback)
+    {
+        lock (_listsLock) _smallBannerShow = (AdmobAdsManager.SM_Showdelegate?)Delegate.Combine(_smallBannerShow, callback);
+    }
+
+    public void RemoveSmallBannerShow(AdmobAdsManager.SM_Showdelegate? callback)
+    {
+        lock (_listsLock) _smallBannerShow = (AdmobAdsManager.SM_Showdelegate?)Delegate.Remove(_smallBannerShow, callback);
+    }
+
+    public void AddMediumBannerShow(AdmobAdsManager.MRec_Showdelegate? callback)
+    {
+        lock (_listsLock) _mediumBannerShow = (AdmobAdsManager.MRec_Showdelegate?)Delegate.Combine(_mediumBannerShow, callback);
+    }
+
+    public void RemoveMediumBannerShow(AdmobAdsManager.MRec_Showdelegate? callback)
+    {
+        lock (_listsLock) _mediumBannerShow = (AdmobAdsManager.MRec_Showdelegate?)Delegate.Remove(_mediumBannerShow, callback);
+    }
+
+    public void AddRewardVideoLoaded(AdmobAdsManager.RewardAdLoaded? callback)
+    {
+        lock (_listsLock) _rewardVideoLoaded = (AdmobAdsManager.RewardAdLoaded?)Delegate.Combine(_rewardVideoLoaded, callback);
+    }
+
+    public void RemoveRewardVideoLoaded(AdmobAdsManager.RewardAdLoaded? callback)
+    {
+        lock (_listsLock) _rewardVideoLoaded = (AdmobAdsManager.RewardAdLoaded?)Delegate.Remove(_rewardVideoLoaded, callback);
+    }
+
+    public void ClearNotifications()
+    {
+        lock (_listsLock)
+        {
+            _smallBannerShow = null;
+            _mediumBannerShow = null;
+            _rewardVideoLoaded = null;
+        }
+    }
+
+    public void RaiseSmallBannerShow() => _smallBannerShow?.Invoke();
+    public void RaiseMediumBannerShow() => _mediumBannerShow?.Invoke();
+    public void RaiseRewardVideoLoaded() => _rewardVideoLoaded?.Invoke();
+}
