@@ -38,7 +38,7 @@ internal sealed class GameComposition : IDisposable
         var fileLog = OpenLogFile(dataFolder, log);
         log.Info($"Starting Heavy Truck Transport (data folder: {dataFolder})");
 
-        GameConfig.Current = GameConfig.Load(Path.Combine(dataFolder, "config.json"), log);
+        var config = GameConfig.Load(Path.Combine(dataFolder, "config.json"), log);
         // Opening the store is the longest step before the first frame: the splash's pictures are
         // painted and the sound device opened meanwhile.
         var opening = Task.Run(() => SettingsStore.Open(Path.Combine(dataFolder, DataFolders.SettingsFileName), log));
@@ -48,6 +48,7 @@ internal sealed class GameComposition : IDisposable
         var settings = opening.GetAwaiter().GetResult();
         var services = new EngineServices(log, settings, device, audio) { DataFolder = dataFolder };
         var engine = new GameEngine(services);
+        GameConfig.Use(engine, config);
         var adServices = UseAdServices(engine);
         BuildList.Register(engine);
         return new GameComposition(log, fileLog, settings, audio, adServices, engine, dataFolder);

@@ -9,18 +9,25 @@ namespace TruckGame.Ads;
 /// </summary>
 public static class AnalyticsConnection
 {
-    private static IAnalyticsSdk? _sdk;
-    private static GameEngine? _owner;
-
     public static void Use(GameEngine engine, IAnalyticsSdk? sdk)
     {
-        _owner = engine;
-        _sdk = sdk;
+        var chosen = engine.RunState<Chosen>();
+        lock (chosen) (chosen.Sdk, chosen.IsChosen) = (sdk, true);
     }
 
     public static IAnalyticsSdk? For(GameEngine engine)
     {
-        if (_owner != engine) Use(engine, new AnalyticsServiceSdk(AnalyticsService.ForDataFolder(engine.Services)));
-        return _sdk;
+        var chosen = engine.RunState<Chosen>();
+        lock (chosen)
+        {
+            if (!chosen.IsChosen) (chosen.Sdk, chosen.IsChosen) = (new AnalyticsServiceSdk(AnalyticsService.ForDataFolder(engine.Services)), true);
+            return chosen.Sdk;
+        }
+    }
+
+    private sealed class Chosen
+    {
+        public IAnalyticsSdk? Sdk;
+        public bool IsChosen;
     }
 }

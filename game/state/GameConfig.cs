@@ -10,7 +10,27 @@ namespace TruckGame.State;
 /// </summary>
 public sealed class GameConfig
 {
-    public static GameConfig Current { get; set; } = new();
+    private static readonly GameConfig BuiltIn = new();
+
+    /// <summary>The settings of the engine running on this thread (the built-in ones until a run loads its own).</summary>
+    public static GameConfig Current
+    {
+        get => For(GameEngine.Current);
+        set
+        {
+            if (GameEngine.Current is { } engine) Use(engine, value);
+        }
+    }
+
+    /// <summary>The settings one run uses; without an engine, or before the run chose any, the built-in ones.</summary>
+    public static GameConfig For(GameEngine? engine) => engine?.RunState<InUse>().Config ?? BuiltIn;
+
+    public static void Use(GameEngine engine, GameConfig config) => engine.RunState<InUse>().Config = config;
+
+    private sealed class InUse
+    {
+        public volatile GameConfig? Config;
+    }
 
     /// <summary>The ad unit of every format, live; the test set is used instead when <see cref="UseTestAds"/> is on.</summary>
     public AdUnitIds LiveAdUnits { get; init; } = new(

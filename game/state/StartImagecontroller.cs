@@ -8,8 +8,20 @@ namespace TruckGame.State;
 /// </summary>
 public sealed class StartImagecontroller : Component
 {
-    /// <summary>0 until the splash has run once in this process.</summary>
-    public static int firstcount;
+    /// <summary>0 until the splash has run once in this run of the game (this engine).</summary>
+    public static int firstcount
+    {
+        get => GameEngine.Current?.RunState<SplashRun>().Count ?? 0;
+        set
+        {
+            if (GameEngine.Current is { } engine) engine.RunState<SplashRun>().Count = value;
+        }
+    }
+
+    private sealed class SplashRun
+    {
+        public int Count;
+    }
 
     public GameObject? startimage;
     public GameObject? PrivacyObj;

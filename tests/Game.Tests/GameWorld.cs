@@ -9,7 +9,6 @@ internal sealed class GameWorld
 {
     public GameWorld(bool online = true, float frameSeconds = 1f / 60f, string? dataFolder = null)
     {
-        StartImagecontroller.firstcount = 0; // a new process, as far as the splash knows
         var services = EngineServices.ForTests(online);
         Engine = new GameEngine(dataFolder is null ? services : new EngineServices(services.Log, services.Settings, services.Device) { DataFolder = dataFolder });
         Host = new HeadlessHost(Engine, frameSeconds);

@@ -14,13 +14,29 @@ public static class LevelLibrary
     /// <summary>The scene's mirror view object, which mirror zones switch, looked up by this name.</summary>
     public const string MirrorObjectName = "MirrorView";
 
-    /// <summary>Where the level files are read from instead of the game's own folder (tests).</summary>
-    public static string? FolderOverride { get; set; }
+    private static readonly AsyncLocal<string?> FolderOverrideOfThisFlow = new();
+
+    /// <summary>
+    /// Where the level files are read from instead of the game's own folder (tests). It holds for the
+    /// code that set it and what that code goes on to run, so tests side by side each read their own.
+    /// </summary>
+    public static string? FolderOverride
+    {
+        get => FolderOverrideOfThisFlow.Value;
+        set => FolderOverrideOfThisFlow.Value = value;
+    }
 
     public static string Folder => FolderOverride ?? Path.Combine(AppContext.BaseDirectory, "levels");
 
-    /// <summary>How each level of the last load went, in level order.</summary>
-    public static IReadOnlyList<LevelLoadResult> LastResults { get; private set; } = Array.Empty<LevelLoadResult>();
+    /// <summary>How each level of the current engine's last load went, in level order.</summary>
+    public static IReadOnlyList<LevelLoadResult> LastResults => GameEngine.Current is { } engine ? LastResultsOf(engine) : Array.Empty<LevelLoadResult>();
+
+    public static IReadOnlyList<LevelLoadResult> LastResultsOf(GameEngine engine) => engine.RunState<LastLoad>().Results;
+
+    private sealed class LastLoad
+    {
+        public volatile IReadOnlyList<LevelLoadResult> Results = Array.Empty<LevelLoadResult>();
+    }
 
     public static string FileName(int index) => $"level{index + 1:00}.level";
 
@@ -35,7 +51,7 @@ public static class LevelLibrary
         mirror ??= engine.FindIncludingInactive(MirrorObjectName);
         var results = new LevelLoadResult?[LevelCount];
         if (played >= 0 && played < LevelCount) results[played] = LoadOne(engine, levelsRoot, played, mirror);
-        LastResults = Array.FindAll(results, static r => r is not null)!;
+        engine.RunState<LastLoad>().Results = Array.FindAll(results, static r => r is not null)!;
         return results;
     }
 
@@ -45,7 +61,7 @@ public static class LevelLibrary
         mirror ??= engine.FindIncludingInactive(MirrorObjectName);
         var results = new LevelLoadResult[LevelCount];
         for (int i = 0; i < LevelCount; i++) results[i] = LoadOne(engine, levelsRoot, i, mirror);
-        LastResults = results;
+        engine.RunState<LastLoad>().Results = results;
         return results;
     }
 

@@ -3,24 +3,28 @@ using Platform.Engine;
 namespace Platform.Services;
 
 /// <summary>
-/// The game's entry to the ad network: the application picks the network once (<see cref="Use"/>), and
+/// The game's entry to the ad network: the application picks the network once per engine (<see cref="Use"/>), and
 /// the game starts it and sets its request settings here. The ad types' loads go to the same network.
 /// </summary>
 public static class MobileAdsService
 {
-    private static readonly object Gate = new();
-    private static SimulatedAdNetwork? _network;
-    private static SimulatedAdNetwork? _fallback;
-
-    /// <summary>The network in use; null until the application has chosen one.</summary>
+    /// <summary>The network the current engine's game uses; null until the application has chosen one.</summary>
     public static SimulatedAdNetwork? Network
     {
-        get { lock (Gate) return _network; }
+        get
+        {
+            var inUse = ServicesInUse.OfCurrent();
+            if (inUse is null) return null;
+            lock (inUse.Gate) return inUse.Network;
+        }
     }
 
+    /// <summary>Chooses the network for its own engine's game; null clears the current engine's choice.</summary>
     public static void Use(SimulatedAdNetwork? network)
     {
-        lock (Gate) _network = network;
+        var inUse = network is null ? ServicesInUse.OfCurrent() : ServicesInUse.Of(network.Engine);
+        if (inUse is null) return;
+        lock (inUse.Gate) inUse.Network = network;
     }
 
     /// <summary>Starts the network; the completion comes on the network's worker thread.</summary>
@@ -41,18 +45,17 @@ public static class MobileAdsService
     /// </summary>
     internal static SimulatedAdNetwork NetworkInUse()
     {
-        lock (Gate)
+        var engine = ServicesInUse.RequireEngine("ad network");
+        var inUse = ServicesInUse.Of(engine);
+        lock (inUse.Gate)
         {
-            if (_network is not null) return _network;
-            var engine = GameEngine.Current
-                ?? throw new InvalidOperationException("The ad network needs an engine.");
-            if (_fallback is null || _fallback.Engine != engine)
+            if (inUse.Network is not null) return inUse.Network;
+            if (inUse.FallbackNetwork is null)
             {
                 engine.Log.Error("No ad network was set up; ads are unavailable.");
-                _fallback?.Dispose();
-                _fallback = new SimulatedAdNetwork(engine, new AdNetworkSettings { Reachable = false });
+                inUse.FallbackNetwork = new SimulatedAdNetwork(engine, new AdNetworkSettings { Reachable = false });
             }
-            return _fallback;
+            return inUse.FallbackNetwork;
         }
     }
 }

@@ -4,35 +4,39 @@ namespace Platform.Services;
 
 public sealed partial class ConsentService
 {
-    private static readonly object UseGate = new();
-    private static ConsentService? _inUse;
-    private static ConsentService? _fallback;
-
-    /// <summary>The service the application chose; null until it has.</summary>
+    /// <summary>The service the current engine's game uses; null until the application has chosen one.</summary>
     public static ConsentService? Current
     {
-        get { lock (UseGate) return _inUse; }
+        get
+        {
+            var inUse = ServicesInUse.OfCurrent();
+            if (inUse is null) return null;
+            lock (inUse.Gate) return inUse.Consent;
+        }
     }
 
+    /// <summary>Chooses the service for its own engine's game; null clears the current engine's choice.</summary>
     public static void Use(ConsentService? service)
     {
-        lock (UseGate) _inUse = service;
+        var inUse = service is null ? ServicesInUse.OfCurrent() : ServicesInUse.Of(service.Engine);
+        if (inUse is null) return;
+        lock (inUse.Gate) inUse.Consent = service;
     }
 
     /// <summary>The service in use; without one the game gets a service that cannot be reached.</summary>
     internal static ConsentService InUse()
     {
-        lock (UseGate)
+        var engine = ServicesInUse.RequireEngine("consent service");
+        var inUse = ServicesInUse.Of(engine);
+        lock (inUse.Gate)
         {
-            if (_inUse is not null) return _inUse;
-            var engine = GameEngine.Current ?? throw new InvalidOperationException("The consent service needs an engine.");
-            if (_fallback is null || _fallback.Engine != engine)
+            if (inUse.Consent is not null) return inUse.Consent;
+            if (inUse.FallbackConsent is null)
             {
                 engine.Log.Error("No consent service was set up; consent cannot be asked.");
-                _fallback?.Dispose();
-                _fallback = new ConsentService(engine, new ConsentServiceSettings { Reachable = false });
+                inUse.FallbackConsent = new ConsentService(engine, new ConsentServiceSettings { Reachable = false });
             }
-            return _fallback;
+            return inUse.FallbackConsent;
         }
     }
 }

@@ -17,7 +17,6 @@ internal sealed class LevelDriveRig
     {
         Engine = new GameEngine(audio is null ? EngineServices.ForTests() : WithAudio(audio));
         Host = new HeadlessHost(Engine);
-        var results = LevelLibrary.LastResults;
         LevelLoadResult result = null!;
         Engine.Build(() =>
         {
