@@ -7,16 +7,28 @@ namespace Game.Tests.Autopilot;
 /// <summary>
 /// The real gameplay scene: the autopilot drives the placed truck (each level another of the fleet)
 /// through the level's props and the truck's own contact rules; the completion then pays and unlocks.
+/// Every level is driven with the starting truck, the only one a new player owns, and with another of
+/// the fleet, so a level tuned for a strong truck alone fails here.
 /// </summary>
 public class LevelPayoutTests
 {
-    public static TheoryData<int> Levels() => new(Enumerable.Range(0, 20));
+    private const int StartingTruck = 0;
+
+    public static TheoryData<int, int> LevelsAndTrucks()
+    {
+        var data = new TheoryData<int, int>();
+        for (int level = 0; level < 20; level++)
+        {
+            data.Add(level, StartingTruck);
+            if (level % TruckFleet.Count != StartingTruck) data.Add(level, level % TruckFleet.Count);
+        }
+        return data;
+    }
 
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void A_level_driven_to_the_finish_with_three_hits_left_pays_1600_and_unlocks_the_next_one(int level)
+    [MemberData(nameof(LevelsAndTrucks))]
+    public void A_level_driven_to_the_finish_with_three_hits_left_pays_1600_and_unlocks_the_next_one(int level, int truck)
     {
-        int truck = level % TruckFleet.Count;
         var game = new GameWorld().Start("Gameplay");
         game.Store.SetInt(StoredKeys.RateUsOneTime, 1);
         PlayerData.CurrentLevelSelection = level;
