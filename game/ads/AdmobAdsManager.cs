@@ -42,8 +42,19 @@ public sealed partial class AdmobAdsManager : MediationHandler
         remove => AdRunState.Current.RemoveRewardVideoLoaded(value);
     }
 
-    /// <summary>The wall clock the app-open freshness is measured with (tests move it).</summary>
-    internal static Func<DateTime> UtcNow = static () => DateTime.UtcNow;
+    private static readonly AsyncLocal<Func<DateTime>?> ClockOfThisFlow = new();
+
+    /// <summary>
+    /// The wall clock the app-open freshness is measured with. A test moves it for the code it runs
+    /// (and the threads that code starts); everywhere else it is the real clock.
+    /// </summary>
+    internal static Func<DateTime> UtcNow
+    {
+        get => ClockOfThisFlow.Value ?? RealClock;
+        set => ClockOfThisFlow.Value = value;
+    }
+
+    private static readonly Func<DateTime> RealClock = static () => DateTime.UtcNow;
 
     public bool Test_Ads;
     public bool Check_Firebase;

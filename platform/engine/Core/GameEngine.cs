@@ -9,13 +9,16 @@ public sealed partial class GameEngine
 {
     [ThreadStatic] private static GameEngine? _running;
     private static volatile GameEngine? _lastCreated;
+    private static readonly AsyncLocal<GameEngine?> _lastCreatedInThisFlow = new();
 
     /// <summary>
-    /// The engine whose frame, build or scene load runs on this thread; on any other thread (an SDK's
-    /// worker) the engine created last. Static game code (stored-value helpers, the ad log) reads
-    /// through it, so two engines on one thread each see their own store during their own frames.
+    /// The engine whose frame, build or scene load runs on this thread; outside those, the engine the
+    /// calling code created last (threads it started, such as a service's worker, inherit that), and
+    /// failing that the engine created last anywhere. Static game code (stored-value helpers, the ad
+    /// log) reads through it, so two engines each see their own store during their own frames, and two
+    /// games started side by side each reach their own.
     /// </summary>
-    public static GameEngine Current => _running ?? _lastCreated!;
+    public static GameEngine Current => _running ?? _lastCreatedInThisFlow.Value ?? _lastCreated!;
 
     /// <summary>Makes this engine <see cref="Current"/> on this thread until the scope is disposed.</summary>
     internal RunningScope EnterScope() => new(this);
@@ -47,6 +50,7 @@ public sealed partial class GameEngine
         Ui = new UiSystem(this);
         Audio = services.Audio;
         _lastCreated = this;
+        _lastCreatedInThisFlow.Value = this;
     }
 
     public EngineServices Services { get; }
