@@ -27,6 +27,17 @@ public sealed class AnalyticsStartupJourneyTests : IDisposable
             : Array.Empty<string>();
     }
 
+    private static void WaitForTheDependencyAnswer(GameWorld game)
+    {
+        var analytics = game.Component<FirebaseHandler>();
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (analytics.dependencyStatus != DependencyStatus.Available && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+            game.Host.RunFrame();
+        }
+    }
+
     [Fact]
     public void From_the_splash_through_loading_to_the_menu_and_a_won_level_the_events_reach_the_analytics_file()
     {
@@ -34,6 +45,8 @@ public sealed class AnalyticsStartupJourneyTests : IDisposable
         game.Store.SetInt(StoredKeys.GdprConsentAd, 1);
         game.Store.SetInt(StoredKeys.RateUsOneTime, 1);
         game.Start(0);
+        // Headless frames outrun the clock; a player's splash lasts seconds, long enough for the answer.
+        WaitForTheDependencyAnswer(game);
 
         Assert.NotNull(game.SecondsUntilScene("MainMenu", 40));
         game.Host.Advance(1);
