@@ -25,8 +25,8 @@ public sealed class RouteGuide : Component
     /// <summary>The level's road as data (its centre line and widths), when the level has one.</summary>
     public RoadMap? Roads { get; private set; }
 
-    /// <summary>The truck's speed in km/h.</summary>
-    public float SpeedKmh => Vehicle?.SpeedKmh ?? 0f;
+    /// <summary>The truck's speed in km/h; 0 while it is switched off (a paused level), when it stands still.</summary>
+    public float SpeedKmh => Vehicle is { GameObject.ActiveInHierarchy: true } vehicle ? vehicle.SpeedKmh : 0f;
 
     /// <summary>Metres along the route from the truck to the finish.</summary>
     public float DistanceToFinish { get; private set; }

@@ -27,6 +27,19 @@ public class GuidanceDisplayTests
         Assert.False(world.Game.Find("OffRoadWarning").ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_paused_level_shows_the_truck_standing_still()
+    {
+        var world = new GuidanceWorld(level: 0);
+        world.Keys(3, Key.W);
+        Assert.True(Number(world.Text("SpeedText")) > 5);
+
+        world.Truck.GameObject.SetActive(false); // as the pause panel leaves it
+        world.Game.Host.RunFrames(2);
+
+        Assert.Equal(0, Number(world.Text("SpeedText")));
+    }
+
     [Theory]
     [InlineData(Key.D, +1)]
     [InlineData(Key.A, -1)]
