@@ -35,25 +35,25 @@ public sealed class Transform
     /// <summary>Pieces of physics scenery on this object or below it, which must hear when it moves.</summary>
     internal int SceneryWatchers { get; private set; }
 
-    /// <summary>The physics scenery that follows this object, if any.</summary>
-    internal ISceneryFollower? Scenery { get; private set; }
+    /// <summary>The physics scenery that follows this object: one piece for each collider without a body.</summary>
+    private List<ISceneryFollower>? _scenery;
 
     internal void AttachScenery(ISceneryFollower scenery)
     {
-        Scenery = scenery;
+        (_scenery ??= new List<ISceneryFollower>(1)).Add(scenery);
         for (var t = this; t is not null; t = t.Parent) t.SceneryWatchers++;
     }
 
-    internal void DetachScenery()
+    internal void DetachScenery(ISceneryFollower scenery)
     {
-        if (Scenery is null) return;
-        Scenery = null;
+        if (_scenery is null || !_scenery.Remove(scenery)) return;
         for (var t = this; t is not null; t = t.Parent) t.SceneryWatchers--;
     }
 
     private void TellSceneryItMoved()
     {
-        Scenery?.OwnerMoved();
+        if (_scenery is not null)
+            for (int i = 0; i < _scenery.Count; i++) _scenery[i].OwnerMoved();
         for (int i = 0; i < _children.Count; i++)
             if (_children[i].SceneryWatchers > 0) _children[i].TellSceneryItMoved();
     }

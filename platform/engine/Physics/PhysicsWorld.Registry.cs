@@ -170,7 +170,7 @@ public sealed partial class PhysicsWorld
 
     private void ForgetScenery(SimBody sim)
     {
-        sim.Owner.Transform.DetachScenery();
+        sim.Owner.Transform.DetachScenery(sim);
         int index = sim.SceneryIndex, last = _scenery.Count - 1;
         _scenery[index] = _scenery[last];
         _scenery[index].SceneryIndex = index;

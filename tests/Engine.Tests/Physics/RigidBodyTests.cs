@@ -71,6 +71,29 @@ public class RigidBodyTests
         Assert.InRange(box.Transform.Position.Y, 2.9f, 3.1f);
     }
 
+    [Fact]
+    public void Scenery_of_two_colliders_on_one_object_both_follow_it_when_one_is_switched_off_and_on_again()
+    {
+        var scene = new PhysicsScene();
+        var lift = scene.World.Create("Lift");
+        lift.Add(new BoxCollider { Size = new Vector3(6, 1, 6) });
+        var rail = lift.Add(new BoxCollider { Size = new Vector3(0.2f, 1, 6), Center = new Vector3(3, 1, 0) });
+        var box = scene.Box("Crate", new Vector3(0, 1, 0));
+        scene.Steps(50);
+        rail.Enabled = false;
+        scene.Steps(1);
+        rail.Enabled = true;
+        scene.Steps(1);
+
+        for (int i = 0; i < 100; i++)
+        {
+            lift.Transform.Position += new Vector3(0, 0.02f, 0);
+            scene.Steps(1);
+        }
+
+        Assert.InRange(box.Transform.Position.Y, 2.9f, 3.1f);
+    }
+
     [Theory]
     [InlineData("parent moved")]
     [InlineData("moved under a new parent")]
