@@ -9,6 +9,20 @@ internal static class BenchScenes
 {
     public const int SceneryLayer = 8;
 
+    /// <summary>The game with test services at a scene of its build list, drawn at 1280x720 at a quality.</summary>
+    public static GameEngine Game(string scene, GraphicsQuality quality)
+    {
+        var engine = new GameEngine(EngineServices.ForTests());
+        engine.Log.Capture = false;
+        TruckGame.Scenes.BuildList.Register(engine);
+        engine.Scenes.LoadNow(scene);
+        engine.Settings.SetInt(TruckGame.State.StoredKeys.RateUsOneTime, 1);
+        GraphicsSettings.Write(engine, quality);
+        engine.Screen.Width = 1280;
+        engine.Screen.Height = 720;
+        return engine;
+    }
+
     public static Camera Build(GameEngine engine, int boxes = 300, bool colliders = false)
     {
         Camera camera = null!;

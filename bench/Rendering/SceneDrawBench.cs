@@ -108,14 +108,7 @@ public static class SceneDrawBench
 
     private static Figures InScene(SceneRun run, Func<string, Action, WorldPass, GameEngine, Figures> measure)
     {
-        var engine = new GameEngine(EngineServices.ForTests());
-        engine.Log.Capture = false;
-        BuildList.Register(engine);
-        engine.Scenes.LoadNow(run.Scene);
-        engine.Settings.SetInt(StoredKeys.RateUsOneTime, 1);
-        GraphicsSettings.Write(engine, run.Quality);
-        engine.Screen.Width = 1280;
-        engine.Screen.Height = 720;
+        var engine = BenchScenes.Game(run.Scene, run.Quality);
         var host = new HeadlessHost(engine);
         if (run.LoopBackZ > 0f) host.BeforeFrame = e => e.Input.SetKey(Key.W, true);
         int level = run.Do == Setup.Level ? ChooseLevel(engine, run.Level) : 0;

@@ -59,14 +59,7 @@ public static class ScreenshotTour
 
     private static void Take(Shot shot, string path)
     {
-        var engine = new GameEngine(EngineServices.ForTests());
-        engine.Log.Capture = false;
-        BuildList.Register(engine);
-        engine.Scenes.LoadNow(shot.Scene);
-        engine.Settings.SetInt(StoredKeys.RateUsOneTime, 1);
-        GraphicsSettings.Write(engine, GraphicsQuality.High);
-        engine.Screen.Width = 1280;
-        engine.Screen.Height = 720;
+        var engine = BenchScenes.Game(shot.Scene, GraphicsQuality.High);
         if (shot.Do == SceneDrawBench.Setup.Level)
         {
             GameManager.instance!.CurrentLevel = shot.Level;
