@@ -4,7 +4,7 @@ namespace Platform.Engine;
 /// Draws a mesh with one material per sub-mesh (or one material for all). Takes part in drawing
 /// while it is active and enabled.
 /// </summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, ISwapListed
 {
     private Material[] _materials = [];
     private bool[] _ownCopies = [];
@@ -15,6 +15,7 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Place in the render world's list while registered, -1 otherwise.</summary>
     internal int RenderIndex { get; set; } = -1;
+    int ISwapListed.RenderIndex { get => RenderIndex; set => RenderIndex = value; }
 
     public int MaterialCount => _materials.Length;
 

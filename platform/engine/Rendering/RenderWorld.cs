@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 
 namespace Platform.Engine;
 
@@ -8,7 +7,7 @@ namespace Platform.Engine;
 /// </summary>
 public sealed partial class RenderWorld
 {
-    private readonly List<MeshRenderer> _renderers = new();
+    private readonly SwapList<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<SkySettings> _skies = new();
@@ -17,7 +16,7 @@ public sealed partial class RenderWorld
     public GraphicsQuality Quality { get; set; } = GraphicsQuality.Medium;
 
     /// <summary>The active renderers, in no particular order.</summary>
-    public ReadOnlySpan<MeshRenderer> Renderers => CollectionsMarshal.AsSpan(_renderers);
+    public ReadOnlySpan<MeshRenderer> Renderers => _renderers.Span;
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -44,24 +43,9 @@ public sealed partial class RenderWorld
     /// <summary>The sky switched on last, or the default look.</summary>
     public SkySettings Sky => _skies.Count > 0 ? _skies[^1] : SkySettings.Default;
 
-    internal void Register(MeshRenderer renderer)
-    {
-        if (renderer.RenderIndex >= 0) return;
-        renderer.RenderIndex = _renderers.Count;
-        _renderers.Add(renderer);
-    }
+    internal void Register(MeshRenderer renderer) => _renderers.Add(renderer);
 
-    internal void Unregister(MeshRenderer renderer)
-    {
-        int index = renderer.RenderIndex;
-        if (index < 0) return;
-        int last = _renderers.Count - 1;
-        var moved = _renderers[last];
-        _renderers[index] = moved;
-        moved.RenderIndex = index;
-        _renderers.RemoveAt(last);
-        renderer.RenderIndex = -1;
-    }
+    internal void Unregister(MeshRenderer renderer) => _renderers.Remove(renderer);
 
     internal void Register(Camera camera) => AddOnce(_cameras, camera);
     internal void Unregister(Camera camera) => _cameras.Remove(camera);

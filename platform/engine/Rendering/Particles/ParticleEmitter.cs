@@ -8,7 +8,7 @@ namespace Platform.Engine;
 /// drawn as camera-facing quads. The pool is made once; a full pool drops the newest births, so
 /// nothing is allocated while it runs.
 /// </summary>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : Component, ISwapListed
 {
     private Particle[] _particles = [];
     private int _count;
@@ -17,6 +17,7 @@ public sealed class ParticleEmitter : Component
 
     /// <summary>Index in the render world's list while registered, -1 otherwise.</summary>
     internal int RenderIndex { get; set; } = -1;
+    int ISwapListed.RenderIndex { get => RenderIndex; set => RenderIndex = value; }
 
     public ParticleLook Look { get; set; } = new();
 
