@@ -1,4 +1,3 @@
-
 namespace Platform.Engine;
 
 /// <summary>
