@@ -8,26 +8,35 @@ namespace Platform.Raylib.Rendering;
 /// <summary>
 /// GPU copies of the engine's meshes, one per sub-mesh, uploaded the first time a mesh is drawn and
 /// again when its version changes. Meshes not drawn for a while are released (scenes make new ones
-/// on every load).
+/// on every load). An object switched on mid-play uploads its mesh on its first frame; the entries
+/// that hold the uploads are kept for reuse, so that costs the GPU upload and no managed allocation.
 /// </summary>
 internal sealed class MeshCache
 {
     private const long FramesBeforeRelease = 600;
+    private const int SpareEntries = 64;
+    private const int PartsPerEntry = 4;
 
     private sealed class Entry
     {
         public int Version;
-        public RlMesh[] Parts = [];
+        public RlMesh[] Parts = new RlMesh[PartsPerEntry];
+        public int PartCount;
         public long LastUsedFrame;
     }
 
-    private readonly Dictionary<int, Entry> _entries = new();
-    private readonly List<int> _stale = new();
-    private readonly List<int> _used = new();
+    private readonly Dictionary<int, Entry> _entries = new(1024);
+    private readonly Stack<Entry> _spare = new(SpareEntries);
+    private readonly List<int> _stale = new(256);
+    private readonly List<int> _used = new(1024);
     private int[] _remap = new int[256];
     private readonly EngineLog _log;
 
-    public MeshCache(EngineLog log) => _log = log;
+    public MeshCache(EngineLog log)
+    {
+        _log = log;
+        for (int i = 0; i < SpareEntries; i++) _spare.Push(new Entry());
+    }
 
     public int Count => _entries.Count;
 
@@ -36,7 +45,7 @@ internal sealed class MeshCache
     {
         if (!_entries.TryGetValue(mesh.Id, out var entry))
         {
-            entry = new Entry();
+            entry = _spare.TryPop(out var spare) ? spare : new Entry();
             _entries.Add(mesh.Id, entry);
             Upload(mesh, entry);
         }
@@ -46,7 +55,7 @@ internal sealed class MeshCache
             Upload(mesh, entry);
         }
         entry.LastUsedFrame = frame;
-        part = subMesh < entry.Parts.Length ? entry.Parts[subMesh] : default;
+        part = subMesh < entry.PartCount ? entry.Parts[subMesh] : default;
         return part.VertexCount > 0;
     }
 
@@ -73,29 +82,38 @@ internal sealed class MeshCache
             if (frame - entry.LastUsedFrame > FramesBeforeRelease) _stale.Add(id);
         foreach (var id in _stale)
         {
-            Release(_entries[id]);
-            _entries.Remove(id);
+            if (_entries.Remove(id, out var entry)) Retire(entry);
         }
     }
 
     public void Clear()
     {
-        foreach (var entry in _entries.Values) Release(entry);
+        foreach (var entry in _entries.Values) Retire(entry);
         _entries.Clear();
     }
 
     private void Upload(Mesh mesh, Entry entry)
     {
         entry.Version = mesh.Version;
-        entry.Parts = new RlMesh[mesh.SubMeshes.Length];
-        for (int s = 0; s < entry.Parts.Length; s++) entry.Parts[s] = UploadPart(mesh, mesh.SubMeshes[s]);
+        int count = mesh.SubMeshes.Length;
+        if (entry.Parts.Length < count) entry.Parts = new RlMesh[count];
+        for (int s = 0; s < count; s++) entry.Parts[s] = UploadPart(mesh, mesh.SubMeshes[s]);
+        entry.PartCount = count;
     }
 
     private static void Release(Entry entry)
     {
-        foreach (var part in entry.Parts)
-            if (part.VertexCount > 0) Rl.UnloadMesh(part);
-        entry.Parts = [];
+        for (int i = 0; i < entry.PartCount; i++)
+            if (entry.Parts[i].VertexCount > 0) Rl.UnloadMesh(entry.Parts[i]);
+        Array.Clear(entry.Parts, 0, entry.PartCount);
+        entry.PartCount = 0;
+    }
+
+    /// <summary>Releases an entry that leaves the cache and keeps it for the next upload.</summary>
+    private void Retire(Entry entry)
+    {
+        Release(entry);
+        _spare.Push(entry);
     }
 
     private unsafe RlMesh UploadPart(Mesh mesh, SubMesh sub)
