@@ -140,24 +140,32 @@ public static class SceneDrawBench
     /// <summary>Loads the gameplay scene again with the level chosen as the menu would; -1 picks the level with the most to draw.</summary>
     private static int ChooseLevel(GameEngine engine, int wanted)
     {
-        int level = wanted >= 0 ? wanted : BusiestLevel();
-        GameManager.instance!.CurrentLevel = level;
-        GameManager.instance.CurrentTruckIndex = 0;
-        engine.Scenes.LoadNow("Gameplay");
+        int level = wanted >= 0 ? wanted : BusiestLevel(engine);
+        LoadLevel(engine, level);
         return level;
     }
 
-    /// <summary>The level with the most to draw: the most vertices in its renderers' meshes.</summary>
-    private static int BusiestLevel()
+    private static void LoadLevel(GameEngine engine, int level)
     {
-        var levels = GamePlayHandler.instance!.CurrentModes[0].GameLevels;
+        GameManager.instance!.CurrentLevel = level;
+        GameManager.instance.CurrentTruckIndex = 0;
+        engine.Scenes.LoadNow("Gameplay");
+    }
+
+    /// <summary>
+    /// The level with the most to draw: the most vertices in its renderers' meshes. Only the level
+    /// played is built, so each one is loaded in turn.
+    /// </summary>
+    private static int BusiestLevel(GameEngine engine)
+    {
         var renderers = new List<MeshRenderer>();
-        int best = 0;
+        int best = 0, count = GamePlayHandler.instance!.CurrentModes[0].GameLevels.Length;
         long most = -1;
-        for (int i = 0; i < levels.Length; i++)
+        for (int i = 0; i < count; i++)
         {
+            LoadLevel(engine, i);
             renderers.Clear();
-            levels[i].CurrentLevel?.GetComponentsInChildren(renderers, includeInactive: true);
+            GamePlayHandler.instance!.CurrentModes[0].GameLevels[i].CurrentLevel?.GetComponentsInChildren(renderers, includeInactive: true);
             long vertices = renderers.Sum(r => (long)(r.Mesh?.VertexCount ?? 0));
             if (vertices > most) (best, most) = (i, vertices);
         }
@@ -189,6 +197,10 @@ public static class SceneDrawBench
             ?? throw new InvalidOperationException("The scene has no rear-view camera.");
         camera.SetActive(true);
         UIManager.instance?.Mirror?.SetActive(true);
+        // A level's mirror zones would switch it off again where the truck leaves them.
+        var zones = new List<TruckGame.Gameplay.Props.ActiveMirrorSystem>();
+        foreach (var o in engine.Objects) if (o.Transform.Parent is null) o.GetComponentsInChildren(zones, includeInactive: true);
+        foreach (var zone in zones) zone.GameObject.SetActive(false);
     }
 
     private static Action FrameFor(HeadlessHost host, WorldPass world, UiPass ui, Transform? truck, float loopBackZ) => () =>
