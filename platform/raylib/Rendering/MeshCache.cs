@@ -36,6 +36,8 @@ internal sealed class MeshCache
     {
         _log = log;
         for (int i = 0; i < SpareEntries; i++) _spare.Push(new Entry());
+        // The first release would otherwise set up its native call mid-play, allocating as it does.
+        System.Runtime.InteropServices.Marshal.Prelink(typeof(Rl).GetMethod(nameof(Rl.UnloadMesh), [typeof(RlMesh)])!);
     }
 
     public int Count => _entries.Count;
@@ -109,11 +111,11 @@ internal sealed class MeshCache
         entry.PartCount = 0;
     }
 
-    /// <summary>Releases an entry that leaves the cache and keeps it for the next upload.</summary>
+    /// <summary>Releases an entry that leaves the cache and keeps it for the next upload (a few dozen are kept).</summary>
     private void Retire(Entry entry)
     {
         Release(entry);
-        _spare.Push(entry);
+        if (_spare.Count < SpareEntries) _spare.Push(entry);
     }
 
     private unsafe RlMesh UploadPart(Mesh mesh, SubMesh sub)

@@ -4,32 +4,41 @@ namespace Platform.Raylib;
 internal interface IFrameResource
 {
     long LastUsedFrame { get; set; }
+
+    /// <summary>Frees what it holds; the object itself can then be loaded again for another key.</summary>
     void Release();
 }
 
 /// <summary>
 /// Resources kept per game object (a sprite's texture, a text's native bytes): made on first use,
 /// and released once they have not been drawn for a while (their object was switched off or destroyed).
+/// Released holders are kept and loaded again for the next key, so a panel that shows again after a
+/// while costs its upload and no managed allocation.
 /// </summary>
 internal sealed class FrameCache<TKey, TValue>
     where TKey : class
-    where TValue : class, IFrameResource
+    where TValue : class, IFrameResource, new()
 {
     /// <summary>Unused for this many frames, a resource is released; the check runs this often too.</summary>
     public const int KeepFrames = 300;
 
-    private readonly Dictionary<TKey, TValue> _entries = new();
-    private readonly List<TKey> _stale = new();
-    private readonly Func<TKey, TValue> _create;
+    private const int MaxSpare = 64;
+
+    private readonly Dictionary<TKey, TValue> _entries = new(256);
+    private readonly List<TKey> _stale = new(MaxSpare);
+    private readonly Stack<TValue> _spare = new(MaxSpare);
+    private readonly Action<TKey, TValue> _load;
     private long _frame;
 
-    public FrameCache(Func<TKey, TValue> create) => _create = create;
+    /// <param name="load">Fills a new or released holder for a key (uploads the sprite, say).</param>
+    public FrameCache(Action<TKey, TValue> load) => _load = load;
 
     public TValue Get(TKey key)
     {
         if (!_entries.TryGetValue(key, out var value))
         {
-            value = _create(key);
+            value = _spare.TryPop(out var spare) ? spare : new TValue();
+            _load(key, value);
             _entries.Add(key, value);
         }
         value.LastUsedFrame = _frame;
@@ -54,8 +63,9 @@ internal sealed class FrameCache<TKey, TValue>
             if (_frame - pair.Value.LastUsedFrame > KeepFrames) _stale.Add(pair.Key);
         for (int i = 0; i < _stale.Count; i++)
         {
-            _entries[_stale[i]].Release();
-            _entries.Remove(_stale[i]);
+            if (!_entries.Remove(_stale[i], out var value)) continue;
+            value.Release();
+            if (_spare.Count < MaxSpare) _spare.Push(value);
         }
         _stale.Clear();
     }

@@ -7,13 +7,14 @@ namespace Platform.Raylib;
 /// <summary>A sprite's pixels uploaded to the GPU once.</summary>
 internal sealed class SpriteTexture : IFrameResource
 {
-    private SpriteTexture(Texture2D texture) => Texture = texture;
+    // The first release would otherwise set up its native call mid-play, allocating as it does.
+    static SpriteTexture() => System.Runtime.InteropServices.Marshal.Prelink(typeof(Rl).GetMethod(nameof(Rl.UnloadTexture), [typeof(Texture2D)])!);
 
-    public Texture2D Texture { get; }
+    public Texture2D Texture { get; private set; }
 
     public long LastUsedFrame { get; set; }
 
-    public static unsafe SpriteTexture Upload(Sprite sprite)
+    public unsafe void Upload(Sprite sprite)
     {
         fixed (byte* pixels = sprite.Pixels)
         {
@@ -28,9 +29,13 @@ internal sealed class SpriteTexture : IFrameResource
             var texture = Rl.LoadTextureFromImage(image);
             Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
             Rl.SetTextureWrap(texture, TextureWrap.Clamp);
-            return new SpriteTexture(texture);
+            Texture = texture;
         }
     }
 
-    public void Release() => Rl.UnloadTexture(Texture);
+    public void Release()
+    {
+        if (Texture.Id != 0) Rl.UnloadTexture(Texture);
+        Texture = default;
+    }
 }

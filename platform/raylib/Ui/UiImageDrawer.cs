@@ -13,7 +13,7 @@ internal sealed class UiImageDrawer
     /// <summary>Corner radius of rounded images, in canvas units.</summary>
     public const float CornerRadius = 16f;
 
-    private readonly FrameCache<Sprite, SpriteTexture> _textures = new(SpriteTexture.Upload);
+    private readonly FrameCache<Sprite, SpriteTexture> _textures = new(static (sprite, texture) => texture.Upload(sprite));
     private readonly ShapeFan _fan = new();
     private readonly ShapeFan _outline = new();
 

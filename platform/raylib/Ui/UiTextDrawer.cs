@@ -21,7 +21,7 @@ internal sealed unsafe class UiTextDrawer
     };
 
     private readonly FontLibrary _fonts;
-    private readonly FrameCache<UiText, NativeText> _texts = new(static _ => new NativeText());
+    private readonly FrameCache<UiText, NativeText> _texts = new(static (_, _) => { });
 
     public UiTextDrawer(FontLibrary fonts) => _fonts = fonts;
 
