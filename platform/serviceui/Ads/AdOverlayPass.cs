@@ -28,7 +28,15 @@ public sealed class AdOverlayPass : IDrawPass
         _dialog = new ConsentDialogDrawer(_text);
     }
 
-    public void Load(GameEngine engine) { }
+    /// <summary>The creatives' texts are encoded now: a banner that refreshes to a new one mid-play allocates nothing.</summary>
+    public void Load(GameEngine engine)
+    {
+        foreach (var creative in AdCreatives.All)
+        {
+            _text.Prepare(creative.Title);
+            _text.Prepare(creative.Subtitle);
+        }
+    }
 
     public void Draw(GameEngine engine)
     {

@@ -19,12 +19,7 @@ internal sealed unsafe class OverlayText
     public void Draw(string text, Rectangle area, float size, Color color, FontFace face = FontFace.Regular, bool left = false)
     {
         if (size < 1f || string.IsNullOrEmpty(text)) return;
-        if (!_encoded.TryGetValue(text, out var native))
-        {
-            native = new NativeText();
-            native.Update(text);
-            _encoded.Add(text, native);
-        }
+        var native = Encoded(text);
         var font = _fonts.Pick(size, face);
         native.Measure(font, size);
         // A creative's headline may be wider than its banner: the text shrinks to fit rather than spill out.
@@ -43,6 +38,21 @@ internal sealed unsafe class OverlayText
             float x = left ? area.X : area.X + (area.Width - native.Widths[i]) / 2f;
             Rl.DrawTextEx(font, native.Line(i), new Vector2(MathF.Round(x), MathF.Round(top + i * step)), size, 0f, color);
         }
+    }
+
+    /// <summary>Encodes a text before it is first drawn, so drawing it later allocates nothing.</summary>
+    public void Prepare(string text)
+    {
+        if (!string.IsNullOrEmpty(text)) Encoded(text);
+    }
+
+    private NativeText Encoded(string text)
+    {
+        if (_encoded.TryGetValue(text, out var native)) return native;
+        native = new NativeText();
+        native.Update(text);
+        _encoded.Add(text, native);
+        return native;
     }
 
     /// <summary>Text already encoded by the caller (a countdown), centred in the rectangle.</summary>

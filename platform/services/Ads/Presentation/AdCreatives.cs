@@ -1,9 +1,9 @@
 namespace Platform.Services;
 
 /// <summary>The house creatives the simulated network fills with; the network's random draw picks one.</summary>
-internal static class AdCreatives
+public static class AdCreatives
 {
-    private static readonly AdCreative[] All =
+    private static readonly AdCreative[] Catalogue =
     {
         new("Unlock the Heavy Hauler", "Four more trucks wait in the garage"),
         new("20 levels of heavy transport", "Can you deliver every load?"),
@@ -13,7 +13,10 @@ internal static class AdCreatives
         new("New trailers have arrived", "Pick one in the truck selection"),
     };
 
-    public static int Count => All.Length;
+    public static int Count => Catalogue.Length;
 
-    public static AdCreative At(int index) => All[(index % All.Length + All.Length) % All.Length];
+    /// <summary>Every creative the network can fill with (an overlay prepares their texts up front).</summary>
+    public static IReadOnlyList<AdCreative> All => Catalogue;
+
+    public static AdCreative At(int index) => Catalogue[(index % Catalogue.Length + Catalogue.Length) % Catalogue.Length];
 }
