@@ -22,16 +22,22 @@ public sealed class CrossPermotion : Component
         if (TweenPlayer is not null) StartAgainAnimation();
     }
 
-    /// <summary>One cycle of the tween player, in real time; each cycle starts the next.</summary>
+    /// <summary>
+    /// The tween player's on-off cycle, in real time, one cycle after the other until the panel is
+    /// switched off. One sequence runs them all: starting a new one for each cycle cost an allocation
+    /// every few seconds in the menu.
+    /// </summary>
     public void StartAgainAnimation() => StartSequence(AnimationCycle());
 
     private IEnumerator<Wait> AnimationCycle()
     {
-        if (TweenPlayer is not null) TweenPlayer.Enabled = true;
-        yield return Wait.RealSeconds(delayTime);
-        if (TweenPlayer is not null) TweenPlayer.Enabled = false;
-        yield return Wait.RealSeconds(RestSeconds);
-        StartAgainAnimation();
+        while (true)
+        {
+            if (TweenPlayer is not null) TweenPlayer.Enabled = true;
+            yield return Wait.RealSeconds(delayTime);
+            if (TweenPlayer is not null) TweenPlayer.Enabled = false;
+            yield return Wait.RealSeconds(RestSeconds);
+        }
     }
 
     public void AnimPause()

@@ -16,41 +16,56 @@ public sealed class MenuBarrierGate : Component
     public float StayOpenSeconds = 5f;
     public float OpenAngle = 80f;
 
-    private bool _cycling;
+    // A state kept by the frame rather than a sequence: every arrival would otherwise start (and allocate) a new one.
+    private enum Phase { Shut, Waiting, Opening, Open, Closing }
+
+    private Phase _phase;
+    private float _clock;
 
     public bool IsOpen => Arm is not null && AngleOf(Arm) > 1f;
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (_cycling) return;
-        _cycling = true;
-        StartSequence(OpenAndClose());
+        if (_phase != Phase.Shut) return;
+        Enter(Phase.Waiting);
     }
 
     protected override void OnBecameInactive()
     {
-        _cycling = false;
+        _phase = Phase.Shut;
         SetAngle(0f);
     }
 
-    private IEnumerator<Wait> OpenAndClose()
+    protected override void OnUpdate()
     {
-        yield return Wait.Seconds(OpenDelay);
-        for (float t = 0f; t < SwingSeconds; t += Time.DeltaTime)
+        if (_phase == Phase.Shut) return;
+        _clock += Time.DeltaTime;
+        switch (_phase)
         {
-            SetAngle(OpenAngle * t / SwingSeconds);
-            yield return Wait.NextFrame;
+            case Phase.Waiting:
+                if (_clock >= OpenDelay) Enter(Phase.Opening);
+                break;
+            case Phase.Opening:
+                SetAngle(OpenAngle * SwingDone());
+                if (_clock >= SwingSeconds) Enter(Phase.Open);
+                break;
+            case Phase.Open:
+                if (_clock >= StayOpenSeconds) Enter(Phase.Closing);
+                break;
+            case Phase.Closing:
+                SetAngle(OpenAngle * (1f - SwingDone()));
+                if (_clock >= SwingSeconds) _phase = Phase.Shut;
+                break;
         }
-        SetAngle(OpenAngle);
-        yield return Wait.Seconds(StayOpenSeconds);
-        for (float t = SwingSeconds; t > 0f; t -= Time.DeltaTime)
-        {
-            SetAngle(OpenAngle * t / SwingSeconds);
-            yield return Wait.NextFrame;
-        }
-        SetAngle(0f);
-        _cycling = false;
     }
+
+    private void Enter(Phase phase)
+    {
+        _phase = phase;
+        _clock = 0f;
+    }
+
+    private float SwingDone() => SwingSeconds > 0f ? Math.Clamp(_clock / SwingSeconds, 0f, 1f) : 1f;
 
     private void SetAngle(float degrees)
     {
