@@ -28,16 +28,20 @@ internal static class BridgeBuilder
         ctx.Remember(entry, bridge);
 
         var deck = LevelKit.Block(bridge, "RoadDeck", -Vector3.UnitY * (Deck / 2f), Quaternion.Identity, new Vector3(width, Deck, length + 0.3f), LevelMaterials.Concrete);
-        LevelKit.Decor(deck, "Surface", new Vector3(0, Deck / 2f + 0.005f, 0), Quaternion.Identity, new Vector3(width - 0.4f, 0.01f, length + 0.3f), LevelMaterials.Asphalt);
-        LevelKit.Decor(deck, "EdgeLeft", new Vector3(-width / 2f + 0.45f, Deck / 2f + 0.02f, 0), Quaternion.Identity, new Vector3(0.15f, 0.02f, length), LevelMaterials.RoadLine);
-        LevelKit.Decor(deck, "EdgeRight", new Vector3(width / 2f - 0.45f, Deck / 2f + 0.02f, 0), Quaternion.Identity, new Vector3(0.15f, 0.02f, length), LevelMaterials.RoadLine);
+        var surface = new MergedParts(deck);
+        surface.Box(new Vector3(0, Deck / 2f + 0.005f, 0), Quaternion.Identity, new Vector3(width - 0.4f, 0.01f, length + 0.3f), LevelMaterials.Asphalt);
+        surface.Box(new Vector3(-width / 2f + 0.45f, Deck / 2f + 0.02f, 0), Quaternion.Identity, new Vector3(0.15f, 0.02f, length), LevelMaterials.RoadLine);
+        surface.Box(new Vector3(width / 2f - 0.45f, Deck / 2f + 0.02f, 0), Quaternion.Identity, new Vector3(0.15f, 0.02f, length), LevelMaterials.RoadLine);
+        surface.Show("Surface");
+        var girders = new MeshBuilder();
         for (int side = -1; side <= 1; side += 2)
         {
             float x = side * (width / 2f + Parapet / 2f);
             LevelKit.Block(bridge, side < 0 ? "ParapetLeft" : "ParapetRight", new Vector3(x, ParapetHeight / 2f - Deck / 2f, 0), Quaternion.Identity,
                 new Vector3(Parapet, ParapetHeight + Deck, length + 0.3f), LevelMaterials.Kerb);
-            AddGirder(bridge, x + side * 0.4f, length);
+            AddGirder(girders, x + side * 0.4f, length);
         }
+        LevelKit.Show(LevelKit.Child(bridge, "Girders", Vector3.Zero), girders.Build("Girders"), LevelMaterials.Steel);
         AddPiers(ctx, from, to, width, Vector3.Transform(Vector3.UnitZ, LevelKit.Facing(@from with { Y = 0 }, to with { Y = 0 })));
         AddRiver(ctx, (from + to) / 2f, LevelKit.Facing(@from with { Y = 0 }, to with { Y = 0 }), length);
         ctx.Roads.Pieces.Add(new RoadPiece(from, to, width, 0f, RoadKind.Bridge, true));
@@ -45,10 +49,9 @@ internal static class BridgeBuilder
         ctx.Cover(to, 30f);
     }
 
-    /// <summary>A steel girder along the outside of a parapet: posts every few metres under a top chord.</summary>
-    private static void AddGirder(GameObject bridge, float x, float length)
+    /// <summary>A steel girder along the outside of a parapet: posts every few metres under a top chord (both girders are one mesh).</summary>
+    private static void AddGirder(MeshBuilder builder, float x, float length)
     {
-        var builder = new MeshBuilder();
         const float height = 3.2f;
         int bays = Math.Max(1, (int)MathF.Round(length / 5f));
         for (int i = 0; i <= bays; i++)
@@ -63,8 +66,6 @@ internal static class BridgeBuilder
             builder.AddBox(new Vector3(0.2f, 0.2f, diagonal), tilt * Matrix4x4.CreateTranslation(x, height / 2f, z + bay / 2f));
         }
         builder.AddBox(new Vector3(0.4f, 0.4f, length), Matrix4x4.CreateTranslation(x, height, 0));
-        var girder = LevelKit.Child(bridge, "Girder", Vector3.Zero);
-        LevelKit.Show(girder, builder.Build("Girder"), LevelMaterials.Steel);
     }
 
     /// <summary>A pier at each end and about every fifteen metres between, from the ground to the deck.</summary>

@@ -72,13 +72,16 @@ internal static class CheckPostBuilder
     private static void MarkTheLine(GameObject post, float width, float distance)
     {
         var marks = LevelKit.Child(post, "MarkedLine", new Vector3(0, 0.012f, -distance));
-        LevelKit.Decor(marks, "Line", new Vector3(0, 0, 0.25f), Quaternion.Identity, new Vector3(width - 0.6f, 0.02f, 0.5f), LevelMaterials.RoadLine);
+        var look = new MergedParts(marks);
+        look.Box(new Vector3(0, 0, 0.25f), Quaternion.Identity, new Vector3(width - 0.6f, 0.02f, 0.5f), LevelMaterials.RoadLine);
         for (int i = 1; i <= 3; i++)
-            LevelKit.Decor(marks, "Stripe", new Vector3(0, 0, -i * 2.5f), Quaternion.Identity, new Vector3(width - 1.6f, 0.02f, 0.25f), LevelMaterials.Gold);
-        var sign = LevelKit.Child(marks, "SlowSign", new Vector3(width / 2f + 0.9f, 0, 0));
-        LevelKit.Decor(sign, "Pole", new Vector3(0, 1.1f, 0), Quaternion.Identity, new Vector3(0.12f, 2.2f, 0.12f), LevelMaterials.Steel);
-        var board = LevelKit.Decor(sign, "Board", new Vector3(0, 2.3f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f), new Vector3(0.8f, 0.8f, 0.06f), LevelMaterials.Gold);
-        LevelKit.Decor(board, "Face", new Vector3(0, 0, -0.04f), Quaternion.Identity, new Vector3(0.55f, 0.55f, 0.02f), LevelMaterials.FlagBlack);
+            look.Box(new Vector3(0, 0, -i * 2.5f), Quaternion.Identity, new Vector3(width - 1.6f, 0.02f, 0.25f), LevelMaterials.Gold);
+        var sign = new Vector3(width / 2f + 0.9f, 0, 0);
+        var diamond = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        look.Box(sign + new Vector3(0, 1.1f, 0), Quaternion.Identity, new Vector3(0.12f, 2.2f, 0.12f), LevelMaterials.Steel);
+        look.Box(sign + new Vector3(0, 2.3f, 0), diamond, new Vector3(0.8f, 0.8f, 0.06f), LevelMaterials.Gold);
+        look.Box(sign + new Vector3(0, 2.3f, -0.04f), diamond, new Vector3(0.55f, 0.55f, 0.02f), LevelMaterials.FlagBlack);
+        look.Show("Markings");
     }
 
     /// <summary>The boom, a direct child of the animated object so that a hit reaches its parent's controller.</summary>
@@ -89,9 +92,11 @@ internal static class CheckPostBuilder
         var size = new Vector3(half * 2f, 0.22f, 0.22f);
         LevelKit.ShowBox(boom, size, LevelMaterials.BarrierRed);
         LevelPhysics.Static(boom, size);
-        int stripes = RoadBuilder.Steps(-half + 0.5f, half, 2f);
-        for (int i = 0; i < stripes; i++)
-            LevelKit.Decor(boom, "Stripe", new Vector3(-half + 1f + i * 2f, 0, 0), Quaternion.Identity, new Vector3(1f, 0.24f, 0.24f), LevelMaterials.BarrierWhite);
+        var stripes = new MergedParts(boom);
+        int count = RoadBuilder.Steps(-half + 0.5f, half, 2f);
+        for (int i = 0; i < count; i++)
+            stripes.Box(new Vector3(-half + 1f + i * 2f, 0, 0), Quaternion.Identity, new Vector3(1f, 0.24f, 0.24f), LevelMaterials.BarrierWhite);
+        stripes.Show("Stripes");
         return boom;
     }
 }

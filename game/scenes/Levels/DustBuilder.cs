@@ -28,9 +28,11 @@ internal static class DustBuilder
         ctx.Remember(entry, stretch);
         LevelPhysics.Trigger(stretch, new Vector3(width, Height, length));
         float surface = -Height / 2f + 0.035f;
-        LevelKit.Decor(stretch, "Surface", new Vector3(0, surface, 0), Quaternion.Identity, new Vector3(width - 0.4f, 0.03f, length), mud ? LevelMaterials.Mud : LevelMaterials.Dust);
+        var look = new MergedParts(stretch);
+        look.Box(new Vector3(0, surface, 0), Quaternion.Identity, new Vector3(width - 0.4f, 0.03f, length), mud ? LevelMaterials.Mud : LevelMaterials.Dust);
         for (int side = -1; side <= 1; side += 2)
-            LevelKit.Decor(stretch, "Rut", new Vector3(side * 1.05f, surface + 0.01f, 0), Quaternion.Identity, new Vector3(0.6f, 0.03f, length), mud ? LevelMaterials.MudRut : LevelMaterials.DustRut);
+            look.Box(new Vector3(side * 1.05f, surface + 0.01f, 0), Quaternion.Identity, new Vector3(0.6f, 0.03f, length), mud ? LevelMaterials.MudRut : LevelMaterials.DustRut);
+        look.Show("Surface");
         ctx.Cover(from, width);
         ctx.Cover(to, width);
     }

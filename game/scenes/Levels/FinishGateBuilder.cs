@@ -47,6 +47,7 @@ internal static class FinishGateBuilder
     private static void BuildGate(LevelContext ctx, Vector3 at, Quaternion rotation, float roadWidth)
     {
         var gate = LevelKit.Child(ctx.Scenery, "FinishGate", at, rotation);
+        var look = new MergedParts(gate);
         float half = roadWidth / 2f + 0.9f;
         // Beside a raised road the posts and masts reach down to the ground.
         float below = MathF.Max(0f, at.Y);
@@ -54,35 +55,35 @@ internal static class FinishGateBuilder
         {
             var post = new Vector3(0.6f, PostHeight + below, 0.6f);
             LevelKit.Block(gate, side < 0 ? "PostLeft" : "PostRight", new Vector3(side * half, (PostHeight - below) / 2f, 0), Quaternion.Identity, post, LevelMaterials.Steel);
-            Mast(gate, new Vector3(side * (half + 1.4f), 0, 0), below);
+            Mast(look, LevelKit.Child(gate, "Mast", new Vector3(side * (half + 1.4f), 0, 0)), below);
         }
         float span = 2f * half + 0.6f;
-        LevelKit.Decor(gate, "Banner", new Vector3(0, PostHeight - 0.7f, 0), Quaternion.Identity, new Vector3(span, 1.4f, 0.25f), LevelMaterials.BarrierRed);
+        look.Box(new Vector3(0, PostHeight - 0.7f, 0), Quaternion.Identity, new Vector3(span, 1.4f, 0.25f), LevelMaterials.BarrierRed);
         int squares = (int)MathF.Round(span / 0.7f);
         for (int i = 0; i < squares; i++)
             for (int row = 0; row < 2; row++)
             {
                 var material = (i + row) % 2 == 0 ? LevelMaterials.BarrierWhite : LevelMaterials.FlagBlack;
                 float x = -span / 2f + (i + 0.5f) * span / squares;
-                LevelKit.Decor(gate, "Check", new Vector3(x, PostHeight - 0.35f - row * 0.6f, -0.14f), Quaternion.Identity, new Vector3(span / squares, 0.6f, 0.04f), material);
+                look.Box(new Vector3(x, PostHeight - 0.35f - row * 0.6f, -0.14f), Quaternion.Identity, new Vector3(span / squares, 0.6f, 0.04f), material);
             }
         for (int i = 0; i < 12; i++)
         {
             var material = i % 2 == 0 ? LevelMaterials.BarrierWhite : LevelMaterials.FlagBlack;
             float x = -roadWidth / 2f + (i + 0.5f) * roadWidth / 12f;
-            LevelKit.Decor(gate, "Line", new Vector3(x, 0.015f, 0), Quaternion.Identity, new Vector3(roadWidth / 12f, 0.02f, 1.2f), material);
+            look.Box(new Vector3(x, 0.015f, 0), Quaternion.Identity, new Vector3(roadWidth / 12f, 0.02f, 1.2f), material);
         }
+        look.Show("Chequer");
     }
 
     /// <summary>A tall mast in red and white bands with a gold top: the finish seen from the start.</summary>
-    private static void Mast(GameObject gate, Vector3 at, float below)
+    private static void Mast(MergedParts look, GameObject mast, float below)
     {
-        var mast = LevelKit.Child(gate, "Mast", at);
         const int bands = 8;
         float band = (MastHeight + below) / bands;
         for (int i = 0; i < bands; i++)
-            LevelKit.Decor(mast, "Band", new Vector3(0, -below + (i + 0.5f) * band, 0), Quaternion.Identity, new Vector3(0.4f, band, 0.4f), i % 2 == 0 ? LevelMaterials.BarrierRed : LevelMaterials.BarrierWhite);
-        LevelKit.Decor(mast, "Top", new Vector3(0, MastHeight + 0.5f, 0), LevelKit.Yaw(45f), new Vector3(1.2f, 1.2f, 1.2f), LevelMaterials.Gold);
+            look.Box(mast, new Vector3(0, -below + (i + 0.5f) * band, 0), Quaternion.Identity, new Vector3(0.4f, band, 0.4f), i % 2 == 0 ? LevelMaterials.BarrierRed : LevelMaterials.BarrierWhite);
+        look.Box(mast, new Vector3(0, MastHeight + 0.5f, 0), LevelKit.Yaw(45f), new Vector3(1.2f, 1.2f, 1.2f), LevelMaterials.Gold);
     }
 
     /// <summary>
@@ -93,6 +94,7 @@ internal static class FinishGateBuilder
     private static void BuildRoadEnd(LevelContext ctx, Vector3 at, Quaternion rotation, float roadWidth)
     {
         var end = LevelKit.Child(ctx.Scenery, "RoadEnd", Vector3.Zero);
+        var chevrons = new MergedParts(end);
         float width = roadWidth + 2f * Shoulder + 4f;
         int blocks = (int)MathF.Ceiling(width / 2f);
         for (int i = 0; i < blocks; i++)
@@ -104,7 +106,8 @@ internal static class FinishGateBuilder
             else if (at.Y < 0.5f) point.Y = 0f;
             else continue;
             var block = LevelKit.Block(end, "EndBarrier", point + new Vector3(0, 0.6f, 0), rotation, new Vector3(width / blocks - 0.1f, 1.2f, 0.8f), i % 2 == 0 ? LevelMaterials.BarrierRed : LevelMaterials.BarrierWhite);
-            if (i % 2 == 0) LevelKit.Decor(block, "Chevron", new Vector3(0, 0.75f, -0.42f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f), new Vector3(0.9f, 0.9f, 0.08f), LevelMaterials.Gold);
+            if (i % 2 == 0) chevrons.Box(block, new Vector3(0, 0.75f, -0.42f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f), new Vector3(0.9f, 0.9f, 0.08f), LevelMaterials.Gold);
         }
+        chevrons.Show("Chevrons");
     }
 }

@@ -21,22 +21,25 @@ internal static class GateBuilder
         float span = MathF.Max(entry.Num("span", RoadBuilder.DefaultWidth), width + 2f * PostSize);
         var gate = LevelKit.Child(ctx.Props, ctx.NameFor("Gate"), entry.Vec("at"), LevelKit.Yaw(entry.Num("rotate")));
         ctx.Remember(entry, gate);
+        var look = new MergedParts(gate);
         float postX = width / 2f + PostSize / 2f;
         for (int side = -1; side <= 1; side += 2)
         {
             var post = Part(ctx, gate, "GatePost", new Vector3(side * postX, PostHeight / 2f, 0), new Vector3(PostSize, PostHeight, PostSize), LevelMaterials.GateYellow);
             for (int band = 0; band < 4; band++)
-                LevelKit.Decor(post, "Band", new Vector3(0, -PostHeight / 2f + 0.45f + band * 0.9f, 0), Quaternion.Identity, new Vector3(PostSize + 0.02f, 0.4f, PostSize + 0.02f), LevelMaterials.FlagBlack);
+                look.Box(post, new Vector3(0, -PostHeight / 2f + 0.45f + band * 0.9f, 0), Quaternion.Identity, new Vector3(PostSize + 0.02f, 0.4f, PostSize + 0.02f), LevelMaterials.FlagBlack);
             float fenceFrom = width / 2f + PostSize;
             float fenceLength = span / 2f - fenceFrom;
             if (fenceLength < 0.2f) continue;
             var fence = Part(ctx, gate, "GateFence", new Vector3(side * (fenceFrom + fenceLength / 2f), FenceHeight / 2f, 0), new Vector3(fenceLength, FenceHeight, FenceThickness), LevelMaterials.BarrierRed);
-            LevelKit.Decor(fence, "Stripe", new Vector3(0, FenceHeight * 0.15f, 0), Quaternion.Identity, new Vector3(fenceLength + 0.02f, FenceHeight * 0.25f, FenceThickness + 0.02f), LevelMaterials.BarrierWhite);
+            look.Box(fence, new Vector3(0, FenceHeight * 0.15f, 0), Quaternion.Identity, new Vector3(fenceLength + 0.02f, FenceHeight * 0.25f, FenceThickness + 0.02f), LevelMaterials.BarrierWhite);
         }
-        var beam = LevelKit.Decor(gate, "Beam", new Vector3(0, PostHeight + 0.3f, 0), Quaternion.Identity, new Vector3(width + 2f * PostSize + 0.4f, 0.6f, 0.3f), LevelMaterials.GateYellow);
+        var beam = new Vector3(0, PostHeight + 0.3f, 0);
+        look.Box(beam, Quaternion.Identity, new Vector3(width + 2f * PostSize + 0.4f, 0.6f, 0.3f), LevelMaterials.GateYellow);
         int stripes = RoadBuilder.Steps(-width / 2f, width / 2f, 1.2f);
         for (int i = 0; i < stripes; i++)
-            LevelKit.Decor(beam, "Stripe", new Vector3(-width / 2f + i * 1.2f + 0.3f, 0, 0), Quaternion.Identity, new Vector3(0.5f, 0.62f, 0.32f), LevelMaterials.FlagBlack);
+            look.Box(beam + new Vector3(-width / 2f + i * 1.2f + 0.3f, 0, 0), Quaternion.Identity, new Vector3(0.5f, 0.62f, 0.32f), LevelMaterials.FlagBlack);
+        look.Show("Trim");
         ctx.Cover(entry.Vec("at"), span);
     }
 

@@ -66,10 +66,10 @@ internal static class LiftBuilder
         LevelKit.ShowBox(platform, size, LevelMaterials.LiftYellow);
         LevelPhysics.Kinematic(platform, size);
         platform.Add(new LiftPlatform { Target = marker });
+        var stripes = new MergedParts(platform);
         for (int i = -1; i <= 1; i += 2)
-        {
-            LevelKit.Decor(platform, "EdgeStripe", new Vector3(0, Slab / 2f + 0.01f, i * (length / 2f - 0.3f)), Quaternion.Identity, new Vector3(width, 0.02f, 0.4f), LevelMaterials.FlagBlack);
-        }
+            stripes.Box(new Vector3(0, Slab / 2f + 0.01f, i * (length / 2f - 0.3f)), Quaternion.Identity, new Vector3(width, 0.02f, 0.4f), LevelMaterials.FlagBlack);
+        stripes.Show("EdgeStripes");
     }
 
     /// <summary>
@@ -79,9 +79,11 @@ internal static class LiftBuilder
     private static void BuildEndStop(GameObject lift, float width, float length, float rise)
     {
         var beam = LevelKit.Block(lift, "EndStop", new Vector3(0, rise + 1.1f, length / 2f - 0.2f), Quaternion.Identity, new Vector3(width + 0.7f, 1.2f, 0.3f), LevelMaterials.LiftYellow);
-        int stripes = RoadBuilder.Steps(-width / 2f + 0.5f, width / 2f, 1.5f);
-        for (int i = 0; i < stripes; i++)
-            LevelKit.Decor(beam, "Stripe", new Vector3(-width / 2f + 0.5f + i * 1.5f, 0, 0), Quaternion.Identity, new Vector3(0.6f, 1.22f, 0.32f), LevelMaterials.FlagBlack);
+        var stripes = new MergedParts(beam);
+        int count = RoadBuilder.Steps(-width / 2f + 0.5f, width / 2f, 1.5f);
+        for (int i = 0; i < count; i++)
+            stripes.Box(new Vector3(-width / 2f + 0.5f + i * 1.5f, 0, 0), Quaternion.Identity, new Vector3(0.6f, 1.22f, 0.32f), LevelMaterials.FlagBlack);
+        stripes.Show("Stripes");
     }
 
     /// <summary>Side walls that keep the truck on the platform all the way up.</summary>

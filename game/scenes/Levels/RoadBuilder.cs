@@ -59,19 +59,18 @@ internal static class RoadBuilder
         banks.Show();
     }
 
+    /// <summary>Edge lines and a dashed centre line, drawn as one mesh.</summary>
     private static void AddMarkings(GameObject road, float width, float length)
     {
         float top = Thickness / 2f + 0.01f;
+        var lines = new MergedParts(road);
         var edge = new Vector3(0.15f, 0.02f, length);
-        LevelKit.Decor(road, "EdgeLeft", new Vector3(-width / 2f + 0.35f, top, 0), Quaternion.Identity, edge, LevelMaterials.RoadLine);
-        LevelKit.Decor(road, "EdgeRight", new Vector3(width / 2f - 0.35f, top, 0), Quaternion.Identity, edge, LevelMaterials.RoadLine);
-        var builder = new MeshBuilder();
+        lines.Box(new Vector3(-width / 2f + 0.35f, top, 0), Quaternion.Identity, edge, LevelMaterials.RoadLine);
+        lines.Box(new Vector3(width / 2f - 0.35f, top, 0), Quaternion.Identity, edge, LevelMaterials.RoadLine);
         int dashes = Steps(-length / 2f + 1.5f, length / 2f - 1.5f, DashEvery);
         for (int i = 0; i < dashes; i++)
-            builder.AddBox(new Vector3(0.15f, 0.02f, 3f), Matrix4x4.CreateTranslation(0, 0, -length / 2f + 1.5f + i * DashEvery + 1.5f));
-        if (builder.VertexCount == 0) return;
-        var centreLine = LevelKit.Child(road, "CentreLine", new Vector3(0, top, 0));
-        LevelKit.Show(centreLine, builder.Build("CentreLine"), LevelMaterials.RoadLine).CastShadows = false;
+            lines.Box(new Vector3(0, top, -length / 2f + 1.5f + i * DashEvery + 1.5f), Quaternion.Identity, new Vector3(0.15f, 0.02f, 3f), LevelMaterials.RoadLine);
+        lines.Show("Lines");
     }
 
     /// <summary>A round pad at each end, so that two roads meeting at an angle leave no gap at the corner.</summary>

@@ -121,8 +121,10 @@ internal static class SceneryBuilder
     {
         var size = entry.Vec("size", new Vector3(3f, 1.1f, 0.8f));
         var obj = Standing(ctx, ctx.Props, "CarBarrier", entry, size, LevelMaterials.BarrierRed, CarBarrierTag);
+        var stripes = new MergedParts(obj);
         for (int i = -1; i <= 1; i += 2)
-            LevelKit.Decor(obj, "Stripe", new Vector3(i * size.X / 4f, 0, 0), Quaternion.Identity, new Vector3(size.X / 6f, size.Y + 0.02f, size.Z + 0.02f), LevelMaterials.BarrierWhite);
+            stripes.Box(new Vector3(i * size.X / 4f, 0, 0), Quaternion.Identity, new Vector3(size.X / 6f, size.Y + 0.02f, size.Z + 0.02f), LevelMaterials.BarrierWhite);
+        stripes.Show("Stripes");
     }
 
     /// <summary>A solid box whose base stands on the entry's point.</summary>

@@ -35,13 +35,15 @@ internal static class StartFinishBuilder
     /// <summary>First child of the finish: the chequered flag that goes up when the truck arrives.</summary>
     internal static GameObject BuildFlag(GameObject finish, Vector3 size, float below)    {
         var flag = LevelKit.Child(finish, "Flag", new Vector3(size.X / 2f + 1f, -size.Y / 2f, 0));
-        LevelKit.Decor(flag, "FlagPole", new Vector3(0, (6f - below) / 2f, 0), Quaternion.Identity, new Vector3(0.15f, 6f + below, 0.15f), LevelMaterials.Steel);
+        var look = new MergedParts(flag);
+        look.Box(new Vector3(0, (6f - below) / 2f, 0), Quaternion.Identity, new Vector3(0.15f, 6f + below, 0.15f), LevelMaterials.Steel);
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 4; col++)
             {
                 var material = (row + col) % 2 == 0 ? LevelMaterials.BarrierWhite : LevelMaterials.FlagBlack;
-                LevelKit.Decor(flag, "Square", new Vector3(-0.45f - col * 0.5f, 5.7f - row * 0.5f, 0), Quaternion.Identity, new Vector3(0.5f, 0.5f, 0.05f), material);
+                look.Box(new Vector3(-0.45f - col * 0.5f, 5.7f - row * 0.5f, 0), Quaternion.Identity, new Vector3(0.5f, 0.5f, 0.05f), material);
             }
+        look.Show("FlagCloth");
         return flag;
     }
 
@@ -51,12 +53,14 @@ internal static class StartFinishBuilder
         var burst = LevelKit.Child(finish, "Burst", new Vector3(0, size.Y / 2f + 1.5f, 0));
         burst.Add(new Rotation { axis = Rotation.RotationAxis.Y, speedRot = 90f });
         const int pieces = 12;
+        var sparks = new MergedParts(burst);
         for (int i = 0; i < pieces; i++)
         {
             float angle = i * MathF.Tau / pieces;
             var place = new Vector3(MathF.Cos(angle) * 3f, MathF.Sin(i * 1.7f) * 0.6f, MathF.Sin(angle) * 3f);
-            LevelKit.Decor(burst, "Spark", place, LevelKit.Yaw(i * 30f), new Vector3(0.35f), i % 3 == 0 ? LevelMaterials.BarrierWhite : LevelMaterials.Gold);
+            sparks.Box(place, LevelKit.Yaw(i * 30f), new Vector3(0.35f), i % 3 == 0 ? LevelMaterials.BarrierWhite : LevelMaterials.Gold);
         }
+        sparks.Show("Sparks");
         return burst;
     }
 }
