@@ -34,14 +34,16 @@ internal static class BridgeBuilder
         surface.Box(new Vector3(width / 2f - 0.45f, Deck / 2f + 0.02f, 0), Quaternion.Identity, new Vector3(0.15f, 0.02f, length), LevelMaterials.RoadLine);
         surface.Show("Surface");
         var girders = new MeshBuilder();
+        var parapets = new MergedParts(bridge) { CastShadows = true };
         for (int side = -1; side <= 1; side += 2)
         {
             float x = side * (width / 2f + Parapet / 2f);
             LevelKit.Block(bridge, side < 0 ? "ParapetLeft" : "ParapetRight", new Vector3(x, ParapetHeight / 2f - Deck / 2f, 0), Quaternion.Identity,
-                new Vector3(Parapet, ParapetHeight + Deck, length + 0.3f), LevelMaterials.Kerb);
+                new Vector3(Parapet, ParapetHeight + Deck, length + 0.3f), parapets, LevelMaterials.Kerb);
             AddGirder(girders, x + side * 0.4f, length);
         }
         LevelKit.Show(LevelKit.Child(bridge, "Girders", Vector3.Zero), girders.Build("Girders"), LevelMaterials.Steel);
+        parapets.Show("Parapets");
         AddPiers(ctx, from, to, width, Vector3.Transform(Vector3.UnitZ, LevelKit.Facing(@from with { Y = 0 }, to with { Y = 0 })));
         AddRiver(ctx, (from + to) / 2f, LevelKit.Facing(@from with { Y = 0 }, to with { Y = 0 }), length);
         ctx.Roads.Pieces.Add(new RoadPiece(from, to, width, 0f, RoadKind.Bridge, true));

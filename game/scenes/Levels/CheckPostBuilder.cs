@@ -39,13 +39,15 @@ internal static class CheckPostBuilder
         LevelPhysics.Trigger(post, new Vector3(width, 4f, depth), new Vector3(0, 2f, -depth / 2f - ApproachGap));
         MarkTheLine(post, width, depth + ApproachGap);
 
-        LevelKit.Block(post, "Post", new Vector3(-width / 2f - 0.2f, 0.75f, 0), Quaternion.Identity, new Vector3(0.5f, 1.5f, 0.5f), LevelMaterials.Steel);
-        LevelKit.Block(post, "Rest", new Vector3(width / 2f + 0.2f, 0.55f, 0), Quaternion.Identity, new Vector3(0.3f, 1.1f, 0.3f), LevelMaterials.Steel);
+        var solids = new MergedParts(post) { CastShadows = true };
+        LevelKit.Block(post, "Post", new Vector3(-width / 2f - 0.2f, 0.75f, 0), Quaternion.Identity, new Vector3(0.5f, 1.5f, 0.5f), solids, LevelMaterials.Steel);
+        LevelKit.Block(post, "Rest", new Vector3(width / 2f + 0.2f, 0.55f, 0), Quaternion.Identity, new Vector3(0.3f, 1.1f, 0.3f), solids, LevelMaterials.Steel);
         var booth = LevelKit.Block(post, "Booth", new Vector3(-width / 2f - 2.6f, 1.4f, 1.8f), Quaternion.Identity, new Vector3(3f, 2.8f, 3f), LevelMaterials.Booth);
         LevelKit.Decor(booth, "BoothRoof", new Vector3(0, 1.5f, 0), Quaternion.Identity, new Vector3(3.4f, 0.2f, 3.4f), LevelMaterials.BarrierWhite);
         float raised = entry.Vec("at").Y;
         if (raised > 0.2f) // beside a raised road the booth stands on a column from the ground
-            LevelKit.Block(post, "BoothColumn", new Vector3(-width / 2f - 2.6f, -raised / 2f, 1.8f), Quaternion.Identity, new Vector3(2.2f, raised, 2.2f), LevelMaterials.Concrete);
+            LevelKit.Block(post, "BoothColumn", new Vector3(-width / 2f - 2.6f, -raised / 2f, 1.8f), Quaternion.Identity, new Vector3(2.2f, raised, 2.2f), solids, LevelMaterials.Concrete);
+        solids.Show("Solids");
     }
 
     public static AnimatorController Controller(Vector3 pivot, float half) => new AnimatorController("CheckPost")

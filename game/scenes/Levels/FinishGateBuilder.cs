@@ -48,13 +48,14 @@ internal static class FinishGateBuilder
     {
         var gate = LevelKit.Child(ctx.Scenery, "FinishGate", at, rotation);
         var look = new MergedParts(gate);
+        var posts = new MergedParts(gate) { CastShadows = true };
         float half = roadWidth / 2f + 0.9f;
         // Beside a raised road the posts and masts reach down to the ground.
         float below = MathF.Max(0f, at.Y);
         for (int side = -1; side <= 1; side += 2)
         {
             var post = new Vector3(0.6f, PostHeight + below, 0.6f);
-            LevelKit.Block(gate, side < 0 ? "PostLeft" : "PostRight", new Vector3(side * half, (PostHeight - below) / 2f, 0), Quaternion.Identity, post, LevelMaterials.Steel);
+            LevelKit.Block(gate, side < 0 ? "PostLeft" : "PostRight", new Vector3(side * half, (PostHeight - below) / 2f, 0), Quaternion.Identity, post, posts, LevelMaterials.Steel);
             Mast(look, LevelKit.Child(gate, "Mast", new Vector3(side * (half + 1.4f), 0, 0)), below);
         }
         float span = 2f * half + 0.6f;
@@ -74,6 +75,7 @@ internal static class FinishGateBuilder
             look.Box(new Vector3(x, 0.015f, 0), Quaternion.Identity, new Vector3(roadWidth / 12f, 0.02f, 1.2f), material);
         }
         look.Show("Chequer");
+        posts.Show("Posts");
     }
 
     /// <summary>A tall mast in red and white bands with a gold top: the finish seen from the start.</summary>
@@ -94,6 +96,7 @@ internal static class FinishGateBuilder
     private static void BuildRoadEnd(LevelContext ctx, Vector3 at, Quaternion rotation, float roadWidth)
     {
         var end = LevelKit.Child(ctx.Scenery, "RoadEnd", Vector3.Zero);
+        var barriers = new MergedParts(end) { CastShadows = true };
         var chevrons = new MergedParts(end);
         float width = roadWidth + 2f * Shoulder + 4f;
         int blocks = (int)MathF.Ceiling(width / 2f);
@@ -105,9 +108,10 @@ internal static class FinishGateBuilder
             if (road is { IsOnRoad: true } r && MathF.Abs(r.Centre.Y - at.Y) < 1.5f) point.Y = r.Centre.Y;
             else if (at.Y < 0.5f) point.Y = 0f;
             else continue;
-            var block = LevelKit.Block(end, "EndBarrier", point + new Vector3(0, 0.6f, 0), rotation, new Vector3(width / blocks - 0.1f, 1.2f, 0.8f), i % 2 == 0 ? LevelMaterials.BarrierRed : LevelMaterials.BarrierWhite);
+            var block = LevelKit.Block(end, "EndBarrier", point + new Vector3(0, 0.6f, 0), rotation, new Vector3(width / blocks - 0.1f, 1.2f, 0.8f), barriers, i % 2 == 0 ? LevelMaterials.BarrierRed : LevelMaterials.BarrierWhite);
             if (i % 2 == 0) chevrons.Box(block, new Vector3(0, 0.75f, -0.42f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f), new Vector3(0.9f, 0.9f, 0.08f), LevelMaterials.Gold);
         }
+        barriers.Show("Barriers");
         chevrons.Show("Chevrons");
     }
 }

@@ -50,6 +50,18 @@ internal static class LevelKit
         return obj;
     }
 
+    /// <summary>
+    /// A solid box drawn by <paramref name="look"/> with the rest of its prop: its collider stays on its
+    /// own object. Never for a part that blinks when struck, which needs a renderer of its own.
+    /// </summary>
+    public static GameObject Block(GameObject parent, string name, Vector3 localPosition, Quaternion rotation, Vector3 size, MergedParts look, Material material)
+    {
+        var obj = Child(parent, name, localPosition, rotation);
+        look.Box(obj, Vector3.Zero, Quaternion.Identity, size, material);
+        LevelPhysics.Static(obj, size);
+        return obj;
+    }
+
     /// <summary>A box that is only drawn: markings, trims, decoration.</summary>
     public static GameObject Decor(GameObject parent, string name, Vector3 localPosition, Quaternion rotation, Vector3 size, Material material)
     {

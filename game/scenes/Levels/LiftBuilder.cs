@@ -37,8 +37,10 @@ internal static class LiftBuilder
         var ride = PropSoundArt.LiftHydraulics();
         lift.Add(new PropSound { Animator = animator, Source = lift.Add(new AudioSource { Volume = 0.9f }), States = ["GoUp", "GoDown"], Clips = [ride, ride] });
         BuildPlatform(lift, marker, startsUp ? high : low, width, length);
-        BuildShaft(lift, width, length, rise);
-        if (startsUp) BuildEndStop(lift, width, length, rise);
+        var solids = new MergedParts(lift) { CastShadows = true };
+        BuildShaft(lift, solids, width, length, rise);
+        if (startsUp) BuildEndStop(lift, solids, width, length, rise);
+        solids.Show("Solids");
 
         // The ride starts only when the truck's front reaches the far part of the platform: then all of it is on board.
         var onPlatform = new Vector3(0, 1.6f, length / 2f - 4f);
@@ -76,9 +78,9 @@ internal static class LiftBuilder
     /// A beam across the far end at the top, so that a truck driving on too fast from the upper road
     /// stops against it instead of dropping off the far end; down below it passes under the beam.
     /// </summary>
-    private static void BuildEndStop(GameObject lift, float width, float length, float rise)
+    private static void BuildEndStop(GameObject lift, MergedParts solids, float width, float length, float rise)
     {
-        var beam = LevelKit.Block(lift, "EndStop", new Vector3(0, rise + 1.1f, length / 2f - 0.2f), Quaternion.Identity, new Vector3(width + 0.7f, 1.2f, 0.3f), LevelMaterials.LiftYellow);
+        var beam = LevelKit.Block(lift, "EndStop", new Vector3(0, rise + 1.1f, length / 2f - 0.2f), Quaternion.Identity, new Vector3(width + 0.7f, 1.2f, 0.3f), solids, LevelMaterials.LiftYellow);
         var stripes = new MergedParts(beam);
         int count = RoadBuilder.Steps(-width / 2f + 0.5f, width / 2f, 1.5f);
         for (int i = 0; i < count; i++)
@@ -87,11 +89,11 @@ internal static class LiftBuilder
     }
 
     /// <summary>Side walls that keep the truck on the platform all the way up.</summary>
-    private static void BuildShaft(GameObject lift, float width, float length, float rise)
+    private static void BuildShaft(GameObject lift, MergedParts solids, float width, float length, float rise)
     {
         float height = rise + 1.5f;
         var size = new Vector3(0.6f, height, length);
         for (int i = -1; i <= 1; i += 2)
-            LevelKit.Block(lift, i < 0 ? "ShaftLeft" : "ShaftRight", new Vector3(i * (width / 2f + 0.35f), height / 2f, 0), Quaternion.Identity, size, LevelMaterials.Steel);
+            LevelKit.Block(lift, i < 0 ? "ShaftLeft" : "ShaftRight", new Vector3(i * (width / 2f + 0.35f), height / 2f, 0), Quaternion.Identity, size, solids, LevelMaterials.Steel);
     }
 }

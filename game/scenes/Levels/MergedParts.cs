@@ -9,7 +9,9 @@ namespace TruckGame.Scenes.Levels;
 /// colour instead of a draw per square. The mesh rides with its carrier (a boom's stripes lift with
 /// the boom). Only for parts that nothing looks up by name, recolours, fades or switches on its own;
 /// those keep objects and renderers of their own. Like the boxes it replaces, the mesh is made with
-/// the level, and it casts no shadow, as drawn-only parts never did.
+/// the level. Drawn-only trim casts no shadow, as it never did; solid parts that nothing recolours
+/// (a row of barriers, a pair of posts) may be drawn by a merged mesh that casts one, their colliders
+/// staying on their own objects (<see cref="LevelKit.Block(GameObject, string, Vector3, Quaternion, Vector3, MergedParts, Material)"/>).
 /// </summary>
 internal sealed class MergedParts
 {
@@ -20,6 +22,9 @@ internal sealed class MergedParts
     public MergedParts(GameObject carrier) => _carrier = carrier;
 
     public bool IsEmpty => _builders.Count == 0;
+
+    /// <summary>Whether the merged mesh casts a shadow: for solid parts, which always did.</summary>
+    public bool CastShadows { get; init; }
 
     /// <summary>A box of <paramref name="size"/> centred at <paramref name="centre"/> in the carrier's space.</summary>
     public MergedParts Box(Vector3 centre, Quaternion rotation, Vector3 size, Material material)
@@ -56,7 +61,7 @@ internal sealed class MergedParts
             combined.Append(_builders[i].Build(name), Matrix4x4.Identity);
         }
         var holder = LevelKit.Child(_carrier, name, Vector3.Zero);
-        return holder.Add(new MeshRenderer { Mesh = combined.Build(name), SharedMaterials = _materials.ToArray(), CastShadows = false });
+        return holder.Add(new MeshRenderer { Mesh = combined.Build(name), SharedMaterials = _materials.ToArray(), CastShadows = CastShadows });
     }
 
     private MeshBuilder BuilderFor(Material material)

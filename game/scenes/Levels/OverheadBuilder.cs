@@ -33,13 +33,15 @@ internal static class OverheadBuilder
         ctx.Remember(entry, overpass);
         var deck = LevelKit.Block(overpass, "Deck", Vector3.UnitY * (clearance + DeckThickness / 2f), Quaternion.Identity,
             new Vector3(span, DeckThickness, depth), LevelMaterials.Concrete);
+        var piers = new MergedParts(overpass) { CastShadows = true };
         for (int side = -1; side <= 1; side += 2)
         {
             LevelKit.Decor(deck, "Parapet", new Vector3(0, DeckThickness / 2f + 0.5f, side * (depth / 2f - 0.2f)), Quaternion.Identity,
                 new Vector3(span, 1f, 0.4f), LevelMaterials.Kerb);
             LevelKit.Block(overpass, "Pier", new Vector3(side * (span / 2f - 0.8f), clearance / 2f, 0), Quaternion.Identity,
-                new Vector3(1.4f, clearance, depth * 0.6f), LevelMaterials.Concrete);
+                new Vector3(1.4f, clearance, depth * 0.6f), piers, LevelMaterials.Concrete);
         }
+        piers.Show("Piers");
         Fadeable(ctx, entry, deck);
         ctx.Cover(at, span);
     }
@@ -53,9 +55,11 @@ internal static class OverheadBuilder
         var tunnel = LevelKit.Child(ctx.Scenery, ctx.NameFor("Tunnel"), (from + to) / 2f, rotation);
         ctx.Remember(entry, tunnel);
         float wallHeight = clearance + DeckThickness;
+        var walls = new MergedParts(tunnel) { CastShadows = true };
         for (int side = -1; side <= 1; side += 2)
             LevelKit.Block(tunnel, "Wall", new Vector3(side * (width / 2f + WallThickness / 2f), wallHeight / 2f, 0), Quaternion.Identity,
-                new Vector3(WallThickness, wallHeight, length), LevelMaterials.Concrete);
+                new Vector3(WallThickness, wallHeight, length), walls, LevelMaterials.Concrete);
+        walls.Show("Walls");
         // One roof from mouth to mouth: the camera rides inside it, and a face between two sections
         // would stand across its view.
         var roof = LevelKit.Block(tunnel, "Roof", new Vector3(0, clearance + DeckThickness / 2f, 0), Quaternion.Identity,
@@ -80,17 +84,19 @@ internal static class OverheadBuilder
         var crown = LevelKit.Block(canopy, "Crown", new Vector3(0, clearance + 0.9f, 0), Quaternion.Identity,
             new Vector3(width + 5f, 1.8f, length), LevelMaterials.Leaves);
         var sections = Sections(length);
+        var trunks = new MergedParts(canopy) { CastShadows = true };
         for (int i = 0; i < sections.Count; i++)
         {
             var (z, sectionLength) = sections[i];
             for (int side = -1; side <= 1; side += 2)
             {
                 LevelKit.Block(canopy, "Trunk", new Vector3(side * (width / 2f + 1.2f), (clearance + 0.5f) / 2f, z), Quaternion.Identity,
-                    new Vector3(0.7f, clearance + 0.5f, 0.7f), LevelMaterials.Bark);
+                    new Vector3(0.7f, clearance + 0.5f, 0.7f), trunks, LevelMaterials.Bark);
                 LevelKit.Decor(crown, "Leaves", new Vector3(side * (width / 4f + 0.6f), 1.2f, z + (i % 2 == 0 ? 1 : -1) * sectionLength / 5f), Quaternion.Identity,
                     new Vector3(width / 2f + 1.5f, 1.4f, sectionLength * 0.7f), LevelMaterials.Leaves);
             }
         }
+        trunks.Show("Trunks");
         Fadeable(ctx, entry, crown);
         ctx.Cover(from, width);
         ctx.Cover(to, width);

@@ -114,8 +114,10 @@ internal static class RoadBuilder
     {
         var size = new Vector3(WallThickness, height + Thickness, length);
         float y = height / 2f;
-        LevelKit.Block(road, "WallLeft", new Vector3(-width / 2f - WallThickness / 2f, y, 0), Quaternion.Identity, size, LevelMaterials.Kerb);
-        LevelKit.Block(road, "WallRight", new Vector3(width / 2f + WallThickness / 2f, y, 0), Quaternion.Identity, size, LevelMaterials.Kerb);
+        var walls = new MergedParts(road) { CastShadows = true };
+        LevelKit.Block(road, "WallLeft", new Vector3(-width / 2f - WallThickness / 2f, y, 0), Quaternion.Identity, size, walls, LevelMaterials.Kerb);
+        LevelKit.Block(road, "WallRight", new Vector3(width / 2f + WallThickness / 2f, y, 0), Quaternion.Identity, size, walls, LevelMaterials.Kerb);
+        walls.Show("Walls");
     }
 
     /// <summary>A level raised road stands on a solid block (the side of a lift shaft); a ramp on pillars.</summary>

@@ -106,6 +106,7 @@ public class MergedPartsTests
     [InlineData("RoadEnd")]
     [InlineData("Gate01")]
     [InlineData("Road01")]
+    [InlineData("Lift01")]
     public void A_props_fixed_trim_is_one_draw_per_colour(string prop)
     {
         var (_, root) = Running(Props);
@@ -118,6 +119,27 @@ public class MergedPartsTests
         var draws = trim.SelectMany(r => Enumerable.Range(0, r.Mesh!.SubMeshes.Length).Select(r.MaterialForSubMesh)).ToList();
         Assert.NotEmpty(draws);
         Assert.Equal(draws.Distinct().Count(), draws.Count);
+    }
+
+    /// <summary>The barriers past the finish are drawn together, casting their shadow as before, and each keeps its own collider.</summary>
+    [Fact]
+    public void Solid_parts_drawn_together_keep_their_colliders_and_cast_shadows()
+    {
+        var (_, root) = Running(Props);
+        var end = All(root).First(o => o.Name == "RoadEnd");
+        var barriers = end.Transform.Children.Select(c => c.GameObject).Where(o => o.Name == "EndBarrier").ToList();
+        var drawn = end.FindChild("Barriers")!.GetComponent<MeshRenderer>()!;
+
+        Assert.True(drawn.CastShadows);
+        Assert.NotEmpty(barriers);
+        foreach (var barrier in barriers)
+        {
+            var box = barrier.GetComponent<BoxCollider>()!;
+            Assert.False(box.IsTrigger);
+            Assert.Null(barrier.GetComponent<MeshRenderer>());
+            var corners = new Aabb(box.Center - box.Size / 2f, box.Center + box.Size / 2f).Transformed(barrier.Transform.WorldMatrix);
+            AssertWithin(corners, drawn.WorldBounds);
+        }
     }
 
     /// <summary>Stripes merged onto a boom or a lift's platform stay on it while it moves.</summary>

@@ -58,7 +58,8 @@ public class ShippedLevelTests
         var floating = new List<string>();
         foreach (var part in Standing(root))
         {
-            var bounds = part.GetComponent<MeshRenderer>()!.WorldBounds;
+            var box = part.GetComponent<BoxCollider>()!;
+            var bounds = new Aabb(box.Center - box.Size / 2f, box.Center + box.Size / 2f).Transformed(part.Transform.WorldMatrix);
             var below = new Vector3((bounds.Min.X + bounds.Max.X) / 2f, bounds.Min.Y + 0.05f, (bounds.Min.Z + bounds.Max.Z) / 2f);
             int n = engine.Physics.RayCast(below, -Vector3.UnitY, 50f, hits);
             float gap = float.PositiveInfinity;
@@ -102,7 +103,10 @@ public class ShippedLevelTests
     {
         // A bridge spans its river: it stands on its piers, which are checked on their own.
         if (obj.CompareTag("barrior") || obj.Name == "EndStop" || obj.Name.StartsWith("Bridge", StringComparison.Ordinal) || OverheadBuilder.OverheadParts.Contains(obj.Name) || obj.GetComponent<People>() is not null || obj.GetComponent<LiftPlatform>() is not null) yield break;
-        if (obj.GetComponent<BoxCollider>() is { IsTrigger: false } && obj.GetComponent<MeshRenderer>() is not null && !obj.Name.StartsWith("Road", StringComparison.Ordinal) && obj.Name != "Ground")
+        // The dresser's solid trees and houses stand where its plan put them, and a curve's slabs are road.
+        if (obj.Name == "Dressing" || obj.Name == "Piece") yield break;
+        // Solid parts by their colliders: many are drawn by their prop's merged mesh, not by a renderer of their own.
+        if (obj.GetComponent<BoxCollider>() is { IsTrigger: false } && !obj.Name.StartsWith("Road", StringComparison.Ordinal) && obj.Name != "Ground")
             yield return obj;
         foreach (var child in obj.Transform.Children)
             foreach (var part in Standing(child.GameObject))
