@@ -36,6 +36,7 @@ public static class GameplayFrameBench
         Console.WriteLine($"| headless play, 1/60 s frames, levels 1 to 20 | {run.PlaySpeed(everyLevel, 1f / 60f):F0} simulated seconds per second |");
         Console.WriteLine($"| headless play, 0.1 s frames, level 1 | {run.PlaySpeed(new[] { 0, 0, 0, 0 }, 0.1f):F0} simulated seconds per second |");
         Console.WriteLine($"(frames that allocated: level 1 {frame.AllocatingFrames}, levels 1 to 20 {all.AllocatingFrames})");
+        Console.WriteLine($"(each level's finish frame is set apart, as an event rather than a frame of driving: it opens the completion panel, writes the store and sends the analytics event; level 1: {frame.FinishBytesEach:F0} bytes each, levels 1 to 20: {all.FinishBytesEach:F0} bytes each)");
         var (loadMs, loadMiB, objects) = run.MeasureLoad(level: 0);
         Console.WriteLine($"| loading the gameplay scene for level 1 | {loadMs:F1} ms, {loadMiB:F1} MiB allocated, {objects} objects |");
         if (run.Unfinished.Count > 0) Console.WriteLine($"(not finished by the autopilot: levels {string.Join(", ", run.Unfinished.Distinct())})");
@@ -75,7 +76,11 @@ public static class GameplayFrameBench
                     Play(level, 1f / 60f);
                     for (int i = 0; i < SettleFrames; i++) _host.RunFrame();
                     double end = _engine.Time.Time + LevelTimeout;
-                    while (!Finished() && _engine.Time.Time < end) samples.Add(_frame);
+                    while (!Finished() && _engine.Time.Time < end)
+                    {
+                        samples.Add(_frame);
+                        if (Finished()) samples.SetLastAside();
+                    }
                     if (!Finished()) Unfinished.Add(level + 1);
                     if (GamePlayHandler.instance is { TruckHitCount: < GamePlayHandler.HitAllowance } hit) Hit.Add($"{level + 1} ({hit.TruckHitCount} left)");
                 }
@@ -140,6 +145,21 @@ public static class GameplayFrameBench
         private long _bytes;
 
         public int AllocatingFrames { get; private set; }
+        private long _lastBytes, _finishBytes;
+        private int _finishes;
+
+        public double FinishBytesEach => _finishes == 0 ? 0 : _finishBytes / (double)_finishes;
+
+        /// <summary>Takes the last frame out of the driving figures and counts it as a finish.</summary>
+        public void SetLastAside()
+        {
+            if (_micros.Count == 0) return;
+            _micros.RemoveAt(_micros.Count - 1);
+            _bytes -= _lastBytes;
+            if (_lastBytes > 0) AllocatingFrames--;
+            _finishBytes += _lastBytes;
+            _finishes++;
+        }
 
         public void Add(Action frame)
         {
@@ -149,6 +169,7 @@ public static class GameplayFrameBench
             double micros = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             _bytes += allocated;
+            _lastBytes = allocated;
             if (allocated > 0) AllocatingFrames++;
             _micros.Add(micros);
         }

@@ -94,6 +94,7 @@ public sealed class GuidanceDisplay : Component
             Place(RouteDots[i].Rect, PointAt(route, _dotAlong[i]));
         }
         Place(FinishMarker, route.Finish);
+        GuidanceTexts.Prepare((int)MathF.Ceiling(route.FinishAt) + 1);
         return true;
     }
 
@@ -143,6 +144,15 @@ internal static class GuidanceTexts
 
     public static string Number(int value) =>
         value >= 0 && value < Numbers.Length ? Numbers[value] ??= Gameplay.Numbers.Text(value) : Gameplay.Numbers.Text(value);
+
+    /// <summary>Makes the texts a level can show (metres up to its route's length, every speed a truck reaches) before they run.</summary>
+    public static void Prepare(int metres)
+    {
+        for (int i = 0; i < Math.Min(metres + 1, MetreTexts.Length); i++) Metres(i);
+        for (int i = 0; i <= MaxSpeedPrepared; i++) Number(i);
+    }
+
+    private const int MaxSpeedPrepared = 160;
 
     public static string Metres(int value) =>
         value >= 0 && value < MetreTexts.Length ? MetreTexts[value] ??= Gameplay.Numbers.Text(value) + " m" : Gameplay.Numbers.Text(value) + " m";
