@@ -15,7 +15,7 @@ internal sealed class MeshCache
 {
     private const long FramesBeforeRelease = 600;
     private const int SpareEntries = 64;
-    private const int PartsPerEntry = 4;
+    private const int PartsPerEntry = 8;
 
     private sealed class Entry
     {
@@ -36,8 +36,6 @@ internal sealed class MeshCache
     {
         _log = log;
         for (int i = 0; i < SpareEntries; i++) _spare.Push(new Entry());
-        // The first release would otherwise set up its native call mid-play, allocating as it does.
-        System.Runtime.InteropServices.Marshal.Prelink(typeof(Rl).GetMethod(nameof(Rl.UnloadMesh), [typeof(RlMesh)])!);
     }
 
     public int Count => _entries.Count;

@@ -35,7 +35,11 @@ public sealed unsafe partial class WorldPass : IDrawPass
     /// when the window opens: the splash draws no world, and compiling them cost its first frame a
     /// tenth of a second and more.
     /// </summary>
-    public void Load(GameEngine engine) => _log = engine.Log;
+    public void Load(GameEngine engine)
+    {
+        _log = engine.Log;
+        NativeCalls.PrepareInBackground();
+    }
 
     private void LoadResources(EngineLog log)
     {

@@ -7,9 +7,6 @@ namespace Platform.Raylib;
 /// <summary>A sprite's pixels uploaded to the GPU once.</summary>
 internal sealed class SpriteTexture : IFrameResource
 {
-    // The first release would otherwise set up its native call mid-play, allocating as it does.
-    static SpriteTexture() => System.Runtime.InteropServices.Marshal.Prelink(typeof(Rl).GetMethod(nameof(Rl.UnloadTexture), [typeof(Texture2D)])!);
-
     public Texture2D Texture { get; private set; }
 
     public long LastUsedFrame { get; set; }

@@ -14,7 +14,7 @@ public sealed class UiPass : IDrawPass
 
     public UiPass(FontLibrary fonts) => _texts = new UiTextDrawer(fonts);
 
-    public void Load(GameEngine engine) { }
+    public void Load(GameEngine engine) => NativeCalls.PrepareInBackground();
 
     public void Draw(GameEngine engine)
     {
