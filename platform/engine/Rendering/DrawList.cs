@@ -23,10 +23,11 @@ public struct DrawItem
 /// </summary>
 public sealed class DrawList
 {
-    private DrawItem[] _opaque = new DrawItem[64];
-    private DrawItem[] _transparent = new DrawItem[16];
-    private DrawItem[] _casters = new DrawItem[64];
-    private float[] _keys = new float[64];
+    // Sized for the busiest level's view, so turning the camera mid-play does not grow them.
+    private DrawItem[] _opaque = new DrawItem[512];
+    private DrawItem[] _transparent = new DrawItem[64];
+    private DrawItem[] _casters = new DrawItem[256];
+    private float[] _keys = new float[512];
     private int _opaqueCount, _transparentCount, _casterCount;
 
     public ReadOnlySpan<DrawItem> Opaque => _opaque.AsSpan(0, _opaqueCount);
@@ -55,7 +56,7 @@ public sealed class DrawList
         var item = new DrawItem { Renderer = renderer, Mesh = mesh, World = renderer.Transform.WorldMatrix };
         item.Bounds = mesh.Bounds.Transformed(item.World);
         item.DistanceSquared = Vector3.DistanceSquared(eye, item.Bounds.Center);
-        bool visible = view.Intersects(item.Bounds);
+        bool visible = view.Intersects(item.Bounds) && WithinDrawDistance(renderer, item.Bounds, eye);
         bool castsHere = renderer.CastShadows && shadowVolume.Intersects(item.Bounds);
         if (!visible && !castsHere) return;
         var subMeshes = mesh.SubMeshes;
@@ -71,6 +72,14 @@ public sealed class DrawList
             }
             if (castsHere && item.Material.CastsShadows) Append(ref _casters, ref _casterCount, item);
         }
+    }
+
+    private static bool WithinDrawDistance(MeshRenderer renderer, in Aabb bounds, Vector3 eye)
+    {
+        float limit = renderer.DrawDistance;
+        if (float.IsPositiveInfinity(limit)) return true;
+        var nearest = Vector3.Clamp(eye, bounds.Min, bounds.Max);
+        return Vector3.DistanceSquared(eye, nearest) <= limit * limit;
     }
 
     private static void Append(ref DrawItem[] items, ref int count, in DrawItem item)

@@ -36,6 +36,14 @@ public static class GraphicsSettings
         engine.Rendering.Quality = quality;
     }
 
+    /// <summary>How far small roadside detail (fences, rails, markings, windows) is drawn, in metres.</summary>
+    public static float DetailDrawDistance(GraphicsQuality quality) => quality switch
+    {
+        GraphicsQuality.Low => 120f,
+        GraphicsQuality.High => float.PositiveInfinity,
+        _ => 200f,
+    };
+
     /// <summary>The scenery density of a quality, as a share of what the level builder places at high.</summary>
     public static float SceneryDensity(GraphicsQuality quality) => quality switch
     {

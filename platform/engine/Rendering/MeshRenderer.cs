@@ -13,6 +13,12 @@ public sealed class MeshRenderer : Component, ISwapListed
     public bool CastShadows { get; set; } = true;
     public bool ReceiveShadows { get; set; } = true;
 
+    /// <summary>
+    /// Not drawn by a camera farther than this from its bounds (small detail that would cover a pixel
+    /// or two costs its vertices all the same); shadows it casts are kept. Unlimited by default.
+    /// </summary>
+    public float DrawDistance { get; set; } = float.PositiveInfinity;
+
     /// <summary>Place in the render world's list while registered, -1 otherwise.</summary>
     internal int RenderIndex { get; set; } = -1;
     int ISwapListed.RenderIndex { get => RenderIndex; set => RenderIndex = value; }

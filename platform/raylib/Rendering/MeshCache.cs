@@ -74,6 +74,15 @@ internal sealed class MeshCache
         }
     }
 
+    /// <summary>
+    /// Makes spare entries again, up to the few dozen kept, after a scene's meshes have all gone up:
+    /// an object first switched on mid-play then takes one instead of allocating.
+    /// </summary>
+    public void TopUpSpares()
+    {
+        while (_spare.Count < SpareEntries) _spare.Push(new Entry());
+    }
+
     /// <summary>Releases meshes that were not drawn recently.</summary>
     public void ReleaseUnused(long frame)
     {

@@ -21,6 +21,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
     private MeshCache _meshes = null!;
     private long _frame;
     private int _residentRenderers = -1;
+    private int _residentScene = -1;
     private bool _loaded;
     private EngineLog? _log;
 
@@ -83,6 +84,8 @@ public sealed unsafe partial class WorldPass : IDrawPass
             // A new scene or level: everything it shows goes up at once; meshes of what is gone are released.
             _meshes.KeepResident(renderers, _frame);
             _residentRenderers = renderers.Length;
+            if (engine.Scenes.LoadCount != _residentScene) _meshes.TopUpSpares();
+            _residentScene = engine.Scenes.LoadCount;
             if (_frame % 300 == 0) _meshes.ReleaseUnused(_frame);
         }
         _stats.MeshesOnGpu = _meshes.Count;

@@ -45,6 +45,20 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Detail_beyond_its_draw_distance_is_not_drawn_but_still_casts_its_shadow()
+    {
+        // The box's near face is half a metre before its centre: at 40.4 it is within 40 m, at 40.6 not.
+        BoxAt("rail within", 40.4f).DrawDistance = 40f;
+        BoxAt("rail beyond", 40.6f).DrawDistance = 40f;
+        BoxAt("house", 500f);
+
+        Build();
+
+        Assert.Equal(["rail within", "house"], Names(_list.Opaque));
+        Assert.Contains("rail beyond", Names(_list.ShadowCasters));
+    }
+
+    [Fact]
     public void Switching_a_material_to_transparent_moves_it_to_the_transparent_pass_on_the_next_build()
     {
         var wall = BoxAt("wall", 5);

@@ -14,7 +14,7 @@ internal static class BuildingTrim
     private static readonly Mesh Empty = new MeshBuilder().Build("empty");
     private static readonly Dictionary<(Vector3 Size, bool Plant), Mesh> Meshes = new();
 
-    public static void Dress(LevelContext ctx, PlaceLook look)
+    public static void Dress(LevelContext ctx, PlaceLook look, float drawDistance)
     {
         foreach (var entry in ctx.File.All("building"))
         {
@@ -23,7 +23,9 @@ internal static class BuildingTrim
             var building = Find(ctx.Scenery, centre);
             if (building is null) continue;
             var trim = LevelKit.Child(building, "Windows", new Vector3(0, -size.Y / 2f, 0));
-            LevelKit.Show(trim, MeshFor(size, look.Name is "town" or "port"), DressMaterials.Painted).CastShadows = false;
+            var windows = LevelKit.Show(trim, MeshFor(size, look.Name is "town" or "port"), DressMaterials.Painted);
+            windows.CastShadows = false;
+            windows.DrawDistance = drawDistance;
             FadeWhole(building);
         }
     }

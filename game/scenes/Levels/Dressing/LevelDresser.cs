@@ -35,13 +35,13 @@ public static partial class LevelDresser
         Show(root, "Ground", meshes.Ground, DressMaterials.Ground(look), casts: false);
         Show(root, "Shoulders", meshes.Shoulders, DressMaterials.Shoulder(look), casts: false);
         Show(root, "Scenery", meshes.Scenery, DressMaterials.Painted, casts: true);
-        Show(root, "Trim", meshes.Trim, DressMaterials.Painted, casts: false);
+        Show(root, "Trim", meshes.Trim, DressMaterials.Painted, casts: false, GraphicsSettings.DetailDrawDistance(quality));
         Show(root, "Hills", meshes.Hills, DressMaterials.Painted, casts: false);
         foreach (var (kind, mesh) in meshes.SignFaces) Show(root, "Sign", [mesh], DressMaterials.Sign(kind), casts: false);
         AddColliders(root, meshes.Colliders);
         HideFlatGround(ctx);
         GrassOfThePlace(ctx, look);
-        BuildingTrim.Dress(ctx, look);
+        BuildingTrim.Dress(ctx, look, GraphicsSettings.DetailDrawDistance(quality));
     }
 
     private static DressedMeshes MeshesFor(DressPlan plan, GraphicsQuality quality)
@@ -54,13 +54,15 @@ public static partial class LevelDresser
         }
     }
 
-    private static void Show(GameObject root, string name, IReadOnlyList<Mesh> meshes, Material material, bool casts)
+    private static void Show(GameObject root, string name, IReadOnlyList<Mesh> meshes, Material material, bool casts,
+        float drawDistance = float.PositiveInfinity)
     {
         for (int i = 0; i < meshes.Count; i++)
         {
             var obj = LevelKit.Child(root, name, Vector3.Zero);
             var renderer = LevelKit.Show(obj, meshes[i], material);
             renderer.CastShadows = casts;
+            renderer.DrawDistance = drawDistance;
         }
     }
 
