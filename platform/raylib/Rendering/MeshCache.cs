@@ -27,9 +27,9 @@ internal sealed class MeshCache
 
     private readonly Dictionary<int, Entry> _entries = new(1024);
     private readonly Stack<Entry> _spare = new(SpareEntries);
-    private readonly List<int> _stale = new(256);
     private readonly List<int> _used = new(1024);
     private int[] _remap = new int[256];
+    private bool _ranDry;
     private readonly EngineLog _log;
 
     public MeshCache(EngineLog log)
@@ -45,7 +45,11 @@ internal sealed class MeshCache
     {
         if (!_entries.TryGetValue(mesh.Id, out var entry))
         {
-            entry = _spare.TryPop(out var spare) ? spare : new Entry();
+            if (!_spare.TryPop(out entry!))
+            {
+                entry = new Entry();
+                _ranDry = true;
+            }
             _entries.Add(mesh.Id, entry);
             Upload(mesh, entry);
         }
@@ -72,26 +76,29 @@ internal sealed class MeshCache
             if (mesh is null) continue;
             for (int s = 0; s < mesh.SubMeshes.Length; s++) TryGet(mesh, s, frame, out _);
         }
+        if (_ranDry) TopUpSpares();
     }
 
     /// <summary>
-    /// Makes spare entries again, up to the few dozen kept, after a scene's meshes have all gone up:
-    /// an object first switched on mid-play then takes one instead of allocating.
+    /// Makes spare entries again, up to the few dozen kept, once a whole scene's meshes have used them
+    /// up (that frame allocates anyway): an object first switched on mid-play then takes one instead.
     /// </summary>
-    public void TopUpSpares()
+    private void TopUpSpares()
     {
         while (_spare.Count < SpareEntries) _spare.Push(new Entry());
+        _ranDry = false;
     }
 
     /// <summary>Releases meshes that were not drawn recently.</summary>
     public void ReleaseUnused(long frame)
     {
-        _stale.Clear();
+        // Removing while enumerating is allowed for a dictionary, and needs no list of what went stale
+        // (a whole level's meshes, a while after the next one loaded).
         foreach (var (id, entry) in _entries)
-            if (frame - entry.LastUsedFrame > FramesBeforeRelease) _stale.Add(id);
-        foreach (var id in _stale)
         {
-            if (_entries.Remove(id, out var entry)) Retire(entry);
+            if (frame - entry.LastUsedFrame <= FramesBeforeRelease) continue;
+            _entries.Remove(id);
+            Retire(entry);
         }
     }
 

@@ -79,12 +79,11 @@ public sealed unsafe partial class WorldPass : IDrawPass
         DrawTextureCameras(world, shadows);
         if (main is not null) DrawView(main, _mainList, w, h, world, shadows);
         var renderers = world.Renderers;
-        if (renderers.Length != _residentRenderers || _frame % 300 == 0)
+        if (renderers.Length != _residentRenderers || engine.Scenes.LoadCount != _residentScene || _frame % 300 == 0)
         {
             // A new scene or level: everything it shows goes up at once; meshes of what is gone are released.
             _meshes.KeepResident(renderers, _frame);
             _residentRenderers = renderers.Length;
-            if (engine.Scenes.LoadCount != _residentScene) _meshes.TopUpSpares();
             _residentScene = engine.Scenes.LoadCount;
             if (_frame % 300 == 0) _meshes.ReleaseUnused(_frame);
         }

@@ -25,13 +25,17 @@ internal sealed class FrameCache<TKey, TValue>
     private const int MaxSpare = 64;
 
     private readonly Dictionary<TKey, TValue> _entries = new(256);
-    private readonly List<TKey> _stale = new(MaxSpare);
     private readonly Stack<TValue> _spare = new(MaxSpare);
     private readonly Action<TKey, TValue> _load;
     private long _frame;
 
     /// <param name="load">Fills a new or released holder for a key (uploads the sprite, say).</param>
-    public FrameCache(Action<TKey, TValue> load) => _load = load;
+    public FrameCache(Action<TKey, TValue> load)
+    {
+        _load = load;
+        // Holders for what first shows mid-play (a panel opened for the first time); each is empty until loaded.
+        for (int i = 0; i < MaxSpare / 2; i++) _spare.Push(new TValue());
+    }
 
     public TValue Get(TKey key)
     {
@@ -59,14 +63,13 @@ internal sealed class FrameCache<TKey, TValue>
 
     private void ReleaseStale()
     {
+        // Removing while enumerating is allowed for a dictionary: no list of what went stale is needed.
         foreach (var pair in _entries)
-            if (_frame - pair.Value.LastUsedFrame > KeepFrames) _stale.Add(pair.Key);
-        for (int i = 0; i < _stale.Count; i++)
         {
-            if (!_entries.Remove(_stale[i], out var value)) continue;
-            value.Release();
-            if (_spare.Count < MaxSpare) _spare.Push(value);
+            if (_frame - pair.Value.LastUsedFrame <= KeepFrames) continue;
+            _entries.Remove(pair.Key);
+            pair.Value.Release();
+            if (_spare.Count < MaxSpare) _spare.Push(pair.Value);
         }
-        _stale.Clear();
     }
 }
