@@ -16,8 +16,9 @@ internal static class HorizonHills
     public static List<Mesh> Build(DressPlan plan, Random random)
     {
         var look = plan.Look;
-        var sectors = new DressBatches("Hills", 500f);
         float nearRadius = plan.Extent + 420f, farRadius = plan.Extent + 640f;
+        // Squares as wide as the ring: a handful of draws all round, of which the view culls those behind.
+        var sectors = new DressBatches("Hills", farRadius);
         bool peaks = look.Name is "snow" or "quarry";
         for (int i = 0; i < Near; i++)
         {
