@@ -31,15 +31,7 @@ public class LevelBuilderTests
         finish at 0 6 150
         """;
 
-    private static (GameEngine Engine, BuiltLevel Level) Build(string text)
-    {
-        var engine = new GameEngine(EngineServices.ForTests());
-        var file = LevelParser.Parse("test.level", text);
-        Assert.Empty(file.Problems);
-        BuiltLevel level = null!;
-        engine.Build(() => level = LevelBuilder.Build(engine, engine.CreateObject("Levels"), "Level01", file, mirror: null));
-        return (engine, level);
-    }
+    private static (GameEngine Engine, BuiltLevel Level) Build(string text) => TestLevel.Build(text);
 
     private static IEnumerable<GameObject> All(GameObject root) =>
         new[] { root }.Concat(root.Transform.Children.SelectMany(c => All(c.GameObject)));

@@ -16,16 +16,8 @@ public class LevelDresserTests
         finish at 0 0 190
         """;
 
-    private static (GameEngine Engine, BuiltLevel Level) Build(string text, GraphicsQuality quality = GraphicsQuality.Medium)
-    {
-        var engine = new GameEngine(EngineServices.ForTests());
-        engine.Rendering.Quality = quality;
-        var file = LevelParser.Parse("dressed.level", text);
-        Assert.Empty(file.Problems);
-        BuiltLevel level = null!;
-        engine.Build(() => level = LevelBuilder.Build(engine, engine.CreateObject("Levels"), "Level01", file, mirror: null));
-        return (engine, level);
-    }
+    private static (GameEngine Engine, BuiltLevel Level) Build(string text, GraphicsQuality quality = GraphicsQuality.Medium) =>
+        TestLevel.Build(text, "dressed.level", quality);
 
     private static IEnumerable<GameObject> All(GameObject root) =>
         new[] { root }.Concat(root.Transform.Children.SelectMany(c => All(c.GameObject)));

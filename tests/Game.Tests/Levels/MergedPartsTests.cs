@@ -88,11 +88,7 @@ public class MergedPartsTests
 
     private static (GameEngine Engine, GameObject Root) Running(string text)
     {
-        var engine = new GameEngine(EngineServices.ForTests());
-        var file = LevelParser.Parse("test.level", text);
-        Assert.Empty(file.Problems);
-        BuiltLevel level = null!;
-        engine.Build(() => level = LevelBuilder.Build(engine, engine.CreateObject("Levels"), "Level01", file, mirror: null));
+        var (engine, level) = TestLevel.Build(text);
         level.Root.SetActive(true);
         return (engine, level.Root);
     }

@@ -28,11 +28,7 @@ public class RoadShapeTests
 
     private static (GameEngine Engine, BuiltLevel Level) Running(string text)
     {
-        var engine = new GameEngine(EngineServices.ForTests());
-        var file = LevelParser.Parse("shapes.level", text);
-        Assert.Empty(file.Problems);
-        BuiltLevel level = null!;
-        engine.Build(() => level = LevelBuilder.Build(engine, engine.CreateObject("Levels"), "Level01", file, mirror: null));
+        var (engine, level) = TestLevel.Build(text, "shapes.level");
         level.Root.SetActive(true);
         new HeadlessHost(engine).RunFrame();
         return (engine, level);
