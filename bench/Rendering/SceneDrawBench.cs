@@ -112,29 +112,16 @@ public static class SceneDrawBench
         var host = new HeadlessHost(engine);
         if (run.LoopBackZ > 0f) host.BeforeFrame = e => e.Input.SetKey(Key.W, true);
         int level = run.Do == Setup.Level ? ChooseLevel(engine, run.Level) : 0;
-        var fonts = new FontLibrary(engine.Log);
-        var world = new WorldPass();
-        var ui = new UiPass(fonts);
-        world.Load(engine);
-        ui.Load(engine);
-        try
-        {
-            host.RunFrame();
-            if (run.Do == Setup.Garage) OpenGarage();
-            if (run.Do == Setup.Level) DriveByAutopilot(engine);
-            if (run.Mirror) SwitchMirrorOn(engine);
-            if (!run.Scenery) SetScenery(engine, false);
-            var truck = run.LoopBackZ > 0f ? engine.Find("Playercamera")?.GetComponent<DrivingCamera>()?.Target?.Transform : null;
-            var frame = FrameFor(host, world, ui, truck, run.LoopBackZ);
-            for (int i = 0; i < Warmup; i++) frame();
-            return measure(run.Label(level), frame, world, engine);
-        }
-        finally
-        {
-            ui.Unload();
-            world.Unload();
-            fonts.Unload();
-        }
+        using var passes = new ScenePasses(engine);
+        host.RunFrame();
+        if (run.Do == Setup.Garage) OpenGarage();
+        if (run.Do == Setup.Level) DriveByAutopilot(engine);
+        if (run.Mirror) SwitchMirrorOn(engine);
+        if (!run.Scenery) SetScenery(engine, false);
+        var truck = run.LoopBackZ > 0f ? engine.Find("Playercamera")?.GetComponent<DrivingCamera>()?.Target?.Transform : null;
+        var frame = FrameFor(host, passes.World, passes.Ui, truck, run.LoopBackZ);
+        for (int i = 0; i < Warmup; i++) frame();
+        return measure(run.Label(level), frame, passes.World, engine);
     }
 
     /// <summary>Loads the gameplay scene again with the level chosen as the menu would; -1 picks the level with the most to draw.</summary>

@@ -67,34 +67,21 @@ public static class ScreenshotTour
             engine.Scenes.LoadNow("Gameplay");
         }
         var host = new HeadlessHost(engine);
-        var fonts = new FontLibrary(engine.Log);
-        var world = new WorldPass();
-        var ui = new UiPass(fonts);
-        world.Load(engine);
-        ui.Load(engine);
-        try
+        using var passes = new ScenePasses(engine);
+        host.RunFrame();
+        if (shot.Do == SceneDrawBench.Setup.Garage) MainMenuHandler.instance?.ActiveGaragePanel();
+        if (shot.Do == SceneDrawBench.Setup.Level) GamePlayHandler.instance?.PlayerTruck?.GameObject.Add(new Autopilot());
+        for (int i = 0; i < shot.Frames; i++)
         {
             host.RunFrame();
-            if (shot.Do == SceneDrawBench.Setup.Garage) MainMenuHandler.instance?.ActiveGaragePanel();
-            if (shot.Do == SceneDrawBench.Setup.Level) GamePlayHandler.instance?.PlayerTruck?.GameObject.Add(new Autopilot());
-            for (int i = 0; i < shot.Frames; i++)
-            {
-                host.RunFrame();
-                bool last = i == shot.Frames - 1;
-                Rl.BeginDrawing();
-                world.Draw(engine);
-                ui.Draw(engine);
-                if (last) Save(path);
-                Rl.EndDrawing();
-            }
-            Console.WriteLine($"{path}: {shot.Scene}{(shot.Do == SceneDrawBench.Setup.Level ? $" level {shot.Level + 1}" : "")}");
+            bool last = i == shot.Frames - 1;
+            Rl.BeginDrawing();
+            passes.World.Draw(engine);
+            passes.Ui.Draw(engine);
+            if (last) Save(path);
+            Rl.EndDrawing();
         }
-        finally
-        {
-            ui.Unload();
-            world.Unload();
-            fonts.Unload();
-        }
+        Console.WriteLine($"{path}: {shot.Scene}{(shot.Do == SceneDrawBench.Setup.Level ? $" level {shot.Level + 1}" : "")}");
     }
 
     private static void Save(string path)
