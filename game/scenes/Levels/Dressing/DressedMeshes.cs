@@ -6,7 +6,7 @@ namespace TruckGame.Scenes.Levels.Dressing;
 /// <summary>The meshes and solid boxes of one dressed level, made once from its plan and shared by every load of it.</summary>
 internal sealed class DressedMeshes
 {
-    public List<Mesh> Ground { get; } = new();
+    public List<Mesh> Ground { get; private set; } = new();
     public List<Mesh> Shoulders { get; private set; } = new();
     public List<Mesh> Scenery { get; private set; } = new();
     public List<Mesh> Trim { get; private set; } = new();
@@ -21,7 +21,7 @@ internal sealed class DressedMeshes
         var scenery = new DressBatches("Scenery");
         var trim = new DressBatches("Trim");
         var shoulders = new DressBatches("Shoulders", 128f);
-        made.Ground.Add(GroundSheet.Build(plan));
+        made.Ground = GroundSheet.Build(plan);
         RoadEdges.Build(plan, shoulders, trim);
         RoadsideScatter.Build(plan, random, scenery, trim, made.Colliders);
         RoadsideLines.Build(plan, random, trim);

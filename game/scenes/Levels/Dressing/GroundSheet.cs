@@ -5,29 +5,46 @@ using TruckGame.Scenes.Art;
 namespace TruckGame.Scenes.Levels.Dressing;
 
 /// <summary>
-/// The ground as far as the hills: one grid at the flat ground's height whose vertex colours vary
-/// the place's ground colour in broad patches and, in farmland away from the road, lay out fields.
+/// The ground as far as the hills: a grid at the flat ground's height whose vertex colours vary the
+/// place's ground colour in broad patches and, in farmland away from the road, lay out fields. It is
+/// cut into tiles, so a view draws only the tiles in front of it (the mirror, only the few behind the
+/// truck) rather than the whole sheet.
 /// </summary>
 internal static class GroundSheet
 {
     public const float Top = -0.03f;
     private const float Beyond = 800f;
     private const int Cells = 72;
+    private const int Tiles = 8;
     private const float FieldSize = 70f;
     private const float FieldsFrom = 35f;
 
-    public static Mesh Build(DressPlan plan)
+    public static List<Mesh> Build(DressPlan plan)
     {
-        float half = plan.Extent + Beyond;
-        var look = plan.Look;
+        float half = plan.Extent + Beyond, tile = half * 2f / Tiles;
+        var grid = new SheetGrid(plan.Centre.X - half, plan.Centre.Z - half, half * 2f / Cells);
         var noise = new TileNoise(plan.Seed);
-        var b = new MeshBuilder();
-        b.WithColor(Color.White).AddPlane(half * 2f, half * 2f, Matrix4x4.CreateTranslation(plan.Centre.X, Top, plan.Centre.Z), Cells, Cells);
-        var mesh = b.Build("Ground sheet");
-        var colors = mesh.Colors!;
-        for (int i = 0; i < mesh.Vertices.Length; i++)
+        var tiles = new List<Mesh>(Tiles * Tiles);
+        for (int tz = 0; tz < Tiles; tz++)
+        for (int tx = 0; tx < Tiles; tx++)
         {
-            var v = mesh.Vertices[i];
+            var at = Matrix4x4.CreateTranslation(grid.X0 + (tx + 0.5f) * tile, Top, grid.Z0 + (tz + 0.5f) * tile);
+            var mesh = new MeshBuilder().WithColor(Color.White).AddPlane(tile, tile, at, Cells / Tiles, Cells / Tiles).Build($"Ground sheet {tx},{tz}");
+            Paint(mesh, plan, noise, grid, half);
+            tiles.Add(mesh);
+        }
+        return tiles;
+    }
+
+    /// <summary>Puts each vertex exactly on the sheet's grid, so neighbouring tiles share their edges to the bit, and colours it.</summary>
+    private static void Paint(Mesh mesh, DressPlan plan, TileNoise noise, SheetGrid grid, float half)
+    {
+        var look = plan.Look;
+        var colors = mesh.Colors!;
+        var vertices = mesh.Vertices;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            var v = vertices[i] = grid.Snap(vertices[i]);
             float u = (v.X - plan.Centre.X) / (half * 2f) + 0.5f, w = (v.Z - plan.Centre.Z) / (half * 2f) + 0.5f;
             float broad = noise.Layered(u, w, 8, 3);
             var c = look.Ground * Shade(0.86f + broad * 0.26f);
@@ -37,7 +54,16 @@ internal static class GroundSheet
             colors[i] = c with { A = 1f };
         }
         mesh.MarkChanged();
-        return mesh;
+    }
+
+    /// <summary>The sheet's corner and the side of its cells.</summary>
+    private readonly record struct SheetGrid(float X0, float Z0, float Step)
+    {
+        public Vector3 Snap(Vector3 v) => v with
+        {
+            X = X0 + MathF.Round((v.X - X0) / Step) * Step,
+            Z = Z0 + MathF.Round((v.Z - Z0) / Step) * Step,
+        };
     }
 
     /// <summary>A patchwork: each square of farmland one of the place's two crops or left as meadow.</summary>
