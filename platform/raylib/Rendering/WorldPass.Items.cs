@@ -8,13 +8,27 @@ public sealed unsafe partial class WorldPass
 {
     private const int GlFuncAdd = 0x8006;
 
+    /// <summary>The opaque pass is handed over in this many batches (see <see cref="GlFlush"/>).</summary>
+    private const int OpaqueBatches = 4;
+
+    /// <summary>A view with fewer opaque draws than this a batch is handed over whole.</summary>
+    private const int FewestDrawsPerBatch = 12;
+
     private void DrawOpaque(ReadOnlySpan<DrawItem> items)
     {
         Rlgl.DisableColorBlend();
+        int batches = Math.Clamp(items.Length / FewestDrawsPerBatch, 1, OpaqueBatches);
         for (int i = 0; i < items.Length; i++)
+        {
             if (DrawItem(items[i], transparent: false)) _stats.OpaqueDraws++;
+            if (EndsBatch(i, items.Length, batches)) GlFlush.Now();
+        }
         Rlgl.EnableColorBlend();
     }
+
+    /// <summary>Whether item <paramref name="i"/> of <paramref name="count"/> is the last of one of <paramref name="batches"/> equal batches, the very last excepted.</summary>
+    internal static bool EndsBatch(int i, int count, int batches) =>
+        i < count - 1 && (i + 1) * batches / count != i * batches / count;
 
     /// <summary>Far to near, each with its material's blend factors, writing depth only if it asks to.</summary>
     private void DrawTransparent(ReadOnlySpan<DrawItem> items)

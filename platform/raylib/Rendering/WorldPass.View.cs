@@ -22,7 +22,8 @@ public sealed unsafe partial class WorldPass
             Math.Max(camera.NearPlane, 1e-3f), Math.Max(camera.FarPlane, camera.NearPlane + 1e-2f));
         GlState.Begin3D(view, projection);
         if (partial) Rlgl.Viewport(area.X, targetHeight - area.Y - area.Height, area.Width, area.Height);
-        _lit.Begin(Lighting(camera, world, shadows), _shadows.Depth.Id, view * projection);
+        // Without shadows the map is not bound either: a software GL would wait for it to be rasterised.
+        _lit.Begin(Lighting(camera, world, shadows), shadows ? _shadows.Depth.Id : 0u, view * projection);
         DrawOpaque(list.Opaque);
         DrawTransparent(list.Transparent);
         _lit.End();

@@ -49,6 +49,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
         _shadows.Load(log);
         _sky.Load();
         LoadParticles();
+        if (!GlFlush.IsAvailable) log.Info("The GL library's flush was not found; each frame is handed to the GPU whole.");
         _shadowSnapshot.Invalidate();
         _loaded = true;
     }
@@ -76,7 +77,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
                 shadows ? _shadows.Volume : Frustum.Nothing);
             if (shadows) DrawShadowMap();
         }
-        DrawTextureCameras(world, shadows);
+        DrawTextureCameras(world);
         if (main is not null) DrawView(main, _mainList, w, h, world, shadows);
         var renderers = world.Renderers;
         if (renderers.Length != _residentRenderers || engine.Scenes.LoadCount != _residentScene || _frame % 300 == 0)
@@ -115,7 +116,12 @@ public sealed unsafe partial class WorldPass : IDrawPass
         _lit.Unload();
     }
 
-    private void DrawTextureCameras(RenderWorld world, bool shadows)
+    /// <summary>
+    /// The cameras that draw into textures (the rear-view mirror), without the sun's shadows: the map
+    /// covers the ground ahead of the main camera, hardly anything a mirror looking back sees, and
+    /// leaving it out lets the mirror be drawn while the map is still being rasterised.
+    /// </summary>
+    private void DrawTextureCameras(RenderWorld world)
     {
         var cameras = world.Cameras;
         for (int i = 0; i < cameras.Count; i++)
@@ -126,7 +132,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
             var target = RenderTextures.Acquire(handle);
             _textureList.Build(world.Renderers, camera.Position, Frustum.ForCamera(camera, ViewAspect(camera, handle.Width, handle.Height)), Frustum.Nothing);
             Rl.BeginTextureMode(target);
-            DrawView(camera, _textureList, handle.Width, handle.Height, world, shadows);
+            DrawView(camera, _textureList, handle.Width, handle.Height, world, shadows: false);
             Rl.EndTextureMode();
             _stats.TextureViews++;
         }

@@ -2,10 +2,10 @@ in vec3 worldPosition;
 in vec3 localPosition;
 in vec3 worldNormal;
 in vec4 vertexTint;
-in vec4 shadowPosition;
 
 uniform vec4 colDiffuse;
 uniform sampler2D shadowMap;
+uniform mat4 lightViewProj;
 
 uniform vec3 sunDirection;
 uniform vec3 sunColor;
@@ -90,7 +90,8 @@ float shadowTap(vec2 texel, float depth)
 // where they agree, the middle ones would too (nearly always), so only edges read all nine.
 float sunVisibility(vec3 normal)
 {
-    vec3 p = shadowPosition.xyz / shadowPosition.w * 0.5 + 0.5;
+    // The sun's projection is orthographic: no divide by w.
+    vec3 p = (lightViewProj * vec4(worldPosition, 1.0)).xyz * 0.5 + 0.5;
     if (p.z >= 1.0 || p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0) return 1.0;
     // About one and a half texels of the sun's view, more where the sun grazes the surface.
     float depth = p.z - 0.5 * shadowTexel * (1.0 + 2.0 * (1.0 - max(dot(normal, -sunDirection), 0.0)));

@@ -5,13 +5,11 @@ in vec4 vertexColor;
 uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
-uniform mat4 lightViewProj;
 
 out vec3 worldPosition;
 out vec3 localPosition;
 out vec3 worldNormal;
 out vec4 vertexTint;
-out vec4 shadowPosition;
 
 #ifdef TEXTURED
 in vec2 vertexTexCoord;
@@ -30,6 +28,5 @@ void main()
     localPosition = vertexPosition;
     worldNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
     vertexTint = vertexColor;
-    shadowPosition = lightViewProj * world;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
