@@ -37,26 +37,29 @@ public sealed class DrawList
     /// <summary>
     /// Sorts the renderers for a camera at <paramref name="eye"/>: what lies outside
     /// <paramref name="view"/> is left out of the passes, and what lies outside
-    /// <paramref name="shadowVolume"/> out of the shadow casters.
+    /// <paramref name="shadowVolume"/> out of the shadow casters. What lies wholly farther than
+    /// <paramref name="hiddenBeyond"/> (where the fog hides everything) is left out of the passes too:
+    /// it would be drawn in the fog's colour only, which the sky below the horizon already is.
     /// </summary>
-    public void Build(ReadOnlySpan<MeshRenderer> renderers, Vector3 eye, in Frustum view, in Frustum shadowVolume)
+    public void Build(ReadOnlySpan<MeshRenderer> renderers, Vector3 eye, in Frustum view, in Frustum shadowVolume,
+        float hiddenBeyond = float.PositiveInfinity)
     {
         _opaqueCount = _transparentCount = _casterCount = 0;
-        for (int r = 0; r < renderers.Length; r++) AddRenderer(renderers[r], eye, view, shadowVolume);
+        for (int r = 0; r < renderers.Length; r++) AddRenderer(renderers[r], eye, view, shadowVolume, hiddenBeyond);
         SortByKey(_opaque, _opaqueCount, nearFirst: true);
         SortByKey(_transparent, _transparentCount, nearFirst: false);
     }
 
     public void Build(ReadOnlySpan<MeshRenderer> renderers, Vector3 eye) => Build(renderers, eye, Frustum.Everything, Frustum.Everything);
 
-    private void AddRenderer(MeshRenderer renderer, Vector3 eye, in Frustum view, in Frustum shadowVolume)
+    private void AddRenderer(MeshRenderer renderer, Vector3 eye, in Frustum view, in Frustum shadowVolume, float hiddenBeyond)
     {
         var mesh = renderer.Mesh;
         if (mesh is null || renderer.MaterialCount == 0 || !renderer.IsActiveAndEnabled) return;
         var item = new DrawItem { Renderer = renderer, Mesh = mesh, World = renderer.Transform.WorldMatrix };
         item.Bounds = mesh.Bounds.Transformed(item.World);
         item.DistanceSquared = Vector3.DistanceSquared(eye, item.Bounds.Center);
-        bool visible = view.Intersects(item.Bounds) && WithinDrawDistance(renderer, item.Bounds, eye);
+        bool visible = view.Intersects(item.Bounds) && Within(MathF.Min(renderer.DrawDistance, hiddenBeyond), item.Bounds, eye);
         bool castsHere = renderer.CastShadows && shadowVolume.Intersects(item.Bounds);
         if (!visible && !castsHere) return;
         var subMeshes = mesh.SubMeshes;
@@ -74,9 +77,8 @@ public sealed class DrawList
         }
     }
 
-    private static bool WithinDrawDistance(MeshRenderer renderer, in Aabb bounds, Vector3 eye)
+    private static bool Within(float limit, in Aabb bounds, Vector3 eye)
     {
-        float limit = renderer.DrawDistance;
         if (float.IsPositiveInfinity(limit)) return true;
         var nearest = Vector3.Clamp(eye, bounds.Min, bounds.Max);
         return Vector3.DistanceSquared(eye, nearest) <= limit * limit;

@@ -121,14 +121,24 @@ public sealed partial class MeshBuilder
     public MeshBuilder AddSphere(float radius, int rings = 8, int segments = 16) =>
         AddSphere(radius, Matrix4x4.Identity, rings, segments);
 
-    public MeshBuilder AddSphere(float radius, Matrix4x4 transform, int rings = 8, int segments = 16)
+    public MeshBuilder AddSphere(float radius, Matrix4x4 transform, int rings = 8, int segments = 16) =>
+        AddSphereDownTo(MathF.PI, radius, transform, Math.Max(2, rings), segments);
+
+    /// <summary>
+    /// The top of a sphere centred on the origin, from its top down to <paramref name="downToDegrees"/>
+    /// from the top (90: a hemisphere), open below: for what stands half in the ground, whose lower part would never show.
+    /// </summary>
+    public MeshBuilder AddDome(float radius, Matrix4x4 transform, float downToDegrees = 90f, int rings = 4, int segments = 16) =>
+        AddSphereDownTo(Math.Clamp(downToDegrees, 1f, 180f) * MathF.PI / 180f, radius, transform, Math.Max(1, rings), segments);
+
+    private MeshBuilder AddSphereDownTo(float lowestPolar, float radius, Matrix4x4 transform, int rings, int segments)
     {
-        rings = Math.Max(2, rings);
         segments = Math.Max(3, segments);
+        bool closedBelow = lowestPolar >= MathF.PI - 1e-4f;
         int first = BeginPart(transform);
         for (int r = 0; r <= rings; r++)
         {
-            float v = r / (float)rings, polar = v * MathF.PI;
+            float v = r / (float)rings, polar = v * lowestPolar;
             for (int s = 0; s <= segments; s++)
             {
                 var (dir, u) = Around(s, segments);
@@ -142,7 +152,7 @@ public sealed partial class MeshBuilder
         {
             int a = first + r * row + s;
             if (r > 0) AddTriangle(a, a + 1, a + row + 1);
-            if (r < rings - 1) AddTriangle(a, a + row + 1, a + row);
+            if (r < rings - 1 || !closedBelow) AddTriangle(a, a + row + 1, a + row);
         }
         EndPart();
         return this;

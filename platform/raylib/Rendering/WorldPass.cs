@@ -74,7 +74,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
         {
             if (shadows) _shadows.Place(sun!, main);
             _mainList.Build(world.Renderers, main.Position, Frustum.ForCamera(main, ViewAspect(main, w, h)),
-                shadows ? _shadows.Volume : Frustum.Nothing);
+                shadows ? _shadows.Volume : Frustum.Nothing, FogHidesBeyond(world.Sky));
             if (shadows) DrawShadowMap();
         }
         DrawTextureCameras(world);
@@ -130,13 +130,17 @@ public sealed unsafe partial class WorldPass : IDrawPass
             var handle = camera.TargetTexture;
             if (handle is null) continue;
             var target = RenderTextures.Acquire(handle);
-            _textureList.Build(world.Renderers, camera.Position, Frustum.ForCamera(camera, ViewAspect(camera, handle.Width, handle.Height)), Frustum.Nothing);
+            _textureList.Build(world.Renderers, camera.Position, Frustum.ForCamera(camera, ViewAspect(camera, handle.Width, handle.Height)),
+                Frustum.Nothing, FogHidesBeyond(world.Sky));
             Rl.BeginTextureMode(target);
             DrawView(camera, _textureList, handle.Width, handle.Height, world, shadows: false);
             Rl.EndTextureMode();
             _stats.TextureViews++;
         }
     }
+
+    /// <summary>The distance past which the lit shader draws everything in the fog's colour.</summary>
+    private static float FogHidesBeyond(SkySettings sky) => sky.Fog && sky.FogEnd > sky.FogStart ? sky.FogEnd : float.PositiveInfinity;
 
     private static (int Width, int Height) ScreenSize() => (Math.Max(1, Rl.GetScreenWidth()), Math.Max(1, Rl.GetScreenHeight()));
 

@@ -59,6 +59,21 @@ public class DrawListTests
     }
 
     [Fact]
+    public void What_lies_wholly_in_the_fog_is_not_drawn_and_the_nearer_of_fog_and_draw_distance_holds()
+    {
+        BoxAt("hill in the haze", 399f);
+        BoxAt("hill lost in fog", 401f);
+        BoxAt("glass lost in fog", 450f, Transparent());
+        BoxAt("rail", 150f).DrawDistance = 100f;
+
+        _list.Build(_world.Engine.Rendering.Renderers, Vector3.Zero, Frustum.Everything, Frustum.Everything, hiddenBeyond: 400f);
+
+        Assert.Equal(["hill in the haze"], Names(_list.Opaque));
+        Assert.Empty(Names(_list.Transparent));
+        Assert.Contains("hill lost in fog", Names(_list.ShadowCasters));
+    }
+
+    [Fact]
     public void Switching_a_material_to_transparent_moves_it_to_the_transparent_pass_on_the_next_build()
     {
         var wall = BoxAt("wall", 5);

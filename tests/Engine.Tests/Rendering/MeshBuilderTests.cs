@@ -5,7 +5,7 @@ namespace Engine.Tests.Rendering;
 
 public class MeshBuilderTests
 {
-    public static TheoryData<string> ShapeNames => new() { "box", "plane", "cylinder", "cylinder from base", "wedge", "sphere", "composed", "prism", "lathe", "open lathe" };
+    public static TheoryData<string> ShapeNames => new() { "box", "plane", "cylinder", "cylinder from base", "wedge", "sphere", "dome", "composed", "prism", "lathe", "open lathe" };
 
     private static Mesh Shape(string name) => name switch
     {
@@ -15,6 +15,7 @@ public class MeshBuilderTests
         "cylinder from base" => MeshBuilder.Cylinder(0.5f, 2f, 12, fromBase: true),
         "wedge" => MeshBuilder.Wedge(new Vector3(3, 1, 4)),
         "sphere" => MeshBuilder.Sphere(1f, 6, 10),
+        "dome" => new MeshBuilder().AddDome(1f, Matrix4x4.CreateScale(3, 1, 2), 100f, 3, 10).Build("dome"),
         "prism" => new MeshBuilder().AddPrism([new(0, 0), new(2, 0), new(2.2f, 1), new(1.5f, 2), new(0, 2)], 2.4f, Matrix4x4.CreateRotationY(0.4f)).Build("prism"),
         // A closed tyre-like body and an open dish: both must face away from their axis.
         "lathe" => new MeshBuilder().AddLathe([new(0, -0.3f), new(0.4f, -0.3f), new(0.5f, -0.2f), new(0.5f, 0.2f), new(0.4f, 0.3f), new(0, 0.3f)], Matrix4x4.CreateRotationZ(1.2f)).Build("lathe"),
@@ -34,6 +35,16 @@ public class MeshBuilderTests
         Assert.True(mesh.TriangleCount > 0);
         Assert.True(MeshBuilder.FacesOutward(mesh), $"{name} has a triangle wound the wrong way");
         Assert.All(mesh.Normals, n => Assert.Equal(1f, n.Length(), 3));
+    }
+
+    [Fact]
+    public void A_dome_stops_where_it_is_told_and_is_open_below()
+    {
+        var dome = new MeshBuilder().AddDome(2f, Matrix4x4.Identity, 90f, 3, 12).Build("dome");
+
+        Assert.Equal(2f, dome.Bounds.Max.Y, 4);
+        Assert.Equal(0f, dome.Bounds.Min.Y, 4);
+        Assert.Equal(12 + 2 * 2 * 12, dome.TriangleCount); // the cap's fan, then two rings of quads
     }
 
     [Fact]

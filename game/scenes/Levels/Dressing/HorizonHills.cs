@@ -6,12 +6,16 @@ namespace TruckGame.Scenes.Levels.Dressing;
 /// <summary>
 /// Two rings of hills around the level, so the land does not end at the grass: nearer, darker
 /// rounded hills and, behind them, higher and paler ones (peaked mountains with white caps where the
-/// place has them), greyed towards the sky's haze. Split into sectors the camera's view culls.
+/// place has them), greyed towards the sky's haze. Split into sectors the camera's view culls; each
+/// hill is only the dome above the ground.
 /// </summary>
 internal static class HorizonHills
 {
     private const int Near = 26;
     private const int Far = 20;
+
+    /// <summary>How far down from its top a hill is built, in degrees: a little past the point where it meets the ground; what lies deeper never shows.</summary>
+    private const float DomeDown = 100f;
 
     public static List<Mesh> Build(DressPlan plan, Random random)
     {
@@ -25,8 +29,8 @@ internal static class HorizonHills
             var (at, angle) = Around(plan, random, i, Near, nearRadius, 60f);
             float width = 70f + (float)random.NextDouble() * 80f, height = look.HillHeight * (0.35f + (float)random.NextDouble() * 0.45f);
             var color = Color.Lerp(look.HillNear, look.HillFar, (float)random.NextDouble() * 0.35f);
-            sectors.At(at).WithColor(color).AddSphere(1f,
-                Matrix4x4.CreateScale(width, height, width * 0.7f) * Matrix4x4.CreateRotationY(-angle) * Matrix4x4.CreateTranslation(at with { Y = -height * 0.15f }), 5, 12);
+            sectors.At(at).WithColor(color).AddDome(1f,
+                Matrix4x4.CreateScale(width, height, width * 0.7f) * Matrix4x4.CreateRotationY(-angle) * Matrix4x4.CreateTranslation(at with { Y = -height * 0.15f }), DomeDown, 3, 12);
         }
         for (int i = 0; i < Far; i++)
         {
@@ -40,7 +44,7 @@ internal static class HorizonHills
                 b.WithColor(color).AddCone(width, height, place, 9);
                 b.WithColor(look.HillCap).AddCone(width * 0.36f, height * 0.36f, Matrix4x4.CreateTranslation(0, height * 0.64f + 0.5f, 0) * place, 9);
             }
-            else b.WithColor(color).AddSphere(1f, Matrix4x4.CreateScale(width, height, width * 0.8f) * place, 5, 12);
+            else b.WithColor(color).AddDome(1f, Matrix4x4.CreateScale(width, height, width * 0.8f) * place, DomeDown, 3, 12);
         }
         return sectors.Build();
     }
