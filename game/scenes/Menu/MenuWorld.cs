@@ -13,7 +13,7 @@ public static class MenuWorld
 {
     public static readonly RoadLoop Loop = new(halfStraight: 34f, radius: 18f);
 
-    private static readonly Lazy<(Mesh Road, Mesh Depot, Mesh Desert, Mesh Post, Mesh Arm)> Meshes = new(() =>
+    private static readonly Lazy<(Mesh Road, Mesh Depot, (Mesh Dunes, Mesh Props) Desert, Mesh Post, Mesh Arm)> Meshes = new(() =>
         (SceneryMeshes.Road(Loop), SceneryMeshes.Depot(), SceneryMeshes.Desert(), SceneryMeshes.GatePost(), SceneryMeshes.GateArm(8.5f)));
 
     private static readonly Lazy<Material> Ground = new(() => new Material(SceneryMeshes.Sand, "sand").WithGroundTexture(TruckGame.Scenes.Art.SurfaceArt.Sand, 6f));
@@ -30,9 +30,10 @@ public static class MenuWorld
 
         var ground = engine.CreateObject("Ground", environment);
         ground.Add(new MeshRenderer { Mesh = MeshBuilder.Plane(420, 420, 4, 4) }).SharedMaterial = Ground.Value;
-        Scenery(environment, "Road", Meshes.Value.Road);
+        Scenery(environment, "Road", Meshes.Value.Road).CastShadows = false; // flat: its shadow would be a hairline
         Scenery(environment, "Depot", Meshes.Value.Depot);
-        Scenery(environment, "Desert", Meshes.Value.Desert);
+        Scenery(environment, "Desert", Meshes.Value.Desert.Props);
+        Scenery(environment, "Dunes", Meshes.Value.Desert.Dunes).CastShadows = false;
         Gate(environment, "GateNear", new Vector3(5f, 0, 4.6f), 0f, Tags.PoleBarrier);
         Gate(environment, "GateFar", new Vector3(12f, 0, 2f * Loop.Radius - 4.6f), 180f, Tags.VehicleBarrier);
 
@@ -57,8 +58,12 @@ public static class MenuWorld
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.85f, 0f);
     }
 
-    private static void Scenery(GameObject parent, string name, Mesh mesh) =>
-        parent.Engine.CreateObject(name, parent).Add(new MeshRenderer { Mesh = mesh }).SharedMaterial = GarageTrucks.Details;
+    private static MeshRenderer Scenery(GameObject parent, string name, Mesh mesh)
+    {
+        var renderer = parent.Engine.CreateObject(name, parent).Add(new MeshRenderer { Mesh = mesh });
+        renderer.SharedMaterial = GarageTrucks.Details;
+        return renderer;
+    }
 
     /// <summary>A barrier across the road; its arm pivots at the road's edge and carries the volume that stops the truck.</summary>
     private static void Gate(GameObject environment, string name, Vector3 at, float yawDegrees, string tag)

@@ -65,9 +65,13 @@ public static class SceneryMeshes
         b.WithColor(HeadLight).AddBox(new Vector3(0.35f, 0.1f, 0.5f), At(x, 5.9f, z + 1.1f));
     }
 
-    /// <summary>Low hills on the horizon and cacti and rocks on the sand.</summary>
-    public static Mesh Desert()
+    /// <summary>
+    /// Low dunes on the horizon (domes above the sand), and cacti and rocks on the sand: two meshes, so
+    /// the far dunes stay out of the sun's shadow map, which only the near props reach.
+    /// </summary>
+    public static (Mesh Dunes, Mesh Desert) Desert()
     {
+        var dunes = new MeshBuilder();
         var b = new MeshBuilder();
         var random = new Random(7);
         for (int i = 0; i < 14; i++)
@@ -75,18 +79,18 @@ public static class SceneryMeshes
             float angle = i / 14f * MathF.Tau;
             float distance = 120 + random.Next(0, 40);
             var scale = Matrix4x4.CreateScale(1f + random.NextSingle(), 0.35f + random.NextSingle() * 0.25f, 1f + random.NextSingle());
-            b.WithColor(Color.Lerp(Color.FromHex("#C08A52"), Color.FromHex("#9E6B3C"), random.NextSingle()))
-                .AddSphere(30f, scale * At(MathF.Cos(angle) * distance, -2f, MathF.Sin(angle) * distance), 8, 14);
+            dunes.WithColor(Color.Lerp(Color.FromHex("#C08A52"), Color.FromHex("#9E6B3C"), random.NextSingle()))
+                .AddDome(30f, scale * At(MathF.Cos(angle) * distance, -2f, MathF.Sin(angle) * distance), 100f, 4, 14);
         }
         for (int i = 0; i < 40; i++)
         {
             float x = random.Next(-70, 70), z = random.Next(-80, 80);
             if (MathF.Abs(z - 20) < 30 && MathF.Abs(x) < 48) continue; // the depot and its road
             if (z < -25 && MathF.Abs(x) < 30) continue;              // the showroom floor
-            if (i % 3 == 0) b.WithColor(Color.FromHex("#8C7A66")).AddSphere(0.8f + random.NextSingle(), At(x, 0.2f, z), 5, 8);
+            if (i % 3 == 0) b.WithColor(Color.FromHex("#8C7A66")).AddDome(0.8f + random.NextSingle(), At(x, 0.2f, z), 110f, 3, 8);
             else Cactus(b, x, z, 1.8f + random.NextSingle() * 2f);
         }
-        return b.Build("desert");
+        return (dunes.Build("dunes"), b.Build("desert"));
     }
 
     private static void Cactus(MeshBuilder b, float x, float z, float height)

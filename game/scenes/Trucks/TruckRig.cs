@@ -35,7 +35,8 @@ public static class TruckRig
         {
             var wheel = root.Engine.CreateObject(front ? "FrontWheel" : "RearWheel", root);
             wheel.Transform.LocalPosition = position;
-            wheel.Add(new MeshRenderer { Mesh = front ? model.FrontWheel : model.RearWheel }).SharedMaterial = finish.Tyre;
+            wheel.Add(new MeshRenderer { Mesh = front ? model.FrontWheel : model.RearWheel, ShadowMesh = WheelMeshes.ShadowOf(twin: !front) })
+                .SharedMaterial = finish.Tyre;
             wheels.Add(wheel);
         }
         return new TruckParts(root, body, wheels.ToArray());

@@ -14,10 +14,21 @@ namespace TruckGame.Scenes.Trucks;
 internal static class WheelMeshes
 {
     private const int Segments = 12;
+    private const float SingleWidth = 0.36f;
+    private const float TwinWidth = 0.64f;
 
-    public static Mesh Single(Color rim) => Build("wheel", TruckLayout.WheelRadius, 0.36f, twin: false, rim);
+    private static readonly Lazy<Mesh> SingleDrum = new(() => Drum("wheel's shadow", SingleWidth));
+    private static readonly Lazy<Mesh> TwinDrum = new(() => Drum("twin wheel's shadow", TwinWidth));
 
-    public static Mesh Twin(Color rim) => Build("twin wheel", TruckLayout.WheelRadius, 0.64f, twin: true, rim);
+    public static Mesh Single(Color rim) => Build("wheel", TruckLayout.WheelRadius, SingleWidth, twin: false, rim);
+
+    public static Mesh Twin(Color rim) => Build("twin wheel", TruckLayout.WheelRadius, TwinWidth, twin: true, rim);
+
+    /// <summary>What a wheel shows the sun: a plain drum of its size, a tenth of its triangles; shared by every truck.</summary>
+    public static Mesh ShadowOf(bool twin) => twin ? TwinDrum.Value : SingleDrum.Value;
+
+    private static Mesh Drum(string name, float width) =>
+        new MeshBuilder().AddCylinder(TruckLayout.WheelRadius, width, AlongX, 10).Build(name);
 
     private static Mesh Build(string name, float radius, float width, bool twin, Color rim)
     {

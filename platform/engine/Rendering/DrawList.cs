@@ -62,6 +62,8 @@ public sealed class DrawList
         bool visible = view.Intersects(item.Bounds) && Within(MathF.Min(renderer.DrawDistance, hiddenBeyond), item.Bounds, eye);
         bool castsHere = renderer.CastShadows && shadowVolume.Intersects(item.Bounds);
         if (!visible && !castsHere) return;
+        var standIn = renderer.ShadowMesh;
+        bool castsItself = castsHere && standIn is null;
         var subMeshes = mesh.SubMeshes;
         for (int s = 0; s < subMeshes.Length; s++)
         {
@@ -73,7 +75,22 @@ public sealed class DrawList
                 if (item.Material.IsTransparent) Append(ref _transparent, ref _transparentCount, item);
                 else Append(ref _opaque, ref _opaqueCount, item);
             }
-            if (castsHere && item.Material.CastsShadows) Append(ref _casters, ref _casterCount, item);
+            if (castsItself && item.Material.CastsShadows) Append(ref _casters, ref _casterCount, item);
+        }
+        if (castsHere && standIn is not null) AddStandIn(renderer, standIn, item);
+    }
+
+    /// <summary>The shadow mesh's parts as casters, each with the material of the mesh's part of the same number.</summary>
+    private void AddStandIn(MeshRenderer renderer, Mesh standIn, DrawItem item)
+    {
+        item.Mesh = standIn;
+        var subMeshes = standIn.SubMeshes;
+        for (int s = 0; s < subMeshes.Length; s++)
+        {
+            if (subMeshes[s].IndexCount == 0) continue;
+            item.SubMesh = s;
+            item.Material = renderer.MaterialForSubMesh(s)!;
+            if (item.Material.CastsShadows) Append(ref _casters, ref _casterCount, item);
         }
     }
 

@@ -10,6 +10,12 @@ public sealed class MeshRenderer : Component, ISwapListed
     private bool[] _ownCopies = [];
 
     public Mesh? Mesh { get; set; }
+
+    /// <summary>
+    /// A plainer stand-in drawn into the sun's shadow map in place of <see cref="Mesh"/> (a tyre without
+    /// its tread and rim: detail no shadow shows costs the map its triangles all the same); none: the mesh itself.
+    /// </summary>
+    public Mesh? ShadowMesh { get; set; }
     public bool CastShadows { get; set; } = true;
     public bool ReceiveShadows { get; set; } = true;
 

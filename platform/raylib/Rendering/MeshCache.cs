@@ -72,11 +72,16 @@ internal sealed class MeshCache
     {
         for (int r = 0; r < renderers.Length; r++)
         {
-            var mesh = renderers[r].Mesh;
-            if (mesh is null) continue;
-            for (int s = 0; s < mesh.SubMeshes.Length; s++) TryGet(mesh, s, frame, out _);
+            KeepResident(renderers[r].Mesh, frame);
+            KeepResident(renderers[r].ShadowMesh, frame);
         }
         if (_ranDry) TopUpSpares();
+    }
+
+    private void KeepResident(Mesh? mesh, long frame)
+    {
+        if (mesh is null) return;
+        for (int s = 0; s < mesh.SubMeshes.Length; s++) TryGet(mesh, s, frame, out _);
     }
 
     /// <summary>

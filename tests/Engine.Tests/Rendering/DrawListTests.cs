@@ -59,6 +59,19 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_shadow_mesh_stands_in_for_the_mesh_in_the_shadow_map_only()
+    {
+        var drum = MeshBuilder.Cylinder(0.5f, 0.4f, 8);
+        var wheel = BoxAt("wheel", 5f);
+        wheel.ShadowMesh = drum;
+
+        Build();
+
+        Assert.Same(wheel.Mesh, Assert.Single(_list.Opaque.ToArray()).Mesh);
+        Assert.Same(drum, Assert.Single(_list.ShadowCasters.ToArray()).Mesh);
+    }
+
+    [Fact]
     public void What_lies_wholly_in_the_fog_is_not_drawn_and_the_nearer_of_fog_and_draw_distance_holds()
     {
         BoxAt("hill in the haze", 399f);
