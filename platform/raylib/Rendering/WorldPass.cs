@@ -14,7 +14,8 @@ public sealed unsafe partial class WorldPass : IDrawPass
     private readonly DrawList _mainList = new();
     private readonly DrawList _textureList = new();
     private readonly LitPrograms _lit = new();
-    private readonly ShadowMap _shadows;
+    private ShadowMap _shadows;
+    private readonly int _fixedShadowMapSize;
     private readonly ShadowCasterSnapshot _shadowSnapshot = new();
     private readonly SurfaceTextures _textures = new();
     private readonly SkyDrawer _sky = new();
@@ -25,8 +26,20 @@ public sealed unsafe partial class WorldPass : IDrawPass
     private bool _loaded;
     private EngineLog? _log;
 
-    /// <param name="shadowMapSize">Texels along each side of the sun's shadow map.</param>
-    public WorldPass(int shadowMapSize = 1024) => _shadows = new ShadowMap(shadowMapSize);
+    /// <param name="shadowMapSize">Texels along each side of the sun's shadow map; 0: by the graphics quality (<see cref="ShadowMapSize"/>).</param>
+    public WorldPass(int shadowMapSize = 0)
+    {
+        _fixedShadowMapSize = shadowMapSize;
+        _shadows = new ShadowMap(shadowMapSize > 0 ? shadowMapSize : ShadowMapSize(GraphicsQuality.Medium));
+    }
+
+    /// <summary>Texels along each side of the sun's map at a quality: coarser and cheaper at low, finer at high.</summary>
+    public static int ShadowMapSize(GraphicsQuality quality) => quality switch
+    {
+        GraphicsQuality.Low => 512,
+        GraphicsQuality.High => 2048,
+        _ => 1024,
+    };
 
     /// <summary>What the last frame drew, for the frame-rate display and the benchmark.</summary>
     public WorldPassStats LastFrame { get; private set; }
@@ -42,8 +55,9 @@ public sealed unsafe partial class WorldPass : IDrawPass
         NativeCalls.PrepareInBackground();
     }
 
-    private void LoadResources(EngineLog log)
+    private void LoadResources(EngineLog log, GraphicsQuality quality)
     {
+        if (_fixedShadowMapSize == 0 && _shadows.Size != ShadowMapSize(quality)) _shadows = new ShadowMap(ShadowMapSize(quality));
         _meshes = new MeshCache(log);
         _lit.Load(log);
         _shadows.Load(log);
@@ -59,13 +73,14 @@ public sealed unsafe partial class WorldPass : IDrawPass
         if (!_loaded)
         {
             if (_log is null || engine.Rendering.Cameras.Count == 0) return;
-            LoadResources(_log);
+            LoadResources(_log, engine.Rendering.Quality);
         }
         if (_lit.IsFallback) return;
         _frame++;
         _stats = default;
         var world = engine.Rendering;
         _textures.SetTrilinear(world.Quality == GraphicsQuality.High);
+        FollowShadowQuality(world.Quality, _log);
         var main = world.MainCamera;
         var sun = world.Sun;
         bool shadows = main is not null && sun is not null && sun.Shadows && _shadows.IsReady;
@@ -90,6 +105,17 @@ public sealed unsafe partial class WorldPass : IDrawPass
         }
         _stats.MeshesOnGpu = _meshes.Count;
         LastFrame = _stats;
+    }
+
+    /// <summary>Makes the sun's map again when the quality asks for another size (only when it is changed, in the options).</summary>
+    private void FollowShadowQuality(GraphicsQuality quality, EngineLog? log)
+    {
+        int wanted = _fixedShadowMapSize > 0 ? _fixedShadowMapSize : ShadowMapSize(quality);
+        if (wanted == _shadows.Size || log is null) return;
+        _shadows.Unload();
+        _shadows = new ShadowMap(wanted);
+        _shadows.Load(log);
+        _shadowSnapshot.Invalidate();
     }
 
     /// <summary>Draws the sun's depth unless the casters and the sun are exactly where they were when it was last drawn.</summary>
