@@ -67,7 +67,7 @@ public static class GameplayWorld
         var mirror = engine.CreateObject(LevelLibrary.MirrorObjectName);
         mirror.Add(new Camera
         {
-            IsMain = false, FieldOfView = 50f, FarPlane = 300f,
+            IsMain = false, FieldOfView = 38f, FarPlane = 300f,
             TargetTexture = new RenderTextureHandle("mirror", MirrorWidth, MirrorHeight),
         });
         mirror.SetActive(false);

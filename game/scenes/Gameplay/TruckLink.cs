@@ -15,7 +15,14 @@ namespace TruckGame.Scenes.Gameplay;
 /// </summary>
 public sealed class TruckLink : Component
 {
-    public static readonly Vector3 MirrorMount = new(0f, 3.4f, -0.5f);
+    /// <summary>
+    /// The rear view rides beside the cab on the driver's side, just outside the widest load, looking
+    /// back along the truck's flank as a side mirror does (from above the cab it looked into the load).
+    /// </summary>
+    public static readonly Vector3 MirrorMount = new(-1.9f, 2.4f, 0.6f);
+
+    /// <summary>Backwards, turned a few degrees away from the truck and down to the road.</summary>
+    private static readonly Quaternion MirrorAim = Quaternion.CreateFromYawPitchRoll(MathF.PI + 20f * MathF.PI / 180f, 4f * MathF.PI / 180f, 0f);
 
     public DrivingCamera? Camera;
     public FadeObjectBlockingObject? Fader;
@@ -80,6 +87,6 @@ public sealed class TruckLink : Component
         if (MirrorCamera is null) return;
         MirrorCamera.Transform.SetParent(truck);
         MirrorCamera.Transform.LocalPosition = MirrorMount;
-        MirrorCamera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        MirrorCamera.Transform.LocalRotation = MirrorAim;
     }
 }
