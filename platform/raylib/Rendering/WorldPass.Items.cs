@@ -11,7 +11,7 @@ public sealed unsafe partial class WorldPass
     /// <summary>The opaque pass is handed over in this many batches (see <see cref="GlFlush"/>).</summary>
     private const int OpaqueBatches = 4;
 
-    /// <summary>A view with fewer opaque draws than this a batch is handed over whole.</summary>
+    /// <summary>The fewest draws a batch holds: a view with fewer than twice as many is handed over whole.</summary>
     private const int FewestDrawsPerBatch = 12;
 
     private void DrawOpaque(ReadOnlySpan<DrawItem> items)
