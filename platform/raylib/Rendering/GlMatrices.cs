@@ -34,5 +34,17 @@ internal static class GlMatrices
             0, 0, -2f / (far - near), 0,
             -(right + left) / (right - left), -(top + bottom) / (top - bottom), -(far + near) / (far - near), 1);
 
+    /// <summary>
+    /// Pixels of a target (top left origin) over the given area to clip space, every point on the far
+    /// plane: what is drawn so lies behind everything the world drew, and shows only where it drew nothing.
+    /// </summary>
+    public static Matrix4x4 PixelsOnFarPlane(float x, float y, float width, float height)
+    {
+        var m = Orthographic(x, x + width, y + height, y, -1f, 1f);
+        m.M33 = 0f;
+        m.M43 = 1f;
+        return m;
+    }
+
     public static Matrix4x4 ToRaylib(in Matrix4x4 m) => Matrix4x4.Transpose(m);
 }

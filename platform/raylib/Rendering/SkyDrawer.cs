@@ -7,7 +7,7 @@ using EngineColor = Platform.Engine.Color;
 namespace Platform.Raylib.Rendering;
 
 /// <summary>
-/// The sky behind a view, drawn flat before the world: a gradient by height above the horizon (so it
+/// The sky behind a view, drawn flat behind the world: a gradient by height above the horizon (so it
 /// follows the camera's pitch), the sun's glow and disc, and clouds at fixed places in the sky. All
 /// of it is a few gradient strips and textured quads: next to nothing per pixel.
 /// </summary>
@@ -39,11 +39,14 @@ internal sealed class SkyDrawer
         _cloud = default;
     }
 
-    /// <summary>Draws the sky of <paramref name="camera"/> into the pixel area given (top left origin).</summary>
+    /// <summary>
+    /// Draws the sky of <paramref name="camera"/> into the pixel area given (top left origin), with
+    /// whatever projection is set: the world pass puts it on the far plane after the opaque world, so
+    /// only the pixels the world left are shaded.
+    /// </summary>
     public void Draw(Camera camera, SkySettings sky, Light? sun, GraphicsQuality quality, int x, int y, int width, int height)
     {
         var view = new ViewBasis(camera, width / (float)height);
-        Rl.ClearBackground(Colors.ToRaylib(sky.FogColor));
         DrawGradient(view, sky, x, y, width, height);
         if (sun is not null && sky.SunDisc) DrawSun(view, sky, sun, x, y, width, height);
         int clouds = quality == GraphicsQuality.Low ? 0 : (int)MathF.Round(Math.Clamp(sky.Clouds, 0f, 1f) * (quality == GraphicsQuality.High ? MaxClouds : MaxClouds * 2 / 3));

@@ -23,8 +23,17 @@ public sealed unsafe partial class WorldPass
         GlState.Begin3D(view, projection);
         if (partial) Rlgl.Viewport(area.X, targetHeight - area.Y - area.Height, area.Width, area.Height);
         // Without shadows the map is not bound either: a software GL would wait for it to be rasterised.
-        _lit.Begin(Lighting(camera, world, shadows), shadows ? _shadows.Depth.Id : 0u, view * projection);
+        var lighting = Lighting(camera, world, shadows);
+        uint shadowMap = shadows ? _shadows.Depth.Id : 0u;
+        _lit.Begin(lighting, shadowMap, view * projection);
         DrawOpaque(list.Opaque);
+        if (camera.Clear == CameraClear.Sky)
+        {
+            // The sky goes behind the opaque world, before the see-through things that blend over it.
+            _lit.End();
+            DrawSkyBehind(camera, world, area, view);
+            _lit.Begin(lighting, shadowMap, view * projection);
+        }
         DrawTransparent(list.Transparent);
         _lit.End();
         DrawParticles(camera, world);
@@ -41,13 +50,37 @@ public sealed unsafe partial class WorldPass
         switch (camera.Clear)
         {
             case CameraClear.Sky:
-                _sky.Draw(camera, world.Sky, world.Sun, world.Quality, area.X, area.Y, area.Width, area.Height);
-                Rlgl.DrawRenderBatchActive();
+                // The sky itself is drawn after the opaque world (DrawSkyBehind); the fog's colour shows until then.
+                Rl.ClearBackground(Colors.ToRaylib(world.Sky.FogColor));
                 break;
             case CameraClear.Color:
                 Rl.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
                 break;
         }
+    }
+
+    /// <summary>
+    /// The sky on the far plane with the depth test on: it is shaded only where the opaque world drew
+    /// nothing (a software GL paid for every sky pixel the world then covered). The 3D view is put back after.
+    /// </summary>
+    private void DrawSkyBehind(Camera camera, RenderWorld world, in PixelRect area, in Matrix4x4 glView)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(GlMatrices.ToRaylib(GlMatrices.PixelsOnFarPlane(area.X, area.Y, area.Width, area.Height)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthMask();
+        _sky.Draw(camera, world.Sky, world.Sun, world.Quality, area.X, area.Y, area.Width, area.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(GlMatrices.ToRaylib(glView));
     }
 
     private ViewLighting Lighting(Camera camera, RenderWorld world, bool shadows)
