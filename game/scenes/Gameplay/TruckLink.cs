@@ -21,7 +21,7 @@ public sealed class TruckLink : Component
     /// </summary>
     public static readonly Vector3 MirrorMount = new(-1.9f, 2.4f, 0.6f);
 
-    /// <summary>Backwards, turned a few degrees away from the truck and down to the road.</summary>
+    /// <summary>Backwards, turned 20° away from the truck (so its flank is a strip at the edge) and 4° down to the road.</summary>
     private static readonly Quaternion MirrorAim = Quaternion.CreateFromYawPitchRoll(MathF.PI + 20f * MathF.PI / 180f, 4f * MathF.PI / 180f, 0f);
 
     public DrivingCamera? Camera;

@@ -62,29 +62,26 @@ public sealed class DrawList
         bool visible = view.Intersects(item.Bounds) && Within(MathF.Min(renderer.DrawDistance, hiddenBeyond), item.Bounds, eye);
         bool castsHere = renderer.CastShadows && shadowVolume.Intersects(item.Bounds);
         if (!visible && !castsHere) return;
-        var standIn = renderer.ShadowMesh;
-        bool castsItself = castsHere && standIn is null;
         var subMeshes = mesh.SubMeshes;
-        for (int s = 0; s < subMeshes.Length; s++)
+        for (int s = 0; visible && s < subMeshes.Length; s++)
         {
             if (subMeshes[s].IndexCount == 0) continue;
             item.SubMesh = s;
             item.Material = renderer.MaterialForSubMesh(s)!;
-            if (visible)
-            {
-                if (item.Material.IsTransparent) Append(ref _transparent, ref _transparentCount, item);
-                else Append(ref _opaque, ref _opaqueCount, item);
-            }
-            if (castsItself && item.Material.CastsShadows) Append(ref _casters, ref _casterCount, item);
+            if (item.Material.IsTransparent) Append(ref _transparent, ref _transparentCount, item);
+            else Append(ref _opaque, ref _opaqueCount, item);
         }
-        if (castsHere && standIn is not null) AddStandIn(renderer, standIn, item);
+        if (castsHere) AddCasters(renderer, renderer.ShadowMesh ?? mesh, item);
     }
 
-    /// <summary>The shadow mesh's parts as casters, each with the material of the mesh's part of the same number.</summary>
-    private void AddStandIn(MeshRenderer renderer, Mesh standIn, DrawItem item)
+    /// <summary>
+    /// The parts of the mesh the sun's map draws (the renderer's shadow mesh where it has one), each
+    /// with the material of the renderer's part of the same number.
+    /// </summary>
+    private void AddCasters(MeshRenderer renderer, Mesh caster, DrawItem item)
     {
-        item.Mesh = standIn;
-        var subMeshes = standIn.SubMeshes;
+        item.Mesh = caster;
+        var subMeshes = caster.SubMeshes;
         for (int s = 0; s < subMeshes.Length; s++)
         {
             if (subMeshes[s].IndexCount == 0) continue;

@@ -14,8 +14,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
     private readonly DrawList _mainList = new();
     private readonly DrawList _textureList = new();
     private readonly LitPrograms _lit = new();
-    private ShadowMap _shadows;
-    private readonly int _fixedShadowMapSize;
+    private ShadowMap _shadows = null!;
     private readonly ShadowCasterSnapshot _shadowSnapshot = new();
     private readonly SurfaceTextures _textures = new();
     private readonly SkyDrawer _sky = new();
@@ -25,13 +24,6 @@ public sealed unsafe partial class WorldPass : IDrawPass
     private int _residentScene = -1;
     private bool _loaded;
     private EngineLog? _log;
-
-    /// <param name="shadowMapSize">Texels along each side of the sun's shadow map; 0: by the graphics quality (<see cref="ShadowMapSize"/>).</param>
-    public WorldPass(int shadowMapSize = 0)
-    {
-        _fixedShadowMapSize = shadowMapSize;
-        _shadows = new ShadowMap(shadowMapSize > 0 ? shadowMapSize : ShadowMapSize(GraphicsQuality.Medium));
-    }
 
     /// <summary>Texels along each side of the sun's map at a quality: coarser and cheaper at low, finer at high.</summary>
     public static int ShadowMapSize(GraphicsQuality quality) => quality switch
@@ -57,7 +49,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
 
     private void LoadResources(EngineLog log, GraphicsQuality quality)
     {
-        if (_fixedShadowMapSize == 0 && _shadows.Size != ShadowMapSize(quality)) _shadows = new ShadowMap(ShadowMapSize(quality));
+        _shadows = new ShadowMap(ShadowMapSize(quality));
         _meshes = new MeshCache(log);
         _lit.Load(log);
         _shadows.Load(log);
@@ -80,7 +72,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
         _stats = default;
         var world = engine.Rendering;
         _textures.SetTrilinear(world.Quality == GraphicsQuality.High);
-        FollowShadowQuality(world.Quality, _log);
+        FollowShadowQuality(world.Quality);
         var main = world.MainCamera;
         var sun = world.Sun;
         bool shadows = main is not null && sun is not null && sun.Shadows && _shadows.IsReady;
@@ -108,13 +100,13 @@ public sealed unsafe partial class WorldPass : IDrawPass
     }
 
     /// <summary>Makes the sun's map again when the quality asks for another size (only when it is changed, in the options).</summary>
-    private void FollowShadowQuality(GraphicsQuality quality, EngineLog? log)
+    private void FollowShadowQuality(GraphicsQuality quality)
     {
-        int wanted = _fixedShadowMapSize > 0 ? _fixedShadowMapSize : ShadowMapSize(quality);
-        if (wanted == _shadows.Size || log is null) return;
+        int wanted = ShadowMapSize(quality);
+        if (wanted == _shadows.Size || _log is null) return;
         _shadows.Unload();
         _shadows = new ShadowMap(wanted);
-        _shadows.Load(log);
+        _shadows.Load(_log);
         _shadowSnapshot.Invalidate();
     }
 
