@@ -48,6 +48,32 @@ public class GameplaySceneTests
     }
 
     [Fact]
+    public void Test_mode_builds_and_plays_the_stored_level_and_its_completed_step_builds_the_next()
+    {
+        var engine = new GameEngine(EngineServices.ForTests(true));
+        var host = new HeadlessHost(engine, 1f / 60f);
+        engine.Scenes.Register(new SceneDefinition("Gameplay", e => TruckGame.Scenes.GameplayScene.Build(e, isTesting: true)));
+        engine.Settings.SetInt("currentlevel", 4);
+        engine.Scenes.LoadNow("Gameplay");
+        host.RunFrame();
+        string[] LevelRoots() => engine.Objects.Where(o => o.Parent?.Name == "Levels").Select(o => o.Name).ToArray();
+
+        var level = engine.InstanceOf<GamePlayHandler>()!;
+        Assert.Equal(4, level.CurrentLevel);
+        Assert.Equal(new[] { "Level05" }, LevelRoots());
+        Assert.True(level.CurrentLevelRecord()!.CurrentLevel!.ActiveSelf);
+        Assert.True(level.PlayerTruck!.GameObject.ActiveSelf);
+
+        level.LevelCompleted();
+        host.RunFrames(2);
+        Assert.Equal(5, engine.Settings.GetInt("currentlevel"));
+        level = engine.InstanceOf<GamePlayHandler>()!;
+        Assert.Equal(5, level.CurrentLevel);
+        Assert.Equal(new[] { "Level06" }, LevelRoots());
+        Assert.True(level.CurrentLevelRecord()!.CurrentLevel!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_gameplay_load_builds_only_the_level_that_is_played_and_the_next_load_builds_the_next()
     {
         var game = Play(4, 0);
