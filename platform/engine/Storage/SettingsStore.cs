@@ -51,7 +51,9 @@ public sealed partial class SettingsStore : IDisposable
         if (opened is null) return InMemory(log);
         if (!opened.Value.Writable) return new SettingsStore(opened.Value.Connection, null, log, canSave: false);
         log.Info($"Settings store opened at {fullPath}");
-        return new SettingsStore(opened.Value.Connection, fullPath, log, canSave: true);
+        var store = new SettingsStore(opened.Value.Connection, fullPath, log, canSave: true);
+        store.TakeUnsaved();
+        return store;
     }
 
     /// <summary>A store that keeps nothing on disk.</summary>
