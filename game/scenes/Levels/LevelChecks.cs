@@ -13,6 +13,7 @@ internal static class LevelChecks
         else if (title is not null) file.Title = title.Text;
         AtMostOne(file, "place");
         AtMostOne(file, "par");
+        AtMostOne(file, "title");
         if (file.First("place")?.WordOf("name") is { } place) file.Place = place;
         if (file.First("par") is { } par) file.ParSeconds = par.Num("seconds");
         foreach (var entry in file.Entries) CheckNumbers(file, entry);

@@ -94,6 +94,23 @@ public sealed partial class SettingsStore : IDisposable
 
     public bool HasKey(string key) => Current(key).Exists;
 
+    /// <summary>
+    /// What the file holds under <paramref name="key"/> as written text, even a value no read takes (a
+    /// NULL, an int beyond 32 bits) or an int where a text is wanted; null when nothing is stored. For
+    /// the log line that says a stored value was not used.
+    /// </summary>
+    public string? StoredForm(string key)
+    {
+        var value = Current(key);
+        if (value.Exists) return value.IsInt ? value.Int.ToString(System.Globalization.CultureInfo.InvariantCulture) : value.Text;
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            try { return _commands.ReadStoredForm(key); }
+            catch (SqliteException) { return null; }
+        }
+    }
+
     public void DeleteKey(string key) => WriteTogether(SettingsWrite.Delete(key));
 
     public void DeleteAll() => WriteTogether(SettingsWrite.All());
