@@ -12,6 +12,9 @@ public sealed partial class UIManager
     /// <summary>The level timer's reading when the finish was reached; not a number before.</summary>
     private float _finishSeconds = float.NaN;
 
+    /// <summary>The played level's par in seconds (0 when it has none): a finish over it earns one star fewer.</summary>
+    public float ParSeconds;
+
     /// <summary>The unlock, the coins and the level's record of a completed level, committed together: a crash keeps all or none.</summary>
     private void PayCompletion()
     {
@@ -21,7 +24,7 @@ public sealed partial class UIManager
             var writes = new List<SettingsWrite>(3);
             if (level <= 18) writes.AddRange(UnlockWrites(level));
             writes.Add(SettingsWrite.AddInt(StoredKeys.TotalCoin, HitBonus() + LevelRewardAmount));
-            writes.AddRange(LevelRecords.Writes(Engine.Settings, level, _finishSeconds, Truck_hit_Count));
+            writes.AddRange(LevelRecords.Writes(Engine.Settings, level, _finishSeconds, Truck_hit_Count, ParSeconds));
             Engine.Settings.WriteTogether(writes.ToArray());
         }
         OneTimePlay = false;

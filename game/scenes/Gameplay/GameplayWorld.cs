@@ -41,8 +41,8 @@ public static class GameplayWorld
         };
         engine.CreateObject("LevelController").Add(level);
         var link = engine.CreateObject("TruckLink").Add(new TruckLink { Camera = camera, Fader = fader, MirrorCamera = mirror });
-        var hud = GameplayHud.Build(engine, level, link);
-        HudGuidance.Build(engine, hud, camera);
+        var hud = GameplayHud.Build(engine, level, link, played >= 0 && played < results.Count ? results[played] : null);
+        HudGuidance.Build(engine, hud, camera, link);
         camera.ThirdPersonViewChanged.Add(UiBinding.ToDynamicMethod<bool>(hud, nameof(UIManager.CamerRotationONOff)));
         MissingLevelsLeadHome(results, hud);
     }

@@ -29,6 +29,14 @@ public class GameplaySceneTests
         game.Host.BeforeFrame = null;
     }
 
+    private static void Click(GameWorld game)
+    {
+        game.Engine.Input.SetPointer(new System.Numerics.Vector2(640, 360), true);
+        game.Host.RunFrame();
+        game.Engine.Input.SetPointer(new System.Numerics.Vector2(640, 360), false);
+        game.Host.Advance(0.3);
+    }
+
     [Fact]
     public void Level_eight_with_truck_three_starts_at_the_level_start_with_the_camera_following_it()
     {
@@ -195,6 +203,7 @@ public class GameplaySceneTests
         Assert.Equal("R", Label());
 
         Hold(game, Key.Space, 4);
+        Click(game);   // driving with the keys faded the buttons out; a click brings them back
         game.Tap("GearButton");
         game.Host.RunFrame();
         Assert.Equal("R", Label());
