@@ -80,8 +80,9 @@ public sealed partial class VehicleController
             drive = 0f;
         }
         // Hill hold: standing with no drive asked for, the brakes keep the truck where it is, so it does
-        // not roll back in the moment between letting go of the brake and pressing the throttle.
-        if (drive == 0f && IsGrounded && MathF.Abs(ForwardSpeed) < HoldSpeed) brake = 1f;
+        // not roll back in the moment between letting go of the brake and pressing the throttle. What
+        // has no driven wheel (a trailer) is not held: it rolls as it is pulled.
+        if (drive == 0f && _drivenCount > 0 && IsGrounded && MathF.Abs(ForwardSpeed) < HoldSpeed) brake = 1f;
         _drive = drive;
         _brake = brake;
         ChooseDirection();
@@ -204,6 +205,7 @@ public sealed partial class VehicleController
         float lateral = -across * massShare * MathUtil.Clamp01(LateralStiffness) / dt;
 
         float grip = MathF.Max(0f, TyreGrip) * state.Load * (Handbrake && !setup.Steered ? HandbrakeGrip : 1f);
+        lateral *= LockedSideGrip(setup);
         float total = MathF.Sqrt(longitudinal * longitudinal + lateral * lateral);
         if (total > grip && total > 0f)
         {
