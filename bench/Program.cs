@@ -11,6 +11,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["physics"] = () => { PhysicsStepBench.Run(); StaticSyncBench.Run(); },
     ["ads"] = AdNetworkBench.Run,
     ["rendering"] = RenderingBench.Run,
+    ["shadows"] = RenderingBench.RunShadows,
     ["gameplay"] = GameplayFrameBench.Run,
     ["levels"] = LevelBuildBench.Run,
     ["composed"] = ComposedGameBench.Run,

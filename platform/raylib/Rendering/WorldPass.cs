@@ -16,6 +16,8 @@ public sealed unsafe partial class WorldPass : IDrawPass
     private readonly LitPrograms _lit = new();
     private ShadowMap _shadows = null!;
     private readonly ShadowCasterSnapshot _shadowSnapshot = new();
+    private readonly ShadowCasterSnapshot _stillSnapshot = new();
+    private readonly CasterMotion _casterMotion = new();
     private readonly SurfaceTextures _textures = new();
     private readonly SkyDrawer _sky = new();
     private MeshCache _meshes = null!;
@@ -32,6 +34,12 @@ public sealed unsafe partial class WorldPass : IDrawPass
         GraphicsQuality.High => 2048,
         _ => 1024,
     };
+
+    /// <summary>
+    /// Whether the sun's map keeps what stands still in a layer of its own and draws only what moves
+    /// over a copy of it (on by default; the benchmark switches it off to measure what it saves).
+    /// </summary>
+    public bool KeepStillShadows { get; set; } = true;
 
     /// <summary>What the last frame drew, for the frame-rate display and the benchmark.</summary>
     public WorldPassStats LastFrame { get; private set; }
@@ -56,7 +64,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
         _sky.Load();
         LoadParticles();
         if (!GlFlush.IsAvailable) log.Info("The GL library's flush was not found; each frame is handed to the GPU whole.");
-        _shadowSnapshot.Invalidate();
+        InvalidateShadows();
         _loaded = true;
     }
 
@@ -82,7 +90,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
             if (shadows) _shadows.Place(sun!, main);
             _mainList.Build(world.Renderers, main.Position, Frustum.ForCamera(main, ViewAspect(main, w, h)),
                 shadows ? _shadows.Volume : Frustum.Nothing, FogHidesBeyond(world.Sky));
-            if (shadows) DrawShadowMap();
+            if (shadows) DrawShadowMap(engine.Scenes.LoadCount);
         }
         DrawTextureCameras(world);
         if (main is not null) DrawView(main, _mainList, w, h, world, shadows);
@@ -107,16 +115,44 @@ public sealed unsafe partial class WorldPass : IDrawPass
         _shadows.Unload();
         _shadows = new ShadowMap(wanted);
         _shadows.Load(_log);
-        _shadowSnapshot.Invalidate();
+        InvalidateShadows();
     }
 
-    /// <summary>Draws the sun's depth unless the casters and the sun are exactly where they were when it was last drawn.</summary>
-    private void DrawShadowMap()
+    private void InvalidateShadows()
+    {
+        _shadowSnapshot.Invalidate();
+        _stillSnapshot.Invalidate();
+    }
+
+    /// <summary>
+    /// Draws the sun's depth unless the casters and the sun are where they were when it was last drawn.
+    /// With the still layer, only a change among the still casters (or the map's square) draws them
+    /// again; a frame in which only the truck moved copies the layer and draws the moving casters over it.
+    /// </summary>
+    private void DrawShadowMap(int sceneLoad)
     {
         var casters = _mainList.ShadowCasters;
         _stats.ShadowCasters = casters.Length;
-        if (!_shadowSnapshot.Changed(casters, _shadows.LightViewProjection)) return;
-        _stats.ShadowDraws = _shadows.Render(casters, _meshes, _frame);
+        if (!KeepStillShadows || !_shadows.CanLayer)
+        {
+            if (!_shadowSnapshot.Changed(casters, _shadows.LightViewProjection)) return;
+            _stats.ShadowDraws = _shadows.Render(casters, _meshes, _frame);
+            _stats.ShadowMapDrawn = _stats.StillShadowsDrawn = true;
+            _stillSnapshot.Invalidate();
+            return;
+        }
+        if (sceneLoad != _residentScene) _casterMotion.Clear();
+        _casterMotion.Split(casters, _frame);
+        var lvp = _shadows.LightViewProjection;
+        bool stillChanged = _stillSnapshot.Changed(_casterMotion.Still, lvp);
+        bool movingChanged = _shadowSnapshot.Changed(_casterMotion.Moving, lvp);
+        if (stillChanged)
+        {
+            _stats.ShadowDraws = _shadows.RenderStill(_casterMotion.Still, _meshes, _frame);
+            _stats.StillShadowsDrawn = true;
+        }
+        if (!stillChanged && !movingChanged) return;
+        _stats.ShadowDraws += _shadows.Compose(_casterMotion.Moving, stillChanged, _meshes, _frame);
         _stats.ShadowMapDrawn = true;
     }
 
@@ -182,6 +218,9 @@ public struct WorldPassStats
 
     /// <summary>False when nothing that casts a shadow moved and the map from before was kept.</summary>
     public bool ShadowMapDrawn;
+
+    /// <summary>Whether the casters that stand still were drawn this frame (else their kept layer was copied, or the map kept whole).</summary>
+    public bool StillShadowsDrawn;
     public int TextureViews;
     public int MeshesOnGpu;
 
