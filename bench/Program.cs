@@ -12,6 +12,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["ads"] = AdNetworkBench.Run,
     ["rendering"] = RenderingBench.Run,
     ["shadows"] = RenderingBench.RunShadows,
+    ["quality"] = QualityBench.Run,
     ["gameplay"] = GameplayFrameBench.Run,
     ["levels"] = LevelBuildBench.Run,
     ["composed"] = ComposedGameBench.Run,

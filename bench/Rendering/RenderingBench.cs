@@ -6,9 +6,8 @@ namespace TruckGame.Bench;
 
 /// <summary>
 /// The occlusion check headless, then, when there is a display, the world and the game's scenes drawn
-/// in a window: first as the game draws at low and medium (no multisampling), then the roadside
-/// scenery's cost in alternating blocks, then in a second window with 4x multisampling, as the game
-/// opens it at high.
+/// in a window as the game opens it, then the roadside scenery's cost and the kept shadow layer's
+/// saving, each in alternating blocks.
 /// </summary>
 public static class RenderingBench
 {
@@ -19,6 +18,7 @@ public static class RenderingBench
         new("Gameplay", Do: Setup.Level, Level: 0, Mirror: true),
         new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true),
         new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true, Quality: GraphicsQuality.Low),
+        new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true, Quality: GraphicsQuality.High),
         new("MainMenu"),
         new("MainMenu", Do: Setup.Garage),
     ];
@@ -36,13 +36,6 @@ public static class RenderingBench
         new("MainMenu"),
     ];
 
-    private static readonly SceneRun[] Smoothed =
-    [
-        new("Gameplay", Do: Setup.Level, Level: 0, Mirror: true, Quality: GraphicsQuality.High),
-        new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true, Quality: GraphicsQuality.High),
-        new("MainMenu", Quality: GraphicsQuality.High),
-    ];
-
     public static void Run()
     {
         OcclusionCheckBench.Run();
@@ -51,11 +44,10 @@ public static class RenderingBench
         InWindow(multisampling: false, () =>
         {
             WorldDrawBench.Run();
-            SceneDrawBench.Run(Plain, "as the game draws at low and medium (no multisampling)", frameRateGoals: true);
+            SceneDrawBench.Run(Plain, "as the game draws", frameRateGoals: true);
             SceneDrawBench.PairedScenery(SceneryCost);
             SceneDrawBench.PairedShadowLayer(ShadowLayer);
         });
-        InWindow(multisampling: true, () => SceneDrawBench.Run(Smoothed, "with 4x multisampling, as the game draws at high", frameRateGoals: false));
     }
 
     /// <summary>The sun's map with its still layer kept against drawn whole, alone (`-- shadows`).</summary>

@@ -21,7 +21,7 @@ namespace TruckGame.Bench;
 /// </summary>
 public static class SceneDrawBench
 {
-    private static readonly int Frames = int.TryParse(Environment.GetEnvironmentVariable("BENCH_FRAMES"), out var n) && n >= 100 ? n : 900;
+    internal static readonly int Frames = int.TryParse(Environment.GetEnvironmentVariable("BENCH_FRAMES"), out var n) && n >= 100 ? n : 900;
     private static readonly int Warmup = Frames / 5;
     private const float StartZ = 4f;
 
@@ -48,7 +48,7 @@ public static class SceneDrawBench
         }
     }
 
-    private readonly record struct Figures(string Scene, double FramesPerSecond, double MedianMs, double P95Ms, double P99Ms, double BytesPerFrame, double WorldBytesPerFrame, double ShadowMapDrawnShare, double StillShadowsShare, WorldPassStats Stats)
+    internal readonly record struct Figures(string Scene, double FramesPerSecond, double MedianMs, double P95Ms, double P99Ms, double BytesPerFrame, double WorldBytesPerFrame, double ShadowMapDrawnShare, double StillShadowsShare, WorldPassStats Stats)
     {
         public double MedianFps => 1000.0 / MedianMs;
 
@@ -57,6 +57,10 @@ public static class SceneDrawBench
     }
 
     private static long s_worldBytes;
+    private static string? s_shotPath;
+
+    /// <summary>Saves the next frame drawn, UI included, as a PNG at the path.</summary>
+    internal static void SaveNextFrame(string path) => s_shotPath = path;
 
     /// <summary>Draws into the window that is open.</summary>
     /// <param name="frameRateGoals">Whether the rows at medium are held to 60 frames a second (the window is as the game opens it).</param>
@@ -149,13 +153,29 @@ public static class SceneDrawBench
         return results;
     }
 
-    private static Figures InScene(SceneRun run, Func<string, Action, WorldPass, GameEngine, Figures> measure)
+    internal static Figures InScene(SceneRun run, Func<string, Action, WorldPass, GameEngine, Figures> measure)
+    {
+        using var scene = Prepare(run);
+        return measure(scene.Label, scene.Frame, scene.World, scene.Engine);
+    }
+
+    /// <summary>A scene set up, warmed up and ready to draw frame by frame in the open window; disposing it unloads its passes.</summary>
+    internal sealed class PreparedScene(string label, GameEngine engine, ScenePasses passes, Action frame) : IDisposable
+    {
+        public string Label { get; } = label;
+        public GameEngine Engine { get; } = engine;
+        public WorldPass World => passes.World;
+        public Action Frame { get; } = frame;
+        public void Dispose() => passes.Dispose();
+    }
+
+    internal static PreparedScene Prepare(SceneRun run)
     {
         var engine = BenchScenes.Game(run.Scene, run.Quality);
         var host = new HeadlessHost(engine);
         if (run.LoopBackZ > 0f) host.BeforeFrame = e => e.Input.SetKey(Key.W, true);
         int level = run.Do == Setup.Level ? ChooseLevel(engine, run.Level) : 0;
-        using var passes = new ScenePasses(engine);
+        var passes = new ScenePasses(engine);
         host.RunFrame();
         if (run.Do == Setup.Garage) OpenGarage();
         if (run.Do == Setup.Level) DriveByAutopilot(engine);
@@ -164,7 +184,7 @@ public static class SceneDrawBench
         var truck = run.LoopBackZ > 0f ? engine.Find("Playercamera")?.GetComponent<DrivingCamera>()?.Target?.Transform : null;
         var frame = FrameFor(host, passes.World, passes.Ui, truck, run.LoopBackZ);
         for (int i = 0; i < Warmup; i++) frame();
-        return measure(run.Label(level), frame, passes.World, engine);
+        return new PreparedScene(run.Label(level), engine, passes, frame);
     }
 
     /// <summary>Loads the gameplay scene again with the level chosen as the menu would; -1 picks the level with the most to draw.</summary>
@@ -242,10 +262,18 @@ public static class SceneDrawBench
         world.Draw(host.Engine);
         s_worldBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         ui.Draw(host.Engine);
+        if (s_shotPath is { } path)
+        {
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            var image = Rl.LoadImageFromScreen();
+            Rl.ExportImage(image, path);
+            Rl.UnloadImage(image);
+            s_shotPath = null;
+        }
         Rl.EndDrawing();
     };
 
-    private static Figures Time(string scene, Action frame, WorldPass world)
+    internal static Figures Time(string scene, Action frame, WorldPass world)
     {
         s_worldBytes = 0;
         int shadowMapsDrawn = 0, stillDrawn = 0;

@@ -20,6 +20,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
     private readonly CasterMotion _casterMotion = new();
     private readonly SurfaceTextures _textures = new();
     private readonly SkyDrawer _sky = new();
+    private readonly SceneTarget _sceneTarget = new();
     private MeshCache _meshes = null!;
     private long _frame;
     private int _residentRenderers = -1;
@@ -62,6 +63,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
         _lit.Load(log);
         _shadows.Load(log);
         _sky.Load();
+        _sceneTarget.Load(log);
         LoadParticles();
         if (!GlFlush.IsAvailable) log.Info("The GL library's flush was not found; each frame is handed to the GPU whole.");
         InvalidateShadows();
@@ -83,17 +85,18 @@ public sealed unsafe partial class WorldPass : IDrawPass
         FollowShadowQuality(world.Quality);
         var main = world.MainCamera;
         var sun = world.Sun;
-        bool shadows = main is not null && sun is not null && sun.Shadows && _shadows.IsReady;
+        // Low quality leaves the sun's shadows out, the map and its lookups in every pixel with them.
+        bool shadows = main is not null && sun is not null && sun.Shadows && _shadows.IsReady && world.Quality != GraphicsQuality.Low;
         var (w, h) = ScreenSize();
         if (main is not null)
         {
             if (shadows) _shadows.Place(sun!, main);
             _mainList.Build(world.Renderers, main.Position, Frustum.ForCamera(main, ViewAspect(main, w, h)),
-                shadows ? _shadows.Volume : Frustum.Nothing, FogHidesBeyond(world.Sky));
+                shadows ? _shadows.Volume : Frustum.Nothing, FogHidesBeyond(world));
             if (shadows) DrawShadowMap(engine.Scenes.LoadCount);
         }
         DrawTextureCameras(world);
-        if (main is not null) DrawView(main, _mainList, w, h, world, shadows);
+        if (main is not null) DrawMainView(main, w, h, world, shadows);
         var renderers = world.Renderers;
         if (renderers.Length != _residentRenderers || engine.Scenes.LoadCount != _residentScene || _frame % 300 == 0)
         {
@@ -105,6 +108,19 @@ public sealed unsafe partial class WorldPass : IDrawPass
         }
         _stats.MeshesOnGpu = _meshes.Count;
         LastFrame = _stats;
+    }
+
+    /// <summary>The main camera's view: straight to the screen at medium, through the scene target at low (fewer pixels) and high (smoothed edges).</summary>
+    private void DrawMainView(Camera main, int width, int height, RenderWorld world, bool shadows)
+    {
+        if (!SceneTarget.IsUsed(world.Quality))
+        {
+            DrawView(main, _mainList, width, height, world, shadows);
+            return;
+        }
+        _sceneTarget.Begin(width, height, world.Quality);
+        DrawView(main, _mainList, _sceneTarget.Width, _sceneTarget.Height, world, shadows);
+        _sceneTarget.Present(width, height, world.Quality);
     }
 
     /// <summary>Makes the sun's map again when the quality asks for another size (only when it is changed, in the options).</summary>
@@ -164,6 +180,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
         _meshes.Clear();
         _textures.Clear();
         _sky.Unload();
+        _sceneTarget.Unload();
         UnloadParticles();
         RenderTextures.UnloadAll();
         _shadows.Unload();
@@ -183,9 +200,11 @@ public sealed unsafe partial class WorldPass : IDrawPass
             var camera = cameras[i];
             var handle = camera.TargetTexture;
             if (handle is null) continue;
+            // At low a mirror is drawn every second frame; between, it shows the picture from before.
+            if (world.Quality == GraphicsQuality.Low && (_frame & 1) == 1 && RenderTextures.TryGetTexture(handle, out _)) continue;
             var target = RenderTextures.Acquire(handle);
             _textureList.Build(world.Renderers, camera.Position, Frustum.ForCamera(camera, ViewAspect(camera, handle.Width, handle.Height)),
-                Frustum.Nothing, FogHidesBeyond(world.Sky));
+                Frustum.Nothing, FogHidesBeyond(world));
             Rl.BeginTextureMode(target);
             DrawView(camera, _textureList, handle.Width, handle.Height, world, shadows: false);
             Rl.EndTextureMode();
@@ -194,7 +213,8 @@ public sealed unsafe partial class WorldPass : IDrawPass
     }
 
     /// <summary>The distance past which the lit shader draws everything in the fog's colour.</summary>
-    private static float FogHidesBeyond(SkySettings sky) => sky.Fog && sky.FogEnd > sky.FogStart ? sky.FogEnd : float.PositiveInfinity;
+    private static float FogHidesBeyond(RenderWorld world) =>
+        world.Sky is { Fog: true } sky && sky.FogEnd > sky.FogStart ? sky.FogEnd * GraphicsSettings.ViewDistanceShare(world.Quality) : float.PositiveInfinity;
 
     private static (int Width, int Height) ScreenSize() => (Math.Max(1, Rl.GetScreenWidth()), Math.Max(1, Rl.GetScreenHeight()));
 
