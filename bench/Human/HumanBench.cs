@@ -34,7 +34,7 @@ public static class HumanBench
             job => results[job] = HumanRun.Drive(job.Level, job.Truck, job.Seed, pars[job.Level]));
 
         Console.WriteLine();
-        Console.WriteLine($"## Human driver ({seeds} seeds a truck, up to {HumanRun.Tries} tries a run; starting truck / usual truck; {clock.Elapsed.TotalSeconds:F0} s)");
+        Console.WriteLine($"## Human driver ({seeds} seeds a truck, up to {HumanTrial.Tries} tries a run; starting truck / usual truck; {clock.Elapsed.TotalSeconds:F0} s)");
         Console.WriteLine("| level | trucks | runs finished | median time | hits | off road | rail contacts / breaches | roll-backs | stuck, recovered | par |");
         Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|");
         int counted = 0, breaches = 0, rollBacks = 0;
@@ -92,6 +92,13 @@ public static class HumanBench
         int seeds = 10;
         for (int i = 0; i < args.Length; i++)
         {
+            if (args[i] == "--trace" && i + 2 < args.Length)
+            {
+                HumanTrial.Trace = Console.WriteLine;
+                var tries = HumanRun.Drive(int.Parse(args[i + 1]) - 1, int.Parse(args[i + 2]), i + 3 < args.Length ? int.Parse(args[i + 3]) : 1, 100f);
+                foreach (var t in tries) Console.WriteLine($"try: finished {t.Finished} failed {t.Failed} {t.Seconds:F1} s hits {t.Hits} {string.Join("; ", t.Notes)}");
+                Environment.Exit(0);
+            }
             if (args[i] == "--seeds" && i + 1 < args.Length) { seeds = Math.Max(1, int.Parse(args[++i])); continue; }
             if (int.TryParse(args[i], out int n) && n >= 1 && n <= Levels) levels.Add(n - 1);
         }

@@ -23,7 +23,7 @@ public sealed class DriveWatch
     private TruckRecovery? _recovery;
     private BoxCollider? _insideLow, _insideHigh;
     private Vector3 _low, _high, _last;
-    private float _bodyHeight;
+    private float _bodyHeight, _axleHeight;
     private bool _offRoad, _rollingBack;
     private float _travelled, _furthest;
     private double _startedAt = double.NaN;
@@ -60,6 +60,7 @@ public sealed class DriveWatch
         _recovery = engine.FindComponent<TruckRecovery>();
         var box = truck.GetComponent<BoxCollider>();
         _bodyHeight = box?.Center.Y ?? 1.5f;
+        _axleHeight = truck.Wheels.Count > 0 ? truck.Wheels.Average(w => w.LocalPosition.Y) : 0.5f;
         _last = truck.Transform.Position;
         (_low, _high) = Probes(truck);
         truck.GameObject.Add(new RailProbe { Tally = _tally });
@@ -68,7 +69,7 @@ public sealed class DriveWatch
     private static float? Timer(GameEngine engine) => engine.FindComponent<TimerScript>() is { } timer ? timer.TimeLeft : null;
 
     private (Vector3 Low, Vector3 High) Probes(VehicleController truck) =>
-        (truck.Transform.TransformPoint(new Vector3(0f, 0.5f, 0f)), truck.Transform.TransformPoint(new Vector3(0f, _bodyHeight, 0f)));
+        (truck.Transform.TransformPoint(new Vector3(0f, _axleHeight, 0f)), truck.Transform.TransformPoint(new Vector3(0f, _bodyHeight, 0f)));
 
     private void WatchRoad()
     {

@@ -7,7 +7,9 @@ public sealed partial class HumanDriver
 {
     private const float SteerBand = 0.05f;
     private const float RecoverHoldSeconds = 0.15f;
+    private const float ProgressMetres = 1.5f;
 
+    private string _steerNote = "";
     private float _bestAlong;
     private double _progressAt, _recoverUntil;
 
@@ -29,9 +31,17 @@ public sealed partial class HumanDriver
 
         Steer(now, plan, position, yaw, speed, at.Along);
         float target = plan.SpeedAt(at.Along, Deceleration);
-        Pedals(now, target, speed + seen.Accel * 0.2f);
-        WatchProgress(now, at.Along, target > 0.5f && !plan.Waiting);
+        Status = $"along {at.Along:F1} across {at.Across:F2} speed {speed * 3.6f:F1} km/h wants {target * 3.6f:F1} stop {plan.StopAt:F1} waiting {plan.Waiting} reach {plan.End:F1} keys {Keys()} {_steerNote}";
+        Pedals(now, target, seen.Speed + seen.Accel * delay);
+        WatchProgress(now, at.Along, !plan.Waiting);
     }
+
+    /// <summary>What the driver does now, in words, for following a drive.</summary>
+    public string Status { get; private set; } = "";
+
+    private string Keys() =>
+        (_hands.IsDown(InputAction.Throttle) ? "W" : "") + (_hands.IsDown(InputAction.Brake) ? "_" : "") + (_hands.IsDown(InputAction.SteerLeft) ? "A" : "")
+        + (_hands.IsDown(InputAction.SteerRight) ? "D" : "") + (_hands.IsDown(InputAction.Recover) ? "R" : "");
 
     private bool PlanAt(double time, out DrivePlan plan)
     {
@@ -61,8 +71,10 @@ public sealed partial class HumanDriver
         float wheel = MathF.Atan(curvature * _shape.Wheelbase) * MathUtil.Rad2Deg;
         float wanted = Math.Clamp(wheel / MathF.Max(1f, SteerLock(speed)), -1f, 1f);
         float felt = _truck!.Steering;
-        _hands.Want(InputAction.SteerRight, wanted > felt + SteerBand, now);
-        _hands.Want(InputAction.SteerLeft, wanted < felt - SteerBand, now);
+        _steerNote = $"wanted {wanted:F2} felt {felt:F2} alpha {alpha * 57.3f:F1}";
+        // Short of the wanted turn, hold its key; past it, let go (the wheel runs back by itself).
+        _hands.Want(InputAction.SteerRight, wanted > SteerBand && felt < wanted - SteerBand / 2f, now);
+        _hands.Want(InputAction.SteerLeft, wanted < -SteerBand && felt > wanted + SteerBand / 2f, now);
     }
 
     private float SteerLock(float speed) => _truck!.SteerLockAt(MathF.Abs(speed) * 3.6f);
@@ -72,7 +84,7 @@ public sealed partial class HumanDriver
     {
         bool stand = target < 0.1f;
         bool throttle = !stand && speed < target - 0.4f;
-        bool brake = stand || speed > target + 1.2f;
+        bool brake = stand || speed > target + 0.8f;
         _hands.Want(InputAction.Throttle, throttle, now);
         _hands.Want(InputAction.Brake, brake && !throttle, now);
     }
@@ -88,7 +100,7 @@ public sealed partial class HumanDriver
     {
         _hands.Want(InputAction.Recover, now < _recoverUntil, now);
         if (MathF.Abs(along - _bestAlong) > 6f && along < _bestAlong) ResetProgress(now, along);
-        if (along > _bestAlong + 0.5f || !wantsToMove) ResetProgress(now, MathF.Max(along, _bestAlong));
+        if (along > _bestAlong + ProgressMetres || !wantsToMove) ResetProgress(now, MathF.Max(along, _bestAlong));
         if (now - _progressAt < Limits.StuckSeconds) return;
         _recoverUntil = now + RecoverHoldSeconds;
         _hands.Want(InputAction.Recover, true, now);

@@ -27,10 +27,10 @@ public sealed partial class HumanDriver
         var then = _course.Locate(position, here.Along - 10f, here.Along + 30f);
         float middle = then.Along + _shape.Middle;
         float length = MathF.Max(LinePlanner.StationMetres * 2f, MathF.Min(Limits.SightMetres, _view!.FinishAlong + BeyondFinish - middle));
-        float groundHere = _truck!.Transform.Position.Y - _rideHeight;
+        float groundHere = GroundUnderTruck();
 
         _blockers.Clear();
-        _view.Look(_truck.Transform.Position, here.Along - 10f, here.Along + Limits.SightMetres, Limits.SightMetres, _shape.Height + 0.3f,
+        _view.Look(_truck!.Transform.Position, here.Along - 10f, here.Along + Limits.SightMetres, Limits.SightMetres, _shape.Height + 0.05f,
             along => GroundAt(along, here.Along, groundHere), _blockers);
         WidenAroundPeople();
         _planner.Plan(_course, middle, then.Across, length, -_shape.HalfLength, _shape.HalfLength, _shape.HalfWidth, _blockers);
@@ -46,9 +46,20 @@ public sealed partial class HumanDriver
         if (_planner.Reached < _planner.Stations)
         {
             plan.StopAt = plan.Along[_planner.Reached - 1] - 0.5f;
-            plan.Waiting = plan.StopAt - then.Along < 3f;
+            plan.Waiting = _planner.BlockedByMover && plan.StopAt - then.Along < 3f;
         }
         PlanLifts(plan, seen, here.Along, groundHere);
+    }
+
+    /// <summary>The height of what the truck's wheels stand on (felt, not seen), or the road's when no wheel touches.</summary>
+    private float GroundUnderTruck()
+    {
+        var wheels = _truck!.WheelStates;
+        float sum = 0f;
+        int grounded = 0;
+        for (int i = 0; i < wheels.Count; i++)
+            if (wheels[i].IsGrounded) { sum += wheels[i].ContactPoint.Y; grounded++; }
+        return grounded > 0 ? sum / grounded : _course.PointAt(_lastAlong, 0f).Y;
     }
 
     /// <summary>The ground a part stands on: the road's height, or on the stretch of a lift where the truck is, the truck's own ground.</summary>

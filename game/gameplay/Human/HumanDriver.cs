@@ -33,7 +33,6 @@ public sealed partial class HumanDriver
     private CourseLine _course = new();
     private RoadView? _view;
     private TruckShape _shape;
-    private float _rideHeight;
     private float _lastAlong;
 
     public HumanDriver(int seed, HumanLimits? limits = null, IDriveJob? job = null)
@@ -94,7 +93,6 @@ public sealed partial class HumanDriver
         _view = new RoadView(world, _course, _job.Finish);
         var at = _course.Locate(t.Position);
         _lastAlong = at.Along;
-        _rideHeight = t.Position.Y - at.Height;
         ResetProgress(now, at.Along);
     }
 }

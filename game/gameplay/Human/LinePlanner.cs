@@ -21,6 +21,7 @@ public sealed class LinePlanner
     private bool[,] _free = new bool[1, 1];
     private float[,] _room = new float[1, 1];
     private readonly List<Blocker> _overlapping = new();
+    private float _offRoad;
 
     public int Stations { get; private set; }
     public float Start { get; private set; }
@@ -34,6 +35,11 @@ public sealed class LinePlanner
     /// <summary>Stations that can be reached; fewer than <see cref="Stations"/> when the road is blocked.</summary>
     public int Reached { get; private set; }
 
+    /// <summary>Whether what blocks the first station that cannot be reached may move out of the way (a person, a barrier that opens).</summary>
+    public bool BlockedByMover { get; private set; }
+
+    private bool[] _mover = new bool[1];
+
     public float AlongAt(int station) => Start + station * StationMetres;
 
     /// <summary>
@@ -45,7 +51,8 @@ public sealed class LinePlanner
     {
         Start = along;
         Stations = Math.Max(2, (int)(length / StationMetres) + 1);
-        float widest = 0f;
+        _offRoad = MathF.Abs(across);
+        float widest = 2f * (_offRoad + halfWidth);
         for (int k = 0; k < Stations; k++) widest = MathF.Max(widest, course.WidthAt(AlongAt(k)));
         int cells = (int)MathF.Ceiling(widest / CellMetres) + 1;
         Ensure(Stations, cells);
@@ -58,8 +65,10 @@ public sealed class LinePlanner
     {
         float s = AlongAt(k);
         float half = course.WidthAt(s) / 2f;
-        float limit = MathF.Max(0.1f, half - halfWidth - EdgeMargin);
+        // Off the road, the way back onto it narrows towards the road's own width.
+        float limit = MathF.Max(MathF.Max(0.1f, half - halfWidth - EdgeMargin), _offRoad - k * StationMetres * 0.3f);
         _overlapping.Clear();
+        _mover[k] = false;
         for (int b = 0; b < blockers.Count; b++)
         {
             var blocker = blockers[b];
@@ -75,7 +84,11 @@ public sealed class LinePlanner
             {
                 var blocker = _overlapping[b];
                 float gap = MathF.Max(blocker.AcrossMin - (d + halfWidth), (d - halfWidth) - blocker.AcrossMax);
-                if (gap < Clearance) free = false;
+                if (gap < Clearance)
+                {
+                    free = false;
+                    _mover[k] |= blocker.Kind is BlockerKind.Person or BlockerKind.Barrier;
+                }
                 else room = MathF.Min(room, gap);
             }
             _free[k, j] = free;
@@ -111,6 +124,7 @@ public sealed class LinePlanner
             if (!any) break;
             Reached = k + 1;
         }
+        BlockedByMover = Reached < Stations && _mover[Reached];
         TraceBack(cells, left, start);
     }
 
@@ -141,5 +155,6 @@ public sealed class LinePlanner
         _room = new float[s, c];
         Across = new float[s];
         Room = new float[s];
+        _mover = new bool[s];
     }
 }

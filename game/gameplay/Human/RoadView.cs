@@ -55,7 +55,8 @@ public sealed class RoadView
             return;
         }
         var kind = collider.GameObject.GetComponentInParent<People>() is not null ? BlockerKind.Person
-            : Array.IndexOf(Tags.HitKinds, collider.GameObject.Tag) >= 0 ? BlockerKind.Hurdle : BlockerKind.Solid;
+            : collider.GameObject.Tag == Tags.Hurdle ? BlockerKind.Hurdle
+            : Array.IndexOf(Tags.HitKinds, collider.GameObject.Tag) >= 0 ? BlockerKind.Barrier : BlockerKind.Solid;
         _solids.Add(new SeenCollider(collider, kind));
     }
 

@@ -64,15 +64,24 @@ internal sealed class RoadsideSolids
                 if (!box.IsActiveAndEnabled || box.IsTrigger) continue;
                 var a = Vector3.Transform(from, toLocal) - box.Center;
                 var b = Vector3.Transform(to, toLocal) - box.Center;
-                if (SegmentMeetsBox(a, b, half)) return box;
+                if (EntersThroughSide(a, b, half, out int axis) && IsUpright(box, axis)) return box;
             }
         }
         return null;
     }
 
-    private static bool SegmentMeetsBox(Vector3 a, Vector3 b, Vector3 half)
+    /// <summary>Whether the entering face (along <paramref name="axis"/>) stands up: a wall, not a slab's top that a wheel dips into.</summary>
+    private static bool IsUpright(BoxCollider box, int axis)
+    {
+        var normal = box.Transform.TransformDirection(axis == 0 ? Vector3.UnitX : axis == 1 ? Vector3.UnitY : Vector3.UnitZ);
+        return MathF.Abs(normal.Y) < 0.5f;
+    }
+
+    /// <summary>Whether the path from outside the box goes into it, and through which pair of faces.</summary>
+    private static bool EntersThroughSide(Vector3 a, Vector3 b, Vector3 half, out int entering)
     {
         float enter = 0f, leave = 1f;
+        entering = -1;
         var d = b - a;
         for (int axis = 0; axis < 3; axis++)
         {
@@ -86,10 +95,10 @@ internal sealed class RoadsideSolids
             }
             float t0 = (-h - start) / step, t1 = (h - start) / step;
             if (t0 > t1) (t0, t1) = (t1, t0);
-            enter = MathF.Max(enter, t0);
+            if (t0 > enter) { enter = t0; entering = axis; }
             leave = MathF.Min(leave, t1);
             if (enter > leave) return false;
         }
-        return true;
+        return entering >= 0;
     }
 }

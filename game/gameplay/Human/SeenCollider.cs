@@ -66,7 +66,7 @@ internal readonly struct SeenCollider
                 aMin = MathF.Min(aMin, a); aMax = MathF.Max(aMax, a);
                 dMin = MathF.Min(dMin, d); dMax = MathF.Max(dMax, d);
             }
-            into.Add(new Blocker(aMin, aMax, dMin, dMax, Kind));
+            into.Add(new Blocker(aMin, aMax, dMin, dMax, Kind) { Name = Collider.GameObject.Name });
         }
     }
 
