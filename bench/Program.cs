@@ -8,9 +8,11 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
 {
     ["engine"] = EngineFrameBench.Run,
     ["teardown"] = TeardownBench.Run,
-    ["physics"] = () => { PhysicsStepBench.Run(); StaticSyncBench.Run(); },
+    ["physics"] = () => { PhysicsStepBench.Run(); StaticSyncBench.Run(); TrailerStepBench.Run(); },
     ["ads"] = AdNetworkBench.Run,
     ["rendering"] = RenderingBench.Run,
+    ["shadows"] = RenderingBench.RunShadows,
+    ["quality"] = QualityBench.Run,
     ["gameplay"] = GameplayFrameBench.Run,
     ["levels"] = LevelBuildBench.Run,
     ["composed"] = ComposedGameBench.Run,
