@@ -11,6 +11,8 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["physics"] = () => { PhysicsStepBench.Run(); StaticSyncBench.Run(); TrailerStepBench.Run(); },
     ["ads"] = AdNetworkBench.Run,
     ["rendering"] = RenderingBench.Run,
+    ["shadows"] = RenderingBench.RunShadows,
+    ["quality"] = QualityBench.Run,
     ["gameplay"] = GameplayFrameBench.Run,
     ["levels"] = LevelBuildBench.Run,
     ["composed"] = ComposedGameBench.Run,
