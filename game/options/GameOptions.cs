@@ -5,6 +5,9 @@ namespace TruckGame.PlayerOptions;
 
 public enum SpeedUnit { Kmh, Mph }
 
+/// <summary>When the on-screen driving controls show: following the input in use, always, or never.</summary>
+public enum TouchControlsMode { Automatic, Always, Never }
+
 /// <summary>
 /// The player's options, read from and written to the settings store. Every read checks the stored
 /// value: absent gives the default, and a stored value that is not valid gives the default with a log line.
@@ -95,6 +98,12 @@ public sealed partial class GameOptions
     {
         get => ReadBool(OptionKeys.Vibration, true);
         set => _store.SetInt(OptionKeys.Vibration, value ? 1 : 0);
+    }
+
+    public TouchControlsMode TouchControls
+    {
+        get => ReadEnum(OptionKeys.TouchControls, TouchControlsMode.Automatic);
+        set => _store.SetString(OptionKeys.TouchControls, value.ToString());
     }
 
     private int ReadInt(string key, int fallback, Func<int, bool> valid)

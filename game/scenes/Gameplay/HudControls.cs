@@ -51,6 +51,15 @@ public static class HudControls
                 (InputAction.SpeedLow, SpeedButton(controls, 0)), (InputAction.SpeedMid, SpeedButton(controls, 1)), (InputAction.SpeedHigh, SpeedButton(controls, 2)),
             ],
         });
+        controls.Add(new TouchControlsVisibility
+        {
+            Faded =
+            [
+                input.ThrottleButton!.GameObject, input.BrakeButton!.GameObject, input.SteeringButtonsRoot, input.SteeringWheel!.GameObject, input.Joystick!.GameObject,
+                SpeedButton(controls, 0).GameObject, SpeedButton(controls, 1).GameObject, SpeedButton(controls, 2).GameObject,
+                hud.GearBtn.GameObject, horn.GameObject, hud.CameraRotation!.GameObject,
+            ],
+        });
         controls.SetActive(false);
         return controls;
     }

@@ -18,7 +18,7 @@ public static class HudGuidance
     public const string OffRoadText = "OFF THE ROAD";
     public const string RecoverHint = "Press R or RECOVER to get back on the road";
 
-    public static (RouteGuide Guide, TruckRecovery Recovery) Build(GameEngine engine, UIManager hud, DrivingCamera? camera)
+    public static (RouteGuide Guide, TruckRecovery Recovery) Build(GameEngine engine, UIManager hud, DrivingCamera? camera, TruckLink? link = null)
     {
         var guidance = engine.CreateObject("Guidance");
         var guide = guidance.Add(new RouteGuide());
@@ -29,7 +29,8 @@ public static class HudGuidance
         int order = canvas.GetComponent<Canvas>()?.SortOrder ?? 0;
         var under = Ui.Canvas(engine, "GuidanceCanvas", sortOrder: order - 1);
         var display = new GuidanceDisplay { Guide = guide };
-        Readout(under, display);
+        var gear = Readout(under, display);
+        if (link is not null) link.GearReadout = gear;
         Map(under, display);
         display.OffRoadWarning = Warning(under);
         if (hud.PlayerTruckControls is { } controls)
@@ -41,18 +42,25 @@ public static class HudGuidance
         }
         canvas.Add(display);
         display.SetSpeedUnit(new GameOptions(canvas.Engine).SpeedUnit);
-        if (canvas.GetComponentInChildren<OptionsMenu>(includeInactive: true) is { } options) options.SpeedUnitChanged = display.SetSpeedUnit;
+        if (canvas.GetComponentInChildren<OptionsMenu>(includeInactive: true) is { } options)
+        {
+            options.SpeedUnitChanged = display.SetSpeedUnit;
+            if (hud.PlayerTruckControls?.GetComponent<TouchControlsVisibility>() is { } touch) options.TouchControlsChanged = touch.SetMode;
+        }
         return (guide, recovery);
     }
 
-    private static void Readout(GameObject canvas, GuidanceDisplay display)
+    /// <summary>The speed, the gear (it stays on screen while the gear button is faded out) and the distance; returns the gear's text.</summary>
+    private static UiText Readout(GameObject canvas, GuidanceDisplay display)
     {
-        var box = Ui.Panel(canvas, "SpeedBox", Ui.Anchored(0.5f, 1f, 0, -20, 340, 84));
+        var box = Ui.Panel(canvas, "SpeedBox", Ui.Anchored(0.5f, 1f, 0, -20, 420, 84));
         box.GetComponent<UiImage>()!.RaycastTarget = false;
         display.SpeedText = Ui.Text(box, "SpeedText", Ui.Anchored(0f, 0f, 10, 4, 110, 56), "0", 46, Palette.Text, TextAlign.Right);
         display.SpeedUnitText = Ui.Text(box, "SpeedUnit", Ui.Anchored(0f, 0f, 124, 24, 60, 30), "km/h", 20, Palette.TextDim, TextAlign.Left);
         Ui.Text(box, "DistanceLabel", Ui.Anchored(1f, 0f, -12, 8, 140, 24), "TO FINISH", 18, Palette.TextDim, TextAlign.Right);
         display.DistanceText = Ui.Text(box, "DistanceText", Ui.Anchored(1f, 0f, -12, 32, 150, 44), "", 34, Palette.Accent, TextAlign.Right);
+        Ui.Text(box, "GearLabel", Ui.Anchored(0f, 0f, 196, 8, 64, 24), "GEAR", 18, Palette.TextDim);
+        return Ui.Text(box, "GearText", Ui.Anchored(0f, 0f, 196, 32, 64, 44), "D1", 34, Palette.Text);
     }
 
     private static void Map(GameObject canvas, GuidanceDisplay display)

@@ -29,6 +29,9 @@ public sealed class TruckLink : Component
     public VehicleInput? Controls;
     public GameObject? MirrorCamera;
     public UiText? GearLabel;
+
+    /// <summary>The gear beside the speed readout, shown as the gear button shows it.</summary>
+    public UiText? GearReadout;
     public AudioSource? Horn;
 
     /// <summary>The scene's sound-toggle source; the truck's own sounds are silent while it is off.</summary>
@@ -66,11 +69,12 @@ public sealed class TruckLink : Component
     /// <summary>The gear the truck is in: "R" in reverse or rolling backwards on the throttle, else "D" and the gear.</summary>
     private void ShowGear()
     {
-        if (GearLabel is null || _vehicle is null) return;
+        if (_vehicle is null) return;
         int gear = _vehicle.Gear;
         string label = gear < 0 || _vehicle.ForwardSpeed < -ReversingSpeed ? "R"
             : ForwardGearLabels[Math.Clamp(gear, 1, ForwardGearLabels.Length - 1)];
-        if (!ReferenceEquals(GearLabel.Text, label)) GearLabel.Text = label;
+        if (GearLabel is not null && !ReferenceEquals(GearLabel.Text, label)) GearLabel.Text = label;
+        if (GearReadout is not null && !ReferenceEquals(GearReadout.Text, label)) GearReadout.Text = label;
     }
 
     /// <summary>The horn button: silent while the sound toggle is off, as the truck's other sounds are.</summary>
