@@ -25,6 +25,10 @@ internal sealed unsafe class MixerStream : IDisposable
 
     // The device calls back without a way to say whose stream it is; there is one device per process.
     private static AudioQueue? s_playing;
+    private static long s_pulls;
+
+    /// <summary>How many times the device has asked for frames (diagnostics).</summary>
+    public static long Pulls => Interlocked.Read(ref s_pulls);
 
     private readonly AudioMixer _mixer;
     private readonly AudioQueue _queue = new(CapacityFrames, TargetFrames, FadeFrames);
@@ -69,6 +73,7 @@ internal sealed unsafe class MixerStream : IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Pull(void* buffer, uint frames)
     {
+        Interlocked.Increment(ref s_pulls);
         var output = new Span<float>(buffer, (int)frames * AudioMixer.Channels);
         var queue = Volatile.Read(ref s_playing);
         if (queue is null) output.Clear();

@@ -71,7 +71,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _disposed = true;
         if (_stream is null) return;
         _stream.Dispose();
-        _log.Info($"Sound: the feeder's longest wait was {_stream.WorstGapMs:0} ms; the device ran dry {_stream.Queue.Starvations} times ({_stream.Queue.StarvedFrames * 1000.0 / AudioMixer.DefaultSampleRate:0} ms).");
+        _log.Info($"Sound: the feeder's longest wait was {_stream.WorstGapMs:0} ms; the device asked {MixerStream.Pulls} times and ran dry {_stream.Queue.Starvations} times ({_stream.Queue.StarvedFrames * 1000.0 / AudioMixer.DefaultSampleRate:0} ms).");
         Rl.CloseAudioDevice();
     }
 }
