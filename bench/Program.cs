@@ -22,6 +22,8 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["trucks"] = TruckCostBench.Run,
 };
 
+if (args.Length > 0 && args[0] == "human") return HumanBench.Run(args[1..]);
+
 if (args.Length > 0 && args[0] == "screenshots")
 {
     ScreenshotTour.Run(args[1..]);
