@@ -19,10 +19,7 @@ public sealed partial class GamePlayHandler
     public void TruckSpeedChnage(int value)
     {
         if (Truck_Controller is null || !SpeedModes.TryGet(value, out var mode)) return;
-        Truck_Controller.MaxSpeed = mode.MaxSpeed;
-        Truck_Controller.EngineTorque = mode.EngineTorque;
-        Truck_Controller.SteerAngle = mode.SteeringAngle;
-        if (mode.HighSpeedSteeringAngle is { } highSpeed) Truck_Controller.HighSpeedSteerAngle = highSpeed;
+        mode.ApplyTo(Truck_Controller);
         if (UIManager.instance is { IsDestroyed: false } hud) hud.setSpeedUI(value);
     }
 

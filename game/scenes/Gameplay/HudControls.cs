@@ -107,7 +107,7 @@ public static class HudControls
     {
         for (int i = 0; i < SpeedLabels.Length; i++)
         {
-            var face = Ui.Image(controls, $"Speed{i}", Ui.Anchored(1f, 0f, -20, 196 + i * 92, 130, 84), Color.White, hud.SpeedSpriteDeselect, ImageShape.Rounded);
+            var face = Ui.Image(controls, $"Speed{i}", Ui.Anchored(1f, 0f, -20, 196 + i * 82, 130, 74), Color.White, hud.SpeedSpriteDeselect, ImageShape.Rounded);
             Ui.Text(face, "Label", UiRect.Stretch(), SpeedLabels[i], 24, Palette.Text, outline: true);
             face.Add(new UiButton()).OnClick.Add(UiBinding.ToMethod(level, nameof(GamePlayHandler.TruckSpeedChnage), i));
             hud.TruckSpeedUI[i] = face.GetComponent<UiImage>();

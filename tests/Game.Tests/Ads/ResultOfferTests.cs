@@ -201,7 +201,11 @@ public class ResultOfferTests
         Assert.True(offers.Rig.Shown("CoinVideoWaiting"));
         offers.WatchOfferedVideo();
         Assert.Equal(before + 100, PlayerData.Coins);
+        Assert.True(offers.Rig.Shown("CoinGain"), "the pause panel says what the video paid");
+        Assert.Equal("+100 COINS", offers.Rig.Text("CoinGain").Text);
+        Assert.Equal((before + 100).ToString(System.Globalization.CultureInfo.InvariantCulture), offers.Rig.Text("PauseCoins").Text);
         offers.Rig.Seconds(7);
+        Assert.False(offers.Rig.Shown("CoinGain"));
         Assert.False(offers.Rig.Shown("CoinVideoWaiting"));
         Assert.True(AdmobAdsManager.isMRecShowing, "the rectangle is back after the video");
         if (offers.Rig.Engine.FindIncludingInactive("RewardMessagePanel") is { ActiveInHierarchy: true }) offers.Rig.Tap("CloseRewardMessageButton");
@@ -210,5 +214,29 @@ public class ResultOfferTests
         offers.WatchOfferedVideo();
         offers.Rig.Seconds(7);
         Assert.Equal(before + 300, PlayerData.Coins);
+    }
+}
+
+public class PauseOptionsRectangleTests
+{
+    private static int Rectangles(OfferRig rig)
+    {
+        var frames = new Platform.Services.BannerFrame[4];
+        int count = rig.Screen.CopyVisibleBanners(frames);
+        return frames[..count].Count(f => f.Size.Height > 100);
+    }
+
+    [Fact]
+    public void The_pause_panel_rectangle_steps_aside_while_the_options_show()
+    {
+        using var rig = new OfferRig();
+        rig.Rig.Seconds(1.6);
+        rig.Rig.Tap("PauseButton");
+        rig.Rig.Host.RunUntil(() => Rectangles(rig) == 1, 3);
+        Assert.Equal(1, Rectangles(rig));
+
+        rig.Rig.Tap("PauseOptions");
+        rig.Rig.Host.RunFrames(3);
+        Assert.Equal(0, Rectangles(rig));
     }
 }
