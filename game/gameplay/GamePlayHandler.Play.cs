@@ -16,7 +16,7 @@ public sealed partial class GamePlayHandler
         if (TruckHitCount <= 0 || LevelFailCheck) return;
         TruckHitCount -= 1;
         if (TruckHitCount == 0) LevelFailCheck = true;
-        if (UIManager.instance is { IsDestroyed: false } hud) hud.TruckHitFun(TruckHitCount);
+        if (Engine.InstanceOf<UIManager>() is { IsDestroyed: false } hud) hud.TruckHitFun(TruckHitCount);
     }
 
     public void TruckSpeedChnage(int value)
@@ -26,7 +26,7 @@ public sealed partial class GamePlayHandler
         Truck_Controller.EngineTorque = mode.EngineTorque;
         Truck_Controller.SteerAngle = mode.SteeringAngle;
         if (mode.HighSpeedSteeringAngle is { } highSpeed) Truck_Controller.HighSpeedSteerAngle = highSpeed;
-        if (UIManager.instance is { IsDestroyed: false } hud) hud.setSpeedUI(value);
+        if (Engine.InstanceOf<UIManager>() is { IsDestroyed: false } hud) hud.setSpeedUI(value);
     }
 
     public void StopTruck()

@@ -17,8 +17,8 @@ public sealed partial class GamePlayHandler : Component
 
     public static GamePlayHandler? instance
     {
-        get => GameEngine.Current?.InstanceOf<GamePlayHandler>();
-        set => GameEngine.Current?.SetInstance(value);
+        get => GameEngine.For(nameof(GamePlayHandler), nameof(instance)).InstanceOf<GamePlayHandler>();
+        set => GameEngine.For(nameof(GamePlayHandler), nameof(instance)).SetInstance(value);
     }
 
     public Transform? PlayerTruck;
@@ -53,7 +53,7 @@ public sealed partial class GamePlayHandler : Component
             CurrentLevel = Engine.Settings.GetInt(StoredKeys.CurrentLevel, 0);
             return;
         }
-        if (GameManager.instance is not { IsDestroyed: false } state) return;
+        if (Engine.InstanceOf<GameManager>() is not { IsDestroyed: false } state) return;
         TruckIndex = state.CurrentTruckIndex;
         CurrentLevel = state.CurrentLevel;
     }

@@ -36,16 +36,16 @@ public sealed class Rate_US : Component
 
     public void OnClickRateusBtn()
     {
-        Engine.Device.OpenUrl(GameConfig.Current.StorePagePrefix + Engine.Device.ApplicationIdentifier);
+        Engine.Device.OpenUrl(GameConfig.Of(Engine).StorePagePrefix + Engine.Device.ApplicationIdentifier);
         RateUsPanel?.SetActive(false);
-        if (UIManager.instance is { IsDestroyed: false } hud) hud.LevelCompleted();
+        if (Engine.InstanceOf<UIManager>() is { IsDestroyed: false } hud) hud.LevelCompleted();
     }
 
     /// <summary>"Later": the panel closes and a held level completion goes on; nothing is opened.</summary>
     public void OnClickLaterBtn()
     {
         RateUsPanel?.SetActive(false);
-        if (UIManager.instance is { IsDestroyed: false } hud && ReferenceEquals(hud.RateUsPanel, RateUsPanel)) hud.LevelCompleted();
+        if (Engine.InstanceOf<UIManager>() is { IsDestroyed: false } hud && ReferenceEquals(hud.RateUsPanel, RateUsPanel)) hud.LevelCompleted();
     }
 
     private void SetStarColour(int index, Color colour)

@@ -43,7 +43,7 @@ public sealed class GuidanceDisplay : Component
         if (Guide is null) return;
         if (!_laidOut) _laidOut = LayOutMap();
         ShowSpeed((int)MathF.Round(Unit == SpeedUnit.Mph ? Guide.SpeedKmh * SpeedUnits.MilesPerKilometre : Guide.SpeedKmh));
-        bool finished = GamePlayHandler.instance is { LevelCompetedCheck: true };
+        bool finished = Engine.InstanceOf<GamePlayHandler>() is { LevelCompetedCheck: true };
         ShowDistance(finished ? 0 : (int)MathF.Round(Guide.DistanceToFinish));
         // Not over a paused level (the truck is switched off then) nor after the finish.
         bool warn = Guide.IsOffRoad && !finished && Guide.Vehicle is { GameObject.ActiveInHierarchy: true };

@@ -21,7 +21,7 @@ public static class GameplayWorld
         Sun(engine);
         var mirror = MirrorCamera(engine);
         // Only the level the level controller will switch on is built: one level's objects, not twenty.
-        int played = GameManager.instance is { IsDestroyed: false } state ? state.CurrentLevel : 0;
+        int played = engine.InstanceOf<GameManager>() is { IsDestroyed: false } state ? state.CurrentLevel : 0;
         var results = LevelLibrary.LoadPlayed(engine, engine.CreateObject("Levels"), played, mirror);
         var levels = Levels(results);
         var trucks = TruckFleet.Build(engine, engine.CreateObject("Trucks"));

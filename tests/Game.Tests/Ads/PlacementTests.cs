@@ -128,12 +128,12 @@ public class PlacementTests
         Assert.True(world.RunUntil(() => world.Screen.FullScreenKind == FullScreenAdKind.Rewarded, 3));
         world.WatchVideoToTheEnd();
         Assert.Equal(100, call.Coin);
-        Assert.Equal(100, PlayerData.Coins);
+        Assert.Equal(100, PlayerData.Of(world.Engine).Coins);
         Assert.False(reward.ActiveSelf, "the reward panel is switched off after the second attempt");
 
         call.Chk_Coins();
         Assert.Equal(200, call.Coin);
-        Assert.Equal(300, PlayerData.Coins);
+        Assert.Equal(300, PlayerData.Of(world.Engine).Coins);
     }
 
     [Fact]
@@ -150,11 +150,11 @@ public class PlacementTests
 
         Assert.Equal([100, 200, 400, 800, 800, 800], paid.Take(6));
         Assert.All(paid.Skip(3), c => Assert.Equal(800, c));
-        Assert.Equal(100 + 200 + 400 + 27 * 800, PlayerData.Coins);
+        Assert.Equal(100 + 200 + 400 + 27 * 800, PlayerData.Of(world.Engine).Coins);
 
-        PlayerData.Coins = int.MaxValue - 100;
+        PlayerData.Of(world.Engine).Coins = int.MaxValue - 100;
         call.Chk_Coins();
-        Assert.Equal(int.MaxValue, PlayerData.Coins);
+        Assert.Equal(int.MaxValue, PlayerData.Of(world.Engine).Coins);
     }
 
     [Fact]
