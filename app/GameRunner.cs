@@ -32,9 +32,10 @@ internal static class GameRunner
     /// Everything a windowed run needs before its first frame that does not touch the window: made on
     /// another thread while the window opens with <paramref name="hint"/>'s look.
     /// </summary>
-    public static WindowHost PrepareWindow(GameComposition game, Options options, WindowHint hint)
+    public static WindowHost PrepareWindow(GameComposition game, Options options, WindowHint hint, string? hintNote = null)
     {
         var engine = game.Engine;
+        if (hintNote is not null) engine.Log.Info(hintNote);
         var host = new WindowHost(engine, new WindowOptions
         {
             Width = hint.Width,

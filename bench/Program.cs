@@ -8,7 +8,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
 {
     ["engine"] = EngineFrameBench.Run,
     ["teardown"] = TeardownBench.Run,
-    ["physics"] = () => { PhysicsStepBench.Run(); StaticSyncBench.Run(); },
+    ["physics"] = () => { PhysicsStepBench.Run(); StaticSyncBench.Run(); TrailerStepBench.Run(); },
     ["ads"] = AdNetworkBench.Run,
     ["rendering"] = RenderingBench.Run,
     ["gameplay"] = GameplayFrameBench.Run,

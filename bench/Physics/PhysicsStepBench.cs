@@ -34,7 +34,7 @@ public static class PhysicsStepBench
         Console.WriteLine($"truck at {truck.SpeedKmh:F0} km/h, grounded: {truck.IsGrounded}, bodies: {engine.Physics.BodyCount}");
     }
 
-    private static void Ground(GameEngine engine)
+    internal static void Ground(GameEngine engine)
     {
         var ground = engine.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
@@ -42,7 +42,7 @@ public static class PhysicsStepBench
     }
 
     // A grid of 300 boxes, 12 m apart, with a clear circle in the middle where the truck drives.
-    private static void Scenery(GameEngine engine)
+    internal static void Scenery(GameEngine engine)
     {
         int placed = 0;
         for (int x = -15; x <= 15 && placed < 300; x++)
@@ -56,7 +56,7 @@ public static class PhysicsStepBench
             }
     }
 
-    private static void Triggers(GameEngine engine)
+    internal static void Triggers(GameEngine engine)
     {
         for (int i = 0; i < 10; i++)
         {

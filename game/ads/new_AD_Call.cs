@@ -101,17 +101,10 @@ public sealed class new_AD_Call : Component
         Reward?.SetActive(false);
     }
 
-    /// <summary>
-    /// The most one coin video pays. The doubling used to go on without end (the 25th video wrapped the
-    /// balance negative); it stops at half of what a level finished without a hit pays (1600), so
-    /// driving stays the way to earn and the dearest truck still takes a dozen videos or more.
-    /// </summary>
-    public const int MaxCoinReward = 800;
-
-    /// <summary>The reward: 100 coins the first time, twice the last amount after that up to <see cref="MaxCoinReward"/>, added to the balance.</summary>
+    /// <summary>The reward: 100 coins the first time, twice the last amount after that (held to the int range), added to the balance.</summary>
     public void Chk_Coins()
     {
-        Coin = Coin <= 0 ? FirstReward : (int)Math.Min((long)Coin * 2, MaxCoinReward);
+        Coin = Coin == 0 ? FirstReward : PlayerData.SaturatingAdd(Coin, Coin);
         if (Engine.InstanceOf<PlayerData>() is not null) PlayerData.Of(Engine).AddCoins(Coin);
         if (Game_Pannel) Manager?.ShowMediumBanner(AdPosition.BottomLeft);
     }

@@ -7,25 +7,19 @@ namespace TruckGame.Gameplay;
 public sealed partial class GamePlayHandler
 {
     /// <summary>
-    /// One hit off the allowance. The hit that uses it up fails the level: from then on no contact
-    /// counts (a truck resting on a barrier used to lose a hit every few seconds, below zero) until a
-    /// resume gives the allowance back.
+    /// One hit off the allowance. The hit that reaches 0 fails the level; later hits go on counting
+    /// below 0 without failing it again (the HUD never shows less than 00, the payout no negative bonus).
     /// </summary>
     public void CheckTruckHitCount()
     {
-        if (TruckHitCount <= 0 || LevelFailCheck) return;
         TruckHitCount -= 1;
-        if (TruckHitCount == 0) LevelFailCheck = true;
         if (Engine.InstanceOf<UIManager>() is { IsDestroyed: false } hud) hud.TruckHitFun(TruckHitCount);
     }
 
     public void TruckSpeedChnage(int value)
     {
         if (Truck_Controller is null || !SpeedModes.TryGet(value, out var mode)) return;
-        Truck_Controller.MaxSpeed = mode.MaxSpeed;
-        Truck_Controller.EngineTorque = mode.EngineTorque;
-        Truck_Controller.SteerAngle = mode.SteeringAngle;
-        if (mode.HighSpeedSteeringAngle is { } highSpeed) Truck_Controller.HighSpeedSteerAngle = highSpeed;
+        mode.ApplyTo(Truck_Controller);
         if (Engine.InstanceOf<UIManager>() is { IsDestroyed: false } hud) hud.setSpeedUI(value);
     }
 

@@ -48,14 +48,18 @@ public sealed partial class GamePlayHandler : Component
 
     private void ChooseLevelAndTruck()
     {
-        if (isTesting)
-        {
-            CurrentLevel = Engine.Settings.GetInt(StoredKeys.CurrentLevel, 0);
-            return;
-        }
-        if (Engine.InstanceOf<GameManager>() is not { IsDestroyed: false } state) return;
-        TruckIndex = state.CurrentTruckIndex;
-        CurrentLevel = state.CurrentLevel;
+        CurrentLevel = LevelToPlay(Engine, isTesting, CurrentLevel);
+        if (!isTesting && Engine.InstanceOf<GameManager>() is { IsDestroyed: false } state) TruckIndex = state.CurrentTruckIndex;
+    }
+
+    /// <summary>
+    /// The level the start sequence switches on: "currentlevel" in test mode, otherwise the menu's
+    /// choice, otherwise <paramref name="sceneLevel"/>. The scene builds this level before it starts.
+    /// </summary>
+    public static int LevelToPlay(GameEngine engine, bool testing, int sceneLevel)
+    {
+        if (testing) return engine.Settings.GetInt(StoredKeys.CurrentLevel, 0);
+        return engine.InstanceOf<GameManager>() is { IsDestroyed: false } state ? state.CurrentLevel : sceneLevel;
     }
 
     private void InitializeLevel()

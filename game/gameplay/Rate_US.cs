@@ -41,13 +41,6 @@ public sealed class Rate_US : Component
         if (Engine.InstanceOf<UIManager>() is { IsDestroyed: false } hud) hud.LevelCompleted();
     }
 
-    /// <summary>"Later": the panel closes and a held level completion goes on; nothing is opened.</summary>
-    public void OnClickLaterBtn()
-    {
-        RateUsPanel?.SetActive(false);
-        if (Engine.InstanceOf<UIManager>() is { IsDestroyed: false } hud && ReferenceEquals(hud.RateUsPanel, RateUsPanel)) hud.LevelCompleted();
-    }
-
     private void SetStarColour(int index, Color colour)
     {
         var image = Star[index]?.GetComponent<UiImage>();

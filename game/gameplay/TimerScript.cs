@@ -20,6 +20,9 @@ public sealed class TimerScript : Component
 
     public void TimeStop(bool value) => TimerOn = value;
 
+    /// <summary>The whole seconds the display shows for an elapsed time (it counts from one); what a finish is recorded with.</summary>
+    public static float ShownSeconds(float time) => MathF.Floor(time + 1f);
+
     public void UpdateTimer(float time)
     {
         float t = time + 1f;

@@ -64,8 +64,8 @@ public sealed partial class UIManager
         DelayedCall(nameof(SetActiveRateUs), CompletionDelay);
     }
 
-    /// <summary>The time on the clock at the finish, for the level's record (committed with the payout).</summary>
-    private void RecordCompletion() => _finishSeconds = timerScript?.TimeLeft ?? float.NaN;
+    /// <summary>The time the clock shows at the finish, for the level's record (committed with the payout): the best time stored is the one the player saw.</summary>
+    private void RecordCompletion() => _finishSeconds = timerScript is { } timer ? TimerScript.ShownSeconds(timer.TimeLeft) : float.NaN;
 
     public void SetActiveRateUs()
     {

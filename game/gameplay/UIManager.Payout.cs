@@ -12,6 +12,9 @@ public sealed partial class UIManager
     /// <summary>The level timer's reading when the finish was reached; not a number before.</summary>
     private float _finishSeconds = float.NaN;
 
+    /// <summary>The played level's par in seconds (0 when it has none): a finish over it earns one star fewer.</summary>
+    public float ParSeconds;
+
     /// <summary>The unlock, the coins and the level's record of a completed level, committed together: a crash keeps all or none.</summary>
     private void PayCompletion()
     {
@@ -20,14 +23,16 @@ public sealed partial class UIManager
         {
             var writes = new List<SettingsWrite>(3);
             if (level <= 18) writes.AddRange(UnlockWrites(level));
-            writes.Add(SettingsWrite.AddInt(StoredKeys.TotalCoin, Truck_hit_Count * BonusPerHitLeft + LevelRewardAmount));
-            writes.AddRange(LevelRecords.Writes(Engine.Settings, level, _finishSeconds, Truck_hit_Count));
+            writes.Add(SettingsWrite.AddInt(StoredKeys.TotalCoin, HitBonus() + LevelRewardAmount));
+            writes.AddRange(LevelRecords.Writes(Engine.Settings, level, _finishSeconds, Truck_hit_Count, ParSeconds));
             Engine.Settings.WriteTogether(writes.ToArray());
         }
         OneTimePlay = false;
         LevelRewardBones = LevelRewardAmount;
-        _doubleRewardPaid = false;
     }
+
+    /// <summary>200 for each hit left; hits taken past the failure (a count below 0) cost nothing.</summary>
+    private int HitBonus() => Math.Max(0, Truck_hit_Count) * BonusPerHitLeft;
 
     public void LevelData(int level)
     {
@@ -46,7 +51,7 @@ public sealed partial class UIManager
 
     private IEnumerator<Wait> CountUp(float delay)
     {
-        if (!OneTimePlay) Total_HitBones = Truck_hit_Count * BonusPerHitLeft;
+        if (!OneTimePlay) Total_HitBones = HitBonus();
         LevelReward = 1;
         yield return Wait.Seconds(delay);
         TempLevel = (Level?.CurrentLevel ?? 0) + 1;

@@ -1,4 +1,3 @@
-using Platform.Engine;
 using TruckGame.Ads;
 using TruckGame.State;
 
@@ -15,15 +14,8 @@ public sealed partial class UIManager
     public const int ResumeHitAllowance = 3;
     public const float DoubledCountUpDelay = 1.5f;
 
-    /// <summary>The double-reward offer's button; it goes once the doubled reward has been paid.</summary>
-    public GameObject? DoubleRewardBtn;
-
-    /// <summary>One double per completion: set when it pays, cleared by the next completion's payout.</summary>
-    private bool _doubleRewardPaid;
-
     public void ShowADoubleReward()
     {
-        if (_doubleRewardPaid) return;
         RewardCheck = true;
         RequestRewardedVideo(nameof(rewardedadplay));
     }
@@ -44,14 +36,12 @@ public sealed partial class UIManager
 
     public void waitAD_LaterB() => Engine.InstanceOf<AdmobAdsManager>()?.ShowRewardedVideo(ongameResumeAfterLevelFailed);
 
-    /// <summary>The doubled reward, paid at most once per request.</summary>
+    /// <summary>The doubled reward, paid at most once per request; each further request doubles again.</summary>
     public void CoinsRewardAllocating()
     {
-        if (!RewardCheck || _doubleRewardPaid) return;
+        if (!RewardCheck) return;
         RewardCheck = false;
-        _doubleRewardPaid = true;
-        DoubleRewardBtn?.SetActive(false);
-        LevelRewardBones *= 2;
+        LevelRewardBones = PlayerData.SaturatingAdd(LevelRewardBones, LevelRewardBones);
         if (Engine.InstanceOf<PlayerData>() is not null) PlayerData.Of(Engine).AddCoins(LevelRewardBones);
         ScoreUpdate(DoubledCountUpDelay);
     }
@@ -59,7 +49,6 @@ public sealed partial class UIManager
     /// <summary>The failed level goes on with a fresh hit allowance; the truck and the timer never stopped.</summary>
     public void ongameResumeAfterLevelFailed()
     {
-        if (Level is not null) Level.LevelFailCheck = false;
         TruckHitFun(ResumeHitAllowance);
         LevelFailedPanel?.SetActive(false);
         PlayerTruckControls?.SetActive(true);

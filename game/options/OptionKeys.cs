@@ -18,6 +18,7 @@ public static class OptionKeys
     public const string FieldOfView = "optionsFieldOfView";
     public const string SpeedUnit = "optionsSpeedUnit";
     public const string Vibration = "optionsVibration";
+    public const string TouchControls = "optionsTouchControls";
 
     /// <summary>"optionsKey.Throttle": the first key of an action, by the key's name.</summary>
     public static string KeyOf(InputAction action) => "optionsKey." + action;

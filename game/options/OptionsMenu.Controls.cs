@@ -2,16 +2,20 @@ using Platform.Engine;
 
 namespace TruckGame.PlayerOptions;
 
-/// <summary>The controls page: steering sensitivity, the camera's field of view, speed units and vibration.</summary>
+/// <summary>The controls page: steering sensitivity, the camera's field of view, speed units, vibration and the on-screen controls.</summary>
 public sealed partial class OptionsMenu
 {
     public UiSlider? SensitivitySlider, FieldOfViewSlider;
     public UiText? SensitivityText, FieldOfViewText;
     public UiButton[] SpeedUnitButtons = [];
     public UiButton[] VibrationButtons = [];
+    public UiButton[] TouchControlsButtons = [];
 
     /// <summary>The HUD's speed readout, told when the player switches between km/h and mph.</summary>
     public Action<SpeedUnit>? SpeedUnitChanged;
+
+    /// <summary>The HUD's on-screen controls, told when the player picks when they show.</summary>
+    public Action<TouchControlsMode>? TouchControlsChanged;
 
     public void OnSensitivity(float percent)
     {
@@ -37,6 +41,14 @@ public sealed partial class OptionsMenu
         RefreshControls();
     }
 
+    public void OnClickTouchControls(int mode)
+    {
+        if (!Enum.IsDefined((TouchControlsMode)mode)) return;
+        _options.TouchControls = (TouchControlsMode)mode;
+        TouchControlsChanged?.Invoke((TouchControlsMode)mode);
+        RefreshControls();
+    }
+
     /// <summary>Vibration on or off; switched on, the pad gives a short shake to show it.</summary>
     public void OnClickVibration(bool on)
     {
@@ -58,6 +70,7 @@ public sealed partial class OptionsMenu
             SetText(FieldOfViewText, _options.FieldOfView + "°");
             OptionChoice.Show(SpeedUnitButtons, (int)_options.SpeedUnit);
             OptionChoice.Show(VibrationButtons, _options.Vibration ? 0 : 1);
+            OptionChoice.Show(TouchControlsButtons, (int)_options.TouchControls);
         }
         finally { _refreshing = was; }
     }

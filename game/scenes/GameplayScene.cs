@@ -9,9 +9,12 @@ namespace TruckGame.Scenes;
 /// </summary>
 public static class GameplayScene
 {
-    public static void Build(GameEngine engine)
+    public static void Build(GameEngine engine) => Build(engine, isTesting: false);
+
+    /// <summary>The scene with the level controller's test mode on or off (off in the released game).</summary>
+    public static void Build(GameEngine engine, bool isTesting)
     {
         PersistentObjects.EnsureCreated(engine);
-        GameplayWorld.Build(engine);
+        GameplayWorld.Build(engine, isTesting);
     }
 }

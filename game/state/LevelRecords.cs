@@ -4,8 +4,10 @@ using Platform.Engine;
 namespace TruckGame.State;
 
 /// <summary>
-/// Each level's best completion: the fastest time and the most stars (one to three, by the hits left
-/// at the finish), kept in the store under keys of their own. Values that cannot be a record (a time
+/// Each level's best completion: the fastest time and the most stars, kept in the store under keys of
+/// their own. A finish earns one star for every hit left, less one when it took longer than the
+/// level's par, and always at least one: three stars need a clean run within par; two, a clean run
+/// over par or one hit within it; one, anything else that finishes. Values that cannot be a record (a time
 /// of 0 or below, stars outside 1 to 3) read as no record, so a damaged or foreign value never shows.
 /// </summary>
 public static class LevelRecords
@@ -24,8 +26,16 @@ public static class LevelRecords
     /// <summary>The stars key of a level: "LevelStars0" for the first.</summary>
     public static string StarsKey(int level) => StoredKeys.LevelStarsPrefix + level.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The stars a finish with this many hits left earns: one for a finish at all, three for a clean one.</summary>
-    public static int StarsFor(int hitsLeft) => Math.Clamp(hitsLeft, 1, MaxStars);
+    /// <summary>
+    /// The stars a finish earns: the hits left (at most three), one fewer when the time is over the
+    /// par (a level without a par, 0, takes none off), and never fewer than one.
+    /// </summary>
+    public static int StarsFor(int hitsLeft, float seconds, float parSeconds)
+    {
+        int stars = Math.Clamp(hitsLeft, 1, MaxStars);
+        bool overPar = parSeconds > 0f && !(seconds <= parSeconds);
+        return Math.Max(1, overPar ? stars - 1 : stars);
+    }
 
     /// <summary>The best time in seconds, or null when the level has none.</summary>
     public static float? BestSeconds(SettingsStore store, int level)
@@ -46,14 +56,14 @@ public static class LevelRecords
     /// Records a completion: the time replaces the best when it is faster (or there is none), the
     /// stars when they are more. A time that is not a finite positive number records no time.
     /// </summary>
-    public static void Record(SettingsStore store, int level, float seconds, int hitsLeft)
+    public static void Record(SettingsStore store, int level, float seconds, int hitsLeft, float parSeconds = 0f)
     {
-        var writes = Writes(store, level, seconds, hitsLeft);
+        var writes = Writes(store, level, seconds, hitsLeft, parSeconds);
         if (writes.Length > 0) store.WriteTogether(writes);
     }
 
     /// <summary>The writes that <see cref="Record"/> makes, for a caller that commits them with others.</summary>
-    public static SettingsWrite[] Writes(SettingsStore store, int level, float seconds, int hitsLeft)
+    public static SettingsWrite[] Writes(SettingsStore store, int level, float seconds, int hitsLeft, float parSeconds)
     {
         if (level < 0) return [];
         var writes = new List<SettingsWrite>(2);
@@ -63,7 +73,7 @@ public static class LevelRecords
             var best = BestSeconds(store, level);
             if (best is null || ticks < (int)MathF.Round(best.Value * TicksPerSecond)) writes.Add(SettingsWrite.Int(BestTimeKey(level), ticks));
         }
-        int stars = StarsFor(hitsLeft);
+        int stars = StarsFor(hitsLeft, seconds, parSeconds);
         if (stars > Stars(store, level)) writes.Add(SettingsWrite.Int(StarsKey(level), stars));
         return writes.ToArray();
     }

@@ -5,7 +5,7 @@ using TruckGame.PlayerOptions;
 namespace TruckGame.Gameplay.Guidance;
 
 /// <summary>
-/// The HUD's guidance: the speed in km/h, the metres left to the finish, a small map of the route with
+/// The HUD's guidance: the speed in km/h (or mph), the metres (or feet) left to the finish, a small map of the route with
 /// the finish and the truck on it (passed stretches dimmed), and the warning with the recover hint
 /// while the truck is off the road. Texts change only when their whole number does.
 /// </summary>
@@ -44,7 +44,8 @@ public sealed class GuidanceDisplay : Component
         if (!_laidOut) _laidOut = LayOutMap();
         ShowSpeed((int)MathF.Round(Unit == SpeedUnit.Mph ? Guide.SpeedKmh * SpeedUnits.MilesPerKilometre : Guide.SpeedKmh));
         bool finished = Engine.InstanceOf<GamePlayHandler>() is { LevelCompetedCheck: true };
-        ShowDistance(finished ? 0 : (int)MathF.Round(Guide.DistanceToFinish));
+        float metres = finished ? 0f : Guide.DistanceToFinish;
+        ShowDistance((int)MathF.Round(Unit == SpeedUnit.Mph ? metres * SpeedUnits.FeetPerMetre : metres));
         // Not over a paused level (the truck is switched off then) nor after the finish.
         bool warn = Guide.IsOffRoad && !finished && Guide.Vehicle is { GameObject.ActiveInHierarchy: true };
         if (OffRoadWarning is not null && OffRoadWarning.ActiveSelf != warn) OffRoadWarning.SetActive(warn);
@@ -55,7 +56,7 @@ public sealed class GuidanceDisplay : Component
     public void SetSpeedUnit(SpeedUnit unit)
     {
         Unit = unit;
-        _shownSpeed = -1;
+        _shownSpeed = _shownDistance = -1;
         if (SpeedUnitText is not null) SpeedUnitText.Text = SpeedUnits.Label(unit);
     }
 
@@ -66,11 +67,12 @@ public sealed class GuidanceDisplay : Component
         SpeedText.Text = GuidanceTexts.Number(speed);
     }
 
-    private void ShowDistance(int metres)
+    /// <summary>The distance left in metres, or in feet beside a speed in mph.</summary>
+    private void ShowDistance(int distance)
     {
-        if (metres == _shownDistance || DistanceText is null) return;
-        _shownDistance = metres;
-        DistanceText.Text = GuidanceTexts.Metres(metres);
+        if (distance == _shownDistance || DistanceText is null) return;
+        _shownDistance = distance;
+        DistanceText.Text = Unit == SpeedUnit.Mph ? GuidanceTexts.Feet(distance) : GuidanceTexts.Metres(distance);
     }
 
     /// <summary>Fits the route and the finish into the map, north up, and places the dots along the route to the finish.</summary>
@@ -141,6 +143,7 @@ internal static class GuidanceTexts
 {
     private static readonly string[] Numbers = new string[400];
     private static readonly string[] MetreTexts = new string[5000];
+    private static readonly string[] FeetTexts = new string[16500];
 
     public static string Number(int value) =>
         value >= 0 && value < Numbers.Length ? Numbers[value] ??= Gameplay.Numbers.Text(value) : Gameplay.Numbers.Text(value);
@@ -149,10 +152,15 @@ internal static class GuidanceTexts
     public static void Prepare(int metres)
     {
         for (int i = 0; i < Math.Min(metres + 1, MetreTexts.Length); i++) Metres(i);
+        int feet = (int)MathF.Ceiling(metres * SpeedUnits.FeetPerMetre);
+        for (int i = 0; i < Math.Min(feet + 1, FeetTexts.Length); i++) Feet(i);
         for (int i = 0; i <= MaxSpeedPrepared; i++) Number(i);
     }
 
     private const int MaxSpeedPrepared = 160;
+
+    public static string Feet(int value) =>
+        value >= 0 && value < FeetTexts.Length ? FeetTexts[value] ??= Gameplay.Numbers.Text(value) + " ft" : Gameplay.Numbers.Text(value) + " ft";
 
     public static string Metres(int value) =>
         value >= 0 && value < MetreTexts.Length ? MetreTexts[value] ??= Gameplay.Numbers.Text(value) + " m" : Gameplay.Numbers.Text(value) + " m";

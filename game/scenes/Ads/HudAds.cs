@@ -43,7 +43,7 @@ public static class HudAds
     {
         panel.Add(new LoadAds { InterstitalShow = true, BigBannerShowCall = true });
         if (panel.FindChild("Card") is not { } card) return;
-        hud.DoubleRewardBtn = Offer(card, "DoubleRewardButton", Ui.Centered(0, 66, 340, 54), "VIDEO: DOUBLE THE REWARD", hud, nameof(UIManager.ShowADoubleReward)).GameObject;
+        Offer(card, "DoubleRewardButton", Ui.Centered(0, 66, 340, 54), "VIDEO: DOUBLE THE REWARD", hud, nameof(UIManager.ShowADoubleReward));
     }
 
     private static void FailedPanel(GameObject panel, UIManager hud)

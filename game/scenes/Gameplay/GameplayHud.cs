@@ -3,6 +3,7 @@ using Platform.Tween;
 using TruckGame.Gameplay;
 using TruckGame.Scenes.Art;
 using TruckGame.Scenes.Kit;
+using TruckGame.Scenes.Levels;
 using TruckGame.Scenes.OptionPages;
 
 namespace TruckGame.Scenes.Gameplay;
@@ -14,13 +15,14 @@ namespace TruckGame.Scenes.Gameplay;
 /// </summary>
 public static class GameplayHud
 {
-    public static UIManager Build(GameEngine engine, GamePlayHandler level, TruckLink link)
+    public static UIManager Build(GameEngine engine, GamePlayHandler level, TruckLink link, LevelLoadResult? played = null)
     {
         var canvas = Ui.Canvas(engine, "HudCanvas", sortOrder: 10);
         var hud = new UIManager
         {
             SpeedSpriteSelect = HudArt.SpeedSelected(),
             SpeedSpriteDeselect = HudArt.SpeedDeselected(),
+            ParSeconds = played?.ParSeconds ?? 0f,
         };
         hud.BGMusicSource = Sound(canvas, "BGMusic", MusicArt.LevelLoop(), 0.3f);
         hud.BGMusicSource.Bus = AudioBus.Music;
@@ -31,7 +33,7 @@ public static class GameplayHud
         var pause = TopBar(canvas, hud);
         link.Horn = canvas.Engine.CreateObject("Horn", canvas).Add(new AudioSource { Clip = GameplaySounds.Horn() });
         hud.PlayerTruckControls = HudControls.Build(canvas, hud, level, link);
-        HudHints.StartHint(canvas);
+        HudHints.StartHint(canvas, played?.Intro);
         HudPanels.Build(canvas, hud);
         canvas.Add(hud);
         canvas.Add(new PauseKey { PauseButton = pause, ResumeButton = hud.PausePanel?.FindChild("Card/PauseResume")?.GetComponent<UiButton>() });

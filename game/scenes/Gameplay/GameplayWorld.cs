@@ -16,12 +16,13 @@ public static class GameplayWorld
     public const float FaderAimHeight = 3f;
     public const int MirrorHeight = 128;
 
-    public static void Build(GameEngine engine)
+    /// <param name="isTesting">The level controller's test mode: it plays the level stored under "currentlevel".</param>
+    public static void Build(GameEngine engine, bool isTesting = false)
     {
         Sun(engine);
         var mirror = MirrorCamera(engine);
         // Only the level the level controller will switch on is built: one level's objects, not twenty.
-        int played = engine.InstanceOf<GameManager>() is { IsDestroyed: false } state ? state.CurrentLevel : 0;
+        int played = GamePlayHandler.LevelToPlay(engine, isTesting, sceneLevel: 0);
         var results = LevelLibrary.LoadPlayed(engine, engine.CreateObject("Levels"), played, mirror);
         var levels = Levels(results);
         var trucks = TruckFleet.Build(engine, engine.CreateObject("Trucks"));
@@ -32,6 +33,7 @@ public static class GameplayWorld
         var fader = engine.CreateObject("OcclusionFader").Add(new FadeObjectBlockingObject { Camera = cameraObject.GetComponent<Camera>(), TargetPositionOffset = new Vector3(0f, FaderAimHeight, 0f), FadeSpeed = 2f });
         var level = new GamePlayHandler
         {
+            isTesting = isTesting,
             TruckList = trucks,
             CurrentModes = new[] { new GameMode { GameLevels = levels } },
             Playercamera = cameraObject,
@@ -39,8 +41,8 @@ public static class GameplayWorld
         };
         engine.CreateObject("LevelController").Add(level);
         var link = engine.CreateObject("TruckLink").Add(new TruckLink { Camera = camera, Fader = fader, MirrorCamera = mirror });
-        var hud = GameplayHud.Build(engine, level, link);
-        HudGuidance.Build(engine, hud, camera);
+        var hud = GameplayHud.Build(engine, level, link, played >= 0 && played < results.Count ? results[played] : null);
+        HudGuidance.Build(engine, hud, camera, link);
         camera.ThirdPersonViewChanged.Add(UiBinding.ToDynamicMethod<bool>(hud, nameof(UIManager.CamerRotationONOff)));
         MissingLevelsLeadHome(results, hud);
     }

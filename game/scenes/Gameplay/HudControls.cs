@@ -51,6 +51,15 @@ public static class HudControls
                 (InputAction.SpeedLow, SpeedButton(controls, 0)), (InputAction.SpeedMid, SpeedButton(controls, 1)), (InputAction.SpeedHigh, SpeedButton(controls, 2)),
             ],
         });
+        controls.Add(new TouchControlsVisibility
+        {
+            Faded =
+            [
+                input.ThrottleButton!.GameObject, input.BrakeButton!.GameObject, input.SteeringButtonsRoot, input.SteeringWheel!.GameObject, input.Joystick!.GameObject,
+                SpeedButton(controls, 0).GameObject, SpeedButton(controls, 1).GameObject, SpeedButton(controls, 2).GameObject,
+                hud.GearBtn.GameObject, horn.GameObject, hud.CameraRotation!.GameObject,
+            ],
+        });
         controls.SetActive(false);
         return controls;
     }
@@ -98,7 +107,7 @@ public static class HudControls
     {
         for (int i = 0; i < SpeedLabels.Length; i++)
         {
-            var face = Ui.Image(controls, $"Speed{i}", Ui.Anchored(1f, 0f, -20, 196 + i * 92, 130, 84), Color.White, hud.SpeedSpriteDeselect, ImageShape.Rounded);
+            var face = Ui.Image(controls, $"Speed{i}", Ui.Anchored(1f, 0f, -20, 196 + i * 82, 130, 74), Color.White, hud.SpeedSpriteDeselect, ImageShape.Rounded);
             Ui.Text(face, "Label", UiRect.Stretch(), SpeedLabels[i], 24, Palette.Text, outline: true);
             face.Add(new UiButton()).OnClick.Add(UiBinding.ToMethod(level, nameof(GamePlayHandler.TruckSpeedChnage), i));
             hud.TruckSpeedUI[i] = face.GetComponent<UiImage>();

@@ -5,8 +5,9 @@ using TruckGame.Scenes.Kit;
 namespace TruckGame.Scenes.Gameplay;
 
 /// <summary>
-/// The level's rule, told once as the level starts: the hint appears a moment after the truck is
-/// placed and goes again a few seconds later, out of the way of the drive.
+/// What is new in the level, told once as it starts (the rule of three hits where the level says
+/// nothing of its own): the hint appears a moment after the truck is placed and goes again a few
+/// seconds later, out of the way of the drive.
 /// </summary>
 public static class HudHints
 {
@@ -14,11 +15,13 @@ public static class HudHints
     /// <summary>Its own switch-off, scheduled each time it is switched on (at the scene's start and when it appears).</summary>
     public const float GoneAfter = 6f;
 
-    public static GameObject StartHint(GameObject canvas)
+    public const string Rule = "Reach the finish. Three hits and the level fails.";
+
+    public static GameObject StartHint(GameObject canvas, string? intro = null)
     {
         // Below the top bar and the route map, between the left and right control columns.
         var hint = Ui.Panel(canvas, "StartHint", Ui.Anchored(0.5f, 0f, 0, 250, 620, 56), Palette.Shade);
-        Ui.Text(hint, "Label", UiRect.Stretch(), "Reach the finish. Three hits and the level fails.", 24, Palette.Text);
+        Ui.Text(hint, "Label", UiRect.Stretch(), string.IsNullOrWhiteSpace(intro) ? Rule : intro, 24, Palette.Text);
         hint.Add(new EnableMe { ActiveSelfDelaySystem = true, DelayTime = AppearAfter });
         hint.Add(new DisableMe { DelayTime = GoneAfter });
         return hint;

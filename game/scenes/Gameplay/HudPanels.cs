@@ -84,11 +84,9 @@ public static class HudPanels
             button.Add(new UiButton()).OnClick.Add(UiBinding.ToMethod(rate, nameof(Rate_US.Star_Give), i));
             rate.Star[i] = button;
         }
-        var rateButton = Ui.Button(card, "RateButton", Ui.Centered(-120, 110, 260, 76), "Rate Us", Palette.Go);
+        // The completion it holds back goes on through the rate button only.
+        var rateButton = Ui.Button(card, "RateButton", Ui.Centered(0, 110, 260, 76), "Rate Us", Palette.Go);
         rateButton.OnClick.Add(UiBinding.ToMethod(rate, nameof(Rate_US.OnClickRateusBtn)));
-        var later = Ui.Button(card, "LaterButton", Ui.Centered(150, 110, 200, 76), "Later", Palette.PanelLight);
-        later.OnClick.Add(UiBinding.ToMethod(rate, nameof(Rate_US.OnClickLaterBtn)));
-        HudControls.LightLabel(later);
         return screen;
     }
 

@@ -29,6 +29,9 @@ public sealed class TruckLink : Component
     public VehicleInput? Controls;
     public GameObject? MirrorCamera;
     public UiText? GearLabel;
+
+    /// <summary>The gear beside the speed readout, shown as the gear button shows it.</summary>
+    public UiText? GearReadout;
     public AudioSource? Horn;
 
     /// <summary>The scene's sound-toggle source; the truck's own sounds are silent while it is off.</summary>
@@ -56,21 +59,21 @@ public sealed class TruckLink : Component
         ShowGear();
     }
 
-    /// <summary>Slower than this backwards, in m/s, the truck counts as standing rather than reversing.</summary>
-    private const float ReversingSpeed = 0.3f;
-
     private static readonly string[] ForwardGearLabels = Enumerable.Range(0, 13).Select(g => "D" + g).ToArray();
 
     protected override void OnUpdate() => ShowGear();
 
-    /// <summary>The gear the truck is in: "R" in reverse or rolling backwards on the throttle, else "D" and the gear.</summary>
+    /// <summary>
+    /// The gear the truck is in: "R" in reverse (the gear button, or driving backwards), else "D" and the
+    /// gear; a truck rolling back with the throttle forwards is still in a forward gear.
+    /// </summary>
     private void ShowGear()
     {
-        if (GearLabel is null || _vehicle is null) return;
+        if (_vehicle is null) return;
         int gear = _vehicle.Gear;
-        string label = gear < 0 || _vehicle.ForwardSpeed < -ReversingSpeed ? "R"
-            : ForwardGearLabels[Math.Clamp(gear, 1, ForwardGearLabels.Length - 1)];
-        if (!ReferenceEquals(GearLabel.Text, label)) GearLabel.Text = label;
+        string label = gear < 0 ? "R" : ForwardGearLabels[Math.Clamp(gear, 1, ForwardGearLabels.Length - 1)];
+        if (GearLabel is not null && !ReferenceEquals(GearLabel.Text, label)) GearLabel.Text = label;
+        if (GearReadout is not null && !ReferenceEquals(GearReadout.Text, label)) GearReadout.Text = label;
     }
 
     /// <summary>The horn button: silent while the sound toggle is off, as the truck's other sounds are.</summary>

@@ -38,8 +38,8 @@ internal static class BridgeBuilder
         for (int side = -1; side <= 1; side += 2)
         {
             float x = side * (width / 2f + Parapet / 2f);
-            LevelKit.Block(bridge, side < 0 ? "ParapetLeft" : "ParapetRight", new Vector3(x, ParapetHeight / 2f - Deck / 2f, 0), Quaternion.Identity,
-                new Vector3(Parapet, ParapetHeight + Deck, length + 0.3f), parapets, LevelMaterials.Kerb);
+            LevelKit.SideWall(bridge, side < 0 ? "ParapetLeft" : "ParapetRight", new Vector3(x, ParapetHeight / 2f - Deck / 2f, 0), Quaternion.Identity,
+                new Vector3(Parapet, ParapetHeight + Deck, length + 0.3f), side, parapets, LevelMaterials.Kerb);
             AddGirder(girders, x + side * 0.4f, length);
         }
         LevelKit.Show(LevelKit.Child(bridge, "Girders", Vector3.Zero), girders.Build("Girders"), LevelMaterials.Steel);

@@ -107,7 +107,7 @@ internal static class CurveBuilder
         {
             var at = new Vector3(side * (piece.Width / 2f + RoadBuilder.WallThickness / 2f), walls / 2f, 0);
             look.Walls.AddBox(wall, Matrix4x4.CreateTranslation(at) * place);
-            LevelPhysics.Static(LevelKit.Child(curve, "Wall", centre + Vector3.Transform(at, rotation), rotation), wall);
+            LevelPhysics.Wall(LevelKit.Child(curve, "Wall", centre + Vector3.Transform(at, rotation), rotation), wall with { Z = length + 1f }, side);
         }
     }
 

@@ -25,13 +25,13 @@ internal static class GateBuilder
         float postX = width / 2f + PostSize / 2f;
         for (int side = -1; side <= 1; side += 2)
         {
-            var post = Part(ctx, gate, "GatePost", new Vector3(side * postX, PostHeight / 2f, 0), new Vector3(PostSize, PostHeight, PostSize), LevelMaterials.GateYellow);
+            var post = Post(ctx, gate, new Vector3(side * postX, PostHeight / 2f, 0));
             for (int band = 0; band < 4; band++)
                 look.Box(post, new Vector3(0, -PostHeight / 2f + 0.45f + band * 0.9f, 0), Quaternion.Identity, new Vector3(PostSize + 0.02f, 0.4f, PostSize + 0.02f), LevelMaterials.FlagBlack);
             float fenceFrom = width / 2f + PostSize;
             float fenceLength = span / 2f - fenceFrom;
             if (fenceLength < 0.2f) continue;
-            var fence = Part(ctx, gate, "GateFence", new Vector3(side * (fenceFrom + fenceLength / 2f), FenceHeight / 2f, 0), new Vector3(fenceLength, FenceHeight, FenceThickness), LevelMaterials.BarrierRed);
+            var fence = Fence(ctx, gate, new Vector3(side * (fenceFrom + fenceLength / 2f), FenceHeight / 2f, 0), new Vector3(fenceLength, FenceHeight, FenceThickness));
             look.Box(fence, new Vector3(0, FenceHeight * 0.15f, 0), Quaternion.Identity, new Vector3(fenceLength + 0.02f, FenceHeight * 0.25f, FenceThickness + 0.02f), LevelMaterials.BarrierWhite);
         }
         var beam = new Vector3(0, PostHeight + 0.3f, 0);
@@ -43,6 +43,27 @@ internal static class GateBuilder
         ctx.Cover(entry.Vec("at"), span);
     }
 
-    private static GameObject Part(LevelContext ctx, GameObject gate, string kind, Vector3 at, Vector3 size, Material material) =>
-        LevelKit.Block(gate, ctx.NameFor(kind), at, Quaternion.Identity, size, material, SceneryBuilder.HurdleTag);
+    /// <summary>
+    /// A post: drawn square, solid round and slippery, so a truck that clips it is turned aside and
+    /// slides past instead of hanging on its corner.
+    /// </summary>
+    private static GameObject Post(LevelContext ctx, GameObject gate, Vector3 at)
+    {
+        var post = LevelKit.Child(gate, ctx.NameFor("GatePost"), at);
+        post.Tag = SceneryBuilder.HurdleTag;
+        LevelKit.ShowBox(post, new Vector3(PostSize, PostHeight, PostSize), LevelMaterials.GateYellow);
+        post.Add(new CylinderCollider { Radius = PostSize * 0.55f, Height = PostHeight, Friction = LevelPhysics.SideFriction });
+        return post;
+    }
+
+    /// <summary>A fence from a post out to the road's edge, solid up above a truck's body so the truck cannot ride over it.</summary>
+    private static GameObject Fence(LevelContext ctx, GameObject gate, Vector3 at, Vector3 size)
+    {
+        var fence = LevelKit.Child(gate, ctx.NameFor("GateFence"), at);
+        fence.Tag = SceneryBuilder.HurdleTag;
+        LevelKit.ShowBox(fence, size, LevelMaterials.BarrierRed);
+        float top = MathF.Max(size.Y / 2f, LevelPhysics.SideSolidRise);
+        fence.Add(new BoxCollider { Size = new Vector3(size.X, top + size.Y / 2f, size.Z), Center = new Vector3(0, (top - size.Y / 2f) / 2f, 0), Friction = LevelPhysics.SideFriction });
+        return fence;
+    }
 }

@@ -13,6 +13,7 @@ public static class LevelBuilder
     private static readonly Dictionary<string, Action<LevelContext, LevelEntry>> Builders = new(StringComparer.Ordinal)
     {
         ["title"] = static (_, _) => { },
+        ["intro"] = static (_, _) => { },
         ["start"] = StartFinishBuilder.Start,
         ["finish"] = StartFinishBuilder.Finish,
         ["waypoint"] = StartFinishBuilder.Waypoint,

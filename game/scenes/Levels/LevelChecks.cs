@@ -11,8 +11,14 @@ internal static class LevelChecks
         if (title is not null && title.Text.Length > LevelLimits.TitleLength)
             file.Report(title.Line, $"the title is {title.Text.Length} characters long, over the limit of {LevelLimits.TitleLength}");
         else if (title is not null) file.Title = title.Text;
+        AtMostOne(file, "intro");
+        var intro = file.First("intro");
+        if (intro is not null && intro.Text.Length > LevelLimits.IntroLength)
+            file.Report(intro.Line, $"the intro is {intro.Text.Length} characters long, over the limit of {LevelLimits.IntroLength}");
+        else if (intro is not null) file.Intro = intro.Text;
         AtMostOne(file, "place");
         AtMostOne(file, "par");
+        AtMostOne(file, "title");
         if (file.First("place")?.WordOf("name") is { } place) file.Place = place;
         if (file.First("par") is { } par) file.ParSeconds = par.Num("seconds");
         foreach (var entry in file.Entries) CheckNumbers(file, entry);

@@ -9,6 +9,9 @@ public sealed class LevelFile
     public string Name { get; }
     public string Title { get; internal set; } = "";
 
+    /// <summary>What is new in the level, told once as it starts; empty when the file says nothing.</summary>
+    public string Intro { get; internal set; } = "";
+
     /// <summary>The kind of country the level runs through; "countryside" when the file names none.</summary>
     public string Place { get; internal set; } = DefaultPlace;
 

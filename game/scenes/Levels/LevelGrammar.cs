@@ -63,6 +63,7 @@ public static class LevelGrammar
     public static readonly IReadOnlyDictionary<string, WordSpec> Words = new[]
     {
         new WordSpec("title", Array.Empty<KeySpec>(), FreeText: true),
+        new WordSpec("intro", Array.Empty<KeySpec>(), FreeText: true),
         new WordSpec("place", new[] { W("name", true, Places) }, Positional: "name"),
         new WordSpec("par", new[] { N("seconds", new NumberRange(10f, 1800f), true) }, Positional: "seconds"),
         new WordSpec("start", new[] { P("at", true), N("yaw", Angle) }),

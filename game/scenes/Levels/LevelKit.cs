@@ -62,6 +62,18 @@ internal static class LevelKit
         return obj;
     }
 
+    /// <summary>
+    /// A wall along the road drawn by <paramref name="look"/>, whose solid reaches higher and deeper
+    /// than drawn, away from the road on <paramref name="side"/> (see <see cref="LevelPhysics.Wall"/>).
+    /// </summary>
+    public static GameObject SideWall(GameObject parent, string name, Vector3 localPosition, Quaternion rotation, Vector3 size, int side, MergedParts look, Material material)
+    {
+        var obj = Child(parent, name, localPosition, rotation);
+        look.Box(obj, Vector3.Zero, Quaternion.Identity, size, material);
+        LevelPhysics.Wall(obj, size, side);
+        return obj;
+    }
+
     /// <summary>A box that is only drawn: markings, trims, decoration.</summary>
     public static GameObject Decor(GameObject parent, string name, Vector3 localPosition, Quaternion rotation, Vector3 size, Material material)
     {

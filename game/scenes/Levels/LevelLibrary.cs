@@ -80,7 +80,7 @@ public static class LevelLibrary
             int firstNew = parent.Transform.ChildCount;
             try
             {
-                return new LevelLoadResult(index, name, file.Title, LevelBuilder.Build(engine, parent, RootName(index), file, mirror), file.Problems) { ParSeconds = file.ParSeconds };
+                return new LevelLoadResult(index, name, file.Title, LevelBuilder.Build(engine, parent, RootName(index), file, mirror), file.Problems) { ParSeconds = file.ParSeconds, Intro = file.Intro };
             }
             catch (Exception e)
             {

@@ -24,6 +24,9 @@ public static class LevelLimits
     /// <summary>The longest title, in characters: it names the level on a button.</summary>
     public const int TitleLength = 60;
 
+    /// <summary>The longest line a level's start hint may say (what is new in it): one line of the hint box.</summary>
+    public const int IntroLength = 64;
+
     /// <summary>The most problems reported for one file; past it the rest are summed up in one line.</summary>
     public const int Problems = 100;
 }

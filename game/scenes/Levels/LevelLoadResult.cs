@@ -6,5 +6,8 @@ public sealed record LevelLoadResult(int Index, string FileName, string Title, B
     /// <summary>The level's par time in seconds (0 for a missing level or a file without one).</summary>
     public float ParSeconds { get; init; }
 
+    /// <summary>What is new in the level, for the start hint; empty for a missing level or a file without one.</summary>
+    public string Intro { get; init; } = "";
+
     public bool IsMissing => Problems.Count > 0;
 }

@@ -10,6 +10,34 @@ internal static class LevelPhysics
     public static BoxCollider Static(GameObject obj, Vector3 size, Vector3 center = default) =>
         obj.Add(new BoxCollider { Size = size, Center = center });
 
+    /// <summary>How far up from its middle a roadside wall's solid reaches at least: above every truck's body.</summary>
+    public const float SideSolidRise = 2.2f;
+
+    /// <summary>How deep a roadside wall's solid is at least: more than a truck at top speed travels in one step.</summary>
+    public const float SideSolidDepth = 1f;
+
+    /// <summary>Friction of what lines a road: low, so a truck that meets it slides along it instead of sticking.</summary>
+    public const float SideFriction = 0.05f;
+
+    /// <summary>
+    /// The solid of a wall, parapet or fence along the road, drawn as a box of <paramref name="drawn"/>
+    /// size (its length along z): the inner face and the foot stay where they are drawn; it reaches
+    /// back away from the road (towards +x for <paramref name="side"/> 1, -x for -1) and up above a
+    /// truck's body, so a truck's body meets it square and can neither ride up over it nor pass
+    /// through it in one step. Slippery, so the truck scrapes along.
+    /// </summary>
+    public static BoxCollider Wall(GameObject obj, Vector3 drawn, int side)
+    {
+        float depth = MathF.Max(drawn.X, SideSolidDepth);
+        float bottom = -drawn.Y / 2f, top = MathF.Max(drawn.Y / 2f, SideSolidRise);
+        return obj.Add(new BoxCollider
+        {
+            Size = new Vector3(depth, top - bottom, drawn.Z),
+            Center = new Vector3(side * (depth - drawn.X) / 2f, (top + bottom) / 2f, 0f),
+            Friction = SideFriction,
+        });
+    }
+
     /// <summary>A flat round pad that never moves, centred on its object.</summary>
     public static void StaticCylinder(GameObject obj, float radius, float height) =>
         obj.Add(new CylinderCollider { Radius = radius, Height = height });

@@ -115,8 +115,8 @@ internal static class RoadBuilder
         var size = new Vector3(WallThickness, height + Thickness, length);
         float y = height / 2f;
         var walls = new MergedParts(road) { CastShadows = true };
-        LevelKit.Block(road, "WallLeft", new Vector3(-width / 2f - WallThickness / 2f, y, 0), Quaternion.Identity, size, walls, LevelMaterials.Kerb);
-        LevelKit.Block(road, "WallRight", new Vector3(width / 2f + WallThickness / 2f, y, 0), Quaternion.Identity, size, walls, LevelMaterials.Kerb);
+        LevelKit.SideWall(road, "WallLeft", new Vector3(-width / 2f - WallThickness / 2f, y, 0), Quaternion.Identity, size, -1, walls, LevelMaterials.Kerb);
+        LevelKit.SideWall(road, "WallRight", new Vector3(width / 2f + WallThickness / 2f, y, 0), Quaternion.Identity, size, 1, walls, LevelMaterials.Kerb);
         walls.Show("Walls");
     }
 

@@ -32,6 +32,8 @@ public static class OptionsPages
             options, nameof(OptionsMenu.OnFieldOfView), out options.FieldOfViewText);
         options.SpeedUnitButtons = OptionsRows.Choices(page, "SpeedUnit", 2, "SPEED IN", ["KM/H", "MPH"], options, nameof(OptionsMenu.OnClickSpeedUnit));
         options.VibrationButtons = OptionsRows.OnOff(page, "Vibration", 3, "PAD VIBRATION", options, nameof(OptionsMenu.OnClickVibration));
+        options.TouchControlsButtons = OptionsRows.Choices(page, "TouchControls", 4, "TOUCH CONTROLS", ["AUTOMATIC", "ALWAYS", "NEVER"], options,
+            nameof(OptionsMenu.OnClickTouchControls));
         return page;
     }
 }

@@ -128,6 +128,7 @@ public sealed partial class PhysicsWorld
         component.StoreVelocities(sim.Native.Velocity, sim.Native.AngularVelocity);
         for (int i = sim.Shapes.Count - 1; i >= 0; i--) ForgetShape(sim.Shapes[i]);
         sim.Shapes.Clear();
+        ForgetJointsOf(sim);
         _world.Remove(sim.Native);
         _bodies.Remove(sim);
         _forced.Remove(component);

@@ -66,6 +66,7 @@ public sealed partial class PhysicsWorld
     {
         Flush();
         FollowMovedObjects(dt);
+        SyncJoints();
         _stepping = true;
         try
         {

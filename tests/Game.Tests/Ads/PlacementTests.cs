@@ -137,23 +137,20 @@ public class PlacementTests
     }
 
     [Fact]
-    public void The_coin_videos_doubling_stops_at_800_and_the_balance_never_wraps()
+    public void The_coin_video_doubles_every_time_without_a_cap_and_the_balance_never_wraps()
     {
         using var world = Started();
         var call = Panel(world, new new_AD_Call()).GetComponent<new_AD_Call>()!;
         var paid = new List<int>();
-        for (int i = 0; i < 30; i++)
+        for (int i = 0; i < 40; i++)
         {
             call.Chk_Coins();
             paid.Add(call.Coin);
         }
 
-        Assert.Equal([100, 200, 400, 800, 800, 800], paid.Take(6));
-        Assert.All(paid.Skip(3), c => Assert.Equal(800, c));
-        Assert.Equal(100 + 200 + 400 + 27 * 800, PlayerData.Of(world.Engine).Coins);
-
-        PlayerData.Of(world.Engine).Coins = int.MaxValue - 100;
-        call.Chk_Coins();
+        Assert.Equal([100, 200, 400, 800, 1600, 3200, 6400], paid.Take(7));
+        Assert.Equal(int.MaxValue, paid[^1]);
+        Assert.All(paid, c => Assert.True(c > 0));
         Assert.Equal(int.MaxValue, PlayerData.Of(world.Engine).Coins);
     }
 

@@ -106,7 +106,7 @@ public class ResultOfferTests
     }
 
     [Fact]
-    public void The_doubled_reward_pays_2000_once_per_completion_and_its_button_goes()
+    public void The_doubled_reward_pays_2000_more_and_a_second_request_on_the_same_panel_4000_more()
     {
         using var offers = new OfferRig();
         offers.CompleteLevel();
@@ -117,13 +117,24 @@ public class ResultOfferTests
         Assert.Equal(paid + 2000, PlayerData.Of(offers.Rig.Engine).Coins);
         offers.Rig.Seconds(4);
         Assert.Equal("2000", offers.Rig.Text("LevelRewardText").Text);
-        Assert.False(offers.Rig.Shown("DoubleRewardButton"));
 
-        // Whatever still asks for it (a bound call, a late reward), no second double is paid.
-        offers.Rig.Hud.ShowADoubleReward();
-        offers.Rig.Seconds(8);
-        offers.Rig.Hud.CoinsRewardAllocating();
-        Assert.Equal(paid + 2000, PlayerData.Of(offers.Rig.Engine).Coins);
+        Assert.True(offers.Rig.Shown("DoubleRewardButton"));
+        offers.Rig.Tap("DoubleRewardButton");
+        offers.WatchOfferedVideo();
+        Assert.Equal(paid + 6000, PlayerData.Of(offers.Rig.Engine).Coins);
+    }
+
+    [Fact]
+    public void Doubling_again_and_again_holds_the_reward_and_the_balance_to_the_int_range()
+    {
+        using var offers = new OfferRig();
+        offers.CompleteLevel();
+        for (int i = 0; i < 33; i++)
+        {
+            offers.Rig.Hud.ShowADoubleReward();
+            offers.Rig.Hud.CoinsRewardAllocating();
+        }
+        Assert.Equal(int.MaxValue, PlayerData.Of(offers.Rig.Engine).Coins);
     }
 
     [Fact]

@@ -44,8 +44,10 @@ public class LevelPayoutTests
         Assert.True(finished, $"level index {level}, truck {truck}: not finished; truck at {handler.PlayerTruck.Position}, {handler.TruckHitCount} hits left");
         Assert.Equal(3, handler.TruckHitCount);
         game.Host.Advance(3.1);
-        Assert.Equal(3, LevelRecords.Stars(game.Store, level));
-        Assert.InRange(LevelRecords.BestSeconds(game.Store, level) ?? 0f, 10f, 300f);
+        float best = LevelRecords.BestSeconds(game.Store, level) ?? 0f;
+        Assert.InRange(best, 10f, 300f);
+        // A clean run earns three stars within the par, two over it.
+        Assert.Equal(best <= game.Engine.InstanceOf<UIManager>()!.ParSeconds ? 3 : 2, LevelRecords.Stars(game.Store, level));
 
         Assert.Equal(1600, PlayerData.Of(game.Engine).Coins);
         Assert.Equal(level < 19 ? level + 1 : 19, PlayerData.Of(game.Engine).CurrentLevelSelection);

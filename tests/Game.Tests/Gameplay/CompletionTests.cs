@@ -7,7 +7,7 @@ public class CompletionTests
     [Theory]
     [InlineData(0, 1600)]
     [InlineData(3, 1000)]
-    [InlineData(4, 1000)] // a fourth hit after the failure no longer counts
+    [InlineData(4, 1000)] // a fourth hit takes the count to -1, which costs no coins
     public void A_completion_pays_1000_and_200_for_each_hit_left(int hits, int paid)
     {
         var rig = new GameplayRig(level: 5);
@@ -171,7 +171,7 @@ public class CompletionTests
     }
 
     [Fact]
-    public void Later_on_the_rate_us_panel_closes_it_and_the_completion_goes_on_without_opening_anything()
+    public void The_rate_us_panel_holds_the_completion_until_its_rate_button_is_pressed()
     {
         var rig = new GameplayRig(level: 1);
         rig.Seconds(0.1);
@@ -179,13 +179,16 @@ public class CompletionTests
         rig.Seconds(3.1);
         Assert.True(rig.Shown("RateUsPanel"));
 
-        rig.Tap("LaterButton");
-
-        Assert.Empty(rig.Urls.Opened);
-        Assert.False(rig.Shown("RateUsPanel"));
-        Assert.True(rig.Shown("LevelCompletedPanel"));
-        Assert.Equal(1600, PlayerData.Of(rig.Engine).Coins);
-        Assert.Equal(1, rig.Store.GetInt("rateusOnetime"));
+        var buttons = new List<Platform.Engine.UiButton>();
+        rig.Find("RateUsPanel").GetComponentsInChildren(buttons, includeInactive: true);
+        Assert.Equal(new[] { "RateButton" }, buttons.Select(b => b.GameObject.Name).Where(n => !n.StartsWith("Star", StringComparison.Ordinal)));
+        rig.Host.BeforeFrame = e => e.Input.SetKey(Platform.Engine.Key.Escape, true);
+        rig.Host.RunFrame();
+        rig.Host.BeforeFrame = null;
+        rig.Seconds(30);
+        Assert.True(rig.Shown("RateUsPanel"));
+        Assert.False(rig.Shown("LevelCompletedPanel"));
+        Assert.Equal(0, PlayerData.Of(rig.Engine).Coins);
     }
 
     [Fact]

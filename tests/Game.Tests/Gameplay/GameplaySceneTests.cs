@@ -29,6 +29,14 @@ public class GameplaySceneTests
         game.Host.BeforeFrame = null;
     }
 
+    private static void Click(GameWorld game)
+    {
+        game.Engine.Input.SetPointer(new System.Numerics.Vector2(640, 360), true);
+        game.Host.RunFrame();
+        game.Engine.Input.SetPointer(new System.Numerics.Vector2(640, 360), false);
+        game.Host.Advance(0.3);
+    }
+
     [Fact]
     public void Level_eight_with_truck_three_starts_at_the_level_start_with_the_camera_following_it()
     {
@@ -45,6 +53,32 @@ public class GameplaySceneTests
         Assert.Same(truck, game.Component<DrivingCamera>().Target);
         Assert.Same(truck.GetComponent<VehicleController>(), game.Component<VehicleInput>().Vehicle);
         Assert.Equal(1, game.Engine.Objects.Count(o => o.Name.StartsWith("Truck", StringComparison.Ordinal) && o.Parent?.Name == "Trucks" && o.ActiveSelf));
+    }
+
+    [Fact]
+    public void Test_mode_builds_and_plays_the_stored_level_and_its_completed_step_builds_the_next()
+    {
+        var engine = new GameEngine(EngineServices.ForTests(true));
+        var host = new HeadlessHost(engine, 1f / 60f);
+        engine.Scenes.Register(new SceneDefinition("Gameplay", e => TruckGame.Scenes.GameplayScene.Build(e, isTesting: true)));
+        engine.Settings.SetInt("currentlevel", 4);
+        engine.Scenes.LoadNow("Gameplay");
+        host.RunFrame();
+        string[] LevelRoots() => engine.Objects.Where(o => o.Parent?.Name == "Levels").Select(o => o.Name).ToArray();
+
+        var level = engine.InstanceOf<GamePlayHandler>()!;
+        Assert.Equal(4, level.CurrentLevel);
+        Assert.Equal(new[] { "Level05" }, LevelRoots());
+        Assert.True(level.CurrentLevelRecord()!.CurrentLevel!.ActiveSelf);
+        Assert.True(level.PlayerTruck!.GameObject.ActiveSelf);
+
+        level.LevelCompleted();
+        host.RunFrames(2);
+        Assert.Equal(5, engine.Settings.GetInt("currentlevel"));
+        level = engine.InstanceOf<GamePlayHandler>()!;
+        Assert.Equal(5, level.CurrentLevel);
+        Assert.Equal(new[] { "Level06" }, LevelRoots());
+        Assert.True(level.CurrentLevelRecord()!.CurrentLevel!.ActiveSelf);
     }
 
     [Fact]
@@ -169,6 +203,7 @@ public class GameplaySceneTests
         Assert.Equal("R", Label());
 
         Hold(game, Key.Space, 4);
+        Click(game);   // driving with the keys faded the buttons out; a click brings them back
         game.Tap("GearButton");
         game.Host.RunFrame();
         Assert.Equal("R", Label());

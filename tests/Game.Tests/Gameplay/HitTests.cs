@@ -33,24 +33,30 @@ public class HitTests
     }
 
     [Fact]
-    public void Once_the_third_hit_has_failed_the_level_no_hit_counts_and_the_counter_stays_at_00()
+    public void Hits_after_the_failing_one_still_count_and_open_the_barrier_while_the_counter_stays_at_00()
     {
         var rig = new GameplayRig();
         rig.Seconds(0.1);
         rig.CountHits(3);
         rig.Seconds(1);
-        rig.Strike("Hurdle2");
-        rig.Strike("Hurdle");
-        // A truck left resting against a vehicle barrier: a contact every 6 s, long after the failure.
-        for (int i = 0; i < 4; i++)
-        {
-            rig.Strike("CarBarrier");
-            rig.Seconds(6.1);
-        }
+        var pole = rig.LevelPart("PoleGate/Pole");
+        var gate = rig.LevelPart("PoleGate").GetComponent<Animator>()!;
+        rig.Strike(pole); // re-arms the latch the third hit set
+        rig.Strike(pole);
 
-        Assert.Equal(0, rig.Controller.TruckHitCount);
-        Assert.Equal(0, rig.Hud.Truck_hit_Count);
+        Assert.True(pole.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.Equal("CheckPostOff", gate.CurrentState);
+        rig.AfterContact(0.6);
+        Assert.Equal("hit", pole.GetComponent<MeshRenderer>()!.SharedMaterial!.Name);
+        Assert.Equal(-1, rig.Controller.TruckHitCount);
+        Assert.Equal(-1, rig.Hud.Truck_hit_Count);
         Assert.Equal("00", rig.Text("TruckHitText").Text);
+
+        rig.Strike("CarBarrier");
+        rig.Strike("CarBarrier");
+        Assert.Equal(-2, rig.Controller.TruckHitCount);
+        Assert.Equal("00", rig.Text("TruckHitText").Text);
+        rig.Seconds(8);
         Assert.Equal(new[] { "VantorpLevel_1_Fail" }, rig.Analytics.Events);
     }
 

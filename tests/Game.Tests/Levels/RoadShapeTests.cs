@@ -114,7 +114,7 @@ public class RoadShapeTests
     {
         var (_, level) = Running(Shapes);
         var gate = All(level.Root).Single(o => o.Name == "Gate01");
-        var parts = gate.Transform.Children.Select(c => c.GameObject).Where(o => o.GetComponent<BoxCollider>() is not null).ToList();
+        var parts = gate.Transform.Children.Select(c => c.GameObject).Where(o => o.GetComponent<Collider>() is not null).ToList();
 
         Assert.All(parts, p => Assert.Equal("Hurdle", p.Tag));
         Assert.All(parts, p => Assert.Null(p.GetComponent<RigidBody>()));

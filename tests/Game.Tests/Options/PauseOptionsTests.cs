@@ -78,8 +78,12 @@ public class PauseOptionsTests
         Assert.Equal(SpeedUnit.Mph, game.Component<GuidanceDisplay>().Unit);
 
         game.Engine.Scenes.LoadNow("Gameplay");
-        game.Host.RunFrame();
+        game.Host.RunFrames(3);
         Assert.Equal("mph", game.Find("SpeedUnit").GetComponent<UiText>()!.Text);
+        string distance = game.Find("DistanceText").GetComponent<UiText>()!.Text;
+        Assert.EndsWith(" ft", distance);   // the distance in the same system as the speed
+        float metres = game.Component<RouteGuide>().DistanceToFinish;
+        Assert.Equal(metres * 3.28084f, float.Parse(distance[..^3], System.Globalization.CultureInfo.InvariantCulture), 1f);
     }
 
     private static void Hold(GameWorld game, Key key, double seconds)

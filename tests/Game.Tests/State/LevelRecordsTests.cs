@@ -25,13 +25,22 @@ public class LevelRecordsTests
     }
 
     [Theory]
-    [InlineData(3, 3)]
-    [InlineData(2, 2)]
-    [InlineData(1, 1)]
-    [InlineData(0, 1)]   // finished while the failure was on its way: still a finish
-    [InlineData(-2, 1)]
-    [InlineData(7, 3)]
-    public void Stars_go_by_the_hits_left_one_to_three(int hitsLeft, int stars) => Assert.Equal(stars, LevelRecords.StarsFor(hitsLeft));
+    [InlineData(3, 50f, 3)]    // clean and within par
+    [InlineData(3, 55f, 3)]    // the par itself is within it
+    [InlineData(3, 152f, 2)]   // clean but far over par: not three stars
+    [InlineData(2, 50f, 2)]    // one hit within par
+    [InlineData(2, 56f, 1)]
+    [InlineData(1, 50f, 1)]
+    [InlineData(0, 50f, 1)]    // finished while the failure was on its way: still a finish
+    [InlineData(-2, 90f, 1)]
+    [InlineData(7, 40f, 3)]
+    [InlineData(3, float.NaN, 2)]  // no time on the clock: not within par
+    public void Stars_are_the_hits_left_less_one_over_par_and_at_least_one(int hitsLeft, float seconds, int stars) =>
+        Assert.Equal(stars, LevelRecords.StarsFor(hitsLeft, seconds, parSeconds: 55f));
+
+    [Fact]
+    public void A_level_without_a_par_counts_stars_by_the_hits_left_alone() =>
+        Assert.Equal(3, LevelRecords.StarsFor(3, 600f, parSeconds: 0f));
 
     [Theory]
     [InlineData(0, 0)]

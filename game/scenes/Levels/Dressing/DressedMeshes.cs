@@ -24,8 +24,8 @@ internal sealed class DressedMeshes
         made.Ground = GroundSheet.Build(plan);
         RoadEdges.Build(plan, shoulders, trim);
         RoadsideScatter.Build(plan, random, scenery, trim, made.Colliders);
-        RoadsideLines.Build(plan, random, trim);
-        RoadSigns.Build(plan, trim, made.SignFaces);
+        RoadsideLines.Build(plan, random, trim, made.Colliders);
+        RoadSigns.Build(plan, trim, made.SignFaces, made.Colliders);
         made.Hills = HorizonHills.Build(plan, random);
         made.Shoulders = shoulders.Build();
         made.Scenery = scenery.Build();

@@ -71,7 +71,10 @@ public static partial class LevelDresser
         if (colliders.Count == 0) return;
         var holder = LevelKit.Child(root, "Solid", Vector3.Zero);
         foreach (var c in colliders)
-            LevelPhysics.Static(LevelKit.Child(holder, "Solid", c.Centre, LevelKit.Yaw(c.YawDegrees)), c.Size);
+        {
+            var turn = Quaternion.CreateFromYawPitchRoll(c.YawDegrees * MathUtil.Deg2Rad, c.PitchDegrees * MathUtil.Deg2Rad, 0f);
+            LevelPhysics.Static(LevelKit.Child(holder, "Solid", c.Centre, turn), c.Size).Friction = c.Friction;
+        }
     }
 
     /// <summary>The level builder's plain grass stays for its collider and edge walls; the dressed ground is drawn in its place.</summary>
@@ -169,5 +172,8 @@ internal enum SignKind { Checkpost, Lift, People }
 /// <summary>A sign's subject and where it stands on the road.</summary>
 internal readonly record struct Warning(SignKind Kind, Vector3 At);
 
-/// <summary>A solid box of the dressing the truck cannot drive through.</summary>
-internal readonly record struct DressCollider(Vector3 Centre, Vector3 Size, float YawDegrees);
+/// <summary>
+/// A solid box of the dressing the truck cannot drive through, turned by its yaw and then pitched
+/// along a slope; a guard rail's is slippery, so a truck slides along it instead of sticking.
+/// </summary>
+internal readonly record struct DressCollider(Vector3 Centre, Vector3 Size, float YawDegrees, float PitchDegrees = 0f, float Friction = 0.6f);

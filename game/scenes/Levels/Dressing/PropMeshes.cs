@@ -97,13 +97,16 @@ internal static class PropMeshes
         if (metal) b.WithColor(Steel with { A = 1f }).AddBox(new Vector3(0.02f, 0.9f, length), Matrix4x4.CreateTranslation(0, 0.7f, length / 2f) * at);
     }
 
+    /// <summary>How far the rail's beam stands towards the road from the line it is drawn on.</summary>
+    public const float RailFace = 0.04f;
+
     /// <summary>A steel guard rail along +z from the transform's origin: posts every 3 m or so and a W-beam at bumper height.</summary>
     public static void GuardRail(MeshBuilder b, Matrix4x4 at, float length)
     {
         int posts = Math.Max(2, (int)(length / 3f) + 1);
         for (int i = 0; i < posts; i++)
             b.WithColor(DarkSteel).AddBox(new Vector3(0.12f, 0.8f, 0.12f), Matrix4x4.CreateTranslation(0, 0.4f, i * length / (posts - 1)) * at);
-        b.WithColor(Steel).AddBox(new Vector3(0.08f, 0.32f, length + 0.1f), Matrix4x4.CreateTranslation(0, 0.62f, length / 2f) * at);
+        b.WithColor(Steel).AddBox(new Vector3(RailFace * 2f, 0.32f, length + 0.1f), Matrix4x4.CreateTranslation(0, 0.62f, length / 2f) * at);
     }
 
     /// <summary>A house with its front (windows, door) facing -z: walls, a pitched roof and a chimney.</summary>

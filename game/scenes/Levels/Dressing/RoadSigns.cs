@@ -11,7 +11,7 @@ internal static class RoadSigns
     private static readonly Color Post = Color.FromHex("#7D838A");
     private static readonly Color Back = Color.FromHex("#8E9296");
 
-    public static void Build(DressPlan plan, DressBatches trim, List<(SignKind Kind, Mesh Face)> faces)
+    public static void Build(DressPlan plan, DressBatches trim, List<(SignKind Kind, Mesh Face)> faces, List<DressCollider> solids)
     {
         var byKind = new Dictionary<SignKind, MeshBuilder>();
         foreach (var warning in plan.Warnings)
@@ -33,6 +33,7 @@ internal static class RoadSigns
             var place = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(at);
             var posts = trim.At(at);
             posts.WithColor(Post).AddCylinder(0.06f, 2.4f, place, 6, fromBase: true);
+            solids.Add(RoadsideLines.PostSolid(at));
             posts.WithColor(Back).AddBox(new Vector3(PlateSize, PlateSize, 0.03f), Matrix4x4.CreateTranslation(0, 2.4f + PlateSize * 0.4f, 0.02f) * place);
             if (!byKind.TryGetValue(warning.Kind, out var face)) byKind[warning.Kind] = face = new MeshBuilder();
             // The picture faces the coming truck (-z), upright.

@@ -14,7 +14,16 @@ internal static class RoadsideLines
     private const float LampSpacing = 28f;
     private const float PoleSpacing = 42f;
 
-    public static void Build(DressPlan plan, Random random, DressBatches trim)
+    /// <summary>How far a rail's or a fence's solid reaches behind what is drawn: more than a truck at top speed travels in a physics step.</summary>
+    public const float SolidDepth = 1f;
+
+    /// <summary>How high a rail's or a fence's solid stands: above a truck's body, so the body meets it and cannot ride up over it.</summary>
+    public const float SolidHeight = 2.6f;
+
+    /// <summary>A rail's friction: low, so a truck that meets it slides along it.</summary>
+    public const float RailFriction = 0.05f;
+
+    public static void Build(DressPlan plan, Random random, DressBatches trim, List<DressCollider> solids)
     {
         var side = plan.Look.Side;
         float lampDistance = 0f, poleDistance = PoleSpacing * 0.5f;
@@ -23,35 +32,44 @@ internal static class RoadsideLines
         {
             if (road.Length < 0.5f) continue;
             float yaw = MathF.Atan2(road.Heading.X, road.Heading.Z);
-            if ((road.Bend || road.Bridge || road.IsRaised) && !road.Walled) Rails(road, yaw, trim);
-            if (side.Fences && !road.Bend && !road.IsRaised && random.NextDouble() < 0.7) Fences(plan, road, yaw, trim, metal: plan.Look.Name == "port");
+            if ((road.Bend || road.Bridge || road.IsRaised) && !road.Walled) Rails(road, yaw, trim, solids);
+            if (side.Fences && !road.Bend && !road.IsRaised && random.NextDouble() < 0.7) Fences(plan, road, yaw, trim, solids, metal: plan.Look.Name == "port");
             if (road.IsRaised) continue;
             if (side.Lamps)
                 for (; lampDistance < road.Length; lampDistance += LampSpacing, lampSide = -lampSide)
-                    Lamp(plan, road, lampDistance, lampSide, trim);
+                    Lamp(plan, road, lampDistance, lampSide, trim, solids);
             if (side.Poles)
                 for (; poleDistance < road.Length; poleDistance += PoleSpacing)
-                    Pole(plan, road, poleDistance, trim);
+                    Pole(plan, road, poleDistance, trim, solids);
             lampDistance -= road.Length;
             poleDistance -= road.Length;
         }
     }
 
-    private static void Rails(DressRoad road, float yaw, DressBatches trim)
+    /// <summary>
+    /// A rail each side, drawn along the piece, and behind its face a solid as high as a truck's body
+    /// and deeper than a step at top speed, a little longer than the piece so the solids of a bend's
+    /// pieces overlap at the joints and leave no gap on the outside of the bend.
+    /// </summary>
+    private static void Rails(DressRoad road, float yaw, DressBatches trim, List<DressCollider> solids)
     {
         var rotation = Matrix4x4.CreateRotationY(yaw);
         var climb = road.To.Y - road.From.Y;
         float pitch = -MathF.Atan2(climb, MathF.Sqrt(MathF.Pow(road.To.X - road.From.X, 2) + MathF.Pow(road.To.Z - road.From.Z, 2)));
+        var turn = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
         for (int s = -1; s <= 1; s += 2)
         {
             var start = road.From + road.Right * s * (road.Width / 2f + RailGap);
             var place = Matrix4x4.CreateRotationX(pitch) * rotation * Matrix4x4.CreateTranslation(start);
             PropMeshes.GuardRail(trim.At(start), place, road.Length);
+            var behind = new Vector3(s * (SolidDepth / 2f - PropMeshes.RailFace), SolidHeight / 2f - 0.4f, road.Length / 2f);
+            solids.Add(new DressCollider(start + Vector3.Transform(behind, turn), new Vector3(SolidDepth, SolidHeight, road.Length + 1f),
+                yaw * MathUtil.Rad2Deg, pitch * MathUtil.Rad2Deg, RailFriction));
         }
     }
 
     /// <summary>A fence some metres off each side, broken where the level's things stand.</summary>
-    private static void Fences(DressPlan plan, DressRoad road, float yaw, DressBatches trim, bool metal)
+    private static void Fences(DressPlan plan, DressRoad road, float yaw, DressBatches trim, List<DressCollider> solids, bool metal)
     {
         const float piece = 10f;
         for (int s = -1; s <= 1; s += 2)
@@ -62,10 +80,13 @@ internal static class RoadsideLines
             start.Y = end.Y = 0f;
             if (!plan.IsFree(start, 0.5f, FenceOffset - 1f) || !plan.IsFree(end, 0.5f, FenceOffset - 1f) || !plan.IsFree((start + end) / 2f, 0.5f, FenceOffset - 1f)) continue;
             PropMeshes.Fence(trim.At(start), Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(start), piece, metal);
+            // The solid stands behind the fence as seen from the road.
+            var centre = (start + end) / 2f + road.Right * s * (SolidDepth / 2f - 0.1f) + new Vector3(0, SolidHeight / 2f - 0.3f, 0);
+            solids.Add(new DressCollider(centre, new Vector3(SolidDepth, SolidHeight, piece + 0.2f), yaw * MathUtil.Rad2Deg, 0f, RailFriction));
         }
     }
 
-    private static void Lamp(DressPlan plan, DressRoad road, float distance, int side, DressBatches trim)
+    private static void Lamp(DressPlan plan, DressRoad road, float distance, int side, DressBatches trim, List<DressCollider> solids)
     {
         var at = Vector3.Lerp(road.From, road.To, distance / road.Length) + road.Right * side * (road.Width / 2f + 1.2f);
         at.Y = 0f;
@@ -74,13 +95,18 @@ internal static class RoadsideLines
         var toRoad = -road.Right * side;
         float yaw = MathF.Atan2(toRoad.X, toRoad.Z) - MathF.PI / 2f;
         PropMeshes.LampPost(trim.At(at), Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(at));
+        solids.Add(PostSolid(at));
     }
 
-    private static void Pole(DressPlan plan, DressRoad road, float distance, DressBatches trim)
+    private static void Pole(DressPlan plan, DressRoad road, float distance, DressBatches trim, List<DressCollider> solids)
     {
         var at = Vector3.Lerp(road.From, road.To, distance / road.Length) - road.Right * (road.Width / 2f + 4.5f);
         at.Y = 0f;
         if (!plan.IsFree(at, 0.5f, 3f)) return;
         PropMeshes.UtilityPole(trim.At(at), Matrix4x4.CreateRotationY(MathF.Atan2(road.Heading.X, road.Heading.Z)) * Matrix4x4.CreateTranslation(at));
+        solids.Add(PostSolid(at));
     }
+
+    /// <summary>The solid of a post standing on <paramref name="foot"/>: a lamp's, a pole's, a sign's.</summary>
+    public static DressCollider PostSolid(Vector3 foot) => new(foot + new Vector3(0, SolidHeight / 2f, 0), new Vector3(0.5f, SolidHeight, 0.5f), 0f);
 }
