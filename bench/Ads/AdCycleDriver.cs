@@ -113,7 +113,7 @@ public sealed class AdCycleDriver
             To(Phase.VideoUp);
             return;
         }
-        bool panelUp = Reward_Video_Loading.ins?.GameObject.ActiveInHierarchy ?? false;
+        bool panelUp = _engine.InstanceOf<Reward_Video_Loading>()?.GameObject.ActiveInHierarchy ?? false;
         _quietFrames = panelUp ? 0 : _quietFrames + 1;
         if (_quietFrames < SettleFrames) return;
         if (_paidThisVideo != 0) Fault($"{_paidThisVideo} rewards for a video never shown");
