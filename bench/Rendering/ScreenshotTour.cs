@@ -11,7 +11,7 @@ namespace TruckGame.Bench;
 
 /// <summary>
 /// Not a measurement: the screenshots in docs/, each scene drawn as the game draws it at high quality
-/// (world and UI, 4x multisampling) after some frames of play, saved as PNG. Run under Xvfb:
+/// (world and UI, edges smoothed) after some frames of play, saved as PNG. Run under Xvfb:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- screenshots [FOLDER]</c>.
 /// </summary>
 public static class ScreenshotTour
@@ -33,7 +33,6 @@ public static class ScreenshotTour
         var levels = new List<Shot>();
         foreach (var (level, frames, name) in LevelShots()) levels.Add(new Shot(name, "Gameplay", SceneDrawBench.Setup.Level, level, frames));
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.Msaa4xHint);
         Rl.InitWindow(1280, 720, "screenshots");
         try
         {

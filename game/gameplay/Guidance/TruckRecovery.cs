@@ -73,8 +73,9 @@ public sealed partial class TruckRecovery : Component
         body.WakeUp();
         vehicle.Throttle = vehicle.Brake = vehicle.Steering = 0f;
         Camera?.Snap();
+        Guide?.Moved();
         Recoveries++;
-        Log.Info($"Truck recovered to {position} after leaving the road.");
+        Log.Info($"Truck recovered to {position}.");
     }
 
     /// <summary>Where and how to set the truck down for a remembered place: along its road (or the route), towards the finish.</summary>

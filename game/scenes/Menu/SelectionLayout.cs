@@ -46,8 +46,9 @@ public static class SelectionLayout
         menu.UnlockModeImage[mode] = card;
 
         var lockOverlay = Ui.Image(panel, "ModeLock" + mode, Ui.Centered(x, 20, 392, 332), Palette.Shade, shape: ImageShape.Rounded);
-        Ui.Image(lockOverlay, "LockIcon", Ui.Centered(0, -10, 96, 96), Color.White, MenuArt.Lock, raycast: false);
-        Ui.Text(lockOverlay, "Soon", Ui.Centered(0, 70, 360, 40), "LOCKED", 28, Palette.TextDim);
+        // The lock and its word both sit on the card's picture (which ends 66 below the card's centre).
+        Ui.Image(lockOverlay, "LockIcon", Ui.Centered(0, -30, 96, 96), Color.White, MenuArt.Lock, raycast: false);
+        Ui.Text(lockOverlay, "Soon", Ui.Centered(0, 40, 360, 40), "LOCKED", 28, Palette.Text, outline: true);
         menu.LoackModeImages[mode] = lockOverlay;
     }
 

@@ -212,3 +212,27 @@ public class ResultOfferTests
         Assert.Equal(before + 300, PlayerData.Of(offers.Rig.Engine).Coins);
     }
 }
+
+public class PauseOptionsRectangleTests
+{
+    private static int Rectangles(OfferRig rig)
+    {
+        var frames = new Platform.Services.BannerFrame[4];
+        int count = rig.Screen.CopyVisibleBanners(frames);
+        return frames[..count].Count(f => f.Size.Height > 100);
+    }
+
+    [Fact]
+    public void The_pause_panel_rectangle_steps_aside_while_the_options_show()
+    {
+        using var rig = new OfferRig();
+        rig.Rig.Seconds(1.6);
+        rig.Rig.Tap("PauseButton");
+        rig.Rig.Host.RunUntil(() => Rectangles(rig) == 1, 3);
+        Assert.Equal(1, Rectangles(rig));
+
+        rig.Rig.Tap("PauseOptions");
+        rig.Rig.Host.RunFrames(3);
+        Assert.Equal(0, Rectangles(rig));
+    }
+}
