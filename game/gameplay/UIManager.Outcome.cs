@@ -22,11 +22,19 @@ public sealed partial class UIManager
 
     public void ShowPausePanel()
     {
+        // Once the level is finished or failing, or a result panel is up, there is nothing to pause:
+        // the pause panel would stack on the result panels and its resume would switch the level back on.
+        if (OutcomeDecided) return;
         if (timerScript is not null) timerScript.TimerOn = false;
         PausePanel?.SetActive(true);
         MusicOff(false);
         Level?.GameResume(false);
     }
+
+    /// <summary>The level is finished, failing or failed, or a result panel (or the rate-us panel) is showing.</summary>
+    public bool OutcomeDecided =>
+        Level is { LevelCompetedCheck: true } || Truck_hit_Count <= 0
+        || LevelCompletedPanel is { ActiveSelf: true } || LevelFailedPanel is { ActiveSelf: true } || RateUsPanel is { ActiveSelf: true };
 
     public void OnResume()
     {

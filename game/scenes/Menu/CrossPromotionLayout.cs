@@ -24,7 +24,9 @@ public static class CrossPromotionLayout
         var panel = Ui.Panel(parent, "CrossPromotionPanel", Ui.Anchored(0f, 1f, 48, -108, 560, 214), Palette.Panel);
         var badge = Ui.Image(panel, "Badge", Ui.Anchored(0f, 0f, 16, 12, 220, 40), Palette.Accent, shape: ImageShape.Rounded, raycast: false);
         Ui.Text(badge, "Label", UiRect.Stretch(), "MORE FROM US", 22, Palette.Night);
-        var fresh = Ui.Text(panel, "New", Ui.Anchored(1f, 0f, -16, 14, 100, 36), "NEW!", 26, Palette.Go);
+        // A red pill with white writing reads on the dark panel even at the dim end of its pulse.
+        var fresh = Ui.Image(panel, "New", Ui.Anchored(1f, 0f, -16, 14, 96, 36), Palette.Stop, shape: ImageShape.Rounded, raycast: false);
+        Ui.Text(fresh, "Label", UiRect.Stretch(), "NEW!", 24, Palette.Text, outline: true);
 
         var strip = Ui.Image(panel, "Strip", Ui.Anchored(0f, 1f, 22, -12, VisibleTiles * TileStep, 140), Color.Clear, raycast: false);
         var tween = panel.Add(new UiTweenPlayer
@@ -32,7 +34,7 @@ public static class CrossPromotionLayout
             Tweens =
             [
                 UiTween.Scale(1f, 1.08f, 0.6f, badge) with { Loop = TweenLoop.PingPong, Ease = TweenEase.InOutQuad },
-                UiTween.Fade(1f, 0.2f, 0.8f, fresh.GameObject) with { Loop = TweenLoop.PingPong },
+                UiTween.Fade(1f, 0.65f, 0.8f, fresh) with { Loop = TweenLoop.PingPong },
             ],
         });
         tween.Enabled = false;

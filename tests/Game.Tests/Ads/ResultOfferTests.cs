@@ -201,7 +201,11 @@ public class ResultOfferTests
         Assert.True(offers.Rig.Shown("CoinVideoWaiting"));
         offers.WatchOfferedVideo();
         Assert.Equal(before + 100, PlayerData.Of(offers.Rig.Engine).Coins);
+        Assert.True(offers.Rig.Shown("CoinGain"), "the pause panel says what the video paid");
+        Assert.Equal("+100 COINS", offers.Rig.Text("CoinGain").Text);
+        Assert.Equal((before + 100).ToString(System.Globalization.CultureInfo.InvariantCulture), offers.Rig.Text("PauseCoins").Text);
         offers.Rig.Seconds(7);
+        Assert.False(offers.Rig.Shown("CoinGain"));
         Assert.False(offers.Rig.Shown("CoinVideoWaiting"));
         Assert.True(AdRunState.Of(offers.Rig.Engine).isMRecShowing, "the rectangle is back after the video");
         if (offers.Rig.Engine.FindIncludingInactive("RewardMessagePanel") is { ActiveInHierarchy: true }) offers.Rig.Tap("CloseRewardMessageButton");

@@ -64,7 +64,7 @@ internal static class RoadsideLines
             PropMeshes.GuardRail(trim.At(start), place, road.Length);
             var behind = new Vector3(s * (SolidDepth / 2f - PropMeshes.RailFace), SolidHeight / 2f - 0.4f, road.Length / 2f);
             solids.Add(new DressCollider(start + Vector3.Transform(behind, turn), new Vector3(SolidDepth, SolidHeight, road.Length + 1f),
-                yaw * MathUtil.Rad2Deg, pitch * MathUtil.Rad2Deg, RailFriction));
+                yaw * MathUtil.Rad2Deg, pitch * MathUtil.Rad2Deg, RailFriction, DressCollider.RoadsideName));
         }
     }
 
@@ -82,7 +82,7 @@ internal static class RoadsideLines
             PropMeshes.Fence(trim.At(start), Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(start), piece, metal);
             // The solid stands behind the fence as seen from the road.
             var centre = (start + end) / 2f + road.Right * s * (SolidDepth / 2f - 0.1f) + new Vector3(0, SolidHeight / 2f - 0.3f, 0);
-            solids.Add(new DressCollider(centre, new Vector3(SolidDepth, SolidHeight, piece + 0.2f), yaw * MathUtil.Rad2Deg, 0f, RailFriction));
+            solids.Add(new DressCollider(centre, new Vector3(SolidDepth, SolidHeight, piece + 0.2f), yaw * MathUtil.Rad2Deg, 0f, RailFriction, DressCollider.RoadsideName));
         }
     }
 
@@ -108,5 +108,5 @@ internal static class RoadsideLines
     }
 
     /// <summary>The solid of a post standing on <paramref name="foot"/>: a lamp's, a pole's, a sign's.</summary>
-    public static DressCollider PostSolid(Vector3 foot) => new(foot + new Vector3(0, SolidHeight / 2f, 0), new Vector3(0.5f, SolidHeight, 0.5f), 0f);
+    public static DressCollider PostSolid(Vector3 foot) => new(foot + new Vector3(0, SolidHeight / 2f, 0), new Vector3(0.5f, SolidHeight, 0.5f), 0f, Name: DressCollider.RoadsideName);
 }
