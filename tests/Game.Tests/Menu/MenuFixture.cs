@@ -20,9 +20,9 @@ internal sealed class EventRecorder : IAnalyticsSdk
 /// </summary>
 internal sealed class MenuFixture
 {
-    public MenuFixture(bool online = true, Action<SettingsStore>? stored = null)
+    public MenuFixture(bool online = true, Action<SettingsStore>? stored = null, IAudioBackend? audio = null)
     {
-        Game = new GameWorld(online);
+        Game = new GameWorld(online, audio: audio);
         Analytics = new EventRecorder();
         AnalyticsConnection.Use(Game.Engine, Analytics);
         Game.Engine.Build(() => Game.Engine.CreateObject("AdsManager").Add(new AdmobAdsManager { Check_Firebase = true }));

@@ -13,12 +13,18 @@ public class PropSoundTests
     {
         private readonly SilentAudioBackend _silent = new();
         public List<(string Clip, float Volume)> Shots { get; } = new();
+        public List<float> Pans { get; } = new();
         public bool HasDevice => false;
         public IAudioVolumes Volumes => _silent.Volumes;
         public IAudioVoice CreateVoice(AudioClip clip, AudioBus bus) => _silent.CreateVoice(clip, bus);
         public IAudioVoice CreateVoice(ISoundGenerator generator, AudioBus bus) => _silent.CreateVoice(generator, bus);
-        public void PlayOneShot(AudioClip clip, float volume, AudioBus bus, float pitch = 1f) => Shots.Add((clip.Name, volume));
-        public void SetPaused(bool paused) { }
+        public void PlayOneShot(AudioClip clip, float volume, AudioBus bus, float pitch = 1f, float pan = 0f)
+        {
+            Shots.Add((clip.Name, volume));
+            Pans.Add(pan);
+        }
+
+        public void SetPaused(AudioPause reason, bool paused) { }
         public void Update(double realTime) => _silent.Update(realTime);
     }
 
