@@ -56,7 +56,7 @@ public static class HumanTrial
             watch.AfterFrame(engine);
             each?.Invoke(host, driver);
             if (Trace is { } trace && engine.Time.FrameCount % 60 == 0)
-                trace($"{engine.Time.Time,6:F1} s {driver.Status} hits {watch.Tally.Hits} at {GamePlayHandler.instance?.PlayerTruck?.Position}");
+                trace($"{engine.Time.Time,6:F1} s {driver.Status} hits {watch.Tally.Hits} at {engine.InstanceOf<GamePlayHandler>()?.PlayerTruck?.Position}");
         }
         watch.Tally.RecoverPresses = driver.RecoverPresses;
         return watch.Tally;
@@ -65,8 +65,8 @@ public static class HumanTrial
     /// <summary>The gameplay scene with the level and truck set as the menu sets them.</summary>
     public static void Load(GameEngine engine, int level, int truck)
     {
-        if (GameManager.instance is null) engine.Scenes.LoadNow("Gameplay");
-        var state = GameManager.instance ?? throw new InvalidOperationException("The run-long objects are missing.");
+        if (engine.InstanceOf<GameManager>() is null) engine.Scenes.LoadNow("Gameplay");
+        var state = engine.InstanceOf<GameManager>() ?? throw new InvalidOperationException("The run-long objects are missing.");
         state.CurrentLevel = level;
         state.CurrentTruckIndex = truck;
         engine.Scenes.LoadNow("Gameplay");

@@ -24,9 +24,8 @@ public static class GameplayHud
             SpeedSpriteDeselect = HudArt.SpeedDeselected(),
             ParSeconds = played?.ParSeconds ?? 0f,
         };
-        hud.BGMusicSource = Sound(canvas, "BGMusic", MusicArt.LevelLoop(), 0.3f);
-        hud.BGMusicSource.Bus = AudioBus.Music;
-        hud.BGSoundSource = Sound(canvas, "BGSound", AmbienceArt.Outdoors(), 0.3f);
+        hud.BGMusicSource = Switch(canvas, "BGMusic", MusicArt.LevelLoop(), 0.3f, AudioBus.Music);
+        hud.BGSoundSource = Switch(canvas, "BGSound", AmbienceArt.Outdoors(), 0.3f, AudioBus.Effects);
         MainMenuScene.ButtonSoundsFor(canvas, hud.BGSoundSource);
         link.SoundGate = hud.BGSoundSource;
         hud.Mirror = MirrorView(canvas, link.MirrorCamera?.GetComponent<Camera>()?.TargetTexture);
@@ -51,8 +50,9 @@ public static class GameplayHud
         OptionsLayout.Opens(hud.PausePanel!.FindChild("Card/PauseOptions")!.GetComponent<UiButton>()!, panel);
     }
 
-    private static AudioSource Sound(GameObject parent, string name, AudioClip clip, float volume) =>
-        parent.Engine.CreateObject(name, parent).Add(new AudioSource { Clip = clip, Loop = true, PlayOnCreate = true, Volume = volume });
+    /// <summary>A toggle's own source: it plays its loop, and switched off it silences its whole bus.</summary>
+    private static AudioSource Switch(GameObject parent, string name, AudioClip clip, float volume, AudioBus bus) =>
+        parent.Engine.CreateObject(name, parent).Add(new AudioSource { Clip = clip, Bus = bus, GatesBus = true, Loop = true, PlayOnCreate = true, Volume = volume });
 
     /// <summary>The rear view; the mirror zones of a level switch it on.</summary>
     private static GameObject MirrorView(GameObject canvas, RenderTextureHandle? rearView)

@@ -27,7 +27,7 @@ public class IconStyleTests
     public void Every_cross_promotion_tile_shows_a_picture_of_its_own_game()
     {
         var menu = new GameWorld().Start("MainMenu");
-        var games = GameConfig.Current.CrossPromotionGames;
+        var games = GameConfig.Of(menu.Engine).CrossPromotionGames;
         var pictures = games.Select(g => menu.Find("Promo_" + g.Key).GetComponent<UiImage>()!.Sprite).ToArray();
 
         Assert.All(pictures, p => Assert.NotNull(p));
