@@ -15,6 +15,7 @@ public sealed partial class TruckSounds : Component
 {
     private const float StoppedKmh = 0.8f;
     private const float MovingKmh = 5f;
+    private const float ReversingSpeed = 0.3f; // m/s: slower than this the truck counts as standing
 
     public DieselEngineSynth? EngineSynth;
     public TyreSynth? Tyres;
@@ -90,10 +91,23 @@ public sealed partial class TruckSounds : Component
         return Math.Max(lateral, locked);
     }
 
+    /// <summary>
+    /// Whether the truck backs: in the reverse gear, rolling backwards, or driven backwards from a
+    /// stand (the drive toward the rear, as S or ↓ gives it, while not rolling forward).
+    /// </summary>
+    /// <param name="drive">The drive in effect, -1 (full backwards) to 1 (full forwards).</param>
+    public static bool IsBacking(bool reverseGear, float drive, float forwardSpeed)
+    {
+        if (reverseGear || forwardSpeed < -ReversingSpeed) return true;
+        return drive < -0.05f && forwardSpeed < ReversingSpeed;
+    }
+
     private void FollowReverseAlarm(bool audible)
     {
         if (BeepSource is null) return;
-        bool beep = audible && _vehicle!.Reverse;
+        var truck = _vehicle!;
+        float drive = truck.ForcedThrottle ?? truck.Throttle * (truck.Reverse ? -1f : 1f);
+        bool beep = audible && IsBacking(truck.Reverse, drive, truck.ForwardSpeed);
         if (beep && !BeepSource.WasStarted) BeepSource.Play();
         else if (!beep && BeepSource.WasStarted) BeepSource.Stop();
     }

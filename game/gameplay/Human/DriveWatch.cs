@@ -32,7 +32,7 @@ public sealed class DriveWatch
 
     public void AfterFrame(GameEngine engine)
     {
-        var level = GamePlayHandler.instance;
+        var level = engine.InstanceOf<GamePlayHandler>();
         var truck = level?.TruckController;
         if (level is null || truck is null || !truck.GameObject.ActiveInHierarchy) return;
         if (truck != _truck) Bind(engine, level, truck);

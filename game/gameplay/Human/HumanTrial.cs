@@ -58,19 +58,19 @@ public static class HumanTrial
             watch.AfterFrame(engine);
             each?.Invoke(host, driver);
             if (Trace is { } trace && engine.Time.FrameCount % TraceEveryFrames == 0)
-                trace($"{engine.Time.Time,6:F1} s {driver.Status} hits {watch.Tally.Hits} at {GamePlayHandler.instance?.PlayerTruck?.Position}");
+                trace($"{engine.Time.Time,6:F1} s {driver.Status} hits {watch.Tally.Hits} at {engine.InstanceOf<GamePlayHandler>()?.PlayerTruck?.Position}");
         }
         watch.Tally.RecoverPresses = driver.RecoverPresses;
         if (!watch.Tally.Finished && !watch.Tally.Failed)
-            watch.Tally.Notes.Add($"seed {seed}: out of time at {GamePlayHandler.instance?.PlayerTruck?.Position}: {driver.Status}");
+            watch.Tally.Notes.Add($"seed {seed}: out of time at {engine.InstanceOf<GamePlayHandler>()?.PlayerTruck?.Position}: {driver.Status}");
         return watch.Tally;
     }
 
     /// <summary>The gameplay scene with the level and truck set as the menu sets them.</summary>
     public static void Load(GameEngine engine, int level, int truck)
     {
-        if (GameManager.instance is null) engine.Scenes.LoadNow("Gameplay");
-        var state = GameManager.instance ?? throw new InvalidOperationException("The run-long objects are missing.");
+        if (engine.InstanceOf<GameManager>() is null) engine.Scenes.LoadNow("Gameplay");
+        var state = engine.InstanceOf<GameManager>() ?? throw new InvalidOperationException("The run-long objects are missing.");
         state.CurrentLevel = level;
         state.CurrentTruckIndex = truck;
         engine.Scenes.LoadNow("Gameplay");

@@ -39,4 +39,19 @@ internal static class SignalMeasures
     }
 
     public static float[] ToFloats(short[] pcm) => pcm.Select(s => s / 32768f).ToArray();
+
+    /// <summary>The level of one frequency in the samples (a Goertzel filter), as an amplitude.</summary>
+    public static float ToneLevel(IReadOnlyList<float> samples, int sampleRate, float hz)
+    {
+        double w = 2 * Math.PI * hz / sampleRate, c = 2 * Math.Cos(w);
+        double s1 = 0, s2 = 0;
+        for (int i = 0; i < samples.Count; i++)
+        {
+            double s0 = samples[i] + c * s1 - s2;
+            s2 = s1;
+            s1 = s0;
+        }
+        double power = s1 * s1 + s2 * s2 - c * s1 * s2;
+        return (float)(2 * Math.Sqrt(Math.Max(0, power)) / Math.Max(1, samples.Count));
+    }
 }

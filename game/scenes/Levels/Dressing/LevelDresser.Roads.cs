@@ -53,7 +53,7 @@ public static partial class LevelDresser
         "checkpost" => 10f,
         "lift" => 14f,
         "start" => 8f,
-        "finish" => 10f,
+        "finish" => 18f,
         "overpass" => entry.Num("width", 16f) / 2f + 6f,
         "gate" => entry.Num("width", 10f) / 2f + 4f,
         "people" or "tunnel" or "canopy" => 7f,

@@ -73,7 +73,7 @@ public static partial class LevelDresser
         foreach (var c in colliders)
         {
             var turn = Quaternion.CreateFromYawPitchRoll(c.YawDegrees * MathUtil.Deg2Rad, c.PitchDegrees * MathUtil.Deg2Rad, 0f);
-            LevelPhysics.Static(LevelKit.Child(holder, "Solid", c.Centre, turn), c.Size).Friction = c.Friction;
+            LevelPhysics.Static(LevelKit.Child(holder, c.Name, c.Centre, turn), c.Size).Friction = c.Friction;
         }
     }
 
@@ -176,4 +176,8 @@ internal readonly record struct Warning(SignKind Kind, Vector3 At);
 /// A solid box of the dressing the truck cannot drive through, turned by its yaw and then pitched
 /// along a slope; a guard rail's is slippery, so a truck slides along it instead of sticking.
 /// </summary>
-internal readonly record struct DressCollider(Vector3 Centre, Vector3 Size, float YawDegrees, float PitchDegrees = 0f, float Friction = 0.6f);
+internal readonly record struct DressCollider(Vector3 Centre, Vector3 Size, float YawDegrees, float PitchDegrees = 0f, float Friction = 0.6f, string Name = "Solid")
+{
+    /// <summary>The name of what lines the road (rails, fences, posts), apart from the scattered scenery.</summary>
+    public const string RoadsideName = "RoadsideSolid";
+}
