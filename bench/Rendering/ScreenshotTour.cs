@@ -91,7 +91,7 @@ public static class ScreenshotTour
         Rl.UnloadImage(image);
     }
 
-    private static string FindRepository()
+    internal static string FindRepository()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "TruckGame.sln"))) return dir.FullName;
