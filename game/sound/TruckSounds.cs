@@ -68,11 +68,21 @@ public sealed partial class TruckSounds : Component
     {
         if (EngineSynth is null || _engine is null) return;
         var truck = _vehicle!;
-        _engine.Follow(truck.EngineRpmFraction, truck.EngineLoad, truck.EngineBrakeAmount, truck.Gear, Time.DeltaTime);
+        _engine.Follow(truck.SpeedKmh / GearTopKmh(truck), truck.EngineLoad, truck.EngineBrakeAmount, truck.Gear, Time.DeltaTime);
         EngineSynth.Rpm = _engine.Rpm;
         EngineSynth.Load = _engine.Load;
         EngineSynth.EngineBrake = _engine.EngineBrake;
         EngineSynth.Level = audible ? 1f : 0f;
+    }
+
+    /// <summary>The road speed at the top of the engaged gear, in km/h.</summary>
+    private static float GearTopKmh(VehicleController truck)
+    {
+        int gear = truck.Gear;
+        var gears = truck.GearTopSpeeds;
+        float top = gear < 0 ? truck.ReverseGearTopSpeed
+            : gears is { Length: > 0 } ? gears[Math.Clamp(gear, 1, gears.Length) - 1] : truck.MaxSpeed;
+        return Math.Max(1f, top);
     }
 
     private void FollowTyres(bool audible)
