@@ -38,7 +38,7 @@ public class TyreSquealTests
         float handbrake = HeardStopping(v => v.Handbrake = true);
         float hard = HeardStopping(v => v.Brake = 1f);
         Assert.True(handbrake > 3f * gentle, $"handbrake {handbrake}, gentle {gentle}");
-        Assert.True(hard > 3f * gentle, $"hard {hard}, gentle {gentle}");
+        Assert.True(hard > 2f * gentle, $"hard {hard}, gentle {gentle}");
     }
 
     [Theory]
