@@ -95,6 +95,7 @@ public static class HumanBench
             if (args[i] == "--trace" && i + 2 < args.Length)
             {
                 HumanTrial.Trace = Console.WriteLine;
+                if (Environment.GetEnvironmentVariable("HUMAN_TRACE_FRAMES") is { } every) HumanTrial.TraceEveryFrames = int.Parse(every);
                 var tries = HumanRun.Drive(int.Parse(args[i + 1]) - 1, int.Parse(args[i + 2]), i + 3 < args.Length ? int.Parse(args[i + 3]) : 1, 100f);
                 foreach (var t in tries) Console.WriteLine($"try: finished {t.Finished} failed {t.Failed} {t.Seconds:F1} s hits {t.Hits} {string.Join("; ", t.Notes)}");
                 Environment.Exit(0);

@@ -9,7 +9,7 @@ namespace TruckGame.Ads;
 /// <see cref="Reward_Video_Loading"/> read and write the current engine's object, so a new engine
 /// starts from the start values and two engines in one process never see each other's ads.
 /// </summary>
-public sealed class AdRunState
+public sealed class AdRunState : IEngineService<AdRunState>
 {
     public AdLoadingStatus iAdStatus = AdLoadingStatus.NotLoaded;
     public AdLoadingStatus smallBannerStatus = AdLoadingStatus.NotLoaded;
@@ -30,11 +30,14 @@ public sealed class AdRunState
     private volatile AdmobAdsManager.MRec_Showdelegate? _mediumBannerShow;
     private volatile AdmobAdsManager.RewardAdLoaded? _rewardVideoLoaded;
 
-    /// <summary>
-    /// The state of the engine running on this thread. Without any engine there is no run: a fresh
-    /// object with the start values is handed out and what is written to it is dropped.
-    /// </summary>
-    public static AdRunState Current => GameEngine.Current?.RunState<AdRunState>() ?? new AdRunState();
+    /// <summary>The state of the engine that is running; outside any engine's scope, an error naming the caller.</summary>
+    public static AdRunState Current => GameEngine.For(nameof(AdRunState), nameof(Current)).Service<AdRunState>();
+
+    /// <summary>The state of one run, for code that holds its engine (a component's <c>Engine</c>).</summary>
+    public static AdRunState Of(GameEngine engine) => engine.Service<AdRunState>();
+
+    /// <summary>A run starts with every format not loaded, nothing showing and nobody notified.</summary>
+    public static AdRunState Create(GameEngine engine) => new();
 
     /// <summary>Every format back to not loaded and the medium rectangle not loaded yet.</summary>
     public void ForgetLoads()

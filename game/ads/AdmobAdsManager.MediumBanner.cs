@@ -5,21 +5,21 @@ namespace TruckGame.Ads;
 /// <summary>The medium rectangle (300 x 250) and its cross-promotion substitute.</summary>
 public sealed partial class AdmobAdsManager
 {
-    public override bool IsMediumBannerReady() => isMediumBannerLoaded;
+    public override bool IsMediumBannerReady() => AdState.isMediumBannerLoaded;
 
     public override void LoadMediumBanner()
     {
-        if (mediumBannerStatus == AdLoadingStatus.Loading || !TKV_AdIDs.IfUseMRec || !CanRequestAds) return;
-        Logging.Log("Loading Call MRec ");
-        if (isMediumBannerLoaded)
+        if (AdState.mediumBannerStatus == AdLoadingStatus.Loading || !TKV_AdIDs.Of(Engine).IfUseMRec || !CanRequestAds) return;
+        Logging.Log(Engine, "Loading Call MRec ");
+        if (AdState.isMediumBannerLoaded)
         {
-            Logging.Log("Loading Call Skip: MRec is Already Loaded");
+            Logging.Log(Engine, "Loading Call Skip: MRec is Already Loaded");
             return;
         }
         if (MediumBanner is null) Create_MediumBannerView();
         MediumBanner!.Hide();
         MediumBanner.LoadAd(new AdLoadRequest());
-        mediumBannerStatus = AdLoadingStatus.Loading;
+        AdState.mediumBannerStatus = AdLoadingStatus.Loading;
     }
 
     public void Create_MediumBannerView()
@@ -29,7 +29,7 @@ public sealed partial class AdmobAdsManager
             MediumBanner.Destroy();
             MediumBanner = null;
         }
-        var view = new BannerView(ADMOB_ID.ADMOB_MEDIUMBANNER_AD_ID, BannerSize.MediumRectangle, AdScreenPosition.BottomLeft);
+        var view = new BannerView(AdNetwork, ADMOB_ID.ADMOB_MEDIUMBANNER_AD_ID, BannerSize.MediumRectangle, AdScreenPosition.BottomLeft);
         view.OnLoaded += () => OnMainThread(OnMediumBannerLoaded);
         view.OnLoadFailed += _ => OnMainThread(OnMediumBannerLoadFailed);
         MediumBanner = view;
@@ -37,34 +37,34 @@ public sealed partial class AdmobAdsManager
 
     private void OnMediumBannerLoaded()
     {
-        if (isMediumBannerLoaded)
+        if (AdState.isMediumBannerLoaded)
         {
-            Logging.Log("New MRec Loaded ,Previous replaced");
+            Logging.Log(Engine, "New MRec Loaded ,Previous replaced");
         }
         else
         {
-            Logging.Log("MRec:Loaded_");
-            isMediumBannerLoaded = true;
+            Logging.Log(Engine, "MRec:Loaded_");
+            AdState.isMediumBannerLoaded = true;
         }
-        mediumBannerStatus = AdLoadingStatus.Loaded;
-        if (isMRecShowing) RaiseMediumBannerShow();
+        AdState.mediumBannerStatus = AdLoadingStatus.Loaded;
+        if (AdState.isMRecShowing) AdState.RaiseMediumBannerShow();
     }
 
     private void OnMediumBannerLoadFailed()
     {
-        mediumBannerStatus = AdLoadingStatus.NoInventory;
-        if (isMediumBannerLoaded)
+        AdState.mediumBannerStatus = AdLoadingStatus.NoInventory;
+        if (AdState.isMediumBannerLoaded)
         {
-            Logging.Log("MRec:Refresh_Failed");
+            Logging.Log(Engine, "MRec:Refresh_Failed");
             return;
         }
-        Logging.Log("MRec:Failed to Load");
+        Logging.Log(Engine, "MRec:Failed to Load");
     }
 
     /// <summary>The rectangle at the bottom-left, or the house substitute when none has loaded.</summary>
     public void ShowMediumBanner()
     {
-        if (isMediumBannerLoaded)
+        if (AdState.isMediumBannerLoaded)
         {
             ShowMediumBanner(AdPosition.BottomLeft);
         }
@@ -73,47 +73,47 @@ public sealed partial class AdmobAdsManager
             HideMediumBannerEvent();
             ShowCrossPermotion_MediumBanner();
         }
-        isMRecShowing = true;
+        AdState.isMRecShowing = true;
     }
 
     public override void ShowMediumBanner(AdPosition position)
     {
-        if (!TKV_AdIDs.IfUseMRec) return;
+        if (!TKV_AdIDs.Of(Engine).IfUseMRec) return;
         try
         {
-            if (isMediumBannerLoaded)
+            if (AdState.isMediumBannerLoaded)
             {
                 HideMediumBannerEvent();
-                Logging.Log("MRec :WillDisplay_CustomFirst_Ecpm");
+                Logging.Log(Engine, "MRec :WillDisplay_CustomFirst_Ecpm");
                 MediumBanner!.Show();
                 MediumBanner.SetPosition(position);
-                isMRecShowing = true;
+                AdState.isMRecShowing = true;
             }
             else
             {
-                Logging.Log("Error Trying to show MRec CustomFirst_Ecpm ButNot Loaded");
+                Logging.Log(Engine, "Error Trying to show MRec CustomFirst_Ecpm ButNot Loaded");
             }
         }
         catch (Exception e)
         {
-            Logging.Log("MRec Error: " + e.Message);
+            Logging.Log(Engine, "MRec Error: " + e.Message);
         }
     }
 
     public override void HideMediumBannerEvent()
     {
-        isMRecShowing = false;
+        AdState.isMRecShowing = false;
         MediumBanner?.Hide();
         if (isCP_MRec_Showing) Hide_CP_MediumBanner();
-        Logging.Log("QZ >> Admob:mediumBanner:Hide");
+        Logging.Log(Engine, "QZ >> Admob:mediumBanner:Hide");
     }
 
     public void ShowCrossPermotion_MediumBanner()
     {
-        if (!TKV_AdIDs.UseCrossPermotion) return;
+        if (!TKV_AdIDs.Of(Engine).UseCrossPermotion) return;
         if (CPMRec.Length == 0)
         {
-            Logging.Log("No CP_MRec available.");
+            Logging.Log(Engine, "No CP_MRec available.");
             return;
         }
         int index = (CP_MRec_lastShownIndex + 1) % CPMRec.Length;

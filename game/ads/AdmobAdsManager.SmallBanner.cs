@@ -9,66 +9,66 @@ public sealed partial class AdmobAdsManager
 
     public override void LoadSmallBanner()
     {
-        if (!TKV_AdIDs.IfUseSmallBanner || smallBannerStatus == AdLoadingStatus.Loading)
+        if (!TKV_AdIDs.Of(Engine).IfUseSmallBanner || AdState.smallBannerStatus == AdLoadingStatus.Loading)
         {
-            Logging.Log("NotLoading return");
+            Logging.Log(Engine, "NotLoading return");
             return;
         }
         if (!CanRequestAds) return;
         if (isSmallBannerLoaded)
         {
-            Logging.Log("Banner is Already loaded");
+            Logging.Log(Engine, "Banner is Already loaded");
             return;
         }
-        Logging.Log("Small Banner Loading Request Send");
+        Logging.Log(Engine, "Small Banner Loading Request Send");
         if (SmallBanner is null) Create_SmallBannerView();
         // Hidden before the request goes out, so a quick answer never flashes it on the screen.
         SmallBanner!.Hide();
         SmallBanner.LoadAd(new AdLoadRequest());
-        smallBannerStatus = AdLoadingStatus.Loading;
+        AdState.smallBannerStatus = AdLoadingStatus.Loading;
     }
 
     public void Create_SmallBannerView()
     {
-        Logging.Log("Creating banner view.");
+        Logging.Log(Engine, "Creating banner view.");
         if (SmallBanner is not null)
         {
-            Logging.Log("Destroying banner view.");
+            Logging.Log(Engine, "Destroying banner view.");
             SmallBanner.Destroy();
             SmallBanner = null;
         }
-        var view = new BannerView(ADMOB_ID.ADMOB_BANNER_AD_ID, BannerSize.Banner, AdScreenPosition.TopRight);
+        var view = new BannerView(AdNetwork, ADMOB_ID.ADMOB_BANNER_AD_ID, BannerSize.Banner, AdScreenPosition.TopRight);
         view.OnLoaded += () => OnMainThread(OnSmallBannerLoaded);
         view.OnLoadFailed += _ => OnMainThread(OnSmallBannerLoadFailed);
         SmallBanner = view;
-        Logging.Log("Banner view created.");
+        Logging.Log(Engine, "Banner view created.");
     }
 
     private void OnSmallBannerLoaded()
     {
         if (isSmallBannerLoaded)
         {
-            Logging.Log("SmallBanner:Refreshed Success");
-            smallBannerStatus = AdLoadingStatus.Loaded;
+            Logging.Log(Engine, "SmallBanner:Refreshed Success");
+            AdState.smallBannerStatus = AdLoadingStatus.Loaded;
         }
         else
         {
             isSmallBannerLoaded = true;
-            smallBannerStatus = AdLoadingStatus.Loaded;
-            Logging.Log("QZ >> Admob:smallBanner:Loaded");
+            AdState.smallBannerStatus = AdLoadingStatus.Loaded;
+            Logging.Log(Engine, "QZ >> Admob:smallBanner:Loaded");
         }
-        if (isSmallBannerShowing) RaiseSmallBannerShow();
+        if (isSmallBannerShowing) AdState.RaiseSmallBannerShow();
     }
 
     private void OnSmallBannerLoadFailed()
     {
-        smallBannerStatus = AdLoadingStatus.NoInventory;
+        AdState.smallBannerStatus = AdLoadingStatus.NoInventory;
         if (isSmallBannerLoaded)
         {
-            Logging.Log("SmallBanner:Refresh_Failed");
+            Logging.Log(Engine, "SmallBanner:Refresh_Failed");
             return;
         }
-        Logging.Log("QZ >> Admob:smallBanner:Failed to Load");
+        Logging.Log(Engine, "QZ >> Admob:smallBanner:Failed to Load");
     }
 
     /// <summary>The banner at the top-right, or the house substitute when no banner has loaded.</summary>
@@ -88,25 +88,25 @@ public sealed partial class AdmobAdsManager
 
     public override void ShowSmallBanner(AdPosition position)
     {
-        if (!TKV_AdIDs.IfUseSmallBanner) return;
+        if (!TKV_AdIDs.Of(Engine).IfUseSmallBanner) return;
         try
         {
             if (isSmallBannerLoaded)
             {
                 HideSmallBannerEvent();
-                Logging.Log("QZ >> Admob:smallBanner:WillDisplay");
+                Logging.Log(Engine, "QZ >> Admob:smallBanner:WillDisplay");
                 SmallBanner!.Show();
                 SmallBanner.SetPosition(position);
                 isSmallBannerShowing = true;
             }
             else
             {
-                Logging.Log("Error Trying to show CustomFirst_Ecpm ButNot Loaded");
+                Logging.Log(Engine, "Error Trying to show CustomFirst_Ecpm ButNot Loaded");
             }
         }
         catch (Exception e)
         {
-            Logging.Log("Small Banner Error: " + e.Message);
+            Logging.Log(Engine, "Small Banner Error: " + e.Message);
         }
     }
 
@@ -115,15 +115,15 @@ public sealed partial class AdmobAdsManager
         isSmallBannerShowing = false;
         SmallBanner?.Hide();
         Hide_CP_SmallBanner();
-        Logging.Log("QZ >> Admob:smallBanner:Hide");
+        Logging.Log(Engine, "QZ >> Admob:smallBanner:Hide");
     }
 
     public void ShowCrossPermotion_SmallBanner()
     {
-        if (!TKV_AdIDs.UseCrossPermotion) return;
+        if (!TKV_AdIDs.Of(Engine).UseCrossPermotion) return;
         if (CPSmallBanner.Length == 0)
         {
-            Logging.Log("No CP_SmallBanner available.");
+            Logging.Log(Engine, "No CP_SmallBanner available.");
             return;
         }
         int index = (CP_SM_lastShownIndex + 1) % CPSmallBanner.Length;

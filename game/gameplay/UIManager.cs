@@ -20,8 +20,8 @@ public sealed partial class UIManager : Component
 
     public static UIManager? instance
     {
-        get => GameEngine.Current?.InstanceOf<UIManager>();
-        set => GameEngine.Current?.SetInstance(value);
+        get => GameEngine.For(nameof(UIManager), nameof(instance)).InstanceOf<UIManager>();
+        set => GameEngine.For(nameof(UIManager), nameof(instance)).SetInstance(value);
     }
 
     public GameObject? PlayerTruckControls;
@@ -66,7 +66,7 @@ public sealed partial class UIManager : Component
     private int Total_HitBones;
     private bool OneTimePlay;
 
-    private static GamePlayHandler? Level => GamePlayHandler.instance is { IsDestroyed: false } level ? level : null;
+    private GamePlayHandler? Level => Engine.InstanceOf<GamePlayHandler>() is { IsDestroyed: false } level ? level : null;
 
     protected override void OnCreated() => instance = this;
 

@@ -59,7 +59,7 @@ internal sealed class GameWorld
     /// </summary>
     public bool DriveToFinish(double maxSeconds)
     {
-        var handler = TruckGame.Gameplay.GamePlayHandler.instance!;
+        var handler = Engine.InstanceOf<TruckGame.Gameplay.GamePlayHandler>()!;
         Component<Platform.Vehicle.VehicleInput>().Enabled = false;
         handler.PlayerTruck!.GameObject.Add(new TruckGame.Gameplay.Autopilot());
         return Host.RunUntil(() => handler.LevelCompetedCheck, maxSeconds);

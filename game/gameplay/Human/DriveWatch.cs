@@ -32,7 +32,7 @@ public sealed class DriveWatch
 
     public void AfterFrame(GameEngine engine)
     {
-        var level = GamePlayHandler.instance;
+        var level = engine.InstanceOf<GamePlayHandler>();
         var truck = level?.TruckController;
         if (level is null || truck is null || !truck.GameObject.ActiveInHierarchy) return;
         if (truck != _truck) Bind(engine, level, truck);
@@ -127,6 +127,7 @@ public sealed class DriveWatch
         protected override void OnCollisionBegan(Collision collision)
         {
             var other = collision.Collider;
+            if (HumanTrial.Trace is { } trace) trace($"contact with {other.GameObject.Name} ({other.Origin}) normal {collision.Normal} at {collision.Point}");
             if (other.AttachedRigidBody is not null || Array.IndexOf(Tags.HitKinds, other.GameObject.Tag) >= 0) return;
             if (MathF.Abs(collision.Normal.Y) > 0.6f) return;
             if (_last.TryGetValue(other, out var at) && Time.Time - at < 1.0) return;

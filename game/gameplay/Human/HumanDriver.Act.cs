@@ -10,6 +10,7 @@ public sealed partial class HumanDriver
     private const float ProgressMetres = 1.5f;
 
     private string _steerNote = "";
+    private readonly PedalFeel _feel = new();
     private float _bestAlong;
     private double _progressAt, _recoverUntil;
 
@@ -26,13 +27,14 @@ public sealed partial class HumanDriver
         // The wheel's position is felt at once; the turn it makes shows only in what is seen.
         float felt = truck.Steering * SteerLock(seen.Speed) * MathUtil.Deg2Rad;
         float yawRateNow = seen.Speed * MathF.Tan(felt) / _shape.Wheelbase;
-        var (position, yaw, speed) = Predict(seen, delay, (seen.YawRate + yawRateNow) / 2f);
+        float speedNow = _feel.SpeedAfter(seen.Speed, seen.Time, now);
+        var (position, yaw, speed) = Predict(seen, delay, (seen.YawRate + yawRateNow) / 2f, speedNow);
         var at = _course.Locate(position, _lastAlong - 60f, _lastAlong + 60f);
 
         Steer(now, plan, position, yaw, speed, at.Along);
         float target = plan.SpeedAt(at.Along, Deceleration);
         Status = $"along {at.Along:F1} across {at.Across:F2} speed {speed * 3.6f:F1} km/h wants {target * 3.6f:F1} stop {plan.StopAt:F1} waiting {plan.Waiting} reach {plan.End:F1} keys {Keys()} {_steerNote}";
-        Pedals(now, target, seen.Speed + seen.Accel * delay);
+        Pedals(now, target, speedNow);
         WatchProgress(now, at.Along, !plan.Waiting);
     }
 
@@ -87,6 +89,7 @@ public sealed partial class HumanDriver
         bool brake = stand || speed > target + 0.8f;
         _hands.Want(InputAction.Throttle, throttle, now);
         _hands.Want(InputAction.Brake, brake && !throttle, now);
+        _feel.Hold(now, _hands.IsDown(InputAction.Throttle), _hands.IsDown(InputAction.Brake));
     }
 
     private void ResetProgress(double now, float along)

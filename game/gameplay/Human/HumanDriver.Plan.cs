@@ -12,7 +12,7 @@ public sealed partial class HumanDriver
     /// <summary>How the driver uses one lift: boarded at which deck height, and whether the ride is over.</summary>
     private sealed class LiftRide
     {
-        public float? BoardedDeck;
+        public float? BoardedDeck, StartDeck;
         public float LastDeck = float.NaN;
         public bool Done;
     }
@@ -22,7 +22,7 @@ public sealed partial class HumanDriver
     {
         var seen = _percepts[_newestPercept];
         float delay = Limits.ReactionSeconds;
-        var (position, _, _) = Predict(seen, delay, seen.YawRate);
+        var (position, _, _) = Predict(seen, delay, seen.YawRate, seen.Speed);
         var here = _course.Locate(seen.Position, _lastAlong - 60f, _lastAlong + 60f);
         var then = _course.Locate(position, here.Along - 10f, here.Along + 30f);
         float middle = then.Along + _shape.Middle;
@@ -136,17 +136,19 @@ public sealed partial class HumanDriver
             if (ride.Done) continue;
             bool level = MathF.Abs(lift.Deck - ground) < 1f;
             float middle = along + _shape.Middle;
-            bool aboard = level && middle > lift.Along - lift.HalfLength && middle < lift.Along + lift.HalfLength;
-            if (ride.BoardedDeck is null && aboard && MathF.Abs(seen.Speed) < 0.3f) ride.BoardedDeck = lift.Deck;
+            float ridePlace = lift.Along + lift.HalfLength - _shape.Front - 1f;
+            // On board once the deck carries the truck, or it stands at rest where the ride starts.
+            bool onDeck = level && middle > lift.Along - lift.HalfLength && middle < lift.Along + lift.HalfLength;
+            bool atRidePlace = along > ridePlace - 2.5f && MathF.Abs(seen.Speed) < 0.3f;
+            if (ride.BoardedDeck is null && level && still) ride.StartDeck = lift.Deck;
+            if (ride.BoardedDeck is null && onDeck && (!still || atRidePlace)) ride.BoardedDeck = ride.StartDeck ?? lift.Deck;
             if (ride.BoardedDeck is { } boarded)
             {
                 if (MathF.Abs(lift.Deck - boarded) > 2f && still) { ride.Done = true; continue; }
                 Stop(plan, along, waiting: true);
                 continue;
             }
-            float stop = level && still
-                ? lift.Along + lift.HalfLength - _shape.Front - 1f
-                : lift.Along - lift.HalfLength - _shape.Front - 1.5f;
+            float stop = level && still ? ridePlace : lift.Along - lift.HalfLength - _shape.Front - 1.5f;
             Stop(plan, stop, waiting: !level || !still);
         }
     }

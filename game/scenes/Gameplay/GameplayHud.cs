@@ -67,7 +67,7 @@ public static class GameplayHud
 
     private static UiButton TopBar(GameObject canvas, UIManager hud)
     {
-        var pause = Ui.Button(canvas, "PauseButton", Ui.Anchored(0f, 0f, 20, 20, 80, 80), "II", Palette.Accent, 38);
+        var pause = Ui.Button(canvas, "PauseButton", Ui.Anchored(0f, 0f, 20, 20, 80, 80), "II", Palette.Accent, 38).WithIcon(ButtonIcons.PauseIcon, 52);
         pause.OnClick.Add(UiBinding.ToMethod(hud, nameof(UIManager.ShowPausePanel)));
 
         var hits = Ui.Panel(canvas, "HitsBox", Ui.Anchored(0f, 0f, 116, 20, 170, 80));
@@ -92,14 +92,14 @@ public static class GameplayHud
 
     private static void SoundToggles(GameObject canvas, UIManager hud)
     {
-        var soundOn = Ui.Button(canvas, "SoundOnBtn", Ui.Anchored(1f, 0f, -20, 108, 90, 64), "SFX", Palette.Go, 24);
+        var soundOn = Ui.Button(canvas, "SoundOnBtn", Ui.Anchored(1f, 0f, -20, 108, 90, 64), "SFX", Palette.Go, 24).WithIcon(ButtonIcons.SoundOn, 50);
         soundOn.OnClick.Add(UiBinding.ToMethod(hud, nameof(UIManager.OnClickSetSound), true));
-        var soundOff = Ui.Button(canvas, "SoundOffBtn", Ui.Anchored(1f, 0f, -20, 108, 90, 64), "SFX", Palette.Stop, 24);
+        var soundOff = Ui.Button(canvas, "SoundOffBtn", Ui.Anchored(1f, 0f, -20, 108, 90, 64), "SFX", Palette.Stop, 24).WithIcon(ButtonIcons.SoundOff, 50);
         soundOff.OnClick.Add(UiBinding.ToMethod(hud, nameof(UIManager.OnClickSetSound), false));
         soundOff.GameObject.SetActive(false);
-        var musicOn = Ui.Button(canvas, "MusicOnBtn", Ui.Anchored(1f, 0f, -120, 108, 90, 64), "MUSIC", Palette.Go, 22);
+        var musicOn = Ui.Button(canvas, "MusicOnBtn", Ui.Anchored(1f, 0f, -120, 108, 90, 64), "MUSIC", Palette.Go, 22).WithIcon(ButtonIcons.MusicOn, 50);
         musicOn.OnClick.Add(UiBinding.ToMethod(hud, nameof(UIManager.OnClickSetMusic), true));
-        var musicOff = Ui.Button(canvas, "MusicOffBtn", Ui.Anchored(1f, 0f, -120, 108, 90, 64), "MUSIC", Palette.Stop, 22);
+        var musicOff = Ui.Button(canvas, "MusicOffBtn", Ui.Anchored(1f, 0f, -120, 108, 90, 64), "MUSIC", Palette.Stop, 22).WithIcon(ButtonIcons.MusicOff, 50);
         musicOff.OnClick.Add(UiBinding.ToMethod(hud, nameof(UIManager.OnClickSetMusic), false));
         musicOff.GameObject.SetActive(false);
         hud.SoundOnBtn = soundOn.GameObject;

@@ -42,8 +42,8 @@ public sealed class AdOverlayPass : IDrawPass
     public void Draw(GameEngine engine)
     {
         var frame = new OverlayFrame(engine.Screen.Width, engine.Screen.Height);
-        var screen = MobileAdsService.Network?.Presentation;
-        var dialog = ConsentService.Current?.Dialog;
+        var screen = MobileAdsService.NetworkOf(engine)?.Presentation;
+        var dialog = ConsentService.Of(engine)?.Dialog;
         int banners = screen?.CopyVisibleBanners(_banners) ?? 0;
         for (int i = 0; i < banners; i++) _bannerDrawer.Draw(_banners[i]);
         _sound.Follow(engine.Audio, screen);

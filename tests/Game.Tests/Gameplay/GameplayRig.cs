@@ -39,10 +39,6 @@ internal sealed class GameplayRig
         Engine = new GameEngine(new EngineServices(log, store ?? SettingsStore.InMemory(log), new DeviceServices(log, Network, Urls, 4096), audio) { DataFolder = dataFolder });
         Host = new HeadlessHost(Engine);
         if (dataFolder is null) AnalyticsConnection.Use(Engine, Analytics);
-        GameManager.instance = null;
-        PlayerData.instance = null;
-        UIManager.instance = null;
-        GamePlayHandler.instance = null;
         if (withGameManager)
             Engine.Build(() =>
             {
@@ -72,8 +68,8 @@ internal sealed class GameplayRig
     public HeadlessHost Host { get; }
     public SettingsStore Store => Engine.Settings;
 
-    public GamePlayHandler Controller => GamePlayHandler.instance!;
-    public UIManager Hud => UIManager.instance!;
+    public GamePlayHandler Controller => Engine.InstanceOf<GamePlayHandler>()!;
+    public UIManager Hud => Engine.InstanceOf<UIManager>()!;
     public GameObject Find(string name) => Engine.FindIncludingInactive(name) ?? throw new InvalidOperationException($"No '{name}'.");
     public UiText Text(string name) => Find(name).GetComponent<UiText>()!;
     public FadeObjectBlockingObject Fader => Find("Fader").GetComponent<FadeObjectBlockingObject>()!;

@@ -44,7 +44,7 @@ public class HumanDriverTests(ITestOutputHelper output)
         {
             if (pinned || engine.Time.Time < 6) return;
             pinned = true;
-            var truck = GamePlayHandler.instance!.PlayerTruck!;
+            var truck = engine.InstanceOf<GamePlayHandler>()!.PlayerTruck!;
             truck.Position += truck.Right * 11f;
             truck.GameObject.GetComponent<RigidBody>()!.Velocity = Vector3.Zero;
             var wall = engine.CreateObject("UnseenWall");

@@ -38,8 +38,6 @@ public class PropSoundTests
         var log = new EngineLog { Capture = true };
         var engine = new GameEngine(new EngineServices(log, SettingsStore.InMemory(log), new DeviceServices(log, new FixedReachability(), new RecordingUrlOpener(), 4096), audio));
         var host = new HeadlessHost(engine);
-        GamePlayHandler.instance = null;
-        UIManager.instance = null;
         Animator animator = null!;
         engine.Build(() =>
         {
@@ -65,8 +63,6 @@ public class PropSoundTests
     public void Driving_through_level_three_the_checkposts_boom_is_heard_lifting()
     {
         var audio = new ShotRecorder();
-        GamePlayHandler.instance = null;
-        UIManager.instance = null;
         var rig = new Game.Tests.Autopilot.LevelDriveRig(2, audio);
         Assert.True(rig.Host.RunUntil(() => audio.Shots.Exists(s => s.Clip == "boom-motor"), 120), "no boom motor heard");
     }

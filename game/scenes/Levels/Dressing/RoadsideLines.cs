@@ -32,7 +32,8 @@ internal static class RoadsideLines
         {
             if (road.Length < 0.5f) continue;
             float yaw = MathF.Atan2(road.Heading.X, road.Heading.Z);
-            if ((road.Bend || road.Bridge || road.IsRaised) && !road.Walled) Rails(road, yaw, trim, solids);
+            if ((road.Bend || road.Bridge || road.IsRaised) && !road.Walled)
+                foreach (var (from, to) in RailRuns(plan, road)) Rails(road.Between(from, to), yaw, trim, solids);
             if (side.Fences && !road.Bend && !road.IsRaised && random.NextDouble() < 0.7) Fences(plan, road, yaw, trim, solids, metal: plan.Look.Name == "port");
             if (road.IsRaised) continue;
             if (side.Lamps)
@@ -44,6 +45,32 @@ internal static class RoadsideLines
             lampDistance -= road.Length;
             poleDistance -= road.Length;
         }
+    }
+
+    private const float CrossingGap = 3.5f;
+
+    /// <summary>
+    /// The stretches of a piece, as distances along it, where rails run: the whole piece but for a gap
+    /// where people cross it, so they walk across between the rails' ends.
+    /// </summary>
+    private static List<(float From, float To)> RailRuns(DressPlan plan, DressRoad road)
+    {
+        var runs = new List<(float, float)> { (0f, road.Length) };
+        foreach (var warning in plan.Warnings)
+        {
+            if (warning.Kind != SignKind.People || road.FlatDistance(warning.At) > road.Width / 2f + 2f) continue;
+            var flat = warning.At - road.From;
+            float along = Vector3.Dot(new Vector3(flat.X, 0f, flat.Z), road.Heading);
+            for (int i = runs.Count - 1; i >= 0; i--)
+            {
+                var (a, b) = runs[i];
+                if (along + CrossingGap <= a || along - CrossingGap >= b) continue;
+                runs.RemoveAt(i);
+                if (along + CrossingGap < b - 0.5f) runs.Insert(i, (along + CrossingGap, b));
+                if (along - CrossingGap > a + 0.5f) runs.Insert(i, (a, along - CrossingGap));
+            }
+        }
+        return runs;
     }
 
     /// <summary>
