@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Engine;
 using Platform.Vehicle;
 using TruckGame.Gameplay.Guidance;
+using TruckGame.Gameplay.Utility;
 
 namespace TruckGame.Gameplay.Human;
 

@@ -30,14 +30,14 @@ public static partial class LevelDresser
             TopColor = look.SkyTop, HorizonColor = look.SkyHorizon, FogColor = look.SkyHorizon,
             FogStart = look.FogStart, FogEnd = look.FogEnd, Clouds = look.Clouds,
         });
-        var plan = new DressPlan(roads, keepOut, Warnings(ctx.File), look, GraphicsSettings.SceneryDensity(quality), Seed(ctx.File));
+        var plan = new DressPlan(roads, keepOut, Warnings(ctx.File, roads), look, GraphicsSettings.SceneryDensity(quality), Seed(ctx.File));
         var meshes = MeshesFor(plan, quality);
         Show(root, "Ground", meshes.Ground, DressMaterials.Ground(look), casts: false);
         Show(root, "Shoulders", meshes.Shoulders, DressMaterials.Shoulder(look), casts: false);
         Show(root, "Scenery", meshes.Scenery, DressMaterials.Painted, casts: true);
         Show(root, "Trim", meshes.Trim, DressMaterials.Painted, casts: false, GraphicsSettings.DetailDrawDistance(quality));
         Show(root, "Hills", meshes.Hills, DressMaterials.Painted, casts: false);
-        foreach (var (kind, mesh) in meshes.SignFaces) Show(root, "Sign", [mesh], DressMaterials.Sign(kind), casts: false);
+        foreach (var (face, mesh) in meshes.SignFaces) Show(root, "Sign", [mesh], DressMaterials.Sign(face), casts: false);
         AddColliders(root, meshes.Colliders);
         HideFlatGround(ctx);
         GrassOfThePlace(ctx, look);
@@ -166,11 +166,14 @@ internal readonly record struct KeepOut(Vector3 From, Vector3 To, float Radius)
     public float Distance(Vector3 at) => new DressRoad(From, To, 0f, false, false, false).FlatDistance(at);
 }
 
-/// <summary>What a warning sign announces.</summary>
-internal enum SignKind { Checkpost, Lift, People }
+/// <summary>What a road sign announces: a warning of a prop ahead, or the speed limit of a zone.</summary>
+internal enum SignKind { Checkpost, Lift, People, Cones, Barrier, Gate, Control, SpeedLimit }
 
-/// <summary>A sign's subject and where it stands on the road.</summary>
-internal readonly record struct Warning(SignKind Kind, Vector3 At);
+/// <summary>A sign's subject, where the thing it announces begins, and its number (a speed limit's km/h; 0 for the rest).</summary>
+internal readonly record struct Warning(SignKind Kind, Vector3 At, int Value = 0);
+
+/// <summary>One face of road sign: its subject and number, which pick its picture.</summary>
+internal readonly record struct SignFace(SignKind Kind, int Value);
 
 /// <summary>
 /// A solid box of the dressing the truck cannot drive through, turned by its yaw and then pitched
