@@ -24,7 +24,7 @@ public static class ShopLayout
         coins = CoinDisplay(panel, "ShopCoins");
         Back(panel, "ShopBackButton").OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.BackBtn)));
 
-        var body = Ui.Panel(panel, "ShopBody", Ui.Centered(0, 40, 980, 460));
+        var body = PanelMotion.Opens(Ui.Panel(panel, "ShopBody", Ui.Centered(0, 40, 980, 460)));
         menu.itemBtn = Tab(body, menu, "ItemTab", "ITEMS", 0);
         menu.GiftBtn = Tab(body, menu, "GiftTab", "GIFTS", 1);
         menu.CoinBtn = Tab(body, menu, "CoinTab", "COINS", 2);
