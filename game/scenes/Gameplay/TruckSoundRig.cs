@@ -24,9 +24,9 @@ public static class TruckSoundRig
         {
             EngineSynth = engine,
             Tyres = tyres,
-            EngineSource = Source(root, "EngineSound", new AudioSource { Generator = engine, Bus = AudioBus.Engine, Loop = true, PlayOnCreate = true, Volume = 0.8f }),
-            TyreSource = Source(root, "TyreSound", new AudioSource { Generator = tyres, Loop = true, PlayOnCreate = true, Volume = 0.7f }),
-            BeepSource = Source(root, "ReverseAlarm", new AudioSource { Clip = TruckClipArt.ReverseBeeps(), Loop = true, Volume = 0.35f }),
+            EngineSource = Source(root, "EngineSound", new AudioSource { Generator = engine, Bus = AudioBus.Engine, Loop = true, PlayOnCreate = true, Volume = MixLevels.Engine }),
+            TyreSource = Source(root, "TyreSound", new AudioSource { Generator = tyres, Loop = true, PlayOnCreate = true, Volume = MixLevels.Tyres }),
+            BeepSource = Source(root, "ReverseAlarm", new AudioSource { Clip = TruckClipArt.ReverseBeeps(), Loop = true, Volume = MixLevels.ReverseAlarm }),
             EffectSource = Source(root, "KnockSound", new AudioSource { Volume = 1f }),
         });
     }

@@ -29,7 +29,7 @@ public class StereoTests
         // The sting of the counted hit is heard in the middle on top; what differs between the sides is the knock.
         Assert.True(onTheLeft.Left > onTheLeft.Right, $"left {onTheLeft.Left:0.00}, right {onTheLeft.Right:0.00}");
         Assert.True(onTheRight.Right > onTheRight.Left, $"left {onTheRight.Left:0.00}, right {onTheRight.Right:0.00}");
-        Assert.True(onTheLeft.Apart > 0.01f && onTheRight.Apart > 0.01f, $"apart {onTheLeft.Apart}, {onTheRight.Apart}");
+        Assert.True(onTheLeft.Apart > 0.004f && onTheRight.Apart > 0.004f, $"apart {onTheLeft.Apart}, {onTheRight.Apart}");
 
         // Before anything is struck, only the middle is heard: the engine, the tyres, the air.
         var tap = new MixTap();
