@@ -12,13 +12,16 @@ namespace TruckGame.Ads;
 public sealed class AdRunState : IEngineService<AdRunState>
 {
     public AdLoadingStatus iAdStatus = AdLoadingStatus.NotLoaded;
-    public AdLoadingStatus smallBannerStatus = AdLoadingStatus.NotLoaded;
-    public AdLoadingStatus mediumBannerStatus = AdLoadingStatus.NotLoaded;
     public AdLoadingStatus rAdStatus = AdLoadingStatus.NotLoaded;
     public AdLoadingStatus aoAdStatus = AdLoadingStatus.NotLoaded;
 
-    public bool isMediumBannerLoaded;
-    public bool isMRecShowing;
+    public BannerState SmallBanner { get; } = new();
+    public BannerState MediumBanner { get; } = new();
+
+    public AdLoadingStatus smallBannerStatus { get => SmallBanner.Status; set => SmallBanner.Status = value; }
+    public AdLoadingStatus mediumBannerStatus { get => MediumBanner.Status; set => MediumBanner.Status = value; }
+    public bool isMediumBannerLoaded { get => MediumBanner.Loaded; set => MediumBanner.Loaded = value; }
+    public bool isMRecShowing { get => MediumBanner.Showing; set => MediumBanner.Showing = value; }
     public volatile bool ForeGroundedAD;
     public bool ShowMRECAfterVideo;
 
@@ -39,10 +42,11 @@ public sealed class AdRunState : IEngineService<AdRunState>
     /// <summary>A run starts with every format not loaded, nothing showing and nobody notified.</summary>
     public static AdRunState Create(GameEngine engine) => new();
 
-    /// <summary>Every format back to not loaded and the medium rectangle not loaded yet.</summary>
+    /// <summary>Every format back to not loaded, the small banner as a new manager finds it, the medium rectangle not loaded yet.</summary>
     public void ForgetLoads()
     {
         iAdStatus = smallBannerStatus = mediumBannerStatus = rAdStatus = aoAdStatus = AdLoadingStatus.NotLoaded;
+        SmallBanner.Loaded = SmallBanner.Showing = false;
         isMediumBannerLoaded = false;
     }
 

@@ -1,5 +1,5 @@
 using Platform.Engine;
-using TruckGame.Gameplay;
+using TruckGame.Gameplay.Utility;
 
 namespace TruckGame.Ads;
 

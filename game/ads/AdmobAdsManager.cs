@@ -1,6 +1,6 @@
 using Platform.Engine;
 using Platform.Services;
-using TruckGame.Gameplay;
+using TruckGame.Gameplay.Utility;
 
 namespace TruckGame.Ads;
 
@@ -19,8 +19,8 @@ public sealed partial class AdmobAdsManager : MediationHandler
         get => GameEngine.For(nameof(AdmobAdsManager), nameof(Instance)).InstanceOf<AdmobAdsManager>();
         set => GameEngine.For(nameof(AdmobAdsManager), nameof(Instance)).SetInstance(value);
     }
-    public static bool isMediumBannerLoaded { get => Run().isMediumBannerLoaded; set => Run().isMediumBannerLoaded = value; }
-    public static bool isMRecShowing { get => Run().isMRecShowing; set => Run().isMRecShowing = value; }
+    public static bool isMediumBannerLoaded { get => Run().MediumBanner.Loaded; set => Run().MediumBanner.Loaded = value; }
+    public static bool isMRecShowing { get => Run().MediumBanner.Showing; set => Run().MediumBanner.Showing = value; }
     public static bool ForeGroundedAD { get => Run().ForeGroundedAD; set => Run().ForeGroundedAD = value; }
     private static RewardUserDelegate? NotifyReward { get => Run().NotifyReward; set => Run().NotifyReward = value; }
 
@@ -64,10 +64,6 @@ public sealed partial class AdmobAdsManager : MediationHandler
 
     // Fields that the ad network's worker thread writes as its answers arrive are volatile.
     public volatile InterstitialAd? interstitial;
-    public BannerView? SmallBanner;
-    public bool isSmallBannerLoaded;
-    public bool isSmallBannerShowing;
-    public BannerView? MediumBanner;
     public volatile RewardedAd? rewardBasedVideo;
     public volatile AppOpenAd? appOpenAd;
     private volatile bool isShowingAppOpenAd;
@@ -76,14 +72,8 @@ public sealed partial class AdmobAdsManager : MediationHandler
     public volatile bool appopenLoaded;
     private bool isAdmobInitialized;
     private bool trytoInitializeOnceMore = true;
-    private bool isCP_SM_Showing;
-    private bool isCP_MRec_Showing;
-    private int CP_SM_lastShownIndex = -1;
-    private int CP_MRec_lastShownIndex = -1;
     private int CP_Interstitial_lastShownIndex = -1;
 
-    public GameObject[] CPSmallBanner = Array.Empty<GameObject>();
-    public GameObject[] CPMRec = Array.Empty<GameObject>();
     public GameObject[] CPInterstitial = Array.Empty<GameObject>();
     public GameObject? Canves;
     public GameObject? RewardLoadingPanel;

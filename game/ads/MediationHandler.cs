@@ -23,7 +23,7 @@ public abstract class MediationHandler : Component
         GameEngine.For(nameof(MediationHandler), member).Service<AdRunState>();
 
     /// <summary>This handler's own run's ad state.</summary>
-    protected AdRunState AdState => AdRunState.Of(Engine);
+    protected internal AdRunState AdState => AdRunState.Of(Engine);
 
     public abstract bool IsRewardedAdReady();
     public abstract bool IsMediumBannerReady();

@@ -1,6 +1,7 @@
 using Platform.Engine;
 using Platform.Tween;
 using Platform.Vehicle;
+using TruckGame.Gameplay.Utility;
 using TruckGame.State;
 
 namespace TruckGame.Gameplay;

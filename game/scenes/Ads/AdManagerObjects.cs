@@ -1,5 +1,6 @@
 using Platform.Engine;
 using TruckGame.Ads;
+using TruckGame.Gameplay.Utility;
 using TruckGame.Scenes.Kit;
 using TruckGame.Gameplay;
 using TruckGame.State;

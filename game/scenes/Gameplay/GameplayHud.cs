@@ -1,6 +1,7 @@
 using Platform.Engine;
 using Platform.Tween;
 using TruckGame.Gameplay;
+using TruckGame.Gameplay.Utility;
 using TruckGame.Scenes.Art;
 using TruckGame.Scenes.Kit;
 using TruckGame.Scenes.Levels;

@@ -55,7 +55,6 @@ public class AdConfigurationTests
         Assert.False(fresh.Check_Firebase);
         Assert.False(fresh.Test_Ads);
         Assert.Equal("", fresh.AndroidAdmob_ID.ADMOB_REWARDED_AD_ID);
-        Assert.Equal(-1, PrivateField<int>(fresh, "CP_SM_lastShownIndex"));
         Assert.True(PrivateField<bool>(fresh, "canShowAppOpen"));
         Assert.True(PrivateField<bool>(fresh, "trytoInitializeOnceMore"));
     }
