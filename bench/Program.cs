@@ -13,6 +13,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["rendering"] = RenderingBench.Run,
     ["gameplay"] = GameplayFrameBench.Run,
     ["levels"] = LevelBuildBench.Run,
+    ["levelkinds"] = LevelKindsBench.Run,
     ["composed"] = ComposedGameBench.Run,
     ["startup"] = StartupBench.Run,
     ["handling"] = HandlingBench.Run,
