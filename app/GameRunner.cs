@@ -14,7 +14,7 @@ internal static class GameRunner
     private static void LoadScene(GameEngine engine, string scene, int? level)
     {
         engine.Scenes.LoadNow(scene);
-        if (level is not { } number || TruckGame.State.GameManager.instance is not { } state) return;
+        if (level is not { } number || engine.InstanceOf<TruckGame.State.GameManager>() is not { } state) return;
         state.CurrentLevel = number - 1;
         engine.Scenes.LoadNow(scene);
     }
@@ -42,11 +42,7 @@ internal static class GameRunner
             Height = hint.Height,
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
-            Multisampling = hint.Multisampling,
         });
-        bool wanted = engine.Rendering.Quality == GraphicsQuality.High;
-        if (wanted != hint.Multisampling)
-            engine.Log.Info($"Edge smoothing turns {(wanted ? "on" : "off")} with the graphics quality from the next start.");
         StartFirstScene(engine, options);
         host.AddPasses(DrawPassList.For(host));
         return host;
@@ -56,7 +52,7 @@ internal static class GameRunner
     public static WindowHint HintFor(WindowHost host)
     {
         var size = host.Display.Current.Resolution;
-        return new WindowHint(host.Engine.Rendering.Quality == GraphicsQuality.High, size.Width, size.Height);
+        return new WindowHint(false, size.Width, size.Height);
     }
 
     private static void StartFirstScene(GameEngine engine, Options options)

@@ -44,7 +44,7 @@ public static class Program
     {
         var hint = WindowHint.Read(dataFolder, out string? hintNote);
         var making = Task.Run(() => Compose(options) is { } made ? (made, GameRunner.PrepareWindow(made, options, hint, hintNote)) : default);
-        bool opened = WindowHost.OpenWindow(hint.Width, hint.Height, hint.Multisampling);
+        bool opened = WindowHost.OpenWindow(hint.Width, hint.Height, multisampling: false);
         var (game, host) = making.GetAwaiter().GetResult();
         if (game is null || host is null)
         {

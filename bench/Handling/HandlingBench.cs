@@ -15,7 +15,45 @@ public static class HandlingBench
     public static void Run()
     {
         Flat();
+        Steering();
         Climbs();
+    }
+
+    private static void Steering()
+    {
+        var bends = ShippedRoadShapes.Bends();
+        var speeds = SteeringTrial.TapSpeedsKmh.Concat(bends.Select(b => b.SpeedKmh)).Distinct().Order().ToArray();
+        var figures = Enumerable.Range(0, TruckFleet.Count).SelectMany(t => speeds.Select(v => (t, v))).AsParallel()
+            .Select(c => SteeringTrial.Measure(c.t, c.v)).ToArray();
+        SteeringFigures At(int truck, float kmh) => figures.First(f => f.Truck == truck && f.SpeedKmh == kmh);
+
+        Console.WriteLine();
+        Console.WriteLine($"## Steering keys (goal: a {SteeringTrial.TapSeconds} s tap moves the truck {SteeringTrial.LeastTapOffset} to {SteeringTrial.MostTapOffset} m sideways {SteeringTrial.WatchSeconds} s after the key comes up, at every speed; the wheel is straight within {SteeringTrial.MostReturnSeconds} s of letting go)");
+        Console.WriteLine($"| truck | {string.Join(" | ", SteeringTrial.TapSpeedsKmh.Select(v => $"tap at {v:F0} km/h"))} | {string.Join(" | ", SteeringTrial.TapSpeedsKmh.Select(v => $"held at {v:F0} km/h"))} | back to straight |");
+        Console.WriteLine($"|---|{string.Concat(Enumerable.Repeat("---:|", SteeringTrial.TapSpeedsKmh.Length * 2 + 1))}");
+        for (int truck = 0; truck < TruckFleet.Count; truck++)
+        {
+            var row = SteeringTrial.TapSpeedsKmh.Select(v => At(truck, v)).ToArray();
+            foreach (var f in row)
+            {
+                Goals.Check(f.TapOffsetMetres is >= SteeringTrial.LeastTapOffset and <= SteeringTrial.MostTapOffset,
+                    $"{f.Name}: a tap at {f.SpeedKmh:F0} km/h moves it {SteeringTrial.LeastTapOffset} to {SteeringTrial.MostTapOffset} m", $"{f.TapOffsetMetres:F2} m");
+                Goals.AtMost($"{f.Name}: the wheel comes back to straight after a held key at {f.SpeedKmh:F0} km/h", f.ReturnSeconds, SteeringTrial.MostReturnSeconds, "s");
+            }
+            Console.WriteLine($"| {row[0].Name} | {string.Join(" | ", row.Select(f => $"{f.TapOffsetMetres:F2} m"))} | {string.Join(" | ", row.Select(f => $"{f.HeldRadiusMetres:F0} m"))} | {row.Max(f => f.ReturnSeconds):F2} s |");
+        }
+
+        Console.WriteLine();
+        Console.WriteLine($"## Tightest bend of each level (goal: with the key held at the level's speed there, every truck circles at most {SteeringTrial.HeldShareOfBend:P0} of the bend's radius)");
+        Console.WriteLine($"| level | bend radius | speed | {string.Join(" | ", Enumerable.Range(0, TruckFleet.Count).Select(t => At(t, speeds[0]).Name))} |");
+        Console.WriteLine($"|---|---:|---:|{string.Concat(Enumerable.Repeat("---:|", TruckFleet.Count))}");
+        foreach (var bend in bends.OrderBy(b => b.Radius))
+        {
+            var held = Enumerable.Range(0, TruckFleet.Count).Select(t => At(t, bend.SpeedKmh)).ToArray();
+            foreach (var f in held)
+                Goals.AtMost($"{f.Name} follows level {bend.Level + 1}'s {bend.Radius:F0} m bend at {bend.SpeedKmh:F0} km/h with the key held", f.HeldRadiusMetres, bend.Radius * SteeringTrial.HeldShareOfBend, "m");
+            Console.WriteLine($"| {bend.Level + 1} | {bend.Radius:F1} m | {bend.SpeedKmh:F0} km/h | {string.Join(" | ", held.Select(f => $"{f.HeldRadiusMetres:F1} m"))} |");
+        }
     }
 
     private static void Flat()

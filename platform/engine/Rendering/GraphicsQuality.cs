@@ -48,6 +48,12 @@ public static class GraphicsSettings
         _ => 200f,
     };
 
+    /// <summary>
+    /// How far the world is seen, as a share of the place's fog: at low the fog closes in and what lies
+    /// beyond it is not drawn.
+    /// </summary>
+    public static float ViewDistanceShare(GraphicsQuality quality) => quality == GraphicsQuality.Low ? 0.6f : 1f;
+
     /// <summary>The scenery density of a quality, as a share of what the level builder places at high.</summary>
     public static float SceneryDensity(GraphicsQuality quality) => quality switch
     {

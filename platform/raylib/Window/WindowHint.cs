@@ -4,10 +4,11 @@ using Platform.Engine;
 namespace Platform.Raylib;
 
 /// <summary>
-/// How the window looked when the game last closed (edge smoothing, size), kept in a small file beside
-/// the settings. The window opens with it while the settings store and the first scene are still being
-/// made on another thread; edge smoothing can only be chosen when a window opens, and the stored size
-/// is applied once the settings are read. A missing or unreadable hint is the default look.
+/// How the window looked when the game last closed (its size), kept in a small file beside the
+/// settings. The window opens with it while the settings store and the first scene are still being
+/// made on another thread; the stored size is applied once the settings are read. A missing or
+/// unreadable hint is the default look. The first word once chose multisampling; the game now smooths
+/// edges after drawing at high quality, so it is written "plain" and read only to stay compatible.
 /// </summary>
 public sealed record WindowHint(bool Multisampling, int Width, int Height)
 {
