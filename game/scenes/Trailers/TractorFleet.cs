@@ -62,7 +62,7 @@ public static class TractorFleet
         var plate = engine.CreateObject("FifthWheel", root);
         plate.Transform.LocalPosition = FifthWheel(layout);
         plate.Add(new MeshRenderer { Mesh = Plate.Value }).SharedMaterial = finish.Chassis;
-        var vehicle = root.Add(new VehicleController { Wheels = TruckFleet.Wheels(parts, model, tuning.Mass), GroundLayers = Layers.TruckGround });
+        var vehicle = root.Add(new VehicleController { Wheels = RearAxlesForTheKingpin(TruckFleet.Wheels(parts, model, tuning.Mass)), GroundLayers = Layers.TruckGround });
         tuning.ApplyTo(body, vehicle);
         vehicle.LockingBrakes = true;
         TruckParticleRig.Add(root, model, vehicle);
@@ -72,6 +72,20 @@ public static class TractorFleet
         root.SetActive(false);
         return new TruckDetails { Truck = root.Transform, TruckMaterial = finish.Body, Glass = finish.Glass, Tyer = finish.Tyre };
     }
+
+    /// <summary>A tractor's rear springs carry the trailer's nose as well: stiffer, so the pair does not squat.</summary>
+    private static List<WheelSetup> RearAxlesForTheKingpin(List<WheelSetup> wheels)
+    {
+        foreach (var wheel in wheels)
+        {
+            if (wheel.Steered) continue;
+            wheel.Spring *= RearSpringFactor;
+            wheel.Damper *= RearSpringFactor * 0.8f;
+        }
+        return wheels;
+    }
+
+    private const float RearSpringFactor = 1.9f;
 
     /// <summary>The cab as high as its roof, the frame behind it no higher than the bed, so the trailer fits over it.</summary>
     private static void Colliders(GameObject root, TruckLayout layout)

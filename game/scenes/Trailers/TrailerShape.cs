@@ -28,7 +28,7 @@ public static class TrailerShape
 
     /// <summary>The landing legs: where they stand and the height of the trailer's kingpin when it rests on them.</summary>
     public const float LegsZ = -2.6f;
-    public const float LegFoot = 0.06f;
+    public const float LegFoot = 0.17f;
 
     /// <summary>The low loader's well, between the gooseneck and the bogie.</summary>
     public const float WellFront = -2.6f;
