@@ -41,6 +41,9 @@ public sealed class JobAutopilot : Component
     /// <summary>The waypoint driven to now.</summary>
     public int Index => _index;
 
+    /// <summary>True while the truck waits at a hold (a lift's ride, a boom, a crossing).</summary>
+    public bool IsHolding => _holding;
+
     protected override void OnStart()
     {
         Route ??= Engine.FindComponent<AutopilotRoute>();
@@ -51,6 +54,7 @@ public sealed class JobAutopilot : Component
         }
         _reverse = Route.GetComponent<ReverseWaypoints>();
         _points.Add(Vehicle.Transform.Position);
+        _legStartY = Vehicle.Transform.Position.Y;
         foreach (var waypoint in Route.Waypoints) _points.Add(waypoint.Position);
         if (Route.GameObject.Parent is { } level) _holds.Gather(level);
     }
@@ -79,7 +83,7 @@ public sealed class JobAutopilot : Component
         {
             if (stopsHere && MathF.Abs(vehicle.ForwardSpeed) > 0.3f) { Stop(); return; }
             if (waypoint.Hold != AutopilotHold.None) { BeginHold(waypoint, position); return; }
-            _index++;
+            Next();
             return;
         }
         SteerTowards(AimAhead(position, 6f + MathF.Abs(vehicle.ForwardSpeed) * 0.8f));
@@ -101,9 +105,30 @@ public sealed class JobAutopilot : Component
         Stop();
         _heldFor += Time.DeltaTime;
         var ahead = _index + 2 < _points.Count ? _points[_index + 2] - _points[_index + 1] : Vehicle!.Transform.Forward;
-        if (_heldFor < MinimumHoldSeconds || !_holds.IsClear(waypoint.Hold, position, ahead, RoadHalfWidth, Time.DeltaTime)) return;
+        if (_heldFor < MinimumHoldSeconds || !IsClear(waypoint.Hold, position, ahead)) return;
         _holding = false;
+        Next();
+    }
+
+    /// <summary>
+    /// A lift has carried the rig when the truck stands well above or below where it was as it drove
+    /// onto it, and has stopped rising: a long rig sets the lift off before the truck comes to rest on it.
+    /// </summary>
+    private bool IsClear(AutopilotHold hold, Vector3 position, Vector3 ahead)
+    {
+        if (hold != AutopilotHold.Lift) return _holds.IsClear(hold, position, ahead, RoadHalfWidth, Time.DeltaTime);
+        float rising = Vehicle!.Body?.Velocity.Y ?? 0f;
+        _stillFor = MathF.Abs(rising) < 0.05f ? _stillFor + Time.DeltaTime : 0f;
+        return MathF.Abs(position.Y - _legStartY) > 2f && _stillFor > 0.5f;
+    }
+
+    private float _stillFor;
+    private float _legStartY;
+
+    private void Next()
+    {
         _index++;
+        _legStartY = Vehicle!.Transform.Position.Y;
     }
 
     /// <summary>Backs to the waypoint: the fifth wheel to it while uncoupled, the trailer's middle along the leg once coupled.</summary>
@@ -121,8 +146,9 @@ public sealed class JobAutopilot : Component
             return;
         }
         var middle = trailer.Transform.Position + Vector3.Transform(new Vector3(0, 0, TrailerMiddle), trailer.Transform.Rotation);
-        // The line's forward is the way the rig pulls out of the place it backs into.
-        var forward = Flat(From - To);
+        // The line's forward is the way the rig pulls out of the place it backs into: a bay's own axis,
+        // else the way the leg came.
+        var forward = BayAt(To) is { } bay ? Flat(bay.Transform.Forward) : Flat(From - To);
         if (forward.LengthSquared() < 1e-4f) forward = Flat(trailer.Transform.Forward);
         forward = Vector3.Normalize(forward);
         var right = new Vector3(forward.Z, 0, -forward.X);
@@ -130,7 +156,7 @@ public sealed class JobAutopilot : Component
         if (behind < 0.05f)
         {
             Stop();
-            if (MathF.Abs(vehicle.ForwardSpeed) < 0.1f) _index++;
+            if (MathF.Abs(vehicle.ForwardSpeed) < 0.1f) Next();
             return;
         }
         float heading = HitchJoint.RelativeYawDegrees(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(forward.X, forward.Z)), trailer.Transform.Rotation);
@@ -138,6 +164,23 @@ public sealed class JobAutopilot : Component
         vehicle.Steering = TrailerReversing.CounterSteer(trailer.HitchAngle, heading, offset);
         float speed = MathF.Min(ReverseSpeed, MathF.Sqrt(2f * Deceleration * MathF.Max(0f, behind - 0.1f)) + 0.15f);
         Drive(-speed, forward: false);
+    }
+
+    private LoadingBay? BayAt(Vector3 point)
+    {
+        _bays ??= FindBays();
+        foreach (var bay in _bays)
+            if (Vector3.DistanceSquared(Flat(bay.Transform.Position), Flat(point)) < 4f) return bay;
+        return null;
+    }
+
+    private List<LoadingBay>? _bays;
+
+    private List<LoadingBay> FindBays()
+    {
+        var bays = new List<LoadingBay>();
+        Route?.GameObject.Parent?.GetComponentsInChildren(bays, includeInactive: true);
+        return bays;
     }
 
     private bool NextIsReverse() => _reverse?.IsReverse(_index + 1) == true;

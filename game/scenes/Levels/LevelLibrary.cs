@@ -112,6 +112,13 @@ public static class LevelLibrary
         return file.IsValid ? file.ParSeconds : 0f;
     }
 
+    /// <summary>The title of a level file in a folder; empty when it has none or cannot be read.</summary>
+    public static string ReadTitle(string folder, string name)
+    {
+        var file = Read(folder, name);
+        return file.IsValid ? file.Title : "";
+    }
+
     private static LevelFile Read(string folder, string name)
     {
         var path = Path.Combine(folder, name);

@@ -64,6 +64,9 @@ public static class TractorFleet
         plate.Add(new MeshRenderer { Mesh = Plate.Value }).SharedMaterial = finish.Chassis;
         var vehicle = root.Add(new VehicleController { Wheels = RearAxlesForTheKingpin(TruckFleet.Wheels(parts, model, tuning.Mass)), GroundLayers = Layers.TruckGround });
         tuning.ApplyTo(body, vehicle);
+        // Geared and rated for the whole rig, not the truck alone: each keeps its place in the fleet.
+        vehicle.DriveRatio *= PullFactor;
+        vehicle.EnginePower *= PowerFactor;
         vehicle.LockingBrakes = true;
         TruckParticleRig.Add(root, model, vehicle);
         root.Add(new PlayerManager { HitItemMaterial = hitPaint, OrignalMaterials = new Material?[4], HitSound = root.Add(new AudioSource { Clip = hitSound }) });
@@ -86,6 +89,10 @@ public static class TractorFleet
     }
 
     private const float RearSpringFactor = 1.9f;
+
+    /// <summary>How much lower a tractor is geared, and how much more power it has, than the same truck on its own.</summary>
+    public const float PullFactor = 2.5f;
+    public const float PowerFactor = 2f;
 
     /// <summary>The cab as high as its roof, the frame behind it no higher than the bed, so the trailer fits over it.</summary>
     private static void Colliders(GameObject root, TruckLayout layout)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.Vehicle;
 using TruckGame.Gameplay;
 using TruckGame.Scenes.Gameplay;
 using TruckGame.Scenes.Levels;
@@ -16,6 +17,9 @@ namespace TruckGame.Scenes.Trailers;
 /// </summary>
 public static class TrailerJobsScene
 {
+    public const float ChaseDistance = 24f;
+    public const float ChaseHeight = 9.5f;
+
     public static void Build(GameEngine engine)
     {
         PersistentObjects.EnsureCreated(engine);
@@ -35,6 +39,12 @@ public static class TrailerJobsScene
             level = made;
         });
         hud.Progress = new TrailerJobs(engine);
+        // Far enough back and high enough to see the truck over its trailer.
+        if (engine.FindIncludingInactive("Playercamera")?.GetComponent<DrivingCamera>() is { } camera)
+        {
+            camera.Distance = ChaseDistance;
+            camera.Height = ChaseHeight;
+        }
         engine.CreateObject("TrailerJob").Add(new TrailerJobHandler { Trailer = trailer, Level = level, TrailerMiddle = TrailerShape.Middle });
         TrailerHudLayout.Build(hud.GameObject, trailer);
     }
