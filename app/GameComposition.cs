@@ -84,8 +84,8 @@ internal sealed class GameComposition : IDisposable
     public void Dispose()
     {
         // The services' worker threads stop first, while the log they write to is still open.
-        MobileAdsService.Use(null);
-        ConsentService.Use(null);
+        MobileAdsService.StopUsing(Engine);
+        ConsentService.StopUsing(Engine);
         foreach (var service in _adServices) service.Dispose();
         (_audio as IDisposable)?.Dispose();
         _settings.Dispose();

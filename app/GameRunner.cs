@@ -14,7 +14,7 @@ internal static class GameRunner
     private static void LoadScene(GameEngine engine, string scene, int? level)
     {
         engine.Scenes.LoadNow(scene);
-        if (level is not { } number || TruckGame.State.GameManager.instance is not { } state) return;
+        if (level is not { } number || engine.InstanceOf<TruckGame.State.GameManager>() is not { } state) return;
         state.CurrentLevel = number - 1;
         engine.Scenes.LoadNow(scene);
     }
@@ -32,20 +32,17 @@ internal static class GameRunner
     /// Everything a windowed run needs before its first frame that does not touch the window: made on
     /// another thread while the window opens with <paramref name="hint"/>'s look.
     /// </summary>
-    public static WindowHost PrepareWindow(GameComposition game, Options options, WindowHint hint)
+    public static WindowHost PrepareWindow(GameComposition game, Options options, WindowHint hint, string? hintNote = null)
     {
         var engine = game.Engine;
+        if (hintNote is not null) engine.Log.Info(hintNote);
         var host = new WindowHost(engine, new WindowOptions
         {
             Width = hint.Width,
             Height = hint.Height,
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
-            Multisampling = hint.Multisampling,
         });
-        bool wanted = engine.Rendering.Quality == GraphicsQuality.High;
-        if (wanted != hint.Multisampling)
-            engine.Log.Info($"Edge smoothing turns {(wanted ? "on" : "off")} with the graphics quality from the next start.");
         StartFirstScene(engine, options);
         host.AddPasses(DrawPassList.For(host));
         return host;
@@ -55,7 +52,7 @@ internal static class GameRunner
     public static WindowHint HintFor(WindowHost host)
     {
         var size = host.Display.Current.Resolution;
-        return new WindowHint(host.Engine.Rendering.Quality == GraphicsQuality.High, size.Width, size.Height);
+        return new WindowHint(false, size.Width, size.Height);
     }
 
     private static void StartFirstScene(GameEngine engine, Options options)

@@ -42,9 +42,9 @@ public static class Program
     /// </summary>
     private static int RunWindowed(Options options, string dataFolder)
     {
-        var hint = WindowHint.Read(dataFolder);
-        var making = Task.Run(() => Compose(options) is { } made ? (made, GameRunner.PrepareWindow(made, options, hint)) : default);
-        bool opened = WindowHost.OpenWindow(hint.Width, hint.Height, hint.Multisampling);
+        var hint = WindowHint.Read(dataFolder, out string? hintNote);
+        var making = Task.Run(() => Compose(options) is { } made ? (made, GameRunner.PrepareWindow(made, options, hint, hintNote)) : default);
+        bool opened = WindowHost.OpenWindow(hint.Width, hint.Height, multisampling: false);
         var (game, host) = making.GetAwaiter().GetResult();
         if (game is null || host is null)
         {

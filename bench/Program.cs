@@ -11,6 +11,8 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["physics"] = () => { PhysicsStepBench.Run(); StaticSyncBench.Run(); TrailerStepBench.Run(); },
     ["ads"] = AdNetworkBench.Run,
     ["rendering"] = RenderingBench.Run,
+    ["shadows"] = RenderingBench.RunShadows,
+    ["quality"] = QualityBench.Run,
     ["gameplay"] = GameplayFrameBench.Run,
     ["levels"] = LevelBuildBench.Run,
     ["composed"] = ComposedGameBench.Run,
@@ -19,6 +21,14 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["shots"] = TruckShots.Run,
     ["trucks"] = TruckCostBench.Run,
 };
+
+if (args.Length > 0 && args[0] == "human") return HumanBench.Run(args[1..]);
+
+if (args.Length > 0 && args[0] == "icons")
+{
+    IconSheet.Run(args[1..]);
+    return 0;
+}
 
 if (args.Length > 0 && args[0] == "screenshots")
 {

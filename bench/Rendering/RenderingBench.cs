@@ -6,9 +6,8 @@ namespace TruckGame.Bench;
 
 /// <summary>
 /// The occlusion check headless, then, when there is a display, the world and the game's scenes drawn
-/// in a window: first as the game draws at low and medium (no multisampling), then the roadside
-/// scenery's cost in alternating blocks, then in a second window with 4x multisampling, as the game
-/// opens it at high.
+/// in a window as the game opens it, then the roadside scenery's cost and the kept shadow layer's
+/// saving, each in alternating blocks.
 /// </summary>
 public static class RenderingBench
 {
@@ -19,6 +18,7 @@ public static class RenderingBench
         new("Gameplay", Do: Setup.Level, Level: 0, Mirror: true),
         new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true),
         new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true, Quality: GraphicsQuality.Low),
+        new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true, Quality: GraphicsQuality.High),
         new("MainMenu"),
         new("MainMenu", Do: Setup.Garage),
     ];
@@ -29,37 +29,48 @@ public static class RenderingBench
         new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true),
     ];
 
-    private static readonly SceneRun[] Smoothed =
+    private static readonly SceneRun[] ShadowLayer =
     [
-        new("Gameplay", Do: Setup.Level, Level: 0, Mirror: true, Quality: GraphicsQuality.High),
-        new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true, Quality: GraphicsQuality.High),
-        new("MainMenu", Quality: GraphicsQuality.High),
+        new("Gameplay", Do: Setup.Level, Level: 0, Mirror: true),
+        new("Gameplay", Do: Setup.Level, Level: -1, Mirror: true),
+        new("MainMenu"),
     ];
 
     public static void Run()
     {
         OcclusionCheckBench.Run();
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("drawing: skipped, no display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
-            return;
-        }
+        if (!HasDisplay()) return;
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         InWindow(multisampling: false, () =>
         {
             WorldDrawBench.Run();
-            SceneDrawBench.Run(Plain, "as the game draws at low and medium (no multisampling)", frameRateGoals: true);
+            SceneDrawBench.Run(Plain, "as the game draws", frameRateGoals: true);
             SceneDrawBench.PairedScenery(SceneryCost);
+            SceneDrawBench.PairedShadowLayer(ShadowLayer);
         });
-        InWindow(multisampling: true, () => SceneDrawBench.Run(Smoothed, "with 4x multisampling, as the game draws at high", frameRateGoals: false));
+    }
+
+    /// <summary>The sun's map with its still layer kept against drawn whole, alone (`-- shadows`).</summary>
+    public static void RunShadows()
+    {
+        if (!HasDisplay()) return;
+        InWindow(multisampling: false, () => SceneDrawBench.PairedShadowLayer(ShadowLayer));
+    }
+
+    private static bool HasDisplay()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
+        Console.WriteLine("drawing: skipped, no display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
+        return false;
     }
 
     /// <summary>
     /// Opens a window, measures in it, closes it. A virtual X server resets when its last window
     /// closes and may refuse the next one for a moment, so opening is tried a few times.
     /// </summary>
-    private static void InWindow(bool multisampling, Action measure)
+    internal static void InWindow(bool multisampling, Action measure)
     {
+        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         for (int attempt = 0; ; attempt++)
         {
             Rl.SetConfigFlags(multisampling ? Raylib_cs.ConfigFlags.Msaa4xHint : 0);

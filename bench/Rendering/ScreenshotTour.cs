@@ -11,7 +11,7 @@ namespace TruckGame.Bench;
 
 /// <summary>
 /// Not a measurement: the screenshots in docs/, each scene drawn as the game draws it at high quality
-/// (world and UI, 4x multisampling) after some frames of play, saved as PNG. Run under Xvfb:
+/// (world and UI, edges smoothed) after some frames of play, saved as PNG. Run under Xvfb:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- screenshots [FOLDER]</c>.
 /// </summary>
 public static class ScreenshotTour
@@ -33,7 +33,6 @@ public static class ScreenshotTour
         var levels = new List<Shot>();
         foreach (var (level, frames, name) in LevelShots()) levels.Add(new Shot(name, "Gameplay", SceneDrawBench.Setup.Level, level, frames));
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.Msaa4xHint);
         Rl.InitWindow(1280, 720, "screenshots");
         try
         {
@@ -62,15 +61,15 @@ public static class ScreenshotTour
         var engine = BenchScenes.Game(shot.Scene, GraphicsQuality.High);
         if (shot.Do == SceneDrawBench.Setup.Level)
         {
-            GameManager.instance!.CurrentLevel = shot.Level;
-            GameManager.instance.CurrentTruckIndex = shot.Level % 5;
+            engine.InstanceOf<GameManager>()!.CurrentLevel = shot.Level;
+            engine.InstanceOf<GameManager>()!.CurrentTruckIndex = shot.Level % 5;
             engine.Scenes.LoadNow("Gameplay");
         }
         var host = new HeadlessHost(engine);
         using var passes = new ScenePasses(engine);
         host.RunFrame();
-        if (shot.Do == SceneDrawBench.Setup.Garage) MainMenuHandler.instance?.ActiveGaragePanel();
-        if (shot.Do == SceneDrawBench.Setup.Level) GamePlayHandler.instance?.PlayerTruck?.GameObject.Add(new Autopilot());
+        if (shot.Do == SceneDrawBench.Setup.Garage) engine.InstanceOf<MainMenuHandler>()?.ActiveGaragePanel();
+        if (shot.Do == SceneDrawBench.Setup.Level) engine.InstanceOf<GamePlayHandler>()?.PlayerTruck?.GameObject.Add(new Autopilot());
         for (int i = 0; i < shot.Frames; i++)
         {
             host.RunFrame();
@@ -92,7 +91,7 @@ public static class ScreenshotTour
         Rl.UnloadImage(image);
     }
 
-    private static string FindRepository()
+    internal static string FindRepository()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "TruckGame.sln"))) return dir.FullName;

@@ -13,17 +13,14 @@ public sealed partial class GamePlayHandler
     public void CheckTruckHitCount()
     {
         TruckHitCount -= 1;
-        if (UIManager.instance is { IsDestroyed: false } hud) hud.TruckHitFun(TruckHitCount);
+        if (Engine.InstanceOf<UIManager>() is { IsDestroyed: false } hud) hud.TruckHitFun(TruckHitCount);
     }
 
     public void TruckSpeedChnage(int value)
     {
         if (Truck_Controller is null || !SpeedModes.TryGet(value, out var mode)) return;
-        Truck_Controller.MaxSpeed = mode.MaxSpeed;
-        Truck_Controller.EngineTorque = mode.EngineTorque;
-        Truck_Controller.SteerAngle = mode.SteeringAngle;
-        if (mode.HighSpeedSteeringAngle is { } highSpeed) Truck_Controller.HighSpeedSteerAngle = highSpeed;
-        if (UIManager.instance is { IsDestroyed: false } hud) hud.setSpeedUI(value);
+        mode.ApplyTo(Truck_Controller);
+        if (Engine.InstanceOf<UIManager>() is { IsDestroyed: false } hud) hud.setSpeedUI(value);
     }
 
     public void StopTruck()

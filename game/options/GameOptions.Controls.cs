@@ -36,20 +36,23 @@ public sealed partial class GameOptions
 
     private Key ReadKey(string storeKey, Key fallback)
     {
-        if (!_store.HasKey(storeKey)) return fallback;
-        string text = _store.GetString(storeKey).Trim();
+        if (_store.StoredForm(storeKey) is not { } stored) return fallback;
+        string text = StoredText(storeKey);
         if (Enum.TryParse<Key>(text, false, out var key) && Enum.IsDefined(key) && text.Length > 0 && !char.IsDigit(text[0])) return key;
-        Fallback(storeKey, text, fallback.ToString());
+        Fallback(storeKey, stored, fallback.ToString());
         return fallback;
     }
 
     private PadBinding ReadPad(string storeKey, PadBinding fallback)
     {
-        if (!_store.HasKey(storeKey)) return fallback;
-        string text = _store.GetString(storeKey).Trim();
+        if (_store.StoredForm(storeKey) is not { } stored) return fallback;
+        string text = StoredText(storeKey);
         if (text == "None") return PadBinding.None;
         if (PadBinding.TryParse(text, out var pad)) return pad;
-        Fallback(storeKey, text, fallback.IsNone ? "None" : fallback.ToString());
+        Fallback(storeKey, stored, fallback.IsNone ? "None" : fallback.ToString());
         return fallback;
     }
+
+    /// <summary>The stored text, trimmed; empty when what is stored is not a text (it is then logged as it is stored).</summary>
+    private string StoredText(string storeKey) => _store.HasKey(storeKey) ? _store.GetString(storeKey).Trim() : "";
 }

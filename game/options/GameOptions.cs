@@ -43,10 +43,9 @@ public sealed partial class GameOptions
     /// <summary>The stored window size; none stored reads as <paramref name="fallback"/>.</summary>
     public DisplayResolution ResolutionOr(DisplayResolution fallback)
     {
-        if (!_store.HasKey(OptionKeys.Resolution)) return fallback;
-        string text = _store.GetString(OptionKeys.Resolution);
-        if (DisplayResolution.TryParse(text, out var r)) return r;
-        Fallback(OptionKeys.Resolution, text, fallback.ToString());
+        if (_store.StoredForm(OptionKeys.Resolution) is not { } stored) return fallback;
+        if (_store.HasKey(OptionKeys.Resolution) && DisplayResolution.TryParse(_store.GetString(OptionKeys.Resolution, stored), out var r)) return r;
+        Fallback(OptionKeys.Resolution, stored, fallback.ToString());
         return fallback;
     }
 
@@ -106,13 +105,18 @@ public sealed partial class GameOptions
         set => _store.SetString(OptionKeys.TouchControls, value.ToString());
     }
 
+    /// <summary>
+    /// The stored int if it is valid. Absent gives the default quietly; anything else that is stored (a
+    /// value out of range, a text, a NULL or an int past 32 bits left by another program) gives the
+    /// default with a log line naming what was stored.
+    /// </summary>
     private int ReadInt(string key, int fallback, Func<int, bool> valid)
     {
-        if (!_store.HasKey(key)) return fallback;
+        if (_store.StoredForm(key) is not { } stored) return fallback;
         const int Missing = int.MinValue;
-        int value = _store.GetInt(key, Missing);
+        int value = _store.HasKey(key) ? _store.GetInt(key, Missing) : Missing;
         if (value != Missing && valid(value)) return value;
-        Fallback(key, value == Missing ? _store.GetString(key) : value.ToString(CultureInfo.InvariantCulture), fallback.ToString(CultureInfo.InvariantCulture));
+        Fallback(key, stored, fallback.ToString(CultureInfo.InvariantCulture));
         return fallback;
     }
 
@@ -120,14 +124,13 @@ public sealed partial class GameOptions
 
     private T ReadEnum<T>(string key, T fallback) where T : struct, Enum
     {
-        if (!_store.HasKey(key)) return fallback;
-        string text = _store.GetString(key);
-        if (Enum.TryParse<T>(text, true, out var value) && Enum.IsDefined(value) && !char.IsDigit(text.TrimStart().FirstOrDefault('0')))
+        if (_store.StoredForm(key) is not { } stored) return fallback;
+        string? text = _store.HasKey(key) ? _store.GetString(key, "") : null;
+        if (text is not null && Enum.TryParse<T>(text, true, out var value) && Enum.IsDefined(value) && !char.IsDigit(text.TrimStart().FirstOrDefault('0')))
             return value;
-        Fallback(key, text, fallback.ToString());
+        Fallback(key, stored, fallback.ToString());
         return fallback;
     }
 
-    private void Fallback(string key, string stored, string used) =>
-        _log.Info($"Options: the stored \"{key}\" value \"{stored}\" is not valid; using {used}");
+    private void Fallback(string key, string stored, string used) => StoredValueLog.NotValid(_log, key, stored, used);
 }

@@ -44,8 +44,8 @@ public static class MainMenuScene
     private static void Audio(GameObject canvas, MainMenuHandler menu)
     {
         var engine = canvas.Engine;
-        menu.BGMusicSource = engine.CreateObject("BGMusic", canvas).Add(new AudioSource { Clip = MusicArt.MenuLoop(), Bus = AudioBus.Music, Loop = true, PlayOnCreate = true, Volume = 0.55f });
-        menu.BGSoundSource = engine.CreateObject("BGSound", canvas).Add(new AudioSource { Clip = AmbienceArt.Outdoors(), Loop = true, PlayOnCreate = true, Volume = 0.3f });
+        menu.BGMusicSource = engine.CreateObject("BGMusic", canvas).Add(new AudioSource { Clip = MusicArt.MenuLoop(), Bus = AudioBus.Music, GatesBus = true, Loop = true, PlayOnCreate = true, Volume = 0.55f });
+        menu.BGSoundSource = engine.CreateObject("BGSound", canvas).Add(new AudioSource { Clip = AmbienceArt.Outdoors(), GatesBus = true, Loop = true, PlayOnCreate = true, Volume = 0.3f });
         ButtonSoundsFor(canvas, menu.BGSoundSource);
     }
 

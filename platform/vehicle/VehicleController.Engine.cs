@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Engine;
 
 namespace Platform.Vehicle;
@@ -6,7 +7,11 @@ namespace Platform.Vehicle;
 /// The engine and gearbox as the driver feels and hears them: the pull is limited by the engine's
 /// power as well as its torque, a released throttle brakes through the engine down to walking pace,
 /// and a simple automatic gearbox gives the engine speed and gear that the sound and the dashboard read.
-/// The gears do not change the pull (the drive is one smooth curve); they only set the engine speed.
+/// On the flat the gears do not change the pull (the drive is one smooth curve); on a climb the box
+/// holds a gear low enough that the truck pulls as it would on the flat plus what the slope takes
+/// (<see cref="ClimbPull"/>), as far as the engine's power goes, so every truck pulls away on a
+/// slope in every speed mode. The box goes into reverse only when the driver asks for it: with the
+/// reverse gear, or by driving backwards.
 /// </summary>
 public sealed partial class VehicleController
 {
@@ -18,6 +23,8 @@ public sealed partial class VehicleController
 
     private int _gear = 1;
     private float _rpm = IdleRpm;
+    private float _climbPull;
+    private bool _backwards;
 
     /// <summary>
     /// Engine braking with the throttle released, in metres per second squared of deceleration at the
@@ -50,8 +57,11 @@ public sealed partial class VehicleController
     /// <summary>Engine speed as a fraction from idle (0) to the rated speed (1).</summary>
     public float EngineRpmFraction => MathUtil.Clamp01((_rpm - IdleRpm) / MathF.Max(1f, RedlineRpm - IdleRpm));
 
-    /// <summary>The gear engaged: -1 reverse, 1 and up forward.</summary>
-    public int Gear => Reverse ? -1 : _gear;
+    /// <summary>The gear engaged: -1 reverse (the reverse gear, or driving backwards), 1 and up forward.</summary>
+    public int Gear => Reverse || _backwards ? -1 : _gear;
+
+    /// <summary>The pull the slope takes this step, in newtons for the whole truck, added to the drive on a climb.</summary>
+    public float ClimbPull => _climbPull;
 
     /// <summary>How hard the engine pulls now, 0..1 (the throttle in effect).</summary>
     public float EngineLoad { get; private set; }
@@ -92,6 +102,29 @@ public sealed partial class VehicleController
         ChooseGear();
         float target = MathF.Max(IdleRpm + throttle * 500f, IdleRpm + (RedlineRpm - IdleRpm) * SpeedKmh / GearTop(Gear));
         _rpm = MathUtil.MoveTowards(_rpm, MathF.Min(target, RedlineRpm * 1.05f), RpmPerSecond * dt);
+    }
+
+    /// <summary>
+    /// Gravity's share along the way the truck is driven, when that way goes uphill. The slope is the
+    /// ground's under the wheels, not the body's pitch, which the springs tilt as the truck pulls.
+    /// </summary>
+    private void UpdateClimbPull(RigidBody body, Vector3 forward)
+    {
+        var normal = Vector3.Zero;
+        for (int i = 0; i < _states.Count; i++)
+            if (_states[i].HasGround) normal += _states[i].GroundNormal;
+        float rise = normal == Vector3.Zero ? 0f : MathF.Sign(_drive) * Flatten(forward, Vector3.Normalize(normal)).Y;
+        _climbPull = rise > 0f ? body.Mass * -Engine.Physics.Gravity.Y * rise : 0f;
+    }
+
+    /// <summary>
+    /// Driving backwards (in the forward gear, by a negative throttle) is reverse until the truck is driven
+    /// forwards or rolls forwards again; rolling back with the throttle forwards never is.
+    /// </summary>
+    private void ChooseDirection()
+    {
+        if (_drive < 0f && !Reverse) _backwards = true;
+        else if (_drive > 0f || ForwardSpeed > HoldSpeed) _backwards = false;
     }
 
     private void ChooseGear()

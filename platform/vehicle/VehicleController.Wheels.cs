@@ -9,6 +9,9 @@ public sealed partial class VehicleController
     private const float RestSpeed = 0.02f;
     private const float RestSeconds = 1f;
 
+    /// <summary>Slower than this, in m/s, the truck counts as standing: the hill hold keeps it there.</summary>
+    public const float HoldSpeed = 0.3f;
+
     private bool _active;
     private float _restSeconds;
 
@@ -33,6 +36,7 @@ public sealed partial class VehicleController
         bool any = false;
         for (int i = 0; i < _states.Count; i++) any |= CastWheel(_states[i], position, rotation, stepSeconds);
         IsGrounded = any;
+        UpdateClimbPull(body, Vector3.Transform(Vector3.UnitZ, rotation));
         UpdateEngine(stepSeconds);
         ComeToRest(body, stepSeconds);
     }
@@ -75,8 +79,13 @@ public sealed partial class VehicleController
             brake = MathF.Max(brake, MathF.Abs(drive));
             drive = 0f;
         }
+        // Hill hold: standing with no drive asked for, the brakes keep the truck where it is, so it does
+        // not roll back in the moment between letting go of the brake and pressing the throttle. What
+        // has no driven wheel (a trailer) is not held: it rolls as it is pulled.
+        if (drive == 0f && _drivenCount > 0 && IsGrounded && MathF.Abs(ForwardSpeed) < HoldSpeed) brake = 1f;
         _drive = drive;
         _brake = brake;
+        ChooseDirection();
     }
 
     private bool CastWheel(WheelState state, Vector3 position, Quaternion rotation, float dt)
@@ -217,7 +226,7 @@ public sealed partial class VehicleController
         // The pull fades out over the last few percent below the top speed.
         float fade = MathUtil.Clamp01((top - speed) / (0.05f * top + 0.1f));
         float wheelTorque = MathF.Max(0f, EngineTorque) * DriveRatio * _drive / driven;
-        float force = wheelTorque / MathF.Max(0.05f, setup.Radius) * fade;
+        float force = (wheelTorque / MathF.Max(0.05f, setup.Radius) + MathF.CopySign(_climbPull / driven, _drive)) * fade;
         return MathF.CopySign(PowerLimited(MathF.Abs(force) * driven, speed) / driven, force);
     }
 

@@ -100,8 +100,12 @@ public sealed partial class VehicleController : Component, IPhysicsStepHandler
 
     public RigidBody? Body => _body;
 
-    /// <summary>Switches between forward and reverse gear (the HUD's gear button).</summary>
-    public void ToggleGear() => Reverse = !Reverse;
+    /// <summary>Switches between forward and reverse gear (the HUD's gear button); the chosen gear holds until the truck is driven.</summary>
+    public void ToggleGear()
+    {
+        Reverse = !Reverse;
+        _backwards = false;
+    }
 
     protected override void OnCreated() => _body = GetComponent<RigidBody>();
 

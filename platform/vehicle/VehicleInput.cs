@@ -6,7 +6,8 @@ namespace Platform.Vehicle;
 /// The driving controls: the on-screen scheme the player chose plus keyboard and gamepad (through the
 /// engine's bindings), which work in every scheme and add to it. Read each frame, handed to the vehicle on each physics step.
 /// Schemes: 0 steering buttons, 1 tilt (on a desktop the mouse's place across the window steers),
-/// 2 steering wheel, 3 joystick. The pedal buttons drive in every scheme.
+/// 2 steering wheel, 3 joystick. The pedal buttons drive in every scheme. The steering keys ease in
+/// and out: a tap steers a little, a held key fully, and the faster the truck the slower they turn the wheels.
 /// </summary>
 public sealed class VehicleInput : Component
 {
@@ -37,21 +38,25 @@ public sealed class VehicleInput : Component
     public float TiltDeadZone { get; set; } = 0.08f;
 
     /// <summary>
-    /// Keyboard steering builds up at this rate (full locks per second) at a standstill, and at
-    /// <see cref="KeySteerRateFast"/> from <see cref="KeySteerFastSpeed"/> up: a tap steers a little,
-    /// a held key steers fully, and the faster the truck the gentler the keys.
+    /// Keyboard steering turns the wheels at this many degrees a second up to
+    /// <see cref="KeySteerGentleSpeed"/>, and slower above it, by the square of the speed over it
+    /// (<see cref="KeySteerFalloff"/>): a car's sideways drift from a turned wheel grows with the square
+    /// of the speed, so a tap of the same length moves the truck about as far sideways at any speed,
+    /// while a held key still goes on to the full lock.
     /// </summary>
-    public float KeySteerRateStanding { get; set; } = 2.5f;
+    public float KeySteerDegreesPerSecond { get; set; } = 75f;
 
-    public float KeySteerRateFast { get; set; } = 0.9f;
+    public float KeySteerGentleSpeed { get; set; } = 12f;
 
-    /// <summary>How fast keyboard steering returns to straight when the keys are let go, standing and fast.</summary>
+    public float KeySteerFalloff { get; set; } = 1.6f;
+
+    /// <summary>How fast keyboard steering returns to straight when the keys are let go, standing and fast (locks per second).</summary>
     public float KeyReturnRateStanding { get; set; } = 3.5f;
 
     public float KeyReturnRateFast { get; set; } = 2f;
 
-    /// <summary>Speed in km/h from which the keys steer at their fast rates.</summary>
-    public float KeySteerFastSpeed { get; set; } = 70f;
+    /// <summary>Speed in km/h from which the keys return at their fast rate.</summary>
+    public float KeyReturnFastSpeed { get; set; } = 70f;
 
     /// <summary>The keyboard's share of the steering now, eased (-1..1).</summary>
     public float KeyboardSteering => _keySteer;
@@ -114,13 +119,22 @@ public sealed class VehicleInput : Component
     /// <summary>Moves the keyboard's steering towards the keys held (-1, 0 or 1) at the rate for the truck's speed.</summary>
     private float EaseKeySteering(float keys, float dt)
     {
-        float fast = MathUtil.Clamp01((Vehicle?.SpeedKmh ?? 0f) / MathF.Max(1f, KeySteerFastSpeed));
-        float build = KeySteerRateStanding + (KeySteerRateFast - KeySteerRateStanding) * fast;
-        float back = KeyReturnRateStanding + (KeyReturnRateFast - KeyReturnRateStanding) * fast;
+        float speed = Vehicle?.SpeedKmh ?? 0f;
+        float build = KeySteerRate(speed);
+        float back = KeyReturnRateStanding + (KeyReturnRateFast - KeyReturnRateStanding) * MathUtil.Clamp01(speed / MathF.Max(1f, KeyReturnFastSpeed));
         // Against the way the wheels point, the return and the build-up add: the truck turns over quickly.
         float rate = keys == 0f ? back : keys * _keySteer < 0f ? back + build : build;
         _keySteer = MathUtil.MoveTowards(_keySteer, keys, MathF.Max(0.01f, rate) * MathF.Max(0f, dt));
         return _keySteer;
+    }
+
+    /// <summary>How fast a held key builds up the steering at a speed, in locks per second of the truck's lock there.</summary>
+    public float KeySteerRate(float speedKmh)
+    {
+        float gentle = MathF.Max(1f, KeySteerGentleSpeed);
+        float slower = speedKmh > gentle ? MathF.Pow(gentle / speedKmh, KeySteerFalloff) : 1f;
+        float fullLock = Vehicle is { } vehicle ? MathF.Max(1f, vehicle.SteerLockAt(speedKmh)) : 30f;
+        return KeySteerDegreesPerSecond * slower / fullLock;
     }
 
     private float SchemeSteering() => ControlScheme switch

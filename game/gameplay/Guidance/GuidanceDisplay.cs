@@ -5,9 +5,10 @@ using TruckGame.PlayerOptions;
 namespace TruckGame.Gameplay.Guidance;
 
 /// <summary>
-/// The HUD's guidance: the speed in km/h, the metres left to the finish, a small map of the route with
+/// The HUD's guidance: the speed in km/h (or mph), the metres (or feet) left to the finish, a small map of the route with
 /// the finish and the truck on it (passed stretches dimmed), and the warning with the recover hint
-/// while the truck is off the road. Texts change only when their whole number does.
+/// while the truck is off the road or stuck, naming the key Recover is bound to now (and the recover
+/// button the same). Texts change only when their whole number, or the key, does.
 /// </summary>
 public sealed class GuidanceDisplay : Component
 {
@@ -22,6 +23,12 @@ public sealed class GuidanceDisplay : Component
     public SpeedUnit Unit { get; private set; } = SpeedUnit.Kmh;
     public UiText? DistanceText;
     public GameObject? OffRoadWarning;
+    public UiText? WarningTitle;
+    public UiText? WarningHint;
+    public UiText? RecoverButtonLabel;
+
+    public const string OffRoadText = "OFF THE ROAD";
+    public const string StuckText = "STUCK?";
     public UiRect? Map;
     public UiRect? TruckMarker;
     public UiRect? HeadingMarker;
@@ -37,25 +44,49 @@ public sealed class GuidanceDisplay : Component
     private float _mapTopZ;
 
     private bool _laidOut;
+    private Key _shownKey = (Key)(-1);
+    private bool _shownStuck;
 
     protected override void OnUpdate()
     {
         if (Guide is null) return;
         if (!_laidOut) _laidOut = LayOutMap();
         ShowSpeed((int)MathF.Round(Unit == SpeedUnit.Mph ? Guide.SpeedKmh * SpeedUnits.MilesPerKilometre : Guide.SpeedKmh));
-        bool finished = GamePlayHandler.instance is { LevelCompetedCheck: true };
-        ShowDistance(finished ? 0 : (int)MathF.Round(Guide.DistanceToFinish));
+        bool finished = Engine.InstanceOf<GamePlayHandler>() is { LevelCompetedCheck: true };
+        float metres = finished ? 0f : Guide.DistanceToFinish;
+        ShowDistance((int)MathF.Round(Unit == SpeedUnit.Mph ? metres * SpeedUnits.FeetPerMetre : metres));
         // Not over a paused level (the truck is switched off then) nor after the finish.
-        bool warn = Guide.IsOffRoad && !finished && Guide.Vehicle is { GameObject.ActiveInHierarchy: true };
+        bool stuck = Guide.IsStuck && !Guide.IsOffRoad;
+        bool warn = (Guide.IsOffRoad || stuck) && !finished && Guide.Vehicle is { GameObject.ActiveInHierarchy: true };
         if (OffRoadWarning is not null && OffRoadWarning.ActiveSelf != warn) OffRoadWarning.SetActive(warn);
+        ShowRecoverTexts(stuck);
         MoveTruckMarker();
     }
+
+    /// <summary>The warning's title, and the recover key in the hint and on the button, when either changed (a key can be rebound mid-level).</summary>
+    private void ShowRecoverTexts(bool stuck)
+    {
+        var key = Engine.Input.Bindings.KeyFor(InputAction.Recover);
+        if (key != _shownKey)
+        {
+            _shownKey = key;
+            string name = BindingNames.Key(key);
+            if (WarningHint is not null) WarningHint.Text = RecoverHint(name);
+            if (RecoverButtonLabel is not null) RecoverButtonLabel.Text = "RECOVER  " + name;
+        }
+        if (stuck == _shownStuck && WarningTitle?.Text is { Length: > 0 }) return;
+        _shownStuck = stuck;
+        if (WarningTitle is not null) WarningTitle.Text = stuck ? StuckText : OffRoadText;
+    }
+
+    /// <summary>The warning's hint, naming the key the recovery is bound to.</summary>
+    public static string RecoverHint(string keyName) => $"Press {keyName} or RECOVER to get back on the road";
 
     /// <summary>Shows the speed in km/h or mph from now on (the options' choice, also while a level runs).</summary>
     public void SetSpeedUnit(SpeedUnit unit)
     {
         Unit = unit;
-        _shownSpeed = -1;
+        _shownSpeed = _shownDistance = -1;
         if (SpeedUnitText is not null) SpeedUnitText.Text = SpeedUnits.Label(unit);
     }
 
@@ -66,11 +97,12 @@ public sealed class GuidanceDisplay : Component
         SpeedText.Text = GuidanceTexts.Number(speed);
     }
 
-    private void ShowDistance(int metres)
+    /// <summary>The distance left in metres, or in feet beside a speed in mph.</summary>
+    private void ShowDistance(int distance)
     {
-        if (metres == _shownDistance || DistanceText is null) return;
-        _shownDistance = metres;
-        DistanceText.Text = GuidanceTexts.Metres(metres);
+        if (distance == _shownDistance || DistanceText is null) return;
+        _shownDistance = distance;
+        DistanceText.Text = Unit == SpeedUnit.Mph ? GuidanceTexts.Feet(distance) : GuidanceTexts.Metres(distance);
     }
 
     /// <summary>Fits the route and the finish into the map, north up, and places the dots along the route to the finish.</summary>
@@ -141,6 +173,7 @@ internal static class GuidanceTexts
 {
     private static readonly string[] Numbers = new string[400];
     private static readonly string[] MetreTexts = new string[5000];
+    private static readonly string[] FeetTexts = new string[16500];
 
     public static string Number(int value) =>
         value >= 0 && value < Numbers.Length ? Numbers[value] ??= Gameplay.Numbers.Text(value) : Gameplay.Numbers.Text(value);
@@ -149,10 +182,15 @@ internal static class GuidanceTexts
     public static void Prepare(int metres)
     {
         for (int i = 0; i < Math.Min(metres + 1, MetreTexts.Length); i++) Metres(i);
+        int feet = (int)MathF.Ceiling(metres * SpeedUnits.FeetPerMetre);
+        for (int i = 0; i < Math.Min(feet + 1, FeetTexts.Length); i++) Feet(i);
         for (int i = 0; i <= MaxSpeedPrepared; i++) Number(i);
     }
 
     private const int MaxSpeedPrepared = 160;
+
+    public static string Feet(int value) =>
+        value >= 0 && value < FeetTexts.Length ? FeetTexts[value] ??= Gameplay.Numbers.Text(value) + " ft" : Gameplay.Numbers.Text(value) + " ft";
 
     public static string Metres(int value) =>
         value >= 0 && value < MetreTexts.Length ? MetreTexts[value] ??= Gameplay.Numbers.Text(value) + " m" : Gameplay.Numbers.Text(value) + " m";

@@ -3,6 +3,7 @@ using Platform.Engine;
 using Platform.Vehicle;
 using TruckGame.Gameplay;
 using TruckGame.Gameplay.Guidance;
+using TruckGame.Scenes.Art;
 using TruckGame.Scenes.Kit;
 
 namespace TruckGame.Scenes.Gameplay;
@@ -15,8 +16,7 @@ namespace TruckGame.Scenes.Gameplay;
 public static class HudGuidance
 {
     public const int MapDots = 28;
-    public const string OffRoadText = "OFF THE ROAD";
-    public const string RecoverHint = "Press R or RECOVER to get back on the road";
+    public const string OffRoadText = GuidanceDisplay.OffRoadText;
 
     public static (RouteGuide Guide, TruckRecovery Recovery) Build(GameEngine engine, UIManager hud, DrivingCamera? camera, TruckLink? link = null)
     {
@@ -32,11 +32,12 @@ public static class HudGuidance
         var gear = Readout(under, display);
         if (link is not null) link.GearReadout = gear;
         Map(under, display);
-        display.OffRoadWarning = Warning(under);
+        display.OffRoadWarning = Warning(under, display);
         if (hud.PlayerTruckControls is { } controls)
         {
-            var button = Ui.Button(controls, "RecoverButton", Ui.Anchored(0f, 0f, 116, 324, 200, 56), "RECOVER  " + BindingNames.Key(canvas.Engine.Input.Bindings.KeyFor(InputAction.Recover)), Palette.PanelLight, 22);
+            var button = Ui.Button(controls, "RecoverButton", Ui.Anchored(0f, 0f, 116, 324, 200, 56), "RECOVER  " + BindingNames.Key(canvas.Engine.Input.Bindings.KeyFor(InputAction.Recover)), Palette.PanelLight, 22).WithIcon(ButtonIcons.RecoverIcon, 36, beside: true);
             HudControls.LightLabel(button);
+            display.RecoverButtonLabel = button.GameObject.GetComponentInChildren<UiText>(includeInactive: true);
             button.OnClick.Add(UiBinding.ToMethod(recovery, nameof(TruckRecovery.OnClickRecover)));
             canvas.Add(new RecoverKey { RecoverButton = button });
         }
@@ -53,14 +54,16 @@ public static class HudGuidance
     /// <summary>The speed, the gear (it stays on screen while the gear button is faded out) and the distance; returns the gear's text.</summary>
     private static UiText Readout(GameObject canvas, GuidanceDisplay display)
     {
-        var box = Ui.Panel(canvas, "SpeedBox", Ui.Anchored(0.5f, 1f, 0, -20, 420, 84));
+        // 360 wide: at 110 % UI scale it still clears the gear and horn buttons on its right.
+        var box = Ui.Panel(canvas, "SpeedBox", Ui.Anchored(0.5f, 1f, 0, -20, 360, 84));
         box.GetComponent<UiImage>()!.RaycastTarget = false;
-        display.SpeedText = Ui.Text(box, "SpeedText", Ui.Anchored(0f, 0f, 10, 4, 110, 56), "0", 46, Palette.Text, TextAlign.Right);
-        display.SpeedUnitText = Ui.Text(box, "SpeedUnit", Ui.Anchored(0f, 0f, 124, 24, 60, 30), "km/h", 20, Palette.TextDim, TextAlign.Left);
-        Ui.Text(box, "DistanceLabel", Ui.Anchored(1f, 0f, -12, 8, 140, 24), "TO FINISH", 18, Palette.TextDim, TextAlign.Right);
-        display.DistanceText = Ui.Text(box, "DistanceText", Ui.Anchored(1f, 0f, -12, 32, 150, 44), "", 34, Palette.Accent, TextAlign.Right);
-        Ui.Text(box, "GearLabel", Ui.Anchored(0f, 0f, 196, 8, 64, 24), "GEAR", 18, Palette.TextDim);
-        return Ui.Text(box, "GearText", Ui.Anchored(0f, 0f, 196, 32, 64, 44), "D1", 34, Palette.Text);
+        display.SpeedText = Ui.Text(box, "SpeedText", Ui.Anchored(0f, 0f, 8, 4, 96, 56), "0", 46, Palette.Text, TextAlign.Right);
+        display.SpeedUnitText = Ui.Text(box, "SpeedUnit", Ui.Anchored(0f, 0f, 108, 24, 50, 30), "km/h", 20, Palette.TextDim, TextAlign.Left);
+        Ui.Text(box, "GearLabel", Ui.Anchored(0f, 0f, 160, 8, 54, 24), "GEAR", 16, Palette.TextDim);
+        var gear = Ui.Text(box, "GearText", Ui.Anchored(0f, 0f, 160, 32, 54, 44), "D1", 30, Palette.Text);
+        Ui.Text(box, "DistanceLabel", Ui.Anchored(1f, 0f, -10, 8, 130, 24), "TO FINISH", 16, Palette.TextDim, TextAlign.Right);
+        display.DistanceText = Ui.Text(box, "DistanceText", Ui.Anchored(1f, 0f, -10, 32, 136, 44), "", 30, Palette.Accent, TextAlign.Right);
+        return gear;
     }
 
     private static void Map(GameObject canvas, GuidanceDisplay display)
@@ -83,12 +86,15 @@ public static class HudGuidance
     private static GameObject Dot(GameObject map, string name, float size, Color color) =>
         Ui.Image(map, name, Ui.Anchored(0f, 0f, 0, 0, size, size), color, shape: ImageShape.Circle, raycast: false);
 
-    private static GameObject Warning(GameObject canvas)
+    /// <summary>The off-road warning, below the rear-view mirror's frame so the mirror never covers it.</summary>
+    private static GameObject Warning(GameObject canvas, GuidanceDisplay display)
     {
-        var panel = Ui.Panel(canvas, "OffRoadWarning", Ui.Anchored(0.5f, 0.5f, 0, -110, 620, 96), Palette.Stop with { A = 0.9f });
+        // 520 wide: at 110 % UI scale it still clears the route map on its left.
+        var panel = Ui.Panel(canvas, "OffRoadWarning", Ui.Anchored(0.5f, 0.5f, 0, -30, 520, 96), Palette.Stop with { A = 0.9f });
         panel.GetComponent<UiImage>()!.RaycastTarget = false;
-        Ui.Text(panel, "Title", Ui.Anchored(0.5f, 0f, 0, 6, 600, 44), OffRoadText, 36, Palette.Text);
-        Ui.Text(panel, "Hint", Ui.Anchored(0.5f, 1f, 0, -10, 600, 30), RecoverHint, 22, Palette.Text);
+        display.WarningTitle = Ui.Text(panel, "Title", Ui.Anchored(0.5f, 0f, 0, 6, 500, 44), OffRoadText, 36, Palette.Text);
+        display.WarningHint = Ui.Text(panel, "Hint", Ui.Anchored(0.5f, 1f, 0, -10, 500, 30),
+            GuidanceDisplay.RecoverHint(BindingNames.Key(canvas.Engine.Input.Bindings.KeyFor(InputAction.Recover))), 21, Palette.Text);
         panel.SetActive(false);
         return panel;
     }

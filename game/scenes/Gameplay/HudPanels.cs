@@ -101,7 +101,7 @@ public static class HudPanels
     private static (GameObject screen, GameObject card) Card(GameObject canvas, string name, string title, float height)
     {
         var screen = Ui.Screen(canvas, name, Palette.Shade);
-        var card = Ui.Panel(screen, "Card", Ui.Centered(0, 0, 640, height));
+        var card = PanelMotion.Opens(Ui.Panel(screen, "Card", Ui.Centered(0, 0, 640, height)));
         Ui.Text(card, "Title", Ui.Anchored(0.5f, 0f, 0, 26, 600, 60), title, 46, Palette.Accent);
         Focus.Scope(screen);
         screen.SetActive(false);

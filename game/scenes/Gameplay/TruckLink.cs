@@ -43,7 +43,7 @@ public sealed class TruckLink : Component
 
     protected override void OnStart()
     {
-        if (GamePlayHandler.instance is not { PlayerTruck: { } truck }) return;
+        if (Engine.InstanceOf<GamePlayHandler>() is not { PlayerTruck: { } truck }) return;
         _vehicle = truck.GameObject.GetComponent<VehicleController>();
         if (Camera is not null) Camera.Target = truck.GameObject;
         if (Fader is not null) Fader.Target = truck;
@@ -59,20 +59,19 @@ public sealed class TruckLink : Component
         ShowGear();
     }
 
-    /// <summary>Slower than this backwards, in m/s, the truck counts as standing rather than reversing.</summary>
-    private const float ReversingSpeed = 0.3f;
-
     private static readonly string[] ForwardGearLabels = Enumerable.Range(0, 13).Select(g => "D" + g).ToArray();
 
     protected override void OnUpdate() => ShowGear();
 
-    /// <summary>The gear the truck is in: "R" in reverse or rolling backwards on the throttle, else "D" and the gear.</summary>
+    /// <summary>
+    /// The gear the truck is in: "R" in reverse (the gear button, or driving backwards), else "D" and the
+    /// gear; a truck rolling back with the throttle forwards is still in a forward gear.
+    /// </summary>
     private void ShowGear()
     {
         if (_vehicle is null) return;
         int gear = _vehicle.Gear;
-        string label = gear < 0 || _vehicle.ForwardSpeed < -ReversingSpeed ? "R"
-            : ForwardGearLabels[Math.Clamp(gear, 1, ForwardGearLabels.Length - 1)];
+        string label = gear < 0 ? "R" : ForwardGearLabels[Math.Clamp(gear, 1, ForwardGearLabels.Length - 1)];
         if (GearLabel is not null && !ReferenceEquals(GearLabel.Text, label)) GearLabel.Text = label;
         if (GearReadout is not null && !ReferenceEquals(GearReadout.Text, label)) GearReadout.Text = label;
     }

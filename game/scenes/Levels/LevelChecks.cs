@@ -18,6 +18,7 @@ internal static class LevelChecks
         else if (intro is not null) file.Intro = intro.Text;
         AtMostOne(file, "place");
         AtMostOne(file, "par");
+        AtMostOne(file, "title");
         if (file.First("place")?.WordOf("name") is { } place) file.Place = place;
         if (file.First("par") is { } par) file.ParSeconds = par.Num("seconds");
         foreach (var entry in file.Entries) CheckNumbers(file, entry);

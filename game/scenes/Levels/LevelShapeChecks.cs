@@ -69,10 +69,19 @@ internal static class LevelShapeChecks
     /// <summary>False (and reported) when the stretch climbs or falls more steeply than a truck can take.</summary>
     private static bool Slope(LevelFile file, LevelEntry entry, Vector3 a, Vector3 b)
     {
-        float run = MathF.Sqrt((b.X - a.X) * (b.X - a.X) + (b.Z - a.Z) * (b.Z - a.Z));
+        float run = Run(a, b);
         float rise = MathF.Abs(b.Y - a.Y);
         if (rise <= MaxSlope * run) return true;
         file.Report(entry.Line, $"\"{entry.Word}\" is steeper than {MaxSlope * 100f:F0} % ({(run < 1e-3f ? "straight up" : $"{rise / run * 100f:F0} %")})");
         return false;
     }
+
+    /// <summary>How steeply a stretch climbs or falls: rise over run seen from above (0.1 is 10 %).</summary>
+    public static float Grade(Vector3 a, Vector3 b)
+    {
+        float run = Run(a, b);
+        return run < 1e-3f ? 0f : MathF.Abs(b.Y - a.Y) / run;
+    }
+
+    private static float Run(Vector3 a, Vector3 b) => MathF.Sqrt((b.X - a.X) * (b.X - a.X) + (b.Z - a.Z) * (b.Z - a.Z));
 }

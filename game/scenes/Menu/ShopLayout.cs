@@ -24,7 +24,7 @@ public static class ShopLayout
         coins = CoinDisplay(panel, "ShopCoins");
         Back(panel, "ShopBackButton").OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.BackBtn)));
 
-        var body = Ui.Panel(panel, "ShopBody", Ui.Centered(0, 40, 980, 460));
+        var body = PanelMotion.Opens(Ui.Panel(panel, "ShopBody", Ui.Centered(0, 40, 980, 460)));
         menu.itemBtn = Tab(body, menu, "ItemTab", "ITEMS", 0);
         menu.GiftBtn = Tab(body, menu, "GiftTab", "GIFTS", 1);
         menu.CoinBtn = Tab(body, menu, "CoinTab", "COINS", 2);
@@ -82,8 +82,8 @@ public static class ShopLayout
         Ui.Text(gifts, "Hint", Ui.Anchored(0.5f, 0f, 0, 10, 900, 40), "Open a gift to unlock a bigger coin offer", 26, Palette.TextDim);
         var opened = Ui.Text(gifts, "GiftOpened", Ui.Anchored(0.5f, 1f, 0, -20, 900, 40), "Gift opened: the offer waits under ITEMS", 26, Palette.Accent).GameObject;
         opened.SetActive(false);
-        var first = Wide(gifts, "GiftUnlock1", Ui.Centered(-220, 40, 380, 120), "OPEN GIFT: +500 OFFER", Palette.Accent, 26);
-        var second = Wide(gifts, "GiftUnlock2", Ui.Centered(220, 40, 380, 120), "OPEN GIFT: +1000 OFFER", Palette.Accent, 26);
+        var first = Wide(gifts, "GiftUnlock1", Ui.Centered(-220, 40, 380, 120), "OPEN GIFT: +500 OFFER", Palette.Accent, 26).WithIcon(Art.ButtonIcons.GiftIcon, 64, beside: true);
+        var second = Wide(gifts, "GiftUnlock2", Ui.Centered(220, 40, 380, 120), "OPEN GIFT: +1000 OFFER", Palette.Accent, 26).WithIcon(Art.ButtonIcons.GiftIcon, 64, beside: true);
         // Made after the buttons, so it lies over them and takes their touches while it is up.
         var adBreak = GiftAdBreak(gifts, opened);
         OpensGift(first, menu, 1, opened, adBreak);
@@ -127,7 +127,7 @@ public static class ShopLayout
         var coinPanel = Contents(body, "CoinPanel");
         for (int i = 0; i < CoinVideos.Length; i++)
             Wide(coinPanel, "CoinVideo" + CoinVideos[i].Coins, Ui.Centered(-220 + i * 440, 20, 380, 140), CoinVideos[i].Label, Palette.Go, 28)
-                .OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.ShowCoinsReward), CoinVideos[i].Coins));
+                .WithIcon(Art.ButtonIcons.VideoIcon, 64, beside: true).OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.ShowCoinsReward), CoinVideos[i].Coins));
         CoinGoal(coinPanel);
         coinPanel.SetActive(false);
         return coinPanel;

@@ -122,11 +122,7 @@ public static class HandlingTrial
     private static float TopSpeed(Track t, int mode)
     {
         var v = t.Vehicle;
-        if (SpeedModes.TryGet(mode, out var m))
-        {
-            v.MaxSpeed = m.MaxSpeed;
-            v.EngineTorque = m.EngineTorque;
-        }
+        if (SpeedModes.TryGet(mode, out var m)) m.ApplyTo(v);
         v.Throttle = 1f;
         t.Until(() => false, 60f);
         return v.SpeedKmh;

@@ -59,6 +59,10 @@ public static class CommonResolutions
         new(2560, 1080), new(2560, 1440), new(2560, 1600), new(3440, 1440), new(3840, 2160),
     ];
 
+    /// <summary><paramref name="wanted"/> if it fits the monitor's own size <paramref name="monitor"/>, else the monitor's size.</summary>
+    public static DisplayResolution Fit(DisplayResolution wanted, DisplayResolution monitor) =>
+        wanted.Width <= monitor.Width && wanted.Height <= monitor.Height ? wanted : monitor;
+
     /// <summary>The common sizes that fit the monitor, then the monitor's own size, smallest first.</summary>
     public static DisplayResolution[] FittingIn(int monitorWidth, int monitorHeight)
     {

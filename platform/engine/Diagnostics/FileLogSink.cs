@@ -82,19 +82,21 @@ public sealed class FileLogSink : ILogSink, IDisposable
         catch (UnauthorizedAccessException) { }
     }
 
-    /// <summary>Rotates a file grown past the cap; follows another copy's rotation to the new file.</summary>
+    /// <summary>
+    /// Rotates a file grown past the cap; follows another copy's rotation to the new file. Only the copy
+    /// whose open file is still the one at the log's name moves it aside, and only while it holds the
+    /// file's lock: a copy still writing into the moved file must never move the new log over it.
+    /// </summary>
     private void KeepToSize()
     {
-        long ours = _file.Length;
-        if (ours >= MaxBytes)
-        {
-            File.Move(Path, RotatedPath, overwrite: true);
-            Reopen();
-        }
-        else if (!File.Exists(Path) || new FileInfo(Path).Length < ours)
+        if (!_file.IsAt(Path))
         {
             Reopen(); // the file at our path is not ours any more: another copy moved it aside
+            return;
         }
+        if (_file.Length < MaxBytes || !_file.TryLock()) return; // locked: another copy is rotating it now
+        if (_file.IsAt(Path)) File.Move(Path, RotatedPath, overwrite: true);
+        Reopen();
     }
 
     private void Reopen()
@@ -119,22 +121,57 @@ public sealed class AppendOnlyFile : IDisposable
         _windowsStream = windowsStream;
     }
 
-    /// <summary>Opens (making it if missing) the file for appending; throws <see cref="IOException"/> with the reason when it is not an ordinary file.</summary>
+    /// <summary>
+    /// Opens (making it if missing) the file for appending; throws <see cref="IOException"/> with the
+    /// reason when it is not an ordinary file. A symbolic link is refused, never followed, and a pipe
+    /// is refused without waiting for a reader.
+    /// </summary>
     public static AppendOnlyFile Open(string path)
     {
-        if (RegularFile.WhyNotRegular(path) is { } why) throw new IOException($"{path} {why}");
+        if (RegularFile.WhyNotWritable(path) is { } why) throw new IOException($"{path} {why}");
         if (OperatingSystem.IsWindows())
         {
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, 1);
             return new AppendOnlyFile(stream.SafeFileHandle, stream);
         }
-        // Made first, so the open below needs no mode argument (open is variadic in C, and a P/Invoke
-        // cannot pass variadic arguments on every platform).
-        using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { }
-        int flags = OperatingSystem.IsMacOS() ? MacAppend : LinuxAppend;
-        int fd = Native.open(path, flags);
-        if (fd < 0) throw new IOException($"{path} cannot be opened for appending (error {Marshal.GetLastPInvokeError()})");
-        return new AppendOnlyFile(new SafeFileHandle(fd, ownsHandle: true), null);
+        MakeIfMissing(path);
+        int fd = Native.open(path, UnixFlags.AppendNoFollowNonBlocking);
+        if (fd < 0) throw new IOException($"{path} {UnixFlags.WhyOpenFailed(Marshal.GetLastPInvokeError(), "opened for appending")}");
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        if (Native.lseek(fd, 0, SeekEnd) < 0)
+        {
+            handle.Dispose();
+            throw new IOException($"{path} {RegularFile.NotOrdinary}");
+        }
+        return new AppendOnlyFile(handle, null);
+    }
+
+    /// <summary>
+    /// Made first, so the open needs no mode argument (open is variadic in C, and a P/Invoke cannot
+    /// pass variadic arguments on every platform). Making only a new name never follows a link.
+    /// </summary>
+    private static void MakeIfMissing(string path)
+    {
+        try
+        {
+            using (new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { }
+        }
+        catch (IOException) { /* it exists (the open below says what it is) */ }
+    }
+
+    /// <summary>Whether this handle's file is the one at <paramref name="path"/> (another copy may have moved it aside).</summary>
+    public bool IsAt(string path)
+    {
+        if (FileIdentity.Of(_handle) is { } ours) return FileIdentity.OfName(path) == ours;
+        return File.Exists(path) && new FileInfo(path).Length >= Length; // no identity here: a shorter file is a new one
+    }
+
+    /// <summary>Takes the file's exclusive lock without waiting; released when the file is closed. True where there are no such locks.</summary>
+    public bool TryLock()
+    {
+        if (_windowsStream is not null) return true;
+        try { return Native.flock((int)_handle.DangerousGetHandle(), LockExclusiveNonBlocking) == 0; }
+        catch (EntryPointNotFoundException) { return true; }
     }
 
     public long Length => RandomAccess.GetLength(_handle);
@@ -173,9 +210,8 @@ public sealed class AppendOnlyFile : IDisposable
         _handle.Dispose();
     }
 
-    // O_WRONLY | O_APPEND | O_CLOEXEC
-    private const int LinuxAppend = 0x1 | 0x400 | 0x80000;
-    private const int MacAppend = 0x1 | 0x8 | 0x1000000;
+    private const int SeekEnd = 2;
+    private const int LockExclusiveNonBlocking = 2 | 4; // LOCK_EX | LOCK_NB
 
     private static unsafe class Native
     {
@@ -184,5 +220,11 @@ public sealed class AppendOnlyFile : IDisposable
 
         [DllImport("libc", SetLastError = true)]
         public static extern nint write(int fd, byte* buffer, nint count);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern long lseek(int fd, long offset, int whence);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int flock(int fd, int operation);
     }
 }

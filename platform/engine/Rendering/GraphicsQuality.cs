@@ -22,10 +22,14 @@ public static class GraphicsSettings
 {
     public const string QualityKey = "graphicsQuality";
 
-    public static GraphicsQuality Read(SettingsStore store)
+    /// <summary>The stored quality; absent gives medium, and a stored value that is not a quality gives medium with a log line.</summary>
+    public static GraphicsQuality Read(SettingsStore store, EngineLog log)
     {
-        int value = store.GetInt(QualityKey, (int)GraphicsQuality.Medium);
-        return value is >= 0 and <= 2 ? (GraphicsQuality)value : GraphicsQuality.Medium;
+        if (store.StoredForm(QualityKey) is not { } stored) return GraphicsQuality.Medium;
+        int value = store.GetInt(QualityKey, int.MinValue);
+        if (value is >= 0 and <= 2 && store.HasKey(QualityKey)) return (GraphicsQuality)value;
+        StoredValueLog.NotValid(log, QualityKey, stored, ((int)GraphicsQuality.Medium).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return GraphicsQuality.Medium;
     }
 
     /// <summary>Stores the choice and hands it to the renderer.</summary>
@@ -43,6 +47,12 @@ public static class GraphicsSettings
         GraphicsQuality.High => float.PositiveInfinity,
         _ => 200f,
     };
+
+    /// <summary>
+    /// How far the world is seen, as a share of the place's fog: at low the fog closes in and what lies
+    /// beyond it is not drawn.
+    /// </summary>
+    public static float ViewDistanceShare(GraphicsQuality quality) => quality == GraphicsQuality.Low ? 0.6f : 1f;
 
     /// <summary>The scenery density of a quality, as a share of what the level builder places at high.</summary>
     public static float SceneryDensity(GraphicsQuality quality) => quality switch

@@ -64,8 +64,23 @@ public static class RegularFile
         }
     }
 
+    /// <summary>
+    /// Why <paramref name="path"/> may not be written as one of the game's own files: a symbolic link
+    /// (never followed, so its target is never touched), a folder, a pipe, a device or a socket. Null
+    /// when it may, or does not exist at all.
+    /// </summary>
+    public static string? WhyNotWritable(string path) => IsSymbolicLink(path) ? SymbolicLink : WhyNotRegular(path);
+
+    /// <summary>Whether the name itself is a symbolic link (to anything, or to nothing).</summary>
+    public static bool IsSymbolicLink(string path)
+    {
+        try { return new FileInfo(path).LinkTarget is not null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
     private const string Folder = "is a folder, not a file";
-    private const string NotOrdinary = "is a pipe, a device or a socket, not an ordinary file";
+    internal const string NotOrdinary = "is a pipe, a device or a socket, not an ordinary file";
+    public const string SymbolicLink = "is a symbolic link, which the game does not follow";
 
     /// <summary>
     /// Opens for reading. On Linux and macOS the open does not wait for a writer (a pipe's open would);

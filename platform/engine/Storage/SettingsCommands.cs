@@ -76,6 +76,15 @@ internal sealed class SettingsCommands : IDisposable
         return reader.IsDBNull(2) ? StoredValue.Absent : StoredValue.OfText(reader.GetString(2));
     }
 
+    /// <summary>The row's value as another program may have left it (NULL, an int past 32 bits, a text), for the log; null when there is no row.</summary>
+    public string? ReadStoredForm(string key)
+    {
+        using var reader = _readRow.Reader(key);
+        if (!reader.Read()) return null;
+        int column = reader.IsDBNull(1) ? 2 : 1;
+        return reader.IsDBNull(column) ? "NULL" : Convert.ToString(reader.GetValue(column), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     public void Apply(in SettingsWrite write)
     {
         switch (write.Kind)

@@ -63,11 +63,17 @@ internal static class SettingsFileOpener
         }
     }
 
-    /// <summary>A pipe, device or folder in place of the file or its journals would block or mislead SQLite.</summary>
+    /// <summary>
+    /// A pipe, device or folder in place of the file or its journals would block or mislead SQLite; a
+    /// link in place of a journal would have SQLite write through it.
+    /// </summary>
     private static string? NotOrdinaryFile(string path)
     {
         foreach (var suffix in Companions)
-            if (RegularFile.WhyNotRegular(path + suffix) is { } why) return $"{path + suffix} {why}";
+        {
+            var why = suffix.Length == 0 ? RegularFile.WhyNotRegular(path) : RegularFile.WhyNotWritable(path + suffix);
+            if (why is not null) return $"{path + suffix} {why}";
+        }
         return null;
     }
 

@@ -102,15 +102,15 @@ public sealed partial class SettingsStore
         _log.Info($"Settings writes that waited are saved ({_pending.Count}).");
         _pending.Clear();
         _retryTimer.Change(Timeout.Infinite, Timeout.Infinite);
+        ForgetTakenUnsaved();
     }
 
     private void CommitPendingBeforeClosing()
     {
         if (_pending.Count == 0) return;
-        SetBusyTimeout(ClosingWaitMilliseconds);
+        SetBusyTimeout(ClosingWait);
         TryCommitPending();
-        if (_pending.Count > 0)
-            _log.Error($"Settings writes could not be saved before closing: {string.Join(", ", _pending.Select(Keys))}.");
+        if (_pending.Count > 0) KeepUnsaved();
     }
 
     private void SetBusyTimeout(int milliseconds) => raw.sqlite3_busy_timeout(_connection.Handle!, milliseconds);

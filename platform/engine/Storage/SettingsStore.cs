@@ -51,7 +51,9 @@ public sealed partial class SettingsStore : IDisposable
         if (opened is null) return InMemory(log);
         if (!opened.Value.Writable) return new SettingsStore(opened.Value.Connection, null, log, canSave: false);
         log.Info($"Settings store opened at {fullPath}");
-        return new SettingsStore(opened.Value.Connection, fullPath, log, canSave: true);
+        var store = new SettingsStore(opened.Value.Connection, fullPath, log, canSave: true);
+        store.TakeUnsaved();
+        return store;
     }
 
     /// <summary>A store that keeps nothing on disk.</summary>
@@ -91,6 +93,23 @@ public sealed partial class SettingsStore : IDisposable
     }
 
     public bool HasKey(string key) => Current(key).Exists;
+
+    /// <summary>
+    /// What the file holds under <paramref name="key"/> as written text, even a value no read takes (a
+    /// NULL, an int beyond 32 bits) or an int where a text is wanted; null when nothing is stored. For
+    /// the log line that says a stored value was not used.
+    /// </summary>
+    public string? StoredForm(string key)
+    {
+        var value = Current(key);
+        if (value.Exists) return value.IsInt ? value.Int.ToString(System.Globalization.CultureInfo.InvariantCulture) : value.Text;
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            try { return _commands.ReadStoredForm(key); }
+            catch (SqliteException) { return null; }
+        }
+    }
 
     public void DeleteKey(string key) => WriteTogether(SettingsWrite.Delete(key));
 

@@ -23,15 +23,18 @@ internal sealed unsafe class LitShader
     private int _surfaceTexture, _textureMapping;
     private readonly bool _weathering;
     private readonly bool _textured;
+    private readonly bool _shadowed;
     private SurfaceValues _last;
     private Matrix4x4 _viewProjection;
 
     /// <param name="weathering">With the rust and dirt patterns (a dearer program).</param>
     /// <param name="textured">With a surface texture (one more texture read a pixel).</param>
-    public LitShader(bool weathering, bool textured = false)
+    /// <param name="shadowed">With the sun's map (views without shadows get a program without its lookups).</param>
+    public LitShader(bool weathering, bool textured = false, bool shadowed = true)
     {
         _weathering = weathering;
         _textured = textured;
+        _shadowed = shadowed;
     }
 
     public Shader Shader { get; private set; }
@@ -41,9 +44,9 @@ internal sealed unsafe class LitShader
 
     public void Load(EngineLog log)
     {
-        Shader = Rl.LoadShaderFromMemory(ShaderSources.LitVertex(_textured), ShaderSources.LitFragment(_weathering, _textured));
+        Shader = Rl.LoadShaderFromMemory(ShaderSources.LitVertex(_textured), ShaderSources.LitFragment(_weathering, _textured, _shadowed));
         IsFallback = Shader.Id == Rlgl.GetShaderIdDefault();
-        if (IsFallback) log.Error($"The lit world shader{(_weathering ? " with rust and dirt" : "")}{(_textured ? " with textures" : "")} did not compile.");
+        if (IsFallback) log.Error($"The lit world shader{(_weathering ? " with rust and dirt" : "")}{(_textured ? " with textures" : "")}{(_shadowed ? "" : " without shadows")} did not compile.");
         _mvp = Location("mvp");
         _model = Location("matModel");
         _normal = Location("matNormal");

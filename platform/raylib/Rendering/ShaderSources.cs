@@ -22,8 +22,10 @@ internal static class ShaderSources
     /// patterns in. A software GL runs both sides of a branch, so surfaces without rust or dirt get a
     /// program without the noise rather than a branch around it.
     /// </summary>
-    public static string LitFragment(bool weathering, bool textured = false) =>
-        "#version 330\n" + (weathering ? "#define WEATHERING\n" : "") + (textured ? "#define TEXTURED\n" : "") + LitFragmentBody;
+    /// <para>Without <paramref name="shadowed"/> it leaves the sun's map out altogether (views drawn without shadows).</para>
+    public static string LitFragment(bool weathering, bool textured = false, bool shadowed = true) =>
+        "#version 330\n" + (weathering ? "#define WEATHERING\n" : "") + (textured ? "#define TEXTURED\n" : "")
+        + (shadowed ? "#define SHADOWED\n" : "") + LitFragmentBody;
 
     /// <summary>A shader file embedded from Shaders/ (named Platform.Raylib.Shaders.NAME in the assembly).</summary>
     internal static string Embedded(string fileName)

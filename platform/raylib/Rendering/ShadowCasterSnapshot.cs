@@ -50,7 +50,8 @@ internal sealed class ShadowCasterSnapshot
         return true;
     }
 
-    private static bool Near(in Matrix4x4 a, in Matrix4x4 b)
+    /// <summary>Whether two places are the same within <see cref="PlaceTolerance"/>.</summary>
+    internal static bool Near(in Matrix4x4 a, in Matrix4x4 b)
     {
         const float t = PlaceTolerance;
         return MathF.Abs(a.M11 - b.M11) <= t && MathF.Abs(a.M12 - b.M12) <= t && MathF.Abs(a.M13 - b.M13) <= t

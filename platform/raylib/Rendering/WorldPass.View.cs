@@ -94,7 +94,7 @@ public sealed unsafe partial class WorldPass
             AmbientColor = ColorConvert.ToVector(sun?.AmbientColor ?? new Engine.Color(0.45f, 0.48f, 0.55f)),
             Eye = camera.Position,
             FogColor = ColorConvert.ToVector(sky.FogColor),
-            FogRange = sky.Fog ? new Vector2(sky.FogStart, sky.FogEnd) : new Vector2(1e9f, 2e9f),
+            FogRange = sky.Fog ? new Vector2(sky.FogStart, sky.FogEnd) * GraphicsSettings.ViewDistanceShare(world.Quality) : new Vector2(1e9f, 2e9f),
             LightViewProjection = _shadows.LightViewProjection,
             ShadowTexel = 1f / _shadows.Size,
             ShadowStrength = sun?.ShadowStrength ?? 0f,

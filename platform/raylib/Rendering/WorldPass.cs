@@ -16,8 +16,11 @@ public sealed unsafe partial class WorldPass : IDrawPass
     private readonly LitPrograms _lit = new();
     private ShadowMap _shadows = null!;
     private readonly ShadowCasterSnapshot _shadowSnapshot = new();
+    private readonly ShadowCasterSnapshot _stillSnapshot = new();
+    private readonly CasterMotion _casterMotion = new();
     private readonly SurfaceTextures _textures = new();
     private readonly SkyDrawer _sky = new();
+    private readonly SceneTarget _sceneTarget = new();
     private MeshCache _meshes = null!;
     private long _frame;
     private int _residentRenderers = -1;
@@ -32,6 +35,12 @@ public sealed unsafe partial class WorldPass : IDrawPass
         GraphicsQuality.High => 2048,
         _ => 1024,
     };
+
+    /// <summary>
+    /// Whether the sun's map keeps what stands still in a layer of its own and draws only what moves
+    /// over a copy of it (on by default; the benchmark switches it off to measure what it saves).
+    /// </summary>
+    public bool KeepStillShadows { get; set; } = true;
 
     /// <summary>What the last frame drew, for the frame-rate display and the benchmark.</summary>
     public WorldPassStats LastFrame { get; private set; }
@@ -54,9 +63,10 @@ public sealed unsafe partial class WorldPass : IDrawPass
         _lit.Load(log);
         _shadows.Load(log);
         _sky.Load();
+        _sceneTarget.Load(log);
         LoadParticles();
         if (!GlFlush.IsAvailable) log.Info("The GL library's flush was not found; each frame is handed to the GPU whole.");
-        _shadowSnapshot.Invalidate();
+        InvalidateShadows();
         _loaded = true;
     }
 
@@ -75,17 +85,18 @@ public sealed unsafe partial class WorldPass : IDrawPass
         FollowShadowQuality(world.Quality);
         var main = world.MainCamera;
         var sun = world.Sun;
-        bool shadows = main is not null && sun is not null && sun.Shadows && _shadows.IsReady;
+        // Low quality leaves the sun's shadows out, the map and its lookups in every pixel with them.
+        bool shadows = main is not null && sun is not null && sun.Shadows && _shadows.IsReady && world.Quality != GraphicsQuality.Low;
         var (w, h) = ScreenSize();
         if (main is not null)
         {
             if (shadows) _shadows.Place(sun!, main);
             _mainList.Build(world.Renderers, main.Position, Frustum.ForCamera(main, ViewAspect(main, w, h)),
-                shadows ? _shadows.Volume : Frustum.Nothing, FogHidesBeyond(world.Sky));
-            if (shadows) DrawShadowMap();
+                shadows ? _shadows.Volume : Frustum.Nothing, FogHidesBeyond(world));
+            if (shadows) DrawShadowMap(engine.Scenes.LoadCount);
         }
         DrawTextureCameras(world);
-        if (main is not null) DrawView(main, _mainList, w, h, world, shadows);
+        if (main is not null) DrawMainView(main, w, h, world, shadows);
         var renderers = world.Renderers;
         if (renderers.Length != _residentRenderers || engine.Scenes.LoadCount != _residentScene || _frame % 300 == 0)
         {
@@ -99,6 +110,19 @@ public sealed unsafe partial class WorldPass : IDrawPass
         LastFrame = _stats;
     }
 
+    /// <summary>The main camera's view: straight to the screen at medium, through the scene target at low (fewer pixels) and high (smoothed edges).</summary>
+    private void DrawMainView(Camera main, int width, int height, RenderWorld world, bool shadows)
+    {
+        if (!SceneTarget.IsUsed(world.Quality))
+        {
+            DrawView(main, _mainList, width, height, world, shadows);
+            return;
+        }
+        _sceneTarget.Begin(width, height, world.Quality);
+        DrawView(main, _mainList, _sceneTarget.Width, _sceneTarget.Height, world, shadows);
+        _sceneTarget.Present(width, height, world.Quality);
+    }
+
     /// <summary>Makes the sun's map again when the quality asks for another size (only when it is changed, in the options).</summary>
     private void FollowShadowQuality(GraphicsQuality quality)
     {
@@ -107,16 +131,44 @@ public sealed unsafe partial class WorldPass : IDrawPass
         _shadows.Unload();
         _shadows = new ShadowMap(wanted);
         _shadows.Load(_log);
-        _shadowSnapshot.Invalidate();
+        InvalidateShadows();
     }
 
-    /// <summary>Draws the sun's depth unless the casters and the sun are exactly where they were when it was last drawn.</summary>
-    private void DrawShadowMap()
+    private void InvalidateShadows()
+    {
+        _shadowSnapshot.Invalidate();
+        _stillSnapshot.Invalidate();
+    }
+
+    /// <summary>
+    /// Draws the sun's depth unless the casters and the sun are where they were when it was last drawn.
+    /// With the still layer, only a change among the still casters (or the map's square) draws them
+    /// again; a frame in which only the truck moved copies the layer and draws the moving casters over it.
+    /// </summary>
+    private void DrawShadowMap(int sceneLoad)
     {
         var casters = _mainList.ShadowCasters;
         _stats.ShadowCasters = casters.Length;
-        if (!_shadowSnapshot.Changed(casters, _shadows.LightViewProjection)) return;
-        _stats.ShadowDraws = _shadows.Render(casters, _meshes, _frame);
+        if (!KeepStillShadows || !_shadows.CanLayer)
+        {
+            if (!_shadowSnapshot.Changed(casters, _shadows.LightViewProjection)) return;
+            _stats.ShadowDraws = _shadows.Render(casters, _meshes, _frame);
+            _stats.ShadowMapDrawn = _stats.StillShadowsDrawn = true;
+            _stillSnapshot.Invalidate();
+            return;
+        }
+        if (sceneLoad != _residentScene) _casterMotion.Clear();
+        _casterMotion.Split(casters, _frame);
+        var lvp = _shadows.LightViewProjection;
+        bool stillChanged = _stillSnapshot.Changed(_casterMotion.Still, lvp);
+        bool movingChanged = _shadowSnapshot.Changed(_casterMotion.Moving, lvp);
+        if (stillChanged)
+        {
+            _stats.ShadowDraws = _shadows.RenderStill(_casterMotion.Still, _meshes, _frame);
+            _stats.StillShadowsDrawn = true;
+        }
+        if (!stillChanged && !movingChanged) return;
+        _stats.ShadowDraws += _shadows.Compose(_casterMotion.Moving, stillChanged, _meshes, _frame);
         _stats.ShadowMapDrawn = true;
     }
 
@@ -128,6 +180,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
         _meshes.Clear();
         _textures.Clear();
         _sky.Unload();
+        _sceneTarget.Unload();
         UnloadParticles();
         RenderTextures.UnloadAll();
         _shadows.Unload();
@@ -147,9 +200,11 @@ public sealed unsafe partial class WorldPass : IDrawPass
             var camera = cameras[i];
             var handle = camera.TargetTexture;
             if (handle is null) continue;
+            // At low a mirror is drawn every second frame; between, it shows the picture from before.
+            if (world.Quality == GraphicsQuality.Low && (_frame & 1) == 1 && RenderTextures.TryGetTexture(handle, out _)) continue;
             var target = RenderTextures.Acquire(handle);
             _textureList.Build(world.Renderers, camera.Position, Frustum.ForCamera(camera, ViewAspect(camera, handle.Width, handle.Height)),
-                Frustum.Nothing, FogHidesBeyond(world.Sky));
+                Frustum.Nothing, FogHidesBeyond(world));
             Rl.BeginTextureMode(target);
             DrawView(camera, _textureList, handle.Width, handle.Height, world, shadows: false);
             Rl.EndTextureMode();
@@ -158,7 +213,8 @@ public sealed unsafe partial class WorldPass : IDrawPass
     }
 
     /// <summary>The distance past which the lit shader draws everything in the fog's colour.</summary>
-    private static float FogHidesBeyond(SkySettings sky) => sky.Fog && sky.FogEnd > sky.FogStart ? sky.FogEnd : float.PositiveInfinity;
+    private static float FogHidesBeyond(RenderWorld world) =>
+        world.Sky is { Fog: true } sky && sky.FogEnd > sky.FogStart ? sky.FogEnd * GraphicsSettings.ViewDistanceShare(world.Quality) : float.PositiveInfinity;
 
     private static (int Width, int Height) ScreenSize() => (Math.Max(1, Rl.GetScreenWidth()), Math.Max(1, Rl.GetScreenHeight()));
 
@@ -182,6 +238,9 @@ public struct WorldPassStats
 
     /// <summary>False when nothing that casts a shadow moved and the map from before was kept.</summary>
     public bool ShadowMapDrawn;
+
+    /// <summary>Whether the casters that stand still were drawn this frame (else their kept layer was copied, or the map kept whole).</summary>
+    public bool StillShadowsDrawn;
     public int TextureViews;
     public int MeshesOnGpu;
 

@@ -58,6 +58,11 @@ public sealed class RaylibDisplay : IDisplay
         }
         LeaveFullScreenModes();
         var size = Fit(s.Resolution);
+        if (size != s.Resolution && s.Mode != WindowMode.Borderless)
+        {
+            _log.Info($"Display: {s.Resolution} is larger than the monitor; the window is {size}");
+            lock (_gate) if (Current == s) Current = s with { Resolution = size };
+        }
         switch (s.Mode)
         {
             case WindowMode.Borderless:
@@ -90,12 +95,11 @@ public sealed class RaylibDisplay : IDisplay
         if (Rl.IsWindowState(ConfigFlags.BorderlessWindowMode)) Rl.ToggleBorderlessWindowed();
     }
 
+    /// <summary>Whether a window of this size fits the monitor.</summary>
+    internal bool Fits(DisplayResolution size) => Fit(size) == size;
+
     // A stored size larger than this monitor becomes the monitor's own size.
-    private DisplayResolution Fit(DisplayResolution wanted)
-    {
-        var largest = _resolutions[^1];
-        return wanted.Width <= largest.Width && wanted.Height <= largest.Height ? wanted : largest;
-    }
+    private DisplayResolution Fit(DisplayResolution wanted) => CommonResolutions.Fit(wanted, _resolutions[^1]);
 
     private static void CentreWindow(DisplayResolution size)
     {

@@ -105,7 +105,8 @@ public sealed partial class WindowHost
             return false;
         }
         Display.ReadMonitor();
-        if (Rl.GetScreenWidth() != size.Width || Rl.GetScreenHeight() != size.Height) Display.Apply(Display.Current);
+        // A window opened from a hint larger than the monitor is fitted to it, like a stored size.
+        if (Rl.GetScreenWidth() != size.Width || Rl.GetScreenHeight() != size.Height || !Display.Fits(size)) Display.Apply(Display.Current);
         Display.TakePending();
         Engine.Log.Info($"Window opened: {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}{(Options.Multisampling ? ", edges smoothed by 4x multisampling" : "")}");
         for (int i = 0; i < _passes.Count; i++) _passes[i].Load(Engine);

@@ -82,7 +82,7 @@ public sealed class AnalyticsService
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            if (RegularFile.WhyNotRegular(FilePath) is not { } why) return AnalyticsReadiness.Available;
+            if (RegularFile.WhyNotWritable(FilePath) is not { } why) return AnalyticsReadiness.Available;
             _log.Error($"Analytics cannot use {FilePath}: it {why}.");
             return AnalyticsReadiness.Unavailable;
         }

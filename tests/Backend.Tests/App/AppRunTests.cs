@@ -90,6 +90,27 @@ public class AppRunTests
     }
 
     [Fact]
+    public void Links_in_place_of_the_log_and_the_analytics_file_are_refused_and_their_targets_left_alone()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var data = new TempFolder();
+        using var elsewhere = new TempFolder();
+        foreach (var name in new[] { "game.log", "analytics.jsonl" })
+        {
+            File.WriteAllText(elsewhere.File(name), "precious\n");
+            File.CreateSymbolicLink(data.File(name), elsewhere.File(name));
+        }
+
+        var result = AppProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", data.Path });
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("game.log is a symbolic link, which the game does not follow", result.Errors);
+        Assert.Contains("analytics.jsonl: it is a symbolic link", result.Errors);
+        Assert.Equal("precious\n", File.ReadAllText(elsewhere.File("game.log")));
+        Assert.Equal("precious\n", File.ReadAllText(elsewhere.File("analytics.jsonl")));
+    }
+
+    [Fact]
     public void An_unknown_scene_exits_with_2_before_anything_is_made()
     {
         using var data = new TempFolder();

@@ -17,4 +17,17 @@ public class FrameRateTextTests
 
         Assert.Equal(expected, Encoding.UTF8.GetString(buffer, 0, length));
     }
+
+    [Fact]
+    public void The_frame_rate_and_the_frame_time_come_from_the_same_frames_and_agree()
+    {
+        var window = new FrameTimeWindow(frames: 4);
+        foreach (float seconds in new[] { 0.1f, 0.1f, 0.01f, 0.02f, 0.03f, 0.02f }) window.Add(seconds);
+
+        Assert.Equal(0.02f, window.MeanSeconds, 4);          // the last four only
+        Assert.Equal(50, window.FramesPerSecond);
+        window.Add(float.NaN);
+        Assert.Equal(50, window.FramesPerSecond);
+        Assert.Equal(0, new FrameTimeWindow().FramesPerSecond);
+    }
 }

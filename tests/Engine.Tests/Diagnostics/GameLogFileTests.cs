@@ -115,6 +115,44 @@ public sealed class GameLogFileTests : IDisposable
         Assert.Contains(Lines(LogPath), l => l.EndsWith("other's next line", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_copy_still_writing_into_the_log_another_copy_rotated_never_moves_the_new_log_over_it()
+    {
+        const long cap = 2_000;
+        using var rotating = new FileLogSink(LogPath, cap);
+        using var other = new FileLogSink(LogPath, cap);
+        var written = new List<string>();
+        void Write(FileLogSink sink, string text)
+        {
+            sink.Write(Info(text));
+            sink.Flush();
+            written.Add(text);
+        }
+
+        for (int i = 0; !File.Exists(rotating.RotatedPath); i++) Write(rotating, $"rotating {i} " + new string('x', 40));
+        // The other copy's file is now game.log.1, already past the cap: its next lines must not rotate again.
+        for (int i = 0; i < 3; i++) Write(other, $"other {i}");
+        for (int i = 0; i < 3; i++) Write(rotating, $"rotating after {i}");
+
+        var kept = Lines(rotating.RotatedPath).Concat(Lines(LogPath)).ToArray();
+        Assert.All(written, text => Assert.Contains(kept, l => l.EndsWith("] " + text, StringComparison.Ordinal)));
+        Assert.Contains(Lines(LogPath), l => l.EndsWith("other 2", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_log_that_is_a_symbolic_link_is_refused_and_its_target_is_never_written()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var target = Path.Combine(_folder, "elsewhere.txt");
+        File.WriteAllText(target, "precious\n");
+        File.CreateSymbolicLink(LogPath, target);
+
+        var refused = Assert.Throws<IOException>(() => new FileLogSink(LogPath));
+
+        Assert.Contains("symbolic link", refused.Message);
+        Assert.Equal("precious\n", File.ReadAllText(target));
+    }
+
     [Theory]
     [InlineData("level word \u001b[2J here", "level word \\u001b[2J here")]
     [InlineData("bell \u0007 and return \r over", "bell \\u0007 and return \\u000d over")]

@@ -11,14 +11,18 @@ public class GraphicsQualityTests
     [InlineData(1, GraphicsQuality.Medium)]
     [InlineData(2, GraphicsQuality.High)]
     [InlineData(3, GraphicsQuality.Medium)]
+    [InlineData(99, GraphicsQuality.Medium)]
     [InlineData(-1, GraphicsQuality.Medium)]
-    public void The_stored_quality_is_read_with_an_absent_or_unknown_value_as_medium(int? stored, GraphicsQuality expected)
+    public void The_stored_quality_is_read_with_an_absent_or_unknown_value_as_medium_and_an_unknown_one_logged(int? stored, GraphicsQuality expected)
     {
         var services = EngineServices.ForTests();
         if (stored is { } value) services.Settings.SetInt(GraphicsSettings.QualityKey, value);
+        var log = new EngineLog { Capture = true };
 
-        Assert.Equal(expected, GraphicsSettings.Read(services.Settings));
+        Assert.Equal(expected, GraphicsSettings.Read(services.Settings, log));
         Assert.Equal(expected, new GameEngine(services).Rendering.Quality);
+        bool unknown = stored is { } v && v is < 0 or > 2;
+        Assert.Equal(unknown, log.Lines.Any(l => l.Text == $"Options: the stored \"graphicsQuality\" value \"{stored}\" is not valid; using 1"));
     }
 
     [Fact]

@@ -106,6 +106,62 @@ public sealed class SettingsStoreReliabilityTests : IDisposable
     }
 
     [Fact]
+    public void Writes_locked_out_past_quitting_are_kept_beside_the_store_and_saved_at_the_next_start()
+    {
+        using (var seed = SettingsStore.Open(SettingsPath, _log)) seed.SetInt("totalcoin", 500);
+        var store = SettingsStore.Open(SettingsPath, _log);
+        store.ClosingWait = 50;
+        var locked = new WriteLock(SettingsPath);
+        store.WriteTogether(SettingsWrite.AddInt("totalcoin", 1600), SettingsWrite.Int("0CurrentLevelSelection", 2), SettingsWrite.AddInt("TotalLevel", 1));
+        store.SetString("buytruck3", "true");
+        store.Dispose();
+        var unsaved = SettingsPath + SettingsStore.UnsavedSuffix;
+        Assert.True(File.Exists(unsaved));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains($"They are kept in {unsaved}"));
+
+        // The lock is still held at the next start: the kept writes wait, seen by reads, and are kept again.
+        var second = SettingsStore.Open(SettingsPath, _log);
+        second.ClosingWait = 50;
+        Assert.Equal(2100, second.GetInt("totalcoin"));
+        second.AddInt("totalcoin", 100);
+        second.Dispose();
+        locked.Dispose();
+
+        using (var third = SettingsStore.Open(SettingsPath, _log))
+        {
+            Assert.Equal(0, third.PendingWrites);
+            Assert.False(File.Exists(unsaved));
+        }
+        Assert.Equal(2200, StoredInt("totalcoin"));
+        Assert.Equal(2, StoredInt("0CurrentLevelSelection"));
+        Assert.Equal(1, StoredInt("TotalLevel"));
+        using var check = SettingsStore.Open(SettingsPath, new EngineLog());
+        Assert.Equal("true", check.GetString("buytruck3"));
+        Assert.DoesNotContain(_folder.FileNames(), n => n.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_link_or_a_pipe_named_like_the_kept_writes_is_left_alone()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var unsaved = SettingsPath + SettingsStore.UnsavedSuffix;
+        var target = _folder.PathOf("elsewhere");
+        File.WriteAllText(target, "precious\n");
+        File.CreateSymbolicLink(unsaved, target);
+        var store = SettingsStore.Open(SettingsPath, _log);
+        store.ClosingWait = 50;
+        using (new WriteLock(SettingsPath))
+        {
+            store.SetInt("totalcoin", 9);
+            store.Dispose();
+        }
+
+        Assert.Equal("precious\n", File.ReadAllText(target));
+        Assert.True(RegularFile.IsSymbolicLink(unsaved));
+        Assert.Contains(_log.Lines, l => l.Text.Contains("is a symbolic link, which the game does not follow"));
+    }
+
+    [Fact]
     public void The_retry_saves_a_kept_write_by_itself_once_the_lock_goes()
     {
         using var store = SettingsStore.Open(SettingsPath, _log);

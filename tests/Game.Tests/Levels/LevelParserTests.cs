@@ -114,11 +114,11 @@ public class LevelParserTests
     }
 
     [Fact]
-    public void A_second_place_or_par_is_reported()
+    public void A_second_place_par_or_title_is_reported()
     {
-        var file = LevelParser.Parse("level01.level", Frame + "place town\npar 60\nplace port\npar 70\n");
+        var file = LevelParser.Parse("level01.level", Frame + "place town\npar 60\ntitle The Bridge\nplace port\npar 70\ntitle The Other Bridge\n");
 
-        Assert.Equal(new[] { 5, 6 }, file.Problems.Select(p => p.Line));
+        Assert.Equal(new[] { 6, 7, 8 }, file.Problems.Select(p => p.Line));
         Assert.All(file.Problems, p => Assert.Contains("a second", p.Problem));
     }
 

@@ -78,8 +78,12 @@ public class PauseOptionsTests
         Assert.Equal(SpeedUnit.Mph, game.Component<GuidanceDisplay>().Unit);
 
         game.Engine.Scenes.LoadNow("Gameplay");
-        game.Host.RunFrame();
+        game.Host.RunFrames(3);
         Assert.Equal("mph", game.Find("SpeedUnit").GetComponent<UiText>()!.Text);
+        string distance = game.Find("DistanceText").GetComponent<UiText>()!.Text;
+        Assert.EndsWith(" ft", distance);   // the distance in the same system as the speed
+        float metres = game.Component<RouteGuide>().DistanceToFinish;
+        Assert.Equal(metres * 3.28084f, float.Parse(distance[..^3], System.Globalization.CultureInfo.InvariantCulture), 1f);
     }
 
     private static void Hold(GameWorld game, Key key, double seconds)
@@ -106,7 +110,7 @@ public class PauseOptionsTests
         Key(game, Platform.Engine.Key.Escape);
         Assert.False(Shown(game, "PausePanel"));
 
-        var truck = GamePlayHandler.instance!.TruckController!;
+        var truck = game.Engine.InstanceOf<GamePlayHandler>()!.TruckController!;
         Hold(game, Platform.Engine.Key.W, 2);
         Assert.InRange(truck.SpeedKmh, -1f, 1f);
         Hold(game, Platform.Engine.Key.I, 3);
@@ -118,12 +122,12 @@ public class PauseOptionsTests
     {
         var game = Play();
         var rumble = (RecordingVibrator)game.Engine.Device.Vibrator!;
-        UIManager.instance!.ShowLevelComplete();
+        game.Engine.InstanceOf<UIManager>()!.ShowLevelComplete();
         Assert.Equal((UIManager.FinishVibrationStrength, UIManager.FinishVibrationSeconds), rumble.Rumbles[^1]);
 
         int before = rumble.Rumbles.Count;
         game.Engine.Device.VibrationEnabled = false;
-        UIManager.instance.ShowLevelComplete();
+        game.Engine.InstanceOf<UIManager>()!.ShowLevelComplete();
         Assert.Equal(before, rumble.Rumbles.Count);
     }
 }

@@ -51,6 +51,41 @@ public class StoredOptionsTests
         Assert.Contains(log.Lines, l => l.Text.Contains($"\"{key}\"") && l.Text.Contains("not valid"));
     }
 
+    [Theory]
+    [InlineData(OptionKeys.MasterVolume, "1, NULL, NULL", "NULL", "100")]
+    [InlineData(OptionKeys.UiScale, "1, NULL, NULL", "NULL", "100")]
+    [InlineData(OptionKeys.FieldOfView, "1, NULL, NULL", "NULL", "60")]
+    [InlineData(OptionKeys.MasterVolume, "1, 1099511627776, NULL", "1099511627776", "100")]
+    [InlineData(OptionKeys.WindowMode, "1, 2, NULL", "2", "Windowed")]
+    [InlineData(OptionKeys.Resolution, "1, 1920, NULL", "1920", "1280x720")]
+    public void A_value_another_program_left_that_no_read_takes_gives_the_default_with_the_same_log_line(string key, string row, string shown, string used)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("settings.db");
+        using (var seed = SettingsStore.Open(path, new EngineLog())) seed.SetInt("seed", 1);
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            other.Open();
+            using var insert = other.CreateCommand();
+            insert.CommandText = $"INSERT OR REPLACE INTO settings (key, kind, int_value, text_value) VALUES ('{key}', {row})";
+            insert.ExecuteNonQuery();
+        }
+        var log = new EngineLog { Capture = true };
+        using var store = SettingsStore.Open(path, log);
+        var options = new GameOptions(store, log);
+
+        string read = key switch
+        {
+            OptionKeys.MasterVolume => options.MasterVolume.ToString(),
+            OptionKeys.UiScale => options.UiScale.ToString(),
+            OptionKeys.FieldOfView => options.FieldOfView.ToString(),
+            OptionKeys.WindowMode => options.WindowMode.ToString(),
+            _ => options.ResolutionOr(new DisplayResolution(1280, 720)).ToString(),
+        };
+        Assert.Equal(used, read);
+        Assert.Contains(log.Lines, l => l.Text == $"Options: the stored \"{key}\" value \"{shown}\" is not valid; using {used}");
+    }
+
     [Fact]
     public void Absent_keys_read_as_the_defaults_without_a_log_line()
     {

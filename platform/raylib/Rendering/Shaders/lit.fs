@@ -136,8 +136,10 @@ void main()
         vec3 toSun = -sunDirection;
         float diffuse = max(dot(n, toSun), 0.0);
         float sun = 1.0;
+        #ifdef SHADOWED
         if (shadowsOn == 1 && receiveShadows == 1 && diffuse > 0.0)
             sun = mix(1.0, sunVisibility(n), shadowStrength);
+        #endif
         vec3 toEye = normalize(viewPosition - worldPosition);
         float gloss = smoothness * (1.0 - 0.8 * clamp(max(rustIntensity, dirtIntensity), 0.0, 1.0));
         float highlight = pow(max(dot(n, normalize(toSun + toEye)), 0.0), 8.0 + 56.0 * gloss) * gloss * 0.6;
