@@ -48,7 +48,7 @@ public sealed class TrailerHud : Component
         if (Needle is not null) Needle.Position = new Vector2(Math.Clamp(-angle / FullScaleAngle, -1f, 1f) * GaugeHalfWidth, Needle.Position.Y);
         if (NeedleImage is not null) NeedleImage.Color = Trailer.IsJackKnifed ? JackKnifeColor : NeedleColor;
         if (Advice is not null) Set(Advice, !Trailer.IsCoupled ? CoupleAdvice : Trailer.IsJackKnifed ? JackKnifeAdvice : CoupledAdvice);
-        bool reversing = Trailer.Tractor is { } tractor && tractor.IsActiveAndEnabled && (tractor.Reverse || tractor.ForwardSpeed < -ReversingSpeed);
+        bool reversing = Trailer.Tractor is { } tractor && tractor.IsActiveAndEnabled && (tractor.Reverse || tractor.Throttle < 0f || tractor.ForwardSpeed < -ReversingSpeed);
         if (RearCamera is not null && RearCamera.ActiveSelf != reversing) RearCamera.SetActive(reversing);
         if (RearView is not null && RearView.ActiveSelf != reversing) RearView.SetActive(reversing);
     }

@@ -41,13 +41,15 @@ public sealed class TrailerJobs : IRunProgress
     public static bool IsOpen(SettingsStore store, int index) => index >= 0 && index <= Unlocked(store);
 
     /// <summary>The job the next load of the jobs' scene plays (kept for the run, as the menu's level choice is).</summary>
-    public static int Chosen(GameEngine engine) => engine.RunState<Choice>().Job;
+    public static int Chosen(GameEngine engine) => engine.Service<Choice>().Job;
 
-    public static void Choose(GameEngine engine, int index) => engine.RunState<Choice>().Job = Math.Clamp(index, 0, Count - 1);
+    public static void Choose(GameEngine engine, int index) => engine.Service<Choice>().Job = Math.Clamp(index, 0, Count - 1);
 
-    private sealed class Choice
+    private sealed class Choice : IEngineService<Choice>
     {
         public int Job;
+
+        public static Choice Create(GameEngine engine) => new();
     }
 
     private readonly GameEngine _engine;
