@@ -47,7 +47,7 @@ public static class LoadingBar
     public static GameObject Build(GameObject parent, out UiSlider slider, out UiText percentage)
     {
         var screen = Ui.Screen(parent, "Loadingscreen", Color.White);
-        screen.GetComponent<UiImage>()!.Sprite = SplashArt.GameImage();
+        screen.GetComponent<UiImage>()!.Sprite = TruckGame.Scenes.Menu.TitleArt.GameImage();
         Ui.Text(screen, "Title", Ui.Anchored(0.5f, 0f, 0, 60, 1000, 80), "HEAVY TRUCK TRANSPORT", 60, Palette.Text, outline: true);
 
         // The bar keeps to the lower right: the rectangle a loading screen shows sits in the lower left.
