@@ -35,8 +35,8 @@ public static class HumanBench
 
         Console.WriteLine();
         Console.WriteLine($"## Human driver ({seeds} seeds a truck, up to {HumanTrial.Tries} tries a run; starting truck / usual truck; {clock.Elapsed.TotalSeconds:F0} s)");
-        Console.WriteLine("| level | trucks | runs finished | median time | hits | off road | rail contacts / breaches | roll-backs | stuck, recovered | par |");
-        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| level | trucks | runs finished | median time | hits | off road | rail contacts / breaches | roll-backs | stuck, recovered | par | par from the runs |");
+        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         int counted = 0, breaches = 0, rollBacks = 0;
         var notes = new List<string>();
         foreach (int level in levels)
@@ -47,6 +47,8 @@ public static class HumanBench
             breaches += row.Breaches;
             rollBacks += row.RollBacks;
             notes.AddRange(row.Notes);
+            if (row.ParFromRuns > 0f && MathF.Abs(row.ParFromRuns - pars[level]) > 5f)
+                notes.Add($"level {level + 1}: par {pars[level]:F0} s, the runs call for {row.ParFromRuns:F0} s");
         }
         foreach (var note in notes.Distinct().Take(40)) Console.WriteLine("- " + note);
         int missing = Levels - levels.Count;

@@ -39,7 +39,9 @@ public sealed class DriveWatch
         if (truck != _truck) Bind(engine, level, truck);
         if (_tally.Finished || _tally.Failed) return;
         var position = truck.Transform.Position;
-        _tally.Hits = Math.Max(0, GamePlayHandler.HitAllowance - level.TruckHitCount);
+        int hits = Math.Max(0, GamePlayHandler.HitAllowance - level.TruckHitCount);
+        if (hits > _tally.Hits) _tally.Notes.Add($"hit at {position.X:F0} {position.Y:F0} {position.Z:F0}");
+        _tally.Hits = hits;
         _tally.Recoveries = _recovery?.Recoveries ?? 0;
         _tally.Seconds = Timer(engine) ?? (float)(engine.Time.Time - _startedAt);
         WatchRoad();

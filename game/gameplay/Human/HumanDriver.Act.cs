@@ -5,9 +5,10 @@ namespace TruckGame.Gameplay.Human;
 
 public sealed partial class HumanDriver
 {
-    private const float SteerBand = 0.05f;
+    private const float SteerBand = 0.04f;
     private const float RecoverHoldSeconds = 0.15f;
     private const float ProgressMetres = 1.5f;
+    private const float OffLineMetres = 0.6f, OffLineSpeed = 3f;
 
     private string _steerNote = "";
     private readonly PedalFeel _feel = new();
@@ -33,10 +34,16 @@ public sealed partial class HumanDriver
 
         Steer(now, plan, position, yaw, speed, at.Along);
         float target = plan.SpeedAt(at.Along, Deceleration);
+        // Off the chosen line, slow down until back on it, as a driver does who sees the truck run wide.
+        float offLine = MathF.Abs(at.Across - plan.AcrossAt(at.Along));
+        if (offLine > OffLineMetres) target = MathF.Min(target, MathF.Max(OffLineSpeed, target * OffLineMetres / offLine));
         Status = $"along {at.Along:F1} across {at.Across:F2} speed {speed * 3.6f:F1} km/h wants {target * 3.6f:F1} stop {plan.StopAt:F1} waiting {plan.Waiting} reach {plan.End:F1} keys {Keys()} {_steerNote}";
         Pedals(now, target, speedNow);
         WatchProgress(now, at.Along, !plan.Waiting);
     }
+
+    /// <summary>Where the truck stood each time the driver pressed Recover.</summary>
+    public List<Vector3> RecoverPlaces { get; } = new();
 
     /// <summary>What the driver does now, in words, for following a drive.</summary>
     public string Status { get; private set; } = "";
@@ -75,8 +82,11 @@ public sealed partial class HumanDriver
         float felt = _truck!.Steering;
         _steerNote = $"wanted {wanted:F2} felt {felt:F2} alpha {alpha * 57.3f:F1}";
         // Short of the wanted turn, hold its key; past it, let go (the wheel runs back by itself).
-        _hands.Want(InputAction.SteerRight, wanted > SteerBand && felt < wanted - SteerBand / 2f, now);
-        _hands.Want(InputAction.SteerLeft, wanted < -SteerBand && felt > wanted + SteerBand / 2f, now);
+        // Held until the wheel is a little past the wanted turn, pressed again once it is a little short of it.
+        bool toRight = _hands.IsDown(InputAction.SteerRight) ? felt < wanted + SteerBand : felt < wanted - SteerBand;
+        bool toLeft = _hands.IsDown(InputAction.SteerLeft) ? felt > wanted - SteerBand : felt > wanted + SteerBand;
+        _hands.Want(InputAction.SteerRight, wanted > SteerBand && toRight, now);
+        _hands.Want(InputAction.SteerLeft, wanted < -SteerBand && toLeft, now);
     }
 
     private float SteerLock(float speed) => _truck!.SteerLockAt(MathF.Abs(speed) * 3.6f);
@@ -108,6 +118,7 @@ public sealed partial class HumanDriver
         _recoverUntil = now + RecoverHoldSeconds;
         _hands.Want(InputAction.Recover, true, now);
         RecoverPresses++;
+        RecoverPlaces.Add(_truck!.Transform.Position);
         ResetProgress(now + 1.0, along);
     }
 }

@@ -4,7 +4,8 @@ namespace TruckGame.Gameplay.Human;
 
 public sealed partial class HumanDriver
 {
-    private const float PersonRoom = 1.2f;
+    private const float PersonRoom = 0.5f;
+    private const float PersonLookAhead = 1.5f;
     private const float BeyondFinish = 30f;
 
     private readonly Dictionary<Props.LiftPlatform, LiftRide> _rides = new();
@@ -30,7 +31,7 @@ public sealed partial class HumanDriver
         float groundHere = GroundUnderTruck();
 
         _blockers.Clear();
-        _view.Look(_truck!.Transform.Position, here.Along - 10f, here.Along + Limits.SightMetres, Limits.SightMetres, _shape.Height + 0.05f,
+        _view.Look(now, _truck!.Transform.Position, here.Along - 10f, here.Along + Limits.SightMetres, Limits.SightMetres, _shape.Height + 0.05f,
             along => GroundAt(along, here.Along, groundHere), _blockers);
         WidenAroundPeople();
         _planner.Plan(_course, middle, then.Across, length, -_shape.HalfLength, _shape.HalfLength, _shape.HalfWidth, _blockers);
@@ -70,14 +71,19 @@ public sealed partial class HumanDriver
         return _course.PointAt(along, 0f).Y;
     }
 
-    /// <summary>People may step on: the driver keeps a wider berth around them.</summary>
+    /// <summary>People keep walking: the driver keeps clear of where a walking person will be shortly, and a berth around one standing.</summary>
     private void WidenAroundPeople()
     {
         for (int i = 0; i < _blockers.Count; i++)
         {
             var b = _blockers[i];
             if (b.Kind != BlockerKind.Person) continue;
-            _blockers[i] = b with { AlongMin = b.AlongMin - PersonRoom, AlongMax = b.AlongMax + PersonRoom, AcrossMin = b.AcrossMin - PersonRoom, AcrossMax = b.AcrossMax + PersonRoom };
+            float along = b.AlongSpeed * PersonLookAhead, across = b.AcrossSpeed * PersonLookAhead;
+            _blockers[i] = b with
+            {
+                AlongMin = b.AlongMin - PersonRoom + MathF.Min(0f, along), AlongMax = b.AlongMax + PersonRoom + MathF.Max(0f, along),
+                AcrossMin = b.AcrossMin - PersonRoom + MathF.Min(0f, across), AcrossMax = b.AcrossMax + PersonRoom + MathF.Max(0f, across),
+            };
         }
     }
 

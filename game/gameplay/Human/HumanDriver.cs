@@ -15,7 +15,7 @@ public sealed partial class HumanDriver
 {
     private const float PlanEverySeconds = 0.2f;
     private const float Cruise = 10f;
-    private const float CornerGrip = 1.6f;
+    private const float CornerGrip = 1.3f;
     private const float Deceleration = 1.3f;
 
     private IDriveJob? _job;

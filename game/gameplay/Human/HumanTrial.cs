@@ -61,6 +61,7 @@ public static class HumanTrial
                 trace($"{engine.Time.Time,6:F1} s {driver.Status} hits {watch.Tally.Hits} at {engine.InstanceOf<GamePlayHandler>()?.PlayerTruck?.Position}");
         }
         watch.Tally.RecoverPresses = driver.RecoverPresses;
+        foreach (var place in driver.RecoverPlaces) watch.Tally.Notes.Add($"stuck, pressed Recover at {place.X:F0} {place.Y:F0} {place.Z:F0}");
         if (!watch.Tally.Finished && !watch.Tally.Failed)
             watch.Tally.Notes.Add($"seed {seed}: out of time at {engine.InstanceOf<GamePlayHandler>()?.PlayerTruck?.Position}: {driver.Status}");
         return watch.Tally;
