@@ -15,6 +15,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["quality"] = QualityBench.Run,
     ["gameplay"] = GameplayFrameBench.Run,
     ["levels"] = LevelBuildBench.Run,
+    ["levelkinds"] = LevelKindsBench.Run,
     ["composed"] = ComposedGameBench.Run,
     ["startup"] = StartupBench.Run,
     ["handling"] = HandlingBench.Run,
@@ -23,6 +24,12 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
 };
 
 if (args.Length > 0 && args[0] == "human") return HumanBench.Run(args[1..]);
+
+if (args.Length > 0 && args[0] == "icons")
+{
+    IconSheet.Run(args[1..]);
+    return 0;
+}
 
 if (args.Length > 0 && args[0] == "screenshots")
 {

@@ -35,8 +35,8 @@ public static class HumanBench
 
         Console.WriteLine();
         Console.WriteLine($"## Human driver ({seeds} seeds a truck, up to {HumanTrial.Tries} tries a run; starting truck / usual truck; {clock.Elapsed.TotalSeconds:F0} s)");
-        Console.WriteLine("| level | trucks | runs finished | median time | hits | off road | rail contacts / breaches | roll-backs | stuck, recovered | par |");
-        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| level | trucks | runs finished | median time | hits | off road | rail contacts / breaches | roll-backs | stuck, recovered | par | par from the runs |");
+        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         int counted = 0, breaches = 0, rollBacks = 0;
         var notes = new List<string>();
         foreach (int level in levels)
@@ -47,6 +47,8 @@ public static class HumanBench
             breaches += row.Breaches;
             rollBacks += row.RollBacks;
             notes.AddRange(row.Notes);
+            if (row.ParFromRuns > 0f && MathF.Abs(row.ParFromRuns - pars[level]) > 5f)
+                notes.Add($"level {level + 1}: par {pars[level]:F0} s, the runs call for {row.ParFromRuns:F0} s");
         }
         foreach (var note in notes.Distinct().Take(40)) Console.WriteLine("- " + note);
         int missing = Levels - levels.Count;
@@ -95,6 +97,7 @@ public static class HumanBench
             if (args[i] == "--trace" && i + 2 < args.Length)
             {
                 HumanTrial.Trace = Console.WriteLine;
+                if (Environment.GetEnvironmentVariable("HUMAN_TRACE_FRAMES") is { } every) HumanTrial.TraceEveryFrames = int.Parse(every);
                 var tries = HumanRun.Drive(int.Parse(args[i + 1]) - 1, int.Parse(args[i + 2]), i + 3 < args.Length ? int.Parse(args[i + 3]) : 1, 100f);
                 foreach (var t in tries) Console.WriteLine($"try: finished {t.Finished} failed {t.Failed} {t.Seconds:F1} s hits {t.Hits} {string.Join("; ", t.Notes)}");
                 Environment.Exit(0);

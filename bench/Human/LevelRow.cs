@@ -30,14 +30,23 @@ internal sealed class LevelRow
 
     public bool Counts(int needed) => _trucks.All(t => Finished(t.Runs) >= needed);
 
-    /// <summary>The median time of the finished runs over every truck, in seconds; 0 when none finished.</summary>
-    public float MedianSeconds => Median(_trucks.SelectMany(t => FinishTimes(t.Runs)).ToList());
+    /// <summary>The par these runs call for: the slower truck's median time with a quarter on top, rounded up to 5 s.</summary>
+    public float ParFromRuns
+    {
+        get
+        {
+            float slowest = _trucks.Max(t => Median(FinishTimes(t.Runs).ToList()));
+            return slowest <= 0f ? 0f : 5f * MathF.Ceiling(slowest * ParMargin / 5f);
+        }
+    }
+
+    public const float ParMargin = 1.25f;
 
     public string Line() =>
         $"| {_level + 1} | {Each(t => GarageTrucks.Catalogue[t.Truck].Style.Name)} | {Each(t => $"{Finished(t.Runs)} of {t.Runs.Count}")} "
         + $"| {Each(t => Time(Median(FinishTimes(t.Runs).ToList())))} | {Each(t => Sum(t.Runs, x => x.Hits))} "
         + $"| {Each(t => Sum(t.Runs, x => x.OffRoadTrips))} | {Each(t => $"{Sum(t.Runs, x => x.RailContacts)}/{Sum(t.Runs, x => x.RailBreaches)}")} "
-        + $"| {Each(t => Sum(t.Runs, x => x.RollBacks))} | {Each(t => $"{Sum(t.Runs, x => x.RecoverPresses)}, {Sum(t.Runs, x => x.Recoveries)}")} | {Time(_par)} |";
+        + $"| {Each(t => Sum(t.Runs, x => x.RollBacks))} | {Each(t => $"{Sum(t.Runs, x => x.RecoverPresses)}, {Sum(t.Runs, x => x.Recoveries)}")} | {Time(_par)} | {Time(ParFromRuns)} |";
 
     private string Each(Func<(int Truck, List<List<DriveTally>> Runs), string> part) => string.Join(" / ", _trucks.Select(part));
 

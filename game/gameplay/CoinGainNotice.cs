@@ -23,14 +23,14 @@ public sealed class CoinGainNotice : Component
 
     protected override void OnBecameActive()
     {
-        _coins = PlayerData.Coins;
+        _coins = PlayerData.Of(Engine).Coins;
         ShowBalance();
         HideGain();
     }
 
     protected override void OnUpdate()
     {
-        int coins = PlayerData.Coins;
+        int coins = PlayerData.Of(Engine).Coins;
         if (coins > _coins) Announce(PlayerData.SaturatingAdd(coins, -_coins));
         if (coins != _coins)
         {

@@ -17,8 +17,8 @@ public sealed partial class GamePlayHandler : Component
 
     public static GamePlayHandler? instance
     {
-        get => GameEngine.Current?.InstanceOf<GamePlayHandler>();
-        set => GameEngine.Current?.SetInstance(value);
+        get => GameEngine.For(nameof(GamePlayHandler), nameof(instance)).InstanceOf<GamePlayHandler>();
+        set => GameEngine.For(nameof(GamePlayHandler), nameof(instance)).SetInstance(value);
     }
 
     public Transform? PlayerTruck;

@@ -21,14 +21,14 @@ public sealed partial class PlayerManager : Component
     private Animator? animator;
     private string? HurdleName;
 
-    private static GamePlayHandler? Level => GamePlayHandler.instance is { IsDestroyed: false } level ? level : null;
+    private GamePlayHandler? Level => Engine.InstanceOf<GamePlayHandler>() is { IsDestroyed: false } level ? level : null;
 
     protected override void OnTriggerEntered(Collider other)
     {
         if (!other.GameObject.CompareTag(Tags.LevelComplete)) return;
         if (Level is not { LevelCompetedCheck: false } level) return;
         level.LevelCompetedCheck = true;
-        if (UIManager.instance is { IsDestroyed: false } hud) hud.ShowLevelComplete();
+        if (Engine.InstanceOf<UIManager>() is { IsDestroyed: false } hud) hud.ShowLevelComplete();
         StartSequence(ActiveInnerTruck(other.GameObject));
     }
 
@@ -54,7 +54,7 @@ public sealed partial class PlayerManager : Component
         if (struck.Name != HitItemName) HitOneTime = false;
     }
 
-    private static string? HitKindOf(GameObject struck)
+    private string? HitKindOf(GameObject struck)
     {
         foreach (var kind in Tags.HitKinds)
             if (Level is { LevelCompetedCheck: false, LevelFailCheck: false } && struck.CompareTag(kind)) return kind;

@@ -1,5 +1,6 @@
 using Platform.Engine;
 using TruckGame.Ads;
+using TruckGame.Gameplay.Utility;
 using TruckGame.State;
 
 namespace TruckGame.Gameplay;
@@ -50,7 +51,7 @@ public sealed partial class UIManager
 
     public void NextLevel()
     {
-        var state = GameManager.instance;
+        var state = Engine.InstanceOf<GameManager>();
         if (state is not null) state.CurrentLevel = state.CurrentLevel > 18 ? 0 : state.CurrentLevel + 1;
         Engine.Scenes.Load("Gameplay");
     }
@@ -108,7 +109,7 @@ public sealed partial class UIManager
 
     /// <summary>The menu's choice; a scene started without the menu's state shows the level being played.</summary>
     private int FailedLevelIndex() =>
-        GameManager.instance is { IsDestroyed: false } state ? state.CurrentLevel : Level?.CurrentLevel ?? 0;
+        Engine.InstanceOf<GameManager>() is { IsDestroyed: false } state ? state.CurrentLevel : Level?.CurrentLevel ?? 0;
 
     private IEnumerator<Wait> FailureSequence()
     {

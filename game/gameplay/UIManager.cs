@@ -1,6 +1,7 @@
 using Platform.Engine;
 using Platform.Tween;
 using Platform.Vehicle;
+using TruckGame.Gameplay.Utility;
 using TruckGame.State;
 
 namespace TruckGame.Gameplay;
@@ -20,8 +21,8 @@ public sealed partial class UIManager : Component
 
     public static UIManager? instance
     {
-        get => GameEngine.Current?.InstanceOf<UIManager>();
-        set => GameEngine.Current?.SetInstance(value);
+        get => GameEngine.For(nameof(UIManager), nameof(instance)).InstanceOf<UIManager>();
+        set => GameEngine.For(nameof(UIManager), nameof(instance)).SetInstance(value);
     }
 
     public GameObject? PlayerTruckControls;
@@ -66,7 +67,7 @@ public sealed partial class UIManager : Component
     private int Total_HitBones;
     private bool OneTimePlay;
 
-    private static GamePlayHandler? Level => GamePlayHandler.instance is { IsDestroyed: false } level ? level : null;
+    private GamePlayHandler? Level => Engine.InstanceOf<GamePlayHandler>() is { IsDestroyed: false } level ? level : null;
 
     protected override void OnCreated() => instance = this;
 

@@ -20,7 +20,7 @@ public sealed class AutopilotDriver : Component
 
     protected override void OnUpdate()
     {
-        if (_handedOver || GamePlayHandler.instance is not { PlayerTruck: { } truck } || !truck.GameObject.ActiveInHierarchy) return;
+        if (_handedOver || Engine.InstanceOf<GamePlayHandler>() is not { PlayerTruck: { } truck } || !truck.GameObject.ActiveInHierarchy) return;
         _handedOver = true;
         if (Engine.FindComponent<VehicleInput>() is { } input) input.Enabled = false;
         truck.GameObject.Add(new Autopilot());

@@ -52,7 +52,7 @@ public sealed class GuidanceDisplay : Component
         if (Guide is null) return;
         if (!_laidOut) _laidOut = LayOutMap();
         ShowSpeed((int)MathF.Round(Unit == SpeedUnit.Mph ? Guide.SpeedKmh * SpeedUnits.MilesPerKilometre : Guide.SpeedKmh));
-        bool finished = GamePlayHandler.instance is { LevelCompetedCheck: true };
+        bool finished = Engine.InstanceOf<GamePlayHandler>() is { LevelCompetedCheck: true };
         float metres = finished ? 0f : Guide.DistanceToFinish;
         ShowDistance((int)MathF.Round(Unit == SpeedUnit.Mph ? metres * SpeedUnits.FeetPerMetre : metres));
         // Not over a paused level (the truck is switched off then) nor after the finish.

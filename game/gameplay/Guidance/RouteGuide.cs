@@ -57,7 +57,7 @@ public sealed class RouteGuide : Component
 
     protected override void OnStart()
     {
-        var level = GamePlayHandler.instance;
+        var level = Engine.InstanceOf<GamePlayHandler>();
         Vehicle = level?.TruckController;
         var root = level?.CurrentLevelRecord()?.CurrentLevel;
         if (Vehicle is null || root is null) return;

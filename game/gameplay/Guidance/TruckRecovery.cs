@@ -50,7 +50,7 @@ public sealed partial class TruckRecovery : Component
     /// <summary>Puts the truck back on the road; false when there is nowhere to put it or the level is over.</summary>
     public bool Recover()
     {
-        var level = GamePlayHandler.instance;
+        var level = Engine.InstanceOf<GamePlayHandler>();
         var vehicle = Guide?.Vehicle;
         if (vehicle?.Body is not { IsKinematic: false } body || level is null || level.LevelCompetedCheck) return false;
         var blockers = GatherBlockers(level);

@@ -17,4 +17,9 @@ public enum BlockerKind
 public readonly record struct Blocker(float AlongMin, float AlongMax, float AcrossMin, float AcrossMax, BlockerKind Kind)
 {
     public string Name { get; init; } = "";
+
+    /// <summary>How fast it moves along and across the road (m/s), as seen between two looks; zero for what stands.</summary>
+    public float AlongSpeed { get; init; }
+
+    public float AcrossSpeed { get; init; }
 }

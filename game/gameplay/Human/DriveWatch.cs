@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Engine;
 using Platform.Vehicle;
 using TruckGame.Gameplay.Guidance;
+using TruckGame.Gameplay.Utility;
 
 namespace TruckGame.Gameplay.Human;
 
@@ -32,13 +33,15 @@ public sealed class DriveWatch
 
     public void AfterFrame(GameEngine engine)
     {
-        var level = GamePlayHandler.instance;
+        var level = engine.InstanceOf<GamePlayHandler>();
         var truck = level?.TruckController;
         if (level is null || truck is null || !truck.GameObject.ActiveInHierarchy) return;
         if (truck != _truck) Bind(engine, level, truck);
         if (_tally.Finished || _tally.Failed) return;
         var position = truck.Transform.Position;
-        _tally.Hits = Math.Max(0, GamePlayHandler.HitAllowance - level.TruckHitCount);
+        int hits = Math.Max(0, GamePlayHandler.HitAllowance - level.TruckHitCount);
+        if (hits > _tally.Hits) _tally.Notes.Add($"hit at {position.X:F0} {position.Y:F0} {position.Z:F0}");
+        _tally.Hits = hits;
         _tally.Recoveries = _recovery?.Recoveries ?? 0;
         _tally.Seconds = Timer(engine) ?? (float)(engine.Time.Time - _startedAt);
         WatchRoad();
@@ -127,6 +130,7 @@ public sealed class DriveWatch
         protected override void OnCollisionBegan(Collision collision)
         {
             var other = collision.Collider;
+            if (HumanTrial.Trace is { } trace) trace($"contact with {other.GameObject.Name} ({other.Origin}) normal {collision.Normal} at {collision.Point}");
             if (other.AttachedRigidBody is not null || Array.IndexOf(Tags.HitKinds, other.GameObject.Tag) >= 0) return;
             if (MathF.Abs(collision.Normal.Y) > 0.6f) return;
             if (_last.TryGetValue(other, out var at) && Time.Time - at < 1.0) return;

@@ -5,11 +5,13 @@ namespace TruckGame.Gameplay.Human;
 
 public sealed partial class HumanDriver
 {
-    private const float SteerBand = 0.05f;
+    private const float SteerBand = 0.04f;
     private const float RecoverHoldSeconds = 0.15f;
     private const float ProgressMetres = 1.5f;
+    private const float OffLineMetres = 0.6f, OffLineSpeed = 3f;
 
     private string _steerNote = "";
+    private readonly PedalFeel _feel = new();
     private float _bestAlong;
     private double _progressAt, _recoverUntil;
 
@@ -26,15 +28,22 @@ public sealed partial class HumanDriver
         // The wheel's position is felt at once; the turn it makes shows only in what is seen.
         float felt = truck.Steering * SteerLock(seen.Speed) * MathUtil.Deg2Rad;
         float yawRateNow = seen.Speed * MathF.Tan(felt) / _shape.Wheelbase;
-        var (position, yaw, speed) = Predict(seen, delay, (seen.YawRate + yawRateNow) / 2f);
+        float speedNow = _feel.SpeedAfter(seen.Speed, seen.Time, now);
+        var (position, yaw, speed) = Predict(seen, delay, (seen.YawRate + yawRateNow) / 2f, speedNow);
         var at = _course.Locate(position, _lastAlong - 60f, _lastAlong + 60f);
 
         Steer(now, plan, position, yaw, speed, at.Along);
         float target = plan.SpeedAt(at.Along, Deceleration);
+        // Off the chosen line, slow down until back on it, as a driver does who sees the truck run wide.
+        float offLine = MathF.Abs(at.Across - plan.AcrossAt(at.Along));
+        if (offLine > OffLineMetres) target = MathF.Min(target, MathF.Max(OffLineSpeed, target * OffLineMetres / offLine));
         Status = $"along {at.Along:F1} across {at.Across:F2} speed {speed * 3.6f:F1} km/h wants {target * 3.6f:F1} stop {plan.StopAt:F1} waiting {plan.Waiting} reach {plan.End:F1} keys {Keys()} {_steerNote}";
-        Pedals(now, target, seen.Speed + seen.Accel * delay);
+        Pedals(now, target, speedNow);
         WatchProgress(now, at.Along, !plan.Waiting);
     }
+
+    /// <summary>Where the truck stood each time the driver pressed Recover.</summary>
+    public List<Vector3> RecoverPlaces { get; } = new();
 
     /// <summary>What the driver does now, in words, for following a drive.</summary>
     public string Status { get; private set; } = "";
@@ -73,8 +82,11 @@ public sealed partial class HumanDriver
         float felt = _truck!.Steering;
         _steerNote = $"wanted {wanted:F2} felt {felt:F2} alpha {alpha * 57.3f:F1}";
         // Short of the wanted turn, hold its key; past it, let go (the wheel runs back by itself).
-        _hands.Want(InputAction.SteerRight, wanted > SteerBand && felt < wanted - SteerBand / 2f, now);
-        _hands.Want(InputAction.SteerLeft, wanted < -SteerBand && felt > wanted + SteerBand / 2f, now);
+        // Held until the wheel is a little past the wanted turn, pressed again once it is a little short of it.
+        bool toRight = _hands.IsDown(InputAction.SteerRight) ? felt < wanted + SteerBand : felt < wanted - SteerBand;
+        bool toLeft = _hands.IsDown(InputAction.SteerLeft) ? felt > wanted - SteerBand : felt > wanted + SteerBand;
+        _hands.Want(InputAction.SteerRight, wanted > SteerBand && toRight, now);
+        _hands.Want(InputAction.SteerLeft, wanted < -SteerBand && toLeft, now);
     }
 
     private float SteerLock(float speed) => _truck!.SteerLockAt(MathF.Abs(speed) * 3.6f);
@@ -87,6 +99,7 @@ public sealed partial class HumanDriver
         bool brake = stand || speed > target + 0.8f;
         _hands.Want(InputAction.Throttle, throttle, now);
         _hands.Want(InputAction.Brake, brake && !throttle, now);
+        _feel.Hold(now, _hands.IsDown(InputAction.Throttle), _hands.IsDown(InputAction.Brake));
     }
 
     private void ResetProgress(double now, float along)
@@ -105,6 +118,7 @@ public sealed partial class HumanDriver
         _recoverUntil = now + RecoverHoldSeconds;
         _hands.Want(InputAction.Recover, true, now);
         RecoverPresses++;
+        RecoverPlaces.Add(_truck!.Transform.Position);
         ResetProgress(now + 1.0, along);
     }
 }

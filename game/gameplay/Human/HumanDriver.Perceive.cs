@@ -29,6 +29,7 @@ public sealed partial class HumanDriver
             }
             else { yawRate = last.YawRate; accel = last.Accel; }
         }
+        _feel.Learn(now, accel, speed);
         var seen = new Percept(now, position + right * _error.LateralAt(now), yaw + _error.HeadingAt(now), yaw, speed, yawRate, accel);
         _newestPercept = (_newestPercept + 1) % _percepts.Length;
         _perceptCount = Math.Min(_perceptCount + 1, _percepts.Length);
@@ -48,11 +49,11 @@ public sealed partial class HumanDriver
     }
 
     /// <summary>Where the truck of a look will be <paramref name="ahead"/> seconds later, turning at <paramref name="yawRate"/>.</summary>
-    private static (Vector3 Position, float Yaw, float Speed) Predict(in Percept p, float ahead, float yawRate)
+    private static (Vector3 Position, float Yaw, float Speed) Predict(in Percept p, float ahead, float yawRate, float speedThen)
     {
         float yaw = p.Yaw + yawRate * ahead;
         float mid = p.Yaw + yawRate * ahead / 2f;
-        float speed = MathF.Max(0f, p.Speed + p.Accel * ahead * 0.5f);
+        float speed = MathF.Max(0f, speedThen);
         float travelled = (p.Speed + speed) / 2f * ahead;
         var position = p.Position + new Vector3(MathF.Sin(mid), 0f, MathF.Cos(mid)) * travelled;
         return (position, yaw, speed);

@@ -4,7 +4,8 @@ namespace TruckGame.Gameplay.Human;
 
 public sealed partial class HumanDriver
 {
-    private const float PersonRoom = 1.2f;
+    private const float PersonRoom = 0.5f;
+    private const float PersonLookAhead = 1.5f;
     private const float BeyondFinish = 30f;
 
     private readonly Dictionary<Props.LiftPlatform, LiftRide> _rides = new();
@@ -12,7 +13,7 @@ public sealed partial class HumanDriver
     /// <summary>How the driver uses one lift: boarded at which deck height, and whether the ride is over.</summary>
     private sealed class LiftRide
     {
-        public float? BoardedDeck;
+        public float? BoardedDeck, StartDeck;
         public float LastDeck = float.NaN;
         public bool Done;
     }
@@ -22,7 +23,7 @@ public sealed partial class HumanDriver
     {
         var seen = _percepts[_newestPercept];
         float delay = Limits.ReactionSeconds;
-        var (position, _, _) = Predict(seen, delay, seen.YawRate);
+        var (position, _, _) = Predict(seen, delay, seen.YawRate, seen.Speed);
         var here = _course.Locate(seen.Position, _lastAlong - 60f, _lastAlong + 60f);
         var then = _course.Locate(position, here.Along - 10f, here.Along + 30f);
         float middle = then.Along + _shape.Middle;
@@ -30,7 +31,7 @@ public sealed partial class HumanDriver
         float groundHere = GroundUnderTruck();
 
         _blockers.Clear();
-        _view.Look(_truck!.Transform.Position, here.Along - 10f, here.Along + Limits.SightMetres, Limits.SightMetres, _shape.Height + 0.05f,
+        _view.Look(now, _truck!.Transform.Position, here.Along - 10f, here.Along + Limits.SightMetres, Limits.SightMetres, _shape.Height + 0.05f,
             along => GroundAt(along, here.Along, groundHere), _blockers);
         WidenAroundPeople();
         _planner.Plan(_course, middle, then.Across, length, -_shape.HalfLength, _shape.HalfLength, _shape.HalfWidth, _blockers);
@@ -70,14 +71,19 @@ public sealed partial class HumanDriver
         return _course.PointAt(along, 0f).Y;
     }
 
-    /// <summary>People may step on: the driver keeps a wider berth around them.</summary>
+    /// <summary>People keep walking: the driver keeps clear of where a walking person will be shortly, and a berth around one standing.</summary>
     private void WidenAroundPeople()
     {
         for (int i = 0; i < _blockers.Count; i++)
         {
             var b = _blockers[i];
             if (b.Kind != BlockerKind.Person) continue;
-            _blockers[i] = b with { AlongMin = b.AlongMin - PersonRoom, AlongMax = b.AlongMax + PersonRoom, AcrossMin = b.AcrossMin - PersonRoom, AcrossMax = b.AcrossMax + PersonRoom };
+            float along = b.AlongSpeed * PersonLookAhead, across = b.AcrossSpeed * PersonLookAhead;
+            _blockers[i] = b with
+            {
+                AlongMin = b.AlongMin - PersonRoom + MathF.Min(0f, along), AlongMax = b.AlongMax + PersonRoom + MathF.Max(0f, along),
+                AcrossMin = b.AcrossMin - PersonRoom + MathF.Min(0f, across), AcrossMax = b.AcrossMax + PersonRoom + MathF.Max(0f, across),
+            };
         }
     }
 
@@ -136,17 +142,19 @@ public sealed partial class HumanDriver
             if (ride.Done) continue;
             bool level = MathF.Abs(lift.Deck - ground) < 1f;
             float middle = along + _shape.Middle;
-            bool aboard = level && middle > lift.Along - lift.HalfLength && middle < lift.Along + lift.HalfLength;
-            if (ride.BoardedDeck is null && aboard && MathF.Abs(seen.Speed) < 0.3f) ride.BoardedDeck = lift.Deck;
+            float ridePlace = lift.Along + lift.HalfLength - _shape.Front - 1f;
+            // On board once the deck carries the truck, or it stands at rest where the ride starts.
+            bool onDeck = level && middle > lift.Along - lift.HalfLength && middle < lift.Along + lift.HalfLength;
+            bool atRidePlace = along > ridePlace - 2.5f && MathF.Abs(seen.Speed) < 0.3f;
+            if (ride.BoardedDeck is null && level && still) ride.StartDeck = lift.Deck;
+            if (ride.BoardedDeck is null && onDeck && (!still || atRidePlace)) ride.BoardedDeck = ride.StartDeck ?? lift.Deck;
             if (ride.BoardedDeck is { } boarded)
             {
                 if (MathF.Abs(lift.Deck - boarded) > 2f && still) { ride.Done = true; continue; }
                 Stop(plan, along, waiting: true);
                 continue;
             }
-            float stop = level && still
-                ? lift.Along + lift.HalfLength - _shape.Front - 1f
-                : lift.Along - lift.HalfLength - _shape.Front - 1.5f;
+            float stop = level && still ? ridePlace : lift.Along - lift.HalfLength - _shape.Front - 1.5f;
             Stop(plan, stop, waiting: !level || !still);
         }
     }

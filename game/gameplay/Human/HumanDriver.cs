@@ -15,10 +15,10 @@ public sealed partial class HumanDriver
 {
     private const float PlanEverySeconds = 0.2f;
     private const float Cruise = 10f;
-    private const float CornerGrip = 1.6f;
+    private const float CornerGrip = 1.3f;
     private const float Deceleration = 1.3f;
 
-    private readonly IDriveJob _job;
+    private IDriveJob? _job;
     private readonly PoseError _error;
     private readonly KeyHands _hands;
     private readonly LinePlanner _planner = new();
@@ -38,7 +38,7 @@ public sealed partial class HumanDriver
     public HumanDriver(int seed, HumanLimits? limits = null, IDriveJob? job = null)
     {
         Limits = limits ?? HumanLimits.Person;
-        _job = job ?? new LevelJob();
+        _job = job;
         _error = new PoseError(seed, Limits.LateralErrorMetres, Limits.HeadingErrorDegrees);
         _hands = new KeyHands(Limits.ShortestTapSeconds);
         for (int i = 0; i < _plans.Length; i++) _plans[i] = new DrivePlan();
@@ -59,6 +59,7 @@ public sealed partial class HumanDriver
     public void BeforeFrame(GameEngine engine)
     {
         double now = engine.Time.Time;
+        _job ??= new LevelJob(engine); // without a job of its own the driver drives the level its engine plays
         var truck = _job.Truck;
         if (truck is null || !truck.GameObject.ActiveInHierarchy || _job.World is not { } world || _job.IsOver)
         {
@@ -90,7 +91,7 @@ public sealed partial class HumanDriver
         if (roads is null || roads.Pieces.Count == 0) return;
         var t = truck.Transform;
         _course = CourseLine.Chain(roads.Pieces, t.Position, t.Forward);
-        _view = new RoadView(world, _course, _job.Finish);
+        _view = new RoadView(world, _course, _job!.Finish);
         var at = _course.Locate(t.Position);
         _lastAlong = at.Along;
         ResetProgress(now, at.Along);

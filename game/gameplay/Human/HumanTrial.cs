@@ -15,6 +15,8 @@ public static class HumanTrial
     /// <summary>Set to follow a run second by second.</summary>
     public static Action<string>? Trace { get; set; }
 
+    public static int TraceEveryFrames { get; set; } = 60;
+
     /// <summary>A try still running after this many seconds of its level is given up.</summary>
     public static double TryLimitSeconds(float par) => Math.Max(240.0, 3.0 * par);
 
@@ -55,18 +57,21 @@ public static class HumanTrial
             host.RunFrame();
             watch.AfterFrame(engine);
             each?.Invoke(host, driver);
-            if (Trace is { } trace && engine.Time.FrameCount % 60 == 0)
-                trace($"{engine.Time.Time,6:F1} s {driver.Status} hits {watch.Tally.Hits} at {GamePlayHandler.instance?.PlayerTruck?.Position}");
+            if (Trace is { } trace && engine.Time.FrameCount % TraceEveryFrames == 0)
+                trace($"{engine.Time.Time,6:F1} s {driver.Status} hits {watch.Tally.Hits} at {engine.InstanceOf<GamePlayHandler>()?.PlayerTruck?.Position}");
         }
         watch.Tally.RecoverPresses = driver.RecoverPresses;
+        foreach (var place in driver.RecoverPlaces) watch.Tally.Notes.Add($"stuck, pressed Recover at {place.X:F0} {place.Y:F0} {place.Z:F0}");
+        if (!watch.Tally.Finished && !watch.Tally.Failed)
+            watch.Tally.Notes.Add($"seed {seed}: out of time at {engine.InstanceOf<GamePlayHandler>()?.PlayerTruck?.Position}: {driver.Status}");
         return watch.Tally;
     }
 
     /// <summary>The gameplay scene with the level and truck set as the menu sets them.</summary>
     public static void Load(GameEngine engine, int level, int truck)
     {
-        if (GameManager.instance is null) engine.Scenes.LoadNow("Gameplay");
-        var state = GameManager.instance ?? throw new InvalidOperationException("The run-long objects are missing.");
+        if (engine.InstanceOf<GameManager>() is null) engine.Scenes.LoadNow("Gameplay");
+        var state = engine.InstanceOf<GameManager>() ?? throw new InvalidOperationException("The run-long objects are missing.");
         state.CurrentLevel = level;
         state.CurrentTruckIndex = truck;
         engine.Scenes.LoadNow("Gameplay");

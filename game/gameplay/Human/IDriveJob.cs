@@ -23,16 +23,21 @@ public interface IDriveJob
 /// <summary>The level the gameplay scene plays, with the truck its level controller placed.</summary>
 public sealed class LevelJob : IDriveJob
 {
+    private readonly GameEngine _engine;
     private GameObject? _root;
     private Vector3 _finish;
 
-    public VehicleController? Truck => GamePlayHandler.instance is { PlayerTruck: not null } level ? level.TruckController : null;
+    public LevelJob(GameEngine engine) => _engine = engine;
+
+    private GamePlayHandler? Level => _engine.InstanceOf<GamePlayHandler>();
+
+    public VehicleController? Truck => Level is { PlayerTruck: not null } level ? level.TruckController : null;
 
     public GameObject? World
     {
         get
         {
-            var root = GamePlayHandler.instance?.CurrentLevelRecord()?.CurrentLevel;
+            var root = Level?.CurrentLevelRecord()?.CurrentLevel;
             if (root != _root)
             {
                 _root = root;
@@ -47,7 +52,7 @@ public sealed class LevelJob : IDriveJob
         get { _ = World; return _finish; }
     }
 
-    public bool IsOver => GamePlayHandler.instance is not { } level || level.LevelCompetedCheck || level.TruckHitCount <= 0;
+    public bool IsOver => Level is not { } level || level.LevelCompetedCheck || level.TruckHitCount <= 0;
 
     private static GameObject? FindFinish(GameObject root)
     {

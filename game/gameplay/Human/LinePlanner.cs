@@ -14,6 +14,7 @@ public sealed class LinePlanner
     private const float EdgeMargin = 0.3f;
     private const float RoomWanted = 1.0f;
     private const float ShiftPerStation = 0.7f;
+    private const float OwnLength = 6f;
     private const float SwerveCost = 4f, CentreCost = 0.04f, TightCost = 6f;
 
     private float[,] _cost = new float[1, 1];
@@ -80,17 +81,22 @@ public sealed class LinePlanner
             float d = left + j * CellMetres;
             float room = RoomWanted;
             bool free = MathF.Abs(d) <= limit;
+            bool onlyHurdles = true, touching = false;
             for (int b = 0; free && b < _overlapping.Count; b++)
             {
                 var blocker = _overlapping[b];
                 float gap = MathF.Max(blocker.AcrossMin - (d + halfWidth), (d - halfWidth) - blocker.AcrossMax);
                 if (gap < Clearance)
                 {
-                    free = false;
+                    touching = true;
+                    onlyHurdles &= blocker.Kind == BlockerKind.Hurdle;
                     _mover[k] |= blocker.Kind is BlockerKind.Person or BlockerKind.Barrier;
+                    if (!onlyHurdles || k * StationMetres > OwnLength) free = false;
                 }
                 else room = MathF.Min(room, gap);
             }
+            // Where the truck already stands against a cone, it steers away past it rather than stop on it.
+            if (touching && free) room = 0f;
             _free[k, j] = free;
             _room[k, j] = room;
         }

@@ -23,6 +23,7 @@ public sealed class RoadView
     private readonly List<SeenCollider> _solids = new();
     private readonly List<(LiftPlatform Platform, float HalfLength, float HalfSlab)> _lifts = new();
     private readonly List<SeenZone> _zones = new();
+    private readonly Dictionary<Collider, (Vector3 Position, double Time)> _walkers = new();
     private readonly float _finish;
 
     public RoadView(GameObject root, CourseLine course, Vector3 finish)
@@ -74,7 +75,7 @@ public sealed class RoadView
     /// and within <paramref name="sight"/> of <paramref name="eye"/>: every part that reaches into
     /// the heights a truck of <paramref name="truckHeight"/> fills over the ground there.
     /// </summary>
-    public void Look(Vector3 eye, float near, float far, float sight, float truckHeight, Func<float, float> groundAt, List<Blocker> into)
+    public void Look(double now, Vector3 eye, float near, float far, float sight, float truckHeight, Func<float, float> groundAt, List<Blocker> into)
     {
         for (int i = 0; i < _solids.Count; i++)
         {
@@ -88,8 +89,22 @@ public sealed class RoadView
             var at = Course.Locate(position, near - reach, far + reach);
             if (at.Along < near - reach || at.Along > far + reach) continue;
             if (MathF.Abs(at.Across) > Course.WidthAt(at.Along) / 2f + BesideRoad + reach) continue;
+            int first = into.Count;
             seen.Project(world, Course, near - reach, far + reach, groundAt, LowestReach, truckHeight, into);
+            if (seen.Kind == BlockerKind.Person) Moving(collider, position, now, at.Along, into, first);
         }
+    }
+
+    /// <summary>Gives a person's blockers the speed they were seen to walk at since the last look.</summary>
+    private void Moving(Collider person, Vector3 position, double now, float along, List<Blocker> into, int first)
+    {
+        var velocity = Vector3.Zero;
+        if (_walkers.TryGetValue(person, out var last) && now - last.Time > 1e-3)
+            velocity = (position - last.Position) / (float)(now - last.Time);
+        _walkers[person] = (position, now);
+        var heading = Course.HeadingAt(along);
+        float alongSpeed = Vector3.Dot(velocity, heading), acrossSpeed = Vector3.Dot(velocity, CourseLine.RightOf(heading));
+        for (int i = first; i < into.Count; i++) into[i] = into[i] with { AlongSpeed = alongSpeed, AcrossSpeed = acrossSpeed };
     }
 
     /// <summary>The lifts within sight whose platform lies ahead of or under the truck.</summary>

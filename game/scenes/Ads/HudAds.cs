@@ -37,7 +37,7 @@ public static class HudAds
         BusyRing.Build(waiting.GameObject, "CoinVideoBusy", Ui.Anchored(0f, 0.5f, -40, 0, 30, 30));
         waiting.GameObject.SetActive(false);
         var coins = card.Add(new new_AD_Call { Game_Pannel = true, Reward = waiting.GameObject });
-        Ui.Button(card, "CoinVideoButton", Ui.Centered(215, 30, 190, 70), "VIDEO: COINS", Palette.Go, 20)
+        Ui.Button(card, "CoinVideoButton", Ui.Centered(215, 30, 190, 70), "VIDEO: COINS", Palette.Go, 20).WithIcon(ButtonIcons.VideoIcon, 40, beside: true)
             .OnClick.Add(UiBinding.ToMethod(coins, nameof(new_AD_Call.Get_Coins_Velmo)));
         Wallet(card);
     }
@@ -71,7 +71,7 @@ public static class HudAds
 
     private static UiButton Offer(GameObject card, string name, UiRect rect, string label, UIManager hud, string method)
     {
-        var button = Ui.Button(card, name, rect, label, Palette.Go, 20);
+        var button = Ui.Button(card, name, rect, label, Palette.Go, 20).WithIcon(ButtonIcons.VideoIcon, 34, beside: true);
         button.OnClick.Add(UiBinding.ToMethod(hud, method));
         return button;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using TruckGame.Gameplay.Utility;
 using TruckGame.PlayerOptions;
 using Platform.Vehicle;
 using TruckGame.Effects;

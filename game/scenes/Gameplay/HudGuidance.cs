@@ -3,6 +3,7 @@ using Platform.Engine;
 using Platform.Vehicle;
 using TruckGame.Gameplay;
 using TruckGame.Gameplay.Guidance;
+using TruckGame.Scenes.Art;
 using TruckGame.Scenes.Kit;
 
 namespace TruckGame.Scenes.Gameplay;
@@ -34,7 +35,7 @@ public static class HudGuidance
         display.OffRoadWarning = Warning(under, display);
         if (hud.PlayerTruckControls is { } controls)
         {
-            var button = Ui.Button(controls, "RecoverButton", Ui.Anchored(0f, 0f, 116, 324, 200, 56), "RECOVER  " + BindingNames.Key(canvas.Engine.Input.Bindings.KeyFor(InputAction.Recover)), Palette.PanelLight, 22);
+            var button = Ui.Button(controls, "RecoverButton", Ui.Anchored(0f, 0f, 116, 324, 200, 56), "RECOVER  " + BindingNames.Key(canvas.Engine.Input.Bindings.KeyFor(InputAction.Recover)), Palette.PanelLight, 22).WithIcon(ButtonIcons.RecoverIcon, 36, beside: true);
             HudControls.LightLabel(button);
             display.RecoverButtonLabel = button.GameObject.GetComponentInChildren<UiText>(includeInactive: true);
             button.OnClick.Add(UiBinding.ToMethod(recovery, nameof(TruckRecovery.OnClickRecover)));

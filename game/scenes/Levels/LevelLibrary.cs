@@ -29,12 +29,14 @@ public static class LevelLibrary
     public static string Folder => FolderOverride ?? Path.Combine(AppContext.BaseDirectory, "levels");
 
     /// <summary>How each level of the current engine's last load went, in level order.</summary>
-    public static IReadOnlyList<LevelLoadResult> LastResults => GameEngine.Current is { } engine ? LastResultsOf(engine) : Array.Empty<LevelLoadResult>();
+    public static IReadOnlyList<LevelLoadResult> LastResults => LastResultsOf(GameEngine.For(nameof(LevelLibrary), nameof(LastResults)));
 
-    public static IReadOnlyList<LevelLoadResult> LastResultsOf(GameEngine engine) => engine.RunState<LastLoad>().Results;
+    public static IReadOnlyList<LevelLoadResult> LastResultsOf(GameEngine engine) => engine.Service<LastLoad>().Results;
 
-    private sealed class LastLoad
+    private sealed class LastLoad : IEngineService<LastLoad>
     {
+        public static LastLoad Create(GameEngine engine) => new();
+
         public volatile IReadOnlyList<LevelLoadResult> Results = Array.Empty<LevelLoadResult>();
     }
 
@@ -51,7 +53,7 @@ public static class LevelLibrary
         mirror ??= engine.FindIncludingInactive(MirrorObjectName);
         var results = new LevelLoadResult?[LevelCount];
         if (played >= 0 && played < LevelCount) results[played] = LoadOne(engine, levelsRoot, played, mirror);
-        engine.RunState<LastLoad>().Results = Array.FindAll(results, static r => r is not null)!;
+        engine.Service<LastLoad>().Results = Array.FindAll(results, static r => r is not null)!;
         return results;
     }
 
@@ -61,7 +63,7 @@ public static class LevelLibrary
         mirror ??= engine.FindIncludingInactive(MirrorObjectName);
         var results = new LevelLoadResult[LevelCount];
         for (int i = 0; i < LevelCount; i++) results[i] = LoadOne(engine, levelsRoot, i, mirror);
-        engine.RunState<LastLoad>().Results = results;
+        engine.Service<LastLoad>().Results = results;
         return results;
     }
 

@@ -38,7 +38,7 @@ public static class CrossPromotionLayout
             ],
         });
         tween.Enabled = false;
-        var slide = strip.Add(new Animator { Controller = SlideController() });
+        var slide = strip.Add(new Animator { Controller = SlideController(GameConfig.Of(panel.Engine).CrossPromotionGames.Length) });
         var promotion = panel.Add(new CrossPermotion { TweenPlayer = tween, SlideAnim = slide, delayTime = 12f });
         Tiles(strip, promotion);
         return panel;
@@ -46,7 +46,7 @@ public static class CrossPromotionLayout
 
     private static void Tiles(GameObject strip, CrossPermotion promotion)
     {
-        var games = GameConfig.Current.CrossPromotionGames;
+        var games = GameConfig.Of(strip.Engine).CrossPromotionGames;
         for (int i = 0; i < games.Length; i++)
         {
             var tile = Ui.Image(strip, "Promo_" + games[i].Key, Ui.Anchored(0f, 0.5f, i * TileStep, 0, TileStep - 12, 136),
@@ -59,9 +59,8 @@ public static class CrossPromotionLayout
     }
 
     // Each tile stays a while, then the row moves on by one tile.
-    private static AnimatorController SlideController()
+    private static AnimatorController SlideController(int count)
     {
-        int count = GameConfig.Current.CrossPromotionGames.Length;
         var keys = new Keyframe<float>[2 * count + 1];
         keys[0] = new Keyframe<float>(0f, 0f);
         for (int k = 0; k < count; k++)

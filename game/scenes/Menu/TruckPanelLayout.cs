@@ -82,7 +82,7 @@ public static class TruckPanelLayout
         var locked = Ui.Image(panel, "LockBtn", Ui.Anchored(1f, 1f, -32, -40, 340, 72), Color.Clear, raycast: false);
         Ui.Button(locked, "BuyButton", Ui.Anchored(0f, 0.5f, 0, 0, 160, 72), "BUY", Palette.Go, 32)
             .OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.BuyTruck)));
-        Ui.Button(locked, "WatchVideoButton", Ui.Anchored(1f, 0.5f, 0, 0, 168, 72), "FREE (VIDEO)", Palette.Accent, 22)
+        Ui.Button(locked, "WatchVideoButton", Ui.Anchored(1f, 0.5f, 0, 0, 168, 72), "FREE", Palette.Accent, 24).WithIcon(Art.ButtonIcons.VideoIcon, 40, beside: true)
             .OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.WatchVideoTruckRewad)));
         menu.LockBtn = locked;
 

@@ -23,7 +23,7 @@ public static class OptionsLayout
     public static OptionsMenu Build(GameObject canvas, out GameObject panel)
     {
         panel = Ui.Screen(canvas, "OptionsPanel", Palette.Shade);
-        var card = Ui.Panel(panel, "Card", Ui.Anchored(0.5f, 0f, 0, CardTop, CardWidth, CardHeight), CardColour);
+        var card = PanelMotion.Opens(Ui.Panel(panel, "Card", Ui.Anchored(0.5f, 0f, 0, CardTop, CardWidth, CardHeight), CardColour));
         Ui.Text(card, "Title", Ui.Anchored(0.5f, 0f, 0, 10, 600, 52), "OPTIONS", 42, Palette.Accent);
         var options = panel.Add(new OptionsMenu());
 

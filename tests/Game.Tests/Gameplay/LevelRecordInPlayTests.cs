@@ -12,7 +12,7 @@ public class LevelRecordInPlayTests
     {
         var game = new GameWorld().Start("Gameplay");
         game.Store.SetInt(StoredKeys.RateUsOneTime, 1);
-        GameManager.instance!.CurrentLevel = level;
+        game.Engine.InstanceOf<GameManager>()!.CurrentLevel = level;
         game.Engine.Scenes.LoadNow("Gameplay");
         game.Host.RunFrame();
         return game;
@@ -25,7 +25,7 @@ public class LevelRecordInPlayTests
     {
         var game = Playing(level);
         game.Host.Advance(drive);
-        var truck = GamePlayHandler.instance!.PlayerTruck!;
+        var truck = game.Engine.InstanceOf<GamePlayHandler>()!.PlayerTruck!;
         truck.Position = game.Find("Finish").Transform.Position;
         game.Host.RunFrames(3);
         string shown = game.Find("TimerText").GetComponent<Platform.Engine.UiText>()!.Text;
@@ -40,13 +40,13 @@ public class LevelRecordInPlayTests
     public void A_clean_finish_far_over_the_par_earns_two_stars_not_three()
     {
         var game = Playing(0);
-        float par = UIManager.instance!.ParSeconds;
+        float par = game.Engine.InstanceOf<UIManager>()!.ParSeconds;
         Assert.True(par > 0f, "the first level has a par");
         game.Host.Advance(par + 20f);
-        GamePlayHandler.instance!.PlayerTruck!.Position = game.Find("Finish").Transform.Position;
+        game.Engine.InstanceOf<GamePlayHandler>()!.PlayerTruck!.Position = game.Find("Finish").Transform.Position;
         game.Host.Advance(3.5);
 
-        Assert.Equal(3, GamePlayHandler.instance.TruckHitCount);
+        Assert.Equal(3, game.Engine.InstanceOf<GamePlayHandler>()!.TruckHitCount);
         Assert.Equal(2, LevelRecords.Stars(game.Store, 0));
     }
 
@@ -57,7 +57,7 @@ public class LevelRecordInPlayTests
     {
         var game = Playing(0);
         game.Host.Advance(3);
-        GamePlayHandler.instance!.PlayerTruck!.Position = game.Find("Finish").Transform.Position;
+        game.Engine.InstanceOf<GamePlayHandler>()!.PlayerTruck!.Position = game.Find("Finish").Transform.Position;
         game.Host.Advance(after);
 
         Press(game, Platform.Engine.Key.Escape);
@@ -65,7 +65,7 @@ public class LevelRecordInPlayTests
 
         Assert.False(game.Find("PausePanel").ActiveSelf, "no pause panel after the finish");
         Assert.True(game.Find("LevelCompletedPanel").ActiveInHierarchy, "the completion panel is up");
-        Assert.False(GamePlayHandler.instance.CurrentLevelRecord()!.CurrentLevel!.ActiveSelf, "the level stays put away behind it");
+        Assert.False(game.Engine.InstanceOf<GamePlayHandler>()!.CurrentLevelRecord()!.CurrentLevel!.ActiveSelf, "the level stays put away behind it");
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class LevelRecordInPlayTests
     {
         var game = Playing(0);
         game.Host.Advance(2);
-        for (int i = 0; i < 3; i++) GamePlayHandler.instance!.CheckTruckHitCount();
+        for (int i = 0; i < 3; i++) game.Engine.InstanceOf<GamePlayHandler>()!.CheckTruckHitCount();
         game.Host.Advance(0.5);
 
         Press(game, Platform.Engine.Key.Escape);

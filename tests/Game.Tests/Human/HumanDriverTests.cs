@@ -3,6 +3,7 @@ using Platform.Engine;
 using TruckGame.Gameplay;
 using TruckGame.Gameplay.Guidance;
 using TruckGame.Gameplay.Human;
+using TruckGame.Scenes.Levels;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Human;
@@ -13,11 +14,12 @@ namespace Game.Tests.Human;
 /// </summary>
 public class HumanDriverTests(ITestOutputHelper output)
 {
+    /// <summary>The level's par is a time such a driver beats: it finishes within it.</summary>
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
     [InlineData(4)]
-    public void A_driver_with_a_persons_limits_finishes_the_level_with_the_starting_truck_within_two_tries_without_passing_through_a_rail_or_rolling_back(int level)
+    public void A_driver_with_a_persons_limits_finishes_the_level_with_the_starting_truck_within_two_tries_and_par_without_passing_through_a_rail_or_rolling_back(int level)
     {
         var engine = HumanTrial.NewEngine(EngineServices.ForTests());
 
@@ -25,6 +27,9 @@ public class HumanDriverTests(ITestOutputHelper output)
 
         foreach (var t in tries) output.WriteLine($"level {level + 1}: finished {t.Finished} in {t.Seconds:F1} s, {t.Hits} hits, {string.Join("; ", t.Notes)}");
         Assert.Contains(tries, t => t.Finished);
+        var name = LevelLibrary.FileName(level);
+        float par = LevelParser.Parse(name, File.ReadAllText(Path.Combine(LevelLibrary.Folder, name))).ParSeconds;
+        Assert.True(tries.First(t => t.Finished).Seconds <= par, $"level {level + 1}: {tries.First(t => t.Finished).Seconds:F1} s, over the par of {par} s");
         Assert.All(tries, t => Assert.Equal(0, t.RailBreaches));
         Assert.All(tries, t => Assert.Equal(0, t.RollBacks));
     }
@@ -44,7 +49,7 @@ public class HumanDriverTests(ITestOutputHelper output)
         {
             if (pinned || engine.Time.Time < 6) return;
             pinned = true;
-            var truck = GamePlayHandler.instance!.PlayerTruck!;
+            var truck = engine.InstanceOf<GamePlayHandler>()!.PlayerTruck!;
             truck.Position += truck.Right * 11f;
             truck.GameObject.GetComponent<RigidBody>()!.Velocity = Vector3.Zero;
             var wall = engine.CreateObject("UnseenWall");

@@ -20,7 +20,7 @@ public class OptionsLayoutTests
         game.Engine.Ui.ScaleFactor = uiScale;
         var panel = game.Find("OptionsPanel");
         panel.SetActive(true);
-        game.Host.RunFrame();
+        game.Host.Advance(0.5);   // the card has risen into place
 
         var card = game.Find("OptionsPanel").FindChild("Card")!.GetComponent<UiRect>()!.ScreenRect;
         var banner = BannerLayout.Place(BannerSize.Banner, AdScreenPosition.Top, width, height);

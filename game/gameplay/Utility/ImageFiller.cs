@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace TruckGame.Gameplay;
+namespace TruckGame.Gameplay.Utility;
 
 /// <summary>
 /// Animates an image's fill: filling in game time (it stops while the game is paused), emptying in

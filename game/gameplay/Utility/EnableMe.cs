@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace TruckGame.Gameplay;
+namespace TruckGame.Gameplay.Utility;
 
 /// <summary>Delays this object's first appearance by <see cref="DelayTime"/> seconds of game time.</summary>
 public sealed class EnableMe : Component

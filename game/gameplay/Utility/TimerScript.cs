@@ -1,7 +1,7 @@
 using System.Globalization;
 using Platform.Engine;
 
-namespace TruckGame.Gameplay;
+namespace TruckGame.Gameplay.Utility;
 
 /// <summary>The level timer: counts the elapsed game time up while <see cref="TimerOn"/> and shows it as "mm : ss".</summary>
 public sealed class TimerScript : Component

@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace TruckGame.Gameplay;
+namespace TruckGame.Gameplay.Utility;
 
 /// <summary>Switches its object off <see cref="DelayTime"/> seconds (game time) after each activation.</summary>
 public sealed class DisableMe : Component

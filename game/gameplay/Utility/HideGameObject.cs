@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace TruckGame.Gameplay;
+namespace TruckGame.Gameplay.Utility;
 
 /// <summary>Hides its object, or a target, after <see cref="DelayTime"/> seconds of real time, whatever the time scale.</summary>
 public sealed class HideGameObject : Component

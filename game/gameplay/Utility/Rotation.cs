@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
 
-namespace TruckGame.Gameplay;
+namespace TruckGame.Gameplay.Utility;
 
 /// <summary>Spins its object about its own axes at <see cref="speedRot"/> degrees per second of game time.</summary>
 public sealed class Rotation : Component

@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace TruckGame.Gameplay;
+namespace TruckGame.Gameplay.Utility;
 
 /// <summary>Switches one group of objects on and another off while this object is active, and back when it is not.</summary>
 public sealed class ObjectOnOff : Component

@@ -1,4 +1,4 @@
-namespace TruckGame.Gameplay;
+namespace TruckGame;
 
 /// <summary>The object tags the game's components compare, exactly and case-sensitively.</summary>
 public static class Tags
