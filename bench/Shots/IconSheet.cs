@@ -33,6 +33,25 @@ public static class IconSheet
         Rl.ExportImage(sheet, file);
         Rl.UnloadImage(sheet);
         Console.WriteLine(file);
+        foreach (var (name, sprite) in Pictures()) Save(sprite, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(file))!, name + ".png"));
+    }
+
+    /// <summary>The 2D art that shows the truck models: the title image and the mode cards.</summary>
+    private static IEnumerable<(string Name, Sprite Sprite)> Pictures()
+    {
+        yield return ("title", TruckGame.Scenes.Menu.TitleArt.GameImage());
+        yield return ("mode-desert", TruckGame.Scenes.Menu.MenuArt.ModeDesert);
+        yield return ("mode-snow", TruckGame.Scenes.Menu.MenuArt.ModeSnow);
+    }
+
+    private static unsafe void Save(Sprite sprite, string file)
+    {
+        fixed (byte* data = sprite.Pixels)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+            Rl.ExportImage(image, file);
+        }
+        Console.WriteLine(file);
     }
 
     private static void Blend(ref Raylib_cs.Image sheet, Sprite icon, int left, int top)

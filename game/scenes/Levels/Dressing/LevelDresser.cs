@@ -73,7 +73,11 @@ public static partial class LevelDresser
         foreach (var c in colliders)
         {
             var turn = Quaternion.CreateFromYawPitchRoll(c.YawDegrees * MathUtil.Deg2Rad, c.PitchDegrees * MathUtil.Deg2Rad, 0f);
-            LevelPhysics.Static(LevelKit.Child(holder, c.Name, c.Centre, turn), c.Size).Friction = c.Friction;
+            var solid = LevelKit.Child(holder, c.Name, c.Centre, turn);
+            Collider collider = c.Round
+                ? solid.Add(new CylinderCollider { Radius = c.Size.X / 2f, Height = c.Size.Y })
+                : LevelPhysics.Static(solid, c.Size);
+            collider.Friction = c.Friction;
         }
     }
 
@@ -177,9 +181,10 @@ internal readonly record struct SignFace(SignKind Kind, int Value);
 
 /// <summary>
 /// A solid box of the dressing the truck cannot drive through, turned by its yaw and then pitched
-/// along a slope; a guard rail's is slippery, so a truck slides along it instead of sticking.
+/// along a slope; a guard rail's is slippery, so a truck slides along it instead of sticking. A round
+/// one is an upright cylinder as wide as the box's x.
 /// </summary>
-internal readonly record struct DressCollider(Vector3 Centre, Vector3 Size, float YawDegrees, float PitchDegrees = 0f, float Friction = 0.6f, string Name = "Solid")
+internal readonly record struct DressCollider(Vector3 Centre, Vector3 Size, float YawDegrees, float PitchDegrees = 0f, float Friction = 0.6f, string Name = "Solid", bool Round = false)
 {
     /// <summary>The name of what lines the road (rails, fences, posts), apart from the scattered scenery.</summary>
     public const string RoadsideName = "RoadsideSolid";

@@ -75,8 +75,9 @@ internal static class RoadsideLines
 
     /// <summary>
     /// A rail each side, drawn along the piece, and behind its face a solid as high as a truck's body
-    /// and deeper than a step at top speed, a little longer than the piece so the solids of a bend's
-    /// pieces overlap at the joints and leave no gap on the outside of the bend.
+    /// and deeper than a step at top speed, exactly as long as the piece; at each end a round solid
+    /// touching the face, so where a bend's pieces meet the face runs on without a corner or a step
+    /// that a truck sliding along could catch on.
     /// </summary>
     private static void Rails(DressRoad road, float yaw, DressBatches trim, List<DressCollider> solids)
     {
@@ -90,8 +91,14 @@ internal static class RoadsideLines
             var place = Matrix4x4.CreateRotationX(pitch) * rotation * Matrix4x4.CreateTranslation(start);
             PropMeshes.GuardRail(trim.At(start), place, road.Length);
             var behind = new Vector3(s * (SolidDepth / 2f - PropMeshes.RailFace), SolidHeight / 2f - 0.4f, road.Length / 2f);
-            solids.Add(new DressCollider(start + Vector3.Transform(behind, turn), new Vector3(SolidDepth, SolidHeight, road.Length + 1f),
+            solids.Add(new DressCollider(start + Vector3.Transform(behind, turn), new Vector3(SolidDepth, SolidHeight, road.Length),
                 yaw * MathUtil.Rad2Deg, pitch * MathUtil.Rad2Deg, RailFriction, DressCollider.RoadsideName));
+            foreach (float along in new[] { 0f, road.Length })
+            {
+                var joint = behind with { Z = along };
+                solids.Add(new DressCollider(start + Vector3.Transform(joint, turn), new Vector3(SolidDepth, SolidHeight, SolidDepth), 0f,
+                    Friction: RailFriction, Name: DressCollider.RoadsideName, Round: true));
+            }
         }
     }
 
