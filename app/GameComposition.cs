@@ -42,7 +42,7 @@ internal sealed class GameComposition : IDisposable
         // Opening the store is the longest step before the first frame: the splash's pictures are
         // painted and the sound device opened meanwhile.
         var opening = Task.Run(() => SettingsStore.Open(Path.Combine(dataFolder, DataFolders.SettingsFileName), log));
-        _ = Task.Run(SplashArt.PaintAhead);
+        _ = Task.Run(TruckGame.Scenes.Menu.TitleArt.PaintAhead);
         IAudioBackend audio = options.Headless ? new SilentAudioBackend() : new RaylibAudioBackend(log);
         var device = new DeviceServices(log, new MachineNetworkReachability(options.Offline), new DesktopUrlOpener(log));
         var settings = opening.GetAwaiter().GetResult();
@@ -84,8 +84,8 @@ internal sealed class GameComposition : IDisposable
     public void Dispose()
     {
         // The services' worker threads stop first, while the log they write to is still open.
-        MobileAdsService.Use(null);
-        ConsentService.Use(null);
+        MobileAdsService.StopUsing(Engine);
+        ConsentService.StopUsing(Engine);
         foreach (var service in _adServices) service.Dispose();
         (_audio as IDisposable)?.Dispose();
         _settings.Dispose();

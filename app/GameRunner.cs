@@ -14,7 +14,7 @@ internal static class GameRunner
     private static void LoadScene(GameEngine engine, string scene, int? level)
     {
         engine.Scenes.LoadNow(scene);
-        if (level is not { } number || TruckGame.State.GameManager.instance is not { } state) return;
+        if (level is not { } number || engine.InstanceOf<TruckGame.State.GameManager>() is not { } state) return;
         state.CurrentLevel = number - 1;
         engine.Scenes.LoadNow(scene);
     }
@@ -59,6 +59,7 @@ internal static class GameRunner
     {
         GameOptions.ApplyAll(engine);
         if (options.Autopilot) AutopilotDriver.DriveEveryLevel(engine);
+        if (options.Job is { } job) TruckGame.Trailers.TrailerJobs.Choose(engine, job - 1);
         if (options.Scene is { } scene) LoadScene(engine, scene, options.Level);
         else engine.Scenes.LoadNow(0);
     }

@@ -16,6 +16,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["gameplay"] = GameplayFrameBench.Run,
     ["levels"] = LevelBuildBench.Run,
     ["levels-scale"] = LevelScaleBench.Run,
+    ["levelkinds"] = LevelKindsBench.Run,
     ["composed"] = ComposedGameBench.Run,
     ["composed-all"] = ComposedAllBench.Run,
     ["startup"] = StartupBench.Run,
@@ -23,6 +24,14 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["shots"] = TruckShots.Run,
     ["trucks"] = TruckCostBench.Run,
 };
+
+if (args.Length > 0 && args[0] == "human") return HumanBench.Run(args[1..]);
+
+if (args.Length > 0 && args[0] == "icons")
+{
+    IconSheet.Run(args[1..]);
+    return 0;
+}
 
 if (args.Length > 0 && args[0] == "screenshots")
 {

@@ -1,3 +1,4 @@
+using Platform.Engine;
 using AdPosition = Platform.Services.AdScreenPosition;
 using Platform.Services;
 using TruckGame.Ads;
@@ -28,7 +29,13 @@ public sealed class AdCycleDriver
     private int _phaseFrames, _cycles, _quietFrames, _paidThisVideo;
     private int _interstitials, _watched, _paid, _missed;
 
-    public AdCycleDriver(SimulatedAdNetwork network) => _screen = network.Presentation;
+    private readonly GameEngine _engine;
+
+    public AdCycleDriver(SimulatedAdNetwork network)
+    {
+        _screen = network.Presentation;
+        _engine = network.Engine;
+    }
 
     public List<string> Faults { get; } = new();
 
@@ -38,7 +45,7 @@ public sealed class AdCycleDriver
     public void Step()
     {
         _screen.CopyVisibleBanners(_visible);
-        if (AdmobAdsManager.Instance is not { } manager) return;
+        if (_engine.InstanceOf<AdmobAdsManager>() is not { } manager) return;
         _phaseFrames++;
         if (_phaseFrames > PatienceFrames && _phase != Phase.Banners) Fault($"stuck in {_phase}");
         switch (_phase)
@@ -85,7 +92,7 @@ public sealed class AdCycleDriver
             manager.ShowInterstitial();
             To(Phase.InterstitialUp);
         }
-        else if (MediationHandler.iAdStatus == AdLoadingStatus.NoInventory) Missed();
+        else if (AdRunState.Of(_engine).iAdStatus == AdLoadingStatus.NoInventory) Missed();
     }
 
     private void InterstitialUp()
@@ -106,7 +113,7 @@ public sealed class AdCycleDriver
             To(Phase.VideoUp);
             return;
         }
-        bool panelUp = Reward_Video_Loading.ins?.GameObject.ActiveInHierarchy ?? false;
+        bool panelUp = _engine.InstanceOf<Reward_Video_Loading>()?.GameObject.ActiveInHierarchy ?? false;
         _quietFrames = panelUp ? 0 : _quietFrames + 1;
         if (_quietFrames < SettleFrames) return;
         if (_paidThisVideo != 0) Fault($"{_paidThisVideo} rewards for a video never shown");

@@ -52,16 +52,16 @@ public static class AdFrameBench
         engine.Settings.SetInt(ConsentService.StoredAnswerKey, 1);
         using var network = withAds ? new SimulatedAdNetwork(engine, NetworkSettings()) : null;
         using var consent = withAds ? ConsentService.ForGame(engine) : null;
-        MobileAdsService.Use(network);
-        ConsentService.Use(consent);
+        if (network is not null) MobileAdsService.Use(network);
+        if (consent is not null) ConsentService.Use(consent);
         try
         {
             BuildList.Register(engine);
             engine.Scenes.LoadNow("Gameplay");
             var host = new HeadlessHost(engine);
             host.RunFrame();
-            GamePlayHandler.instance!.TruckSpeedChnage(0);
-            var truck = GamePlayHandler.instance.PlayerTruck!;
+            engine.InstanceOf<GamePlayHandler>()!.TruckSpeedChnage(0);
+            var truck = engine.InstanceOf<GamePlayHandler>()!.PlayerTruck!;
             // Held throttle rather than a key: a full-screen ad takes the game's input, and the truck must drive alike in both runs.
             var vehicle = truck.GameObject.GetComponent<VehicleController>()!;
             var driver = network is null ? null : new AdCycleDriver(network);
@@ -82,8 +82,8 @@ public static class AdFrameBench
         }
         finally
         {
-            MobileAdsService.Use(null);
-            ConsentService.Use(null);
+            MobileAdsService.StopUsing(engine);
+            ConsentService.StopUsing(engine);
         }
     }
 

@@ -90,8 +90,8 @@ public static class ComposedGameBench
                 if (frame == WarmupFrames + MeasuredFrames) StartLap(frame);
                 return;
             }
-            if (frame == _lapStart + 2) DriveTruck();
-            bool finished = GamePlayHandler.instance is { LevelCompetedCheck: true };
+            if (frame == _lapStart + 2) DriveTruck(engine);
+            bool finished = engine.InstanceOf<GamePlayHandler>() is { LevelCompetedCheck: true };
             if (_lap == 2 && frame > _lapStart + 120 && !finished) Driving.Add(bytes, frame);
             if (finished || frame - _lapStart > LapFrames)
             {
@@ -104,15 +104,15 @@ public static class ComposedGameBench
         {
             _lap++;
             _lapStart = frame;
-            GameManager.instance!.CurrentLevel = 0;
-            GameManager.instance.CurrentTruckIndex = 0;
+            engine.InstanceOf<GameManager>()!.CurrentLevel = 0;
+            engine.InstanceOf<GameManager>()!.CurrentTruckIndex = 0;
             engine.Scenes.Load("Gameplay");
         }
     }
 
-    private static void DriveTruck()
+    private static void DriveTruck(GameEngine engine)
     {
-        var truck = GamePlayHandler.instance?.PlayerTruck ?? throw new InvalidOperationException("Level 1 placed no truck.");
+        var truck = engine.InstanceOf<GamePlayHandler>()?.PlayerTruck ?? throw new InvalidOperationException("Level 1 placed no truck.");
         truck.GameObject.Add(new Autopilot());
     }
 

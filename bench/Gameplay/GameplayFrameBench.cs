@@ -61,7 +61,7 @@ public static class GameplayFrameBench
             _host = new HeadlessHost(_engine);
             _frame = () => _host.RunFrame();
             _engine.Settings.SetInt(StoredKeys.RateUsOneTime, 1);
-            if (GameManager.instance is null) throw new InvalidOperationException("The run-long objects are missing.");
+            if (_engine.InstanceOf<GameManager>() is null) throw new InvalidOperationException("The run-long objects are missing.");
         }
 
         public List<int> Unfinished { get; } = new();
@@ -82,7 +82,7 @@ public static class GameplayFrameBench
                         if (Finished()) samples.SetLastAside();
                     }
                     if (!Finished()) Unfinished.Add(level + 1);
-                    if (GamePlayHandler.instance is { TruckHitCount: < GamePlayHandler.HitAllowance } hit) Hit.Add($"{level + 1} ({hit.TruckHitCount} left)");
+                    if (_engine.InstanceOf<GamePlayHandler>() is { TruckHitCount: < GamePlayHandler.HitAllowance } hit) Hit.Add($"{level + 1} ({hit.TruckHitCount} left)");
                 }
             return samples;
         }
@@ -94,7 +94,7 @@ public static class GameplayFrameBench
             long bytes = 0;
             for (int i = 0; i < 7; i++)
             {
-                GameManager.instance!.CurrentLevel = level;
+                _engine.InstanceOf<GameManager>()!.CurrentLevel = level;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 var clock = Stopwatch.StartNew();
                 _engine.Scenes.LoadNow("Gameplay");
@@ -123,16 +123,16 @@ public static class GameplayFrameBench
             return simulated / clock.Elapsed.TotalSeconds;
         }
 
-        private bool Finished() => GamePlayHandler.instance is { LevelCompetedCheck: true } || _pilot is { IsDone: true };
+        private bool Finished() => _engine.InstanceOf<GamePlayHandler>() is { LevelCompetedCheck: true } || _pilot is { IsDone: true };
 
         private void Play(int level, float frameSeconds)
         {
             _host.FrameSeconds = frameSeconds;
-            GameManager.instance!.CurrentLevel = level;
-            GameManager.instance.CurrentTruckIndex = 0;
+            _engine.InstanceOf<GameManager>()!.CurrentLevel = level;
+            _engine.InstanceOf<GameManager>()!.CurrentTruckIndex = 0;
             _engine.Scenes.LoadNow("Gameplay");
             _host.RunFrame();
-            var truck = GamePlayHandler.instance?.PlayerTruck
+            var truck = _engine.InstanceOf<GamePlayHandler>()?.PlayerTruck
                 ?? throw new InvalidOperationException($"Level {level + 1} placed no truck.");
             _pilot = truck.GameObject.Add(new Autopilot());
         }

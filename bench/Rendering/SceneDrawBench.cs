@@ -177,7 +177,7 @@ public static class SceneDrawBench
         int level = run.Do == Setup.Level ? ChooseLevel(engine, run.Level) : 0;
         var passes = new ScenePasses(engine);
         host.RunFrame();
-        if (run.Do == Setup.Garage) OpenGarage();
+        if (run.Do == Setup.Garage) OpenGarage(engine);
         if (run.Do == Setup.Level) DriveByAutopilot(engine);
         if (run.Mirror) SwitchMirrorOn(engine);
         if (!run.Scenery) SetScenery(engine, false);
@@ -197,8 +197,8 @@ public static class SceneDrawBench
 
     private static void LoadLevel(GameEngine engine, int level)
     {
-        GameManager.instance!.CurrentLevel = level;
-        GameManager.instance.CurrentTruckIndex = 0;
+        engine.InstanceOf<GameManager>()!.CurrentLevel = level;
+        engine.InstanceOf<GameManager>()!.CurrentTruckIndex = 0;
         engine.Scenes.LoadNow("Gameplay");
     }
 
@@ -209,13 +209,13 @@ public static class SceneDrawBench
     private static int BusiestLevel(GameEngine engine)
     {
         var renderers = new List<MeshRenderer>();
-        int best = 0, count = GamePlayHandler.instance!.CurrentModes[0].GameLevels.Length;
+        int best = 0, count = engine.InstanceOf<GamePlayHandler>()!.CurrentModes[0].GameLevels.Length;
         long most = -1;
         for (int i = 0; i < count; i++)
         {
             LoadLevel(engine, i);
             renderers.Clear();
-            GamePlayHandler.instance!.CurrentModes[0].GameLevels[i].CurrentLevel?.GetComponentsInChildren(renderers, includeInactive: true);
+            engine.InstanceOf<GamePlayHandler>()!.CurrentModes[0].GameLevels[i].CurrentLevel?.GetComponentsInChildren(renderers, includeInactive: true);
             long vertices = renderers.Sum(r => (long)(r.Mesh?.VertexCount ?? 0));
             if (vertices > most) (best, most) = (i, vertices);
         }
@@ -224,17 +224,17 @@ public static class SceneDrawBench
 
     private static void DriveByAutopilot(GameEngine engine)
     {
-        var truck = GamePlayHandler.instance?.PlayerTruck ?? throw new InvalidOperationException("The level placed no truck.");
+        var truck = engine.InstanceOf<GamePlayHandler>()?.PlayerTruck ?? throw new InvalidOperationException("The level placed no truck.");
         truck.GameObject.Add(new Autopilot());
     }
 
-    private static void OpenGarage() =>
-        (MainMenuHandler.instance ?? throw new InvalidOperationException("The menu has no handler.")).ActiveGaragePanel();
+    private static void OpenGarage(GameEngine engine) =>
+        (engine.InstanceOf<MainMenuHandler>() ?? throw new InvalidOperationException("The menu has no handler.")).ActiveGaragePanel();
 
     /// <summary>Switches what the level dresser placed (trees, fences, signs, hills, the textured ground) on or off; off leaves the level on its plain grass.</summary>
     private static void SetScenery(GameEngine engine, bool on)
     {
-        foreach (var level in GamePlayHandler.instance!.CurrentModes[0].GameLevels)
+        foreach (var level in engine.InstanceOf<GamePlayHandler>()!.CurrentModes[0].GameLevels)
         {
             level.CurrentLevel?.Transform.Find(LevelDresser.RootName)?.GameObject.SetActive(on);
             if (level.CurrentLevel?.Transform.Find("Scenery/Ground")?.GameObject.GetComponent<MeshRenderer>() is { } grass) grass.Enabled = !on;
@@ -246,7 +246,7 @@ public static class SceneDrawBench
         var camera = engine.FindIncludingInactive(LevelLibrary.MirrorObjectName)
             ?? throw new InvalidOperationException("The scene has no rear-view camera.");
         camera.SetActive(true);
-        UIManager.instance?.Mirror?.SetActive(true);
+        engine.InstanceOf<UIManager>()?.Mirror?.SetActive(true);
         // A level's mirror zones would switch it off again where the truck leaves them.
         var zones = new List<TruckGame.Gameplay.Props.ActiveMirrorSystem>();
         foreach (var o in engine.Objects) if (o.Transform.Parent is null) o.GetComponentsInChildren(zones, includeInactive: true);

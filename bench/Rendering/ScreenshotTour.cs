@@ -61,15 +61,15 @@ public static class ScreenshotTour
         var engine = BenchScenes.Game(shot.Scene, GraphicsQuality.High);
         if (shot.Do == SceneDrawBench.Setup.Level)
         {
-            GameManager.instance!.CurrentLevel = shot.Level;
-            GameManager.instance.CurrentTruckIndex = shot.Level % 5;
+            engine.InstanceOf<GameManager>()!.CurrentLevel = shot.Level;
+            engine.InstanceOf<GameManager>()!.CurrentTruckIndex = shot.Level % 5;
             engine.Scenes.LoadNow("Gameplay");
         }
         var host = new HeadlessHost(engine);
         using var passes = new ScenePasses(engine);
         host.RunFrame();
-        if (shot.Do == SceneDrawBench.Setup.Garage) MainMenuHandler.instance?.ActiveGaragePanel();
-        if (shot.Do == SceneDrawBench.Setup.Level) GamePlayHandler.instance?.PlayerTruck?.GameObject.Add(new Autopilot());
+        if (shot.Do == SceneDrawBench.Setup.Garage) engine.InstanceOf<MainMenuHandler>()?.ActiveGaragePanel();
+        if (shot.Do == SceneDrawBench.Setup.Level) engine.InstanceOf<GamePlayHandler>()?.PlayerTruck?.GameObject.Add(new Autopilot());
         for (int i = 0; i < shot.Frames; i++)
         {
             host.RunFrame();
@@ -91,7 +91,7 @@ public static class ScreenshotTour
         Rl.UnloadImage(image);
     }
 
-    private static string FindRepository()
+    internal static string FindRepository()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "TruckGame.sln"))) return dir.FullName;

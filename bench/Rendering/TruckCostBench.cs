@@ -78,7 +78,7 @@ public static class TruckCostBench
         using var rig = new ShotRig();
         rig.Choose(truck, level);
         rig.Load("Gameplay", 1);
-        var root = GamePlayHandler.instance!.PlayerTruck!.GameObject;
+        var root = rig.Engine.InstanceOf<GamePlayHandler>()!.PlayerTruck!.GameObject;
         rig.Autopilot(root);
         if (variant == Variant.NoParticles) SwitchParticlesOff(root);
         if (variant == Variant.NoTruck) HideRenderers(root);
@@ -95,7 +95,7 @@ public static class TruckCostBench
     {
         using var rig = new ShotRig();
         rig.Load("MainMenu", 2);
-        var menu = MainMenuHandler.instance!;
+        var menu = rig.Engine.InstanceOf<MainMenuHandler>()!;
         menu.TruckIndex = 4;
         menu.ActiveGaragePanel();
         if (hideTruck && menu.TruckList[4] is { } shown) HideRenderers(shown);

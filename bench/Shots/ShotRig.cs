@@ -12,6 +12,8 @@ namespace TruckGame.Bench;
 internal sealed class ShotRig : IDisposable
 {
     private readonly GameEngine _engine = new(EngineServices.ForTests());
+
+    public GameEngine Engine => _engine;
     private readonly HeadlessHost _host;
     private readonly FontLibrary _fonts;
     private readonly WorldPass _world = new();

@@ -50,7 +50,7 @@ public static class TruckShots
     private static void Garage(ShotRig rig, string folder)
     {
         rig.Load("MainMenu", 30);
-        var menu = MainMenuHandler.instance!;
+        var menu = rig.Engine.InstanceOf<MainMenuHandler>()!;
         for (int i = 0; i < TruckFleet.Count; i++)
         {
             menu.TruckIndex = i;
@@ -67,7 +67,7 @@ public static class TruckShots
     private static void Selection(ShotRig rig, string folder)
     {
         rig.Load(TruckSelectionScene.Name, 30);
-        var selection = TruckSelectionHandler.instance!;
+        var selection = rig.Engine.InstanceOf<TruckSelectionHandler>()!;
         for (int i = 0; i < TruckFleet.Count; i++)
         {
             rig.Save(Path.Combine(folder, $"selection-{i}.png"));
@@ -81,7 +81,7 @@ public static class TruckShots
     {
         rig.Choose(truck: 2, level: 3);
         rig.Load("Gameplay", 5);
-        var particles = GamePlayHandler.instance!.PlayerTruck!.GameObject.GetComponent<TruckParticles>()!;
+        var particles = rig.Engine.InstanceOf<GamePlayHandler>()!.PlayerTruck!.GameObject.GetComponent<TruckParticles>()!;
         rig.Autopilot(particles.GameObject);
         for (int i = 0; i < 3600 && particles.Surface is null; i++) rig.Frames(1);
         rig.Frames(40);
@@ -118,7 +118,7 @@ public static class TruckShots
             rig.Load("Gameplay", 5);
             rig.Drive(150);
             rig.Save(Path.Combine(folder, $"level-{i}.png"));
-            rig.Weather(GamePlayHandler.instance!.PlayerTruck!.GameObject, 0.6f, 0.9f);
+            rig.Weather(rig.Engine.InstanceOf<GamePlayHandler>()!.PlayerTruck!.GameObject, 0.6f, 0.9f);
             rig.Drive(30);
             rig.Save(Path.Combine(folder, $"level-{i}-dirty.png"));
         }

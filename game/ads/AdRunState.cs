@@ -9,16 +9,19 @@ namespace TruckGame.Ads;
 /// <see cref="Reward_Video_Loading"/> read and write the current engine's object, so a new engine
 /// starts from the start values and two engines in one process never see each other's ads.
 /// </summary>
-public sealed class AdRunState
+public sealed class AdRunState : IEngineService<AdRunState>
 {
     public AdLoadingStatus iAdStatus = AdLoadingStatus.NotLoaded;
-    public AdLoadingStatus smallBannerStatus = AdLoadingStatus.NotLoaded;
-    public AdLoadingStatus mediumBannerStatus = AdLoadingStatus.NotLoaded;
     public AdLoadingStatus rAdStatus = AdLoadingStatus.NotLoaded;
     public AdLoadingStatus aoAdStatus = AdLoadingStatus.NotLoaded;
 
-    public bool isMediumBannerLoaded;
-    public bool isMRecShowing;
+    public BannerState SmallBanner { get; } = new();
+    public BannerState MediumBanner { get; } = new();
+
+    public AdLoadingStatus smallBannerStatus { get => SmallBanner.Status; set => SmallBanner.Status = value; }
+    public AdLoadingStatus mediumBannerStatus { get => MediumBanner.Status; set => MediumBanner.Status = value; }
+    public bool isMediumBannerLoaded { get => MediumBanner.Loaded; set => MediumBanner.Loaded = value; }
+    public bool isMRecShowing { get => MediumBanner.Showing; set => MediumBanner.Showing = value; }
     public volatile bool ForeGroundedAD;
     public bool ShowMRECAfterVideo;
 
@@ -30,16 +33,20 @@ public sealed class AdRunState
     private volatile AdmobAdsManager.MRec_Showdelegate? _mediumBannerShow;
     private volatile AdmobAdsManager.RewardAdLoaded? _rewardVideoLoaded;
 
-    /// <summary>
-    /// The state of the engine running on this thread. Without any engine there is no run: a fresh
-    /// object with the start values is handed out and what is written to it is dropped.
-    /// </summary>
-    public static AdRunState Current => GameEngine.Current?.RunState<AdRunState>() ?? new AdRunState();
+    /// <summary>The state of the engine that is running; outside any engine's scope, an error naming the caller.</summary>
+    public static AdRunState Current => GameEngine.For(nameof(AdRunState), nameof(Current)).Service<AdRunState>();
 
-    /// <summary>Every format back to not loaded and the medium rectangle not loaded yet.</summary>
+    /// <summary>The state of one run, for code that holds its engine (a component's <c>Engine</c>).</summary>
+    public static AdRunState Of(GameEngine engine) => engine.Service<AdRunState>();
+
+    /// <summary>A run starts with every format not loaded, nothing showing and nobody notified.</summary>
+    public static AdRunState Create(GameEngine engine) => new();
+
+    /// <summary>Every format back to not loaded, the small banner as a new manager finds it, the medium rectangle not loaded yet.</summary>
     public void ForgetLoads()
     {
         iAdStatus = smallBannerStatus = mediumBannerStatus = rAdStatus = aoAdStatus = AdLoadingStatus.NotLoaded;
+        SmallBanner.Loaded = SmallBanner.Showing = false;
         isMediumBannerLoaded = false;
     }
 

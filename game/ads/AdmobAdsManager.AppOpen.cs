@@ -15,24 +15,24 @@ public sealed partial class AdmobAdsManager
 
     public override void LoadAppOpenAd()
     {
-        if (!isAdmobInitialized || IsAppOpenAdAvailable || aoAdStatus == AdLoadingStatus.Loading || !canShowAppOpen)
+        if (!isAdmobInitialized || IsAppOpenAdAvailable || AdState.aoAdStatus == AdLoadingStatus.Loading || !canShowAppOpen)
         {
-            Logging.Log("Returning from loading app open ad");
+            Logging.Log(Engine, "Returning from loading app open ad");
             return;
         }
         if (!CanRequestAds) return;
         if (appOpenAd is not null) DestroyAd();
-        Logging.Log("QZ >> Admob:App oppen ad:LoadRequest");
-        aoAdStatus = AdLoadingStatus.Loading;
-        AppOpenAd.Load(ADMOB_ID.ADMOB_APPOPEN_AD_ID, new AdLoadRequest(), OnAppOpenLoaded);
+        Logging.Log(Engine, "QZ >> Admob:App oppen ad:LoadRequest");
+        AdState.aoAdStatus = AdLoadingStatus.Loading;
+        AppOpenAd.Load(AdNetwork, ADMOB_ID.ADMOB_APPOPEN_AD_ID, new AdLoadRequest(), OnAppOpenLoaded);
     }
 
     public void DestroyAd()
     {
-        Logging.Log("Destroying app open ad.");
+        Logging.Log(Engine, "Destroying app open ad.");
         appOpenAd?.Destroy();
         appOpenAd = null;
-        aoAdStatus = AdLoadingStatus.NotLoaded;
+        AdState.aoAdStatus = AdLoadingStatus.NotLoaded;
     }
 
     // Arrives on the ad network's worker thread.
@@ -42,8 +42,8 @@ public sealed partial class AdmobAdsManager
         {
             OnMainThread(() =>
             {
-                aoAdStatus = AdLoadingStatus.NoInventory;
-                Logging.Log("QZ >> Admob: AppOpenAd:NoInventory ");
+                AdState.aoAdStatus = AdLoadingStatus.NoInventory;
+                Logging.Log(Engine, "QZ >> Admob: AppOpenAd:NoInventory ");
             });
             return;
         }
@@ -51,41 +51,41 @@ public sealed partial class AdmobAdsManager
         {
             OnMainThread(() =>
             {
-                aoAdStatus = AdLoadingStatus.NotLoaded;
-                Logging.Log("QZ >> Admob: AppOpen is null Error ");
+                AdState.aoAdStatus = AdLoadingStatus.NotLoaded;
+                Logging.Log(Engine, "QZ >> Admob: AppOpen is null Error ");
             });
-            Logging.LogError("Unexpected error: App open ad load event fired with  null ad and null error.");
+            Logging.LogError(Engine, "Unexpected error: App open ad load event fired with  null ad and null error.");
             return;
         }
-        Logging.Log("App open ad loaded with response : " + (ad.ResponseDetails?.ToString() ?? ""));
+        Logging.Log(Engine, "App open ad loaded with response : " + (ad.ResponseDetails?.ToString() ?? ""));
         RegisterAppOpenEvents(ad);
         AppOpenAdloadTime = UtcNow();
         appOpenAd = ad;
-        aoAdStatus = AdLoadingStatus.Loaded;
-        OnMainThread(() => Logging.Log("QZ >> Admob:aoad:Loaded_"));
+        AdState.aoAdStatus = AdLoadingStatus.Loaded;
+        OnMainThread(() => Logging.Log(Engine, "QZ >> Admob:aoad:Loaded_"));
         appopenLoaded = true;
     }
 
     private void RegisterAppOpenEvents(AppOpenAd ad)
     {
-        ad.OnAdPaid += paid => Logging.Log(string.Format(CultureInfo.InvariantCulture, "App open ad paid {0} {1}.", paid.ValueMicros, paid.CurrencyCode));
-        ad.OnAdImpressionRecorded += () => Logging.Log("App open ad recorded an impression.");
-        ad.OnAdClicked += () => Logging.Log("App open ad was clicked.");
+        ad.OnAdPaid += paid => Logging.Log(Engine, string.Format(CultureInfo.InvariantCulture, "App open ad paid {0} {1}.", paid.ValueMicros, paid.CurrencyCode));
+        ad.OnAdImpressionRecorded += () => Logging.Log(Engine, "App open ad recorded an impression.");
+        ad.OnAdClicked += () => Logging.Log(Engine, "App open ad was clicked.");
         ad.OnAdFullScreenContentOpened += () =>
         {
-            Logging.Log("App open ad full screen content opened.");
-            aoAdStatus = AdLoadingStatus.NoInventory;
+            Logging.Log(Engine, "App open ad full screen content opened.");
+            AdState.aoAdStatus = AdLoadingStatus.NoInventory;
             isShowingAppOpenAd = true;
         };
         ad.OnAdFullScreenContentClosed += () =>
         {
-            Logging.Log("App open ad full screen content closed.");
+            Logging.Log(Engine, "App open ad full screen content closed.");
             OnMainThread(() => OnAppOpenGone(ad, "QZ >> Admob:aoad:Closed_"));
         };
         ad.OnAdFullScreenContentFailed += failure =>
         {
             OnMainThread(() => OnAppOpenGone(ad, "QZ >> Admob:aoad:FailedToShow"));
-            Logging.LogError("App open ad failed to open full screen content with error : " + failure.Message);
+            Logging.LogError(Engine, "App open ad failed to open full screen content with error : " + failure.Message);
         };
     }
 
@@ -96,10 +96,10 @@ public sealed partial class AdmobAdsManager
         if (appOpenAd == ad)
         {
             appOpenAd = null;
-            aoAdStatus = AdLoadingStatus.NotLoaded;
+            AdState.aoAdStatus = AdLoadingStatus.NotLoaded;
             appopenLoaded = false;
         }
-        Logging.Log(logLine);
+        Logging.Log(Engine, logLine);
         LoadAppOpenAd();
     }
 
@@ -107,8 +107,8 @@ public sealed partial class AdmobAdsManager
     {
         var ad = appOpenAd;
         if (!isAdmobInitialized || !IsReachable || isShowingAppOpenAd || !canShowAppOpen || !appopenLoaded || ad is null) return;
-        Logging.Log("QZ >> Admob:aoad:ShowCall_H_Ecpm");
-        Logging.Log("QZ >> Admob:aoad:WillDisplay_H_Ecpm");
+        Logging.Log(Engine, "QZ >> Admob:aoad:ShowCall_H_Ecpm");
+        Logging.Log(Engine, "QZ >> Admob:aoad:WillDisplay_H_Ecpm");
         // Set at once, so a second return to the game before the ad has opened shows no second one.
         isShowingAppOpenAd = true;
         ad.Show();

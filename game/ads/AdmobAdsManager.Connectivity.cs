@@ -1,5 +1,5 @@
 using Platform.Engine;
-using TruckGame.Gameplay;
+using TruckGame.Gameplay.Utility;
 
 namespace TruckGame.Ads;
 
@@ -15,12 +15,12 @@ public sealed partial class AdmobAdsManager
         {
             if (IsReachable)
             {
-                Logging.Log("Internet == Yes");
+                Logging.Log(Engine, "Internet == Yes");
             }
             else
             {
                 NoInterNetPanelActive();
-                Logging.Log("Internet == No");
+                Logging.Log(Engine, "Internet == No");
             }
             yield return Wait.RealSeconds(ConnectivityCheckSeconds);
         }

@@ -18,66 +18,66 @@ public sealed partial class AdmobAdsManager
     {
         // A run that chose no consent service (a headless tool, a test of another screen) asks no consent,
         // just as a run without an ad network sends no ad requests.
-        if (ConsentService.Current is null) return;
+        if (ConsentService.Of(Engine) is null) return;
         var debugSettings = new ConsentDebugOptions
         {
             DebugGeography = DebugGeography.Eea,
-            TestDeviceIds = new[] { GameConfig.Current.ConsentTestDeviceId },
+            TestDeviceIds = new[] { GameConfig.Of(Engine).ConsentTestDeviceId },
         };
         var request = new ConsentUpdateOptions { DebugOptions = debugSettings, TagForUnderAgeOfConsent = false };
-        Logging.Log("Call ConsentInfoUpdate");
-        ConsentInformation.Update(request, error => OnMainThread(() => OnConsentInfoUpdated(error)));
+        Logging.Log(Engine, "Call ConsentInfoUpdate");
+        Consent.Update(request, error => OnMainThread(() => OnConsentInfoUpdated(error)));
     }
 
     public void OnConsentInfoUpdated(ConsentError? error)
     {
         if (error is not null)
         {
-            Logging.Log("Error On OnConsentInfoUpdated");
-            Logging.Log(error);
-            Logging.LogError(error);
+            Logging.Log(Engine, "Error On OnConsentInfoUpdated");
+            Logging.Log(Engine, error);
+            Logging.LogError(Engine, error);
             return;
         }
-        Logging.Log("OnConsentInfoUpdated run");
-        if (ConsentInformation.IsConsentFormAvailable()) LoadConsentForm();
+        Logging.Log(Engine, "OnConsentInfoUpdated run");
+        if (Consent.IsConsentFormAvailable()) LoadConsentForm();
     }
 
     public void LoadConsentForm()
     {
-        Logging.Log("OnLoading call ConsentForm");
-        ConsentForm.Load((form, error) => OnMainThread(() => OnLoadConsentForm(form, error)));
+        Logging.Log(Engine, "OnLoading call ConsentForm");
+        ConsentForm.Load(Consent, (form, error) => OnMainThread(() => OnLoadConsentForm(form, error)));
     }
 
     public void OnLoadConsentForm(ConsentForm? form, ConsentError? error)
     {
         if (error is not null || form is null)
         {
-            Logging.Log("Error On OnLoadConsentForm");
-            Logging.LogError(error);
+            Logging.Log(Engine, "Error On OnLoadConsentForm");
+            Logging.LogError(Engine, error);
             return;
         }
-        Logging.Log("OnLoadConsentForm run");
+        Logging.Log(Engine, "OnLoadConsentForm run");
         _consentForm = form;
-        if (ConsentInformation.Status == ConsentStatus.Required)
+        if (Consent.Status == ConsentStatus.Required)
             _consentForm.Show(dismissal => OnMainThread(() => OnShowForm(dismissal)));
-        if (ConsentInformation.Status == ConsentStatus.Obtained)
+        if (Consent.Status == ConsentStatus.Obtained)
         {
             Engine.Settings.SetInt(StoredKeys.GdprConsentAd, 1);
-            Logging.Log(" Consent Obtained ///");
+            Logging.Log(Engine, " Consent Obtained ///");
         }
-        if (ConsentInformation.Status == ConsentStatus.NotRequired) Engine.Settings.SetInt(StoredKeys.GdprConsentAd, 1);
-        if (ConsentInformation.Status == ConsentStatus.Unknown) Logging.Log("Error On Geting Consent Unknown");
+        if (Consent.Status == ConsentStatus.NotRequired) Engine.Settings.SetInt(StoredKeys.GdprConsentAd, 1);
+        if (Consent.Status == ConsentStatus.Unknown) Logging.Log(Engine, "Error On Geting Consent Unknown");
     }
 
     public void OnShowForm(ConsentError? error)
     {
         if (error is not null)
         {
-            Logging.Log("Error On OnShowForm");
-            Logging.LogError(error);
+            Logging.Log(Engine, "Error On OnShowForm");
+            Logging.LogError(Engine, error);
             return;
         }
-        Logging.Log("OnShowForm run");
+        Logging.Log(Engine, "OnShowForm run");
         LoadConsentForm();
     }
 }

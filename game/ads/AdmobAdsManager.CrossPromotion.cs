@@ -8,14 +8,14 @@ public sealed partial class AdmobAdsManager
 {
     public void ShowCrossPermotion_Interstitial()
     {
-        if (!TKV_AdIDs.UseCrossPermotion) return;
+        if (!TKV_AdIDs.Of(Engine).UseCrossPermotion) return;
         if (CPInterstitial.Length == 0)
         {
-            Logging.Log("No CP_Interstitial available.");
+            Logging.Log(Engine, "No CP_Interstitial available.");
             return;
         }
         HideAllBannersOn_CpInterstitial();
-        if (isCP_MRec_Showing) isMRecShowing = false;
+        if (isCP_MRec_Showing) AdState.isMRecShowing = false;
         if (isCP_SM_Showing) isSmallBannerShowing = false;
         int index = (CP_Interstitial_lastShownIndex + 1) % CPInterstitial.Length;
         CPInterstitial[index].SetActive(true);
@@ -29,9 +29,9 @@ public sealed partial class AdmobAdsManager
         panel.SetActive(false);
         Time.TimeScale = 1f;
         if (isSmallBannerShowing) ShowSmallBanner();
-        if (isCP_MRec_Showing) isMRecShowing = true;
+        if (isCP_MRec_Showing) AdState.isMRecShowing = true;
         if (isCP_SM_Showing) isSmallBannerShowing = true;
-        if (isMRecShowing && !isCP_MRec_Showing && MediumBanner is not null)
+        if (AdState.isMRecShowing && !isCP_MRec_Showing && MediumBanner is not null)
         {
             MediumBanner.Show();
             MediumBanner.SetPosition(AdScreenPosition.BottomLeft);
@@ -41,6 +41,6 @@ public sealed partial class AdmobAdsManager
     public void HideAllBannersOn_CpInterstitial()
     {
         if (isSmallBannerShowing && !isCP_SM_Showing) SmallBanner?.Hide();
-        if (isMRecShowing && !isCP_MRec_Showing) MediumBanner?.Hide();
+        if (AdState.isMRecShowing && !isCP_MRec_Showing) MediumBanner?.Hide();
     }
 }

@@ -13,17 +13,17 @@ public sealed partial class AdmobAdsManager
 
     public override void LoadInterstitial()
     {
-        if (IsInterstitialAdReady() || iAdStatus == AdLoadingStatus.Loading) return;
-        if (!TKV_AdIDs.IfUseInetstitial || !TKV_AdIDs.IfUseInterinsidegameplay || !CanRequestAds) return;
+        if (IsInterstitialAdReady() || AdState.iAdStatus == AdLoadingStatus.Loading) return;
+        if (!TKV_AdIDs.Of(Engine).IfUseInetstitial || !TKV_AdIDs.Of(Engine).IfUseInterinsidegameplay || !CanRequestAds) return;
         if (isShowingInterstitial) return;
         if (interstitial is not null) DestroyInterAd();
-        iAdStatus = AdLoadingStatus.Loading;
-        InterstitialAd.Load(ADMOB_ID.ADMOB_INTERTITIAL_AD_ID, new AdLoadRequest(), OnInterstitialLoaded);
+        AdState.iAdStatus = AdLoadingStatus.Loading;
+        InterstitialAd.Load(AdNetwork, ADMOB_ID.ADMOB_INTERTITIAL_AD_ID, new AdLoadRequest(), OnInterstitialLoaded);
     }
 
     public void DestroyInterAd()
     {
-        Logging.Log("Destroying interstitial ad.");
+        Logging.Log(Engine, "Destroying interstitial ad.");
         interstitial?.Destroy();
         interstitial = null;
     }
@@ -33,38 +33,38 @@ public sealed partial class AdmobAdsManager
     {
         if (error is not null)
         {
-            iAdStatus = AdLoadingStatus.NoInventory;
-            Logging.LogError("Interstitial ad failed to load an ad with error : " + error.Message);
+            AdState.iAdStatus = AdLoadingStatus.NoInventory;
+            Logging.LogError(Engine, "Interstitial ad failed to load an ad with error : " + error.Message);
             return;
         }
         if (ad is null)
         {
-            iAdStatus = AdLoadingStatus.NotLoaded;
-            Logging.LogError("Unexpected error: Interstitial load event fired with null ad and null error.");
+            AdState.iAdStatus = AdLoadingStatus.NotLoaded;
+            Logging.LogError(Engine, "Unexpected error: Interstitial load event fired with null ad and null error.");
             return;
         }
         string response = ad.ResponseDetails?.ToString() ?? "";
-        OnMainThread(() => Logging.Log("Interstitial ad loaded with response : " + response));
+        OnMainThread(() => Logging.Log(Engine, "Interstitial ad loaded with response : " + response));
         RegisterInterstitialEvents(ad);
         interstitial = ad;
-        iAdStatus = AdLoadingStatus.Loaded;
+        AdState.iAdStatus = AdLoadingStatus.Loaded;
     }
 
     private void RegisterInterstitialEvents(InterstitialAd ad)
     {
-        ad.OnAdPaid += paid => Logging.Log(string.Format(CultureInfo.InvariantCulture, "Interstitial ad paid {0} {1}.", paid.ValueMicros, paid.CurrencyCode));
-        ad.OnAdImpressionRecorded += () => Logging.Log("Interstitial ad recorded an impression.");
-        ad.OnAdClicked += () => Logging.Log("Interstitial ad was clicked.");
+        ad.OnAdPaid += paid => Logging.Log(Engine, string.Format(CultureInfo.InvariantCulture, "Interstitial ad paid {0} {1}.", paid.ValueMicros, paid.CurrencyCode));
+        ad.OnAdImpressionRecorded += () => Logging.Log(Engine, "Interstitial ad recorded an impression.");
+        ad.OnAdClicked += () => Logging.Log(Engine, "Interstitial ad was clicked.");
         ad.OnAdFullScreenContentOpened += () =>
         {
-            iAdStatus = AdLoadingStatus.NotLoaded;
-            OnMainThread(() => Logging.Log("QZ >> Admob:iad:Displayed"));
+            AdState.iAdStatus = AdLoadingStatus.NotLoaded;
+            OnMainThread(() => Logging.Log(Engine, "QZ >> Admob:iad:Displayed"));
         };
         ad.OnAdFullScreenContentClosed += () => OnMainThread(() => OnInterstitialClosed(ad));
         ad.OnAdFullScreenContentFailed += failure =>
         {
             OnMainThread(() => isShowingInterstitial = false);
-            Logging.LogError("Interstitial ad failed to open full screen content with error : " + failure.Message);
+            Logging.LogError(Engine, "Interstitial ad failed to open full screen content with error : " + failure.Message);
         };
     }
 
@@ -76,10 +76,10 @@ public sealed partial class AdmobAdsManager
         // A newer interstitial may have arrived meanwhile; only the closed one is let go.
         if (interstitial == ad)
         {
-            iAdStatus = AdLoadingStatus.NotLoaded;
+            AdState.iAdStatus = AdLoadingStatus.NotLoaded;
             interstitial = null;
         }
-        Logging.Log("QZ >> Admob:iad:Closed");
+        Logging.Log(Engine, "QZ >> Admob:iad:Closed");
     }
 
     public override void ShowInterstitial()
@@ -89,21 +89,21 @@ public sealed partial class AdmobAdsManager
             TryingtoInitializedAgain();
             return;
         }
-        if (!TKV_AdIDs.IfUseInetstitial || !TKV_AdIDs.IfUseInterinsidegameplay) return;
-        Logging.Log(IsReachable ? "QZ >> Admob:iad:ShowCall_H_Ecpm" : "QZ >> Admob:iad:ShowCall:Offline");
+        if (!TKV_AdIDs.Of(Engine).IfUseInetstitial || !TKV_AdIDs.Of(Engine).IfUseInterinsidegameplay) return;
+        Logging.Log(Engine, IsReachable ? "QZ >> Admob:iad:ShowCall_H_Ecpm" : "QZ >> Admob:iad:ShowCall:Offline");
         var ad = interstitial;
         if (ad is null)
         {
-            Logging.Log("Interstitial in null");
+            Logging.Log(Engine, "Interstitial in null");
             return;
         }
         if (!ad.CanShowAd())
         {
-            Logging.Log("Interstitial Not Loaded");
+            Logging.Log(Engine, "Interstitial Not Loaded");
             return;
         }
-        Logging.Log("QZ >> Admob:iad:WillDisplay");
-        ForeGroundedAD = true;
+        Logging.Log(Engine, "QZ >> Admob:iad:WillDisplay");
+        AdState.ForeGroundedAD = true;
         isShowingInterstitial = true;
         ad.Show();
     }

@@ -18,24 +18,23 @@ public sealed partial class AdmobAdsManager
     /// own callback is in the slot at the moment of the reward, the reward reaches this requester too:
     /// the panel only shows the video the requester asked for.
     /// </summary>
-    private static RewardUserDelegate? UnpaidRequest { get => AdRunState.Current.UnpaidRequest; set => AdRunState.Current.UnpaidRequest = value; }
 
     public override bool IsRewardedAdReady() => rewardBasedVideo is { } ad && ad.CanShowAd();
 
     public override void LoadRewardedVideo()
     {
-        if (!isAdmobInitialized || IsRewardedAdReady() || rAdStatus == AdLoadingStatus.Loading || !CanRequestAds) return;
+        if (!isAdmobInitialized || IsRewardedAdReady() || AdState.rAdStatus == AdLoadingStatus.Loading || !CanRequestAds) return;
         if (isShowingRewardedAd) return;
-        Logging.Log("QZ >> Admob:rad:LoadRequest");
+        Logging.Log(Engine, "QZ >> Admob:rad:LoadRequest");
         if (rewardBasedVideo is not null) DestroyRewardAd();
-        rAdStatus = AdLoadingStatus.Loading;
-        RewardedAd.Load(ADMOB_ID.ADMOB_REWARDED_AD_ID, new AdLoadRequest(), OnRewardedLoaded);
+        AdState.rAdStatus = AdLoadingStatus.Loading;
+        RewardedAd.Load(AdNetwork, ADMOB_ID.ADMOB_REWARDED_AD_ID, new AdLoadRequest(), OnRewardedLoaded);
         ShowRewardPanel(true);
     }
 
     public void DestroyRewardAd()
     {
-        Logging.Log("Destroying rewarded ad.");
+        Logging.Log(Engine, "Destroying rewarded ad.");
         rewardBasedVideo?.Destroy();
         rewardBasedVideo = null;
     }
@@ -45,14 +44,14 @@ public sealed partial class AdmobAdsManager
     {
         if (error is not null)
         {
-            OnMainThread(() => Logging.Log("Reward video Failed to Load. No Fill"));
-            rAdStatus = AdLoadingStatus.NoInventory;
+            OnMainThread(() => Logging.Log(Engine, "Reward video Failed to Load. No Fill"));
+            AdState.rAdStatus = AdLoadingStatus.NoInventory;
             return;
         }
         if (ad is null)
         {
-            rAdStatus = AdLoadingStatus.NotLoaded;
-            Logging.LogError("Unexpected error: Rewarded load event fired with null ad and null error.");
+            AdState.rAdStatus = AdLoadingStatus.NotLoaded;
+            Logging.LogError(Engine, "Unexpected error: Rewarded load event fired with null ad and null error.");
             return;
         }
         OnMainThread(() => OnRewardedArrived(ad));
@@ -60,27 +59,27 @@ public sealed partial class AdmobAdsManager
 
     private void OnRewardedArrived(RewardedAd ad)
     {
-        Logging.Log("QZ >> Admob:rad:Loaded");
+        Logging.Log(Engine, "QZ >> Admob:rad:Loaded");
         RegisterRewardedEvents(ad);
         rewardBasedVideo = ad;
-        rAdStatus = AdLoadingStatus.Loaded;
-        RaiseRewardVideoLoaded();
+        AdState.rAdStatus = AdLoadingStatus.Loaded;
+        AdState.RaiseRewardVideoLoaded();
     }
 
     private void RegisterRewardedEvents(RewardedAd ad)
     {
-        ad.OnAdPaid += paid => Logging.Log(string.Format(CultureInfo.InvariantCulture, "Rewarded ad paid {0} {1}.", paid.ValueMicros, paid.CurrencyCode));
-        ad.OnAdImpressionRecorded += () => Logging.Log("Rewarded ad recorded an impression.");
-        ad.OnAdClicked += () => Logging.Log("Rewarded ad was clicked.");
+        ad.OnAdPaid += paid => Logging.Log(Engine, string.Format(CultureInfo.InvariantCulture, "Rewarded ad paid {0} {1}.", paid.ValueMicros, paid.CurrencyCode));
+        ad.OnAdImpressionRecorded += () => Logging.Log(Engine, "Rewarded ad recorded an impression.");
+        ad.OnAdClicked += () => Logging.Log(Engine, "Rewarded ad was clicked.");
         ad.OnAdFullScreenContentOpened += () =>
         {
-            rAdStatus = AdLoadingStatus.NotLoaded;
-            OnMainThread(() => Logging.Log("QZ >> Admob:RewardVideo :Displayed"));
+            AdState.rAdStatus = AdLoadingStatus.NotLoaded;
+            OnMainThread(() => Logging.Log(Engine, "QZ >> Admob:RewardVideo :Displayed"));
         };
         ad.OnAdFullScreenContentClosed += () =>
         {
-            rAdStatus = AdLoadingStatus.NotLoaded;
-            Logging.Log("QZ >> Admob:rad:Closed_H_Ecpm");
+            AdState.rAdStatus = AdLoadingStatus.NotLoaded;
+            Logging.Log(Engine, "QZ >> Admob:rad:Closed_H_Ecpm");
             OnMainThread(() =>
             {
                 isShowingRewardedAd = false;
@@ -89,26 +88,26 @@ public sealed partial class AdmobAdsManager
         };
         ad.OnAdFullScreenContentFailed += failure =>
         {
-            rAdStatus = AdLoadingStatus.NotLoaded;
-            Logging.Log("QZ >> Admob:rad:FailedToShow");
-            Logging.LogError("Rewarded ad failed to open full screen content with error : " + failure.Message);
+            AdState.rAdStatus = AdLoadingStatus.NotLoaded;
+            Logging.Log(Engine, "QZ >> Admob:rad:FailedToShow");
+            Logging.LogError(Engine, "Rewarded ad failed to open full screen content with error : " + failure.Message);
             OnMainThread(() => isShowingRewardedAd = false);
         };
     }
 
     public override void ShowRewardedVideo(RewardUserDelegate callback)
     {
-        Logging.Log("QZ >> Admob:rad:ShowCall");
-        NotifyReward = callback;
-        if (!IsLoadingPanelCallback(callback)) UnpaidRequest = callback;
+        Logging.Log(Engine, "QZ >> Admob:rad:ShowCall");
+        AdState.NotifyReward = callback;
+        if (!IsLoadingPanelCallback(callback)) AdState.UnpaidRequest = callback;
         var ad = rewardBasedVideo;
         if (ad is null || !ad.CanShowAd())
         {
-            Logging.Log("Rewarded ad is not ready yet.");
+            Logging.Log(Engine, "Rewarded ad is not ready yet.");
             return;
         }
-        Logging.Log("QZ >> Admob:rad:WillDisplay");
-        ForeGroundedAD = true;
+        Logging.Log(Engine, "QZ >> Admob:rad:WillDisplay");
+        AdState.ForeGroundedAD = true;
         isShowingRewardedAd = true;
         ad.Show(reward => OnMainThread(() => OnUserEarnedReward(reward)));
         var store = Engine.Settings;
@@ -116,19 +115,19 @@ public sealed partial class AdmobAdsManager
     }
 
     /// <summary>The player watched to the end: the callback in the slot now is called, on the main thread.</summary>
-    private static void OnUserEarnedReward(Reward reward)
+    private void OnUserEarnedReward(Reward reward)
     {
-        var callback = NotifyReward;
-        var requester = UnpaidRequest;
-        UnpaidRequest = null;
+        var callback = AdState.NotifyReward;
+        var requester = AdState.UnpaidRequest;
+        AdState.UnpaidRequest = null;
         callback?.Invoke();
         if (IsLoadingPanelCallback(callback) && requester is not null) requester();
-        Logging.Log(string.Format(CultureInfo.InvariantCulture, "Rewarded ad granted a reward: {0} {1}", reward.Amount, reward.Type));
+        Logging.Log(Engine, string.Format(CultureInfo.InvariantCulture, "Rewarded ad granted a reward: {0} {1}", reward.Amount, reward.Type));
     }
 
     private static bool IsLoadingPanelCallback(RewardUserDelegate? callback) => callback?.Target is Reward_Video_Loading;
 
-    public void ShowRewardedVideoBtnEvent() => ShowRewardedVideo(() => Logging.Log("Reward Successfully Given!"));
+    public void ShowRewardedVideoBtnEvent() => ShowRewardedVideo(() => Logging.Log(Engine, "Reward Successfully Given!"));
 
     public void ShowRewardPanel(bool value)
     {
@@ -142,7 +141,7 @@ public sealed partial class AdmobAdsManager
         {
             hideMediumBanner();
             ShowRewardPanel(true);
-            Reward_Video_Loading.ShowMRECAfterVideo = true;
+            AdState.ShowMRECAfterVideo = true;
         }
         else
         {
@@ -152,17 +151,17 @@ public sealed partial class AdmobAdsManager
 
     public void CloseRewardVideoNotification()
     {
-        Reward_Video_Loading.ins?.MessagePanel?.SetActive(false);
-        if (!Reward_Video_Loading.ShowMRECAfterVideo) return;
+        Engine.InstanceOf<Reward_Video_Loading>()?.MessagePanel?.SetActive(false);
+        if (!AdState.ShowMRECAfterVideo) return;
         ShowMediumBanner();
-        Reward_Video_Loading.ShowMRECAfterVideo = false;
+        AdState.ShowMRECAfterVideo = false;
     }
 
     public void RewardAdReadytoShow()
     {
-        Logging.Log("RewardVideoReady");
-        if (Reward_Video_Loading.ins is not { } panel) return;
-        Logging.Log("RewardVideoReady///");
+        Logging.Log(Engine, "RewardVideoReady");
+        if (Engine.InstanceOf<Reward_Video_Loading>() is not { } panel) return;
+        Logging.Log(Engine, "RewardVideoReady///");
         panel.Loading_Time = Reward_Video_Loading.QuickTime;
     }
 }

@@ -15,7 +15,7 @@ public sealed partial class AdmobAdsManager
     {
         // Loads belong to the network of their run: one left pending by an earlier run would read as
         // still loading and block every request of this one.
-        if (Instance is null || Instance.Engine != Engine) ForgetEarlierLoads();
+        if (Instance is null) AdState.ForgetLoads();
         Instance = this;
         GameObject.MarkToSurvive();
         GetGDPR_Consent();
@@ -26,7 +26,7 @@ public sealed partial class AdmobAdsManager
 
     protected override void OnStart()
     {
-        Engine.RunState<AdRunState>().ClearNotifications();
+        AdRunState.Of(Engine).ClearNotifications();
         SM_ShowEvent += ShowSmallBanner;
         MRec_ShowEvent += ShowMediumBanner;
         RewardVideoLoadedEvent += RewardAdReadytoShow;
@@ -38,44 +38,44 @@ public sealed partial class AdmobAdsManager
         int megabytes = Engine.Device.SystemMemoryMegabytes;
         if (megabytes > MemoryLimitMegabytes)
         {
-            Logging.Log("QZ >> System Memory is greater than 1024, Showing Ads- Memory Size_" + megabytes.ToString(CultureInfo.InvariantCulture));
+            Logging.Log(Engine, "QZ >> System Memory is greater than 1024, Showing Ads- Memory Size_" + megabytes.ToString(CultureInfo.InvariantCulture));
             isSmallBannerLoaded = false;
-            isMediumBannerLoaded = false;
-            isMRecShowing = false;
+            AdState.isMediumBannerLoaded = false;
+            AdState.isMRecShowing = false;
             isSmallBannerShowing = false;
             canShowAppOpen = true;
         }
         else
         {
-            Logging.Log("QZ >> System Memory is less than or equal to 1024, Not Showing Ads");
+            Logging.Log(Engine, "QZ >> System Memory is less than or equal to 1024, Not Showing Ads");
         }
     }
 
     private void Init()
     {
-        Logging.Log("QZ >> Admob:Start_Initializing");
+        Logging.Log(Engine, "QZ >> Admob:Start_Initializing");
         // A run that chose no ad network (a headless tool, a test of another screen) stays without ads.
-        if (MobileAdsService.Network is null) return;
-        MobileAdsService.Initialize(status => OnMainThread(() => OnInitialized(status)));
+        if (MobileAdsService.NetworkOf(Engine) is null) return;
+        AdNetwork.Initialize(status => OnMainThread(() => OnInitialized(status)));
     }
 
     public void initAdmob()
     {
         try { Init(); }
-        catch (Exception) { Logging.Log("E_Admob_Initialization"); }
+        catch (Exception) { Logging.Log(Engine, "E_Admob_Initialization"); }
     }
 
     private void OnInitialized(InitializationStatus status)
     {
-        Logging.Log("QZ >> Admob:Initialized");
+        Logging.Log(Engine, "QZ >> Admob:Initialized");
         foreach (var (className, report) in status.AdapterStatusMap)
         {
             if (report.State == AdapterState.NotReady)
             {
-                Logging.Log("QZ >> Adapter: " + report.Description + " not ready.Name=" + className);
+                Logging.Log(Engine, "QZ >> Adapter: " + report.Description + " not ready.Name=" + className);
                 continue;
             }
-            Logging.Log("QZ >> Adapter: " + className + " is initialized.");
+            Logging.Log(Engine, "QZ >> Adapter: " + className + " is initialized.");
             MediationAdapterConsent(className);
         }
     }
@@ -84,12 +84,12 @@ public sealed partial class AdmobAdsManager
     {
         if (className.Contains("Applovin", StringComparison.Ordinal))
         {
-            MobileAdsService.SetAdapterPrivacy(className, new AdapterPrivacy(HasUserConsent: true, IsAgeRestrictedUser: true, DoNotSell: true));
-            Logging.Log("Applovin initialized");
+            AdNetwork.SetAdapterPrivacy(className, new AdapterPrivacy(HasUserConsent: true, IsAgeRestrictedUser: true, DoNotSell: true));
+            Logging.Log(Engine, "Applovin initialized");
         }
         if (className.Contains("MobileAds", StringComparison.Ordinal))
         {
-            Logging.Log("QZ >> Admob consent is send");
+            Logging.Log(Engine, "QZ >> Admob consent is send");
             isAdmobInitialized = true;
             LoadSmallBanner();
             LoadInterstitial();
@@ -112,9 +112,9 @@ public sealed partial class AdmobAdsManager
     protected override void OnApplicationPaused(bool paused)
     {
         if (paused || Engine.Scenes.ActiveSceneIndex == FirstSceneIndex) return;
-        if (ForeGroundedAD)
+        if (AdState.ForeGroundedAD)
         {
-            ForeGroundedAD = false;
+            AdState.ForeGroundedAD = false;
             return;
         }
         if (appopenLoaded) ShowAppOpenAd();
@@ -125,7 +125,7 @@ public sealed partial class AdmobAdsManager
     /// The desktop's return from the manager's own full-screen ad is its close: no focus was lost, so
     /// no resume will clear the flag, and left set it would skip the next real return's app-open ad.
     /// </summary>
-    private static void ReturnedFromFullScreenAd() => ForeGroundedAD = false;
+    private void ReturnedFromFullScreenAd() => AdState.ForeGroundedAD = false;
 
     public void LoadShowAppOpenAd()
     {
@@ -133,11 +133,11 @@ public sealed partial class AdmobAdsManager
         ShowAppOpenAd();
     }
 
-    public void hideLoading() => Logging.Log("QZ >> Hiding loading Screen After App Open AD");
+    public void hideLoading() => Logging.Log(Engine, "QZ >> Hiding loading Screen After App Open AD");
 
     public void DisableLoadingAD() { }
 
     public override void SHowBannerAfterAppOpenAd() { }
 
-    public override void showLoading() => Logging.Log("QZ >> Showing loading Screen for App Open AD");
+    public override void showLoading() => Logging.Log(Engine, "QZ >> Showing loading Screen for App Open AD");
 }

@@ -1,6 +1,6 @@
 using Platform.Engine;
 using Platform.Services;
-using TruckGame.Gameplay;
+using TruckGame.Gameplay.Utility;
 
 namespace TruckGame.Ads;
 
@@ -16,30 +16,30 @@ public sealed partial class AdmobAdsManager : MediationHandler
 
     public static AdmobAdsManager? Instance
     {
-        get => GameEngine.Current?.InstanceOf<AdmobAdsManager>();
-        set => GameEngine.Current?.SetInstance(value);
+        get => GameEngine.For(nameof(AdmobAdsManager), nameof(Instance)).InstanceOf<AdmobAdsManager>();
+        set => GameEngine.For(nameof(AdmobAdsManager), nameof(Instance)).SetInstance(value);
     }
-    public static bool isMediumBannerLoaded { get => AdRunState.Current.isMediumBannerLoaded; set => AdRunState.Current.isMediumBannerLoaded = value; }
-    public static bool isMRecShowing { get => AdRunState.Current.isMRecShowing; set => AdRunState.Current.isMRecShowing = value; }
-    public static bool ForeGroundedAD { get => AdRunState.Current.ForeGroundedAD; set => AdRunState.Current.ForeGroundedAD = value; }
-    private static RewardUserDelegate? NotifyReward { get => AdRunState.Current.NotifyReward; set => AdRunState.Current.NotifyReward = value; }
+    public static bool isMediumBannerLoaded { get => Run().MediumBanner.Loaded; set => Run().MediumBanner.Loaded = value; }
+    public static bool isMRecShowing { get => Run().MediumBanner.Showing; set => Run().MediumBanner.Showing = value; }
+    public static bool ForeGroundedAD { get => Run().ForeGroundedAD; set => Run().ForeGroundedAD = value; }
+    private static RewardUserDelegate? NotifyReward { get => Run().NotifyReward; set => Run().NotifyReward = value; }
 
     public static event SM_Showdelegate? SM_ShowEvent
     {
-        add => AdRunState.Current.AddSmallBannerShow(value);
-        remove => AdRunState.Current.RemoveSmallBannerShow(value);
+        add => Run().AddSmallBannerShow(value);
+        remove => Run().RemoveSmallBannerShow(value);
     }
 
     public static event MRec_Showdelegate? MRec_ShowEvent
     {
-        add => AdRunState.Current.AddMediumBannerShow(value);
-        remove => AdRunState.Current.RemoveMediumBannerShow(value);
+        add => Run().AddMediumBannerShow(value);
+        remove => Run().RemoveMediumBannerShow(value);
     }
 
     public static event RewardAdLoaded? RewardVideoLoadedEvent
     {
-        add => AdRunState.Current.AddRewardVideoLoaded(value);
-        remove => AdRunState.Current.RemoveRewardVideoLoaded(value);
+        add => Run().AddRewardVideoLoaded(value);
+        remove => Run().RemoveRewardVideoLoaded(value);
     }
 
     private static readonly AsyncLocal<Func<DateTime>?> ClockOfThisFlow = new();
@@ -64,10 +64,6 @@ public sealed partial class AdmobAdsManager : MediationHandler
 
     // Fields that the ad network's worker thread writes as its answers arrive are volatile.
     public volatile InterstitialAd? interstitial;
-    public BannerView? SmallBanner;
-    public bool isSmallBannerLoaded;
-    public bool isSmallBannerShowing;
-    public BannerView? MediumBanner;
     public volatile RewardedAd? rewardBasedVideo;
     public volatile AppOpenAd? appOpenAd;
     private volatile bool isShowingAppOpenAd;
@@ -76,14 +72,8 @@ public sealed partial class AdmobAdsManager : MediationHandler
     public volatile bool appopenLoaded;
     private bool isAdmobInitialized;
     private bool trytoInitializeOnceMore = true;
-    private bool isCP_SM_Showing;
-    private bool isCP_MRec_Showing;
-    private int CP_SM_lastShownIndex = -1;
-    private int CP_MRec_lastShownIndex = -1;
     private int CP_Interstitial_lastShownIndex = -1;
 
-    public GameObject[] CPSmallBanner = Array.Empty<GameObject>();
-    public GameObject[] CPMRec = Array.Empty<GameObject>();
     public GameObject[] CPInterstitial = Array.Empty<GameObject>();
     public GameObject? Canves;
     public GameObject? RewardLoadingPanel;
@@ -97,25 +87,30 @@ public sealed partial class AdmobAdsManager : MediationHandler
     private bool IsReachable => Engine.Device.IsNetworkReachable;
 
     /// <summary>Ad requests can go out: the device is online and the run has an ad network (a test of another screen may have none).</summary>
-    private bool CanRequestAds => IsReachable && MobileAdsService.Network is not null;
+    private bool CanRequestAds => IsReachable && MobileAdsService.NetworkOf(Engine) is not null;
+
+    /// <summary>This run's ad network (the unreachable stand-in when the run chose none).</summary>
+    private SimulatedAdNetwork AdNetwork => MobileAdsService.NetworkInUse(Engine);
+
+    /// <summary>This run's consent service (the unreachable stand-in when the run chose none).</summary>
+    private ConsentService Consent => ConsentService.InUse(Engine);
 
     /// <summary>Runs work during the next frame on the main thread (the ad network answers elsewhere).</summary>
     private void OnMainThread(Action work) => Engine.MainThread.Post(work);
 
-    internal static void RaiseSmallBannerShow() => AdRunState.Current.RaiseSmallBannerShow();
-    internal static void RaiseMediumBannerShow() => AdRunState.Current.RaiseMediumBannerShow();
-    internal static void RaiseRewardVideoLoaded() => AdRunState.Current.RaiseRewardVideoLoaded();
+    internal static void RaiseSmallBannerShow() => Run().RaiseSmallBannerShow();
+    internal static void RaiseMediumBannerShow() => Run().RaiseMediumBannerShow();
+    internal static void RaiseRewardVideoLoaded() => Run().RaiseRewardVideoLoaded();
 
     /// <summary>
     /// The run starts again from the start values: no format loaded or loading, nothing showing, no
     /// reward callback, no notification and no manager or reward panel registered.
     /// </summary>
-    internal static void ResetForNewRun()
+    internal static void ResetForNewRun(GameEngine engine)
     {
-        GameEngine.Current?.ResetRunState<AdRunState>();
-        Reward_Video_Loading.ins = null;
-        Instance = null;
+        engine.ResetService<AdRunState>();
+        engine.SetInstance<Reward_Video_Loading>(null);
+        engine.SetInstance<AdmobAdsManager>(null);
     }
 
-    private static void ForgetEarlierLoads() => AdRunState.Current.ForgetLoads();
 }

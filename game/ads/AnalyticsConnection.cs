@@ -11,13 +11,13 @@ public static class AnalyticsConnection
 {
     public static void Use(GameEngine engine, IAnalyticsSdk? sdk)
     {
-        var chosen = engine.RunState<Chosen>();
+        var chosen = engine.Service<Chosen>();
         lock (chosen) (chosen.Sdk, chosen.IsChosen) = (sdk, true);
     }
 
     public static IAnalyticsSdk? For(GameEngine engine)
     {
-        var chosen = engine.RunState<Chosen>();
+        var chosen = engine.Service<Chosen>();
         lock (chosen)
         {
             if (!chosen.IsChosen) (chosen.Sdk, chosen.IsChosen) = (new AnalyticsServiceSdk(AnalyticsService.ForDataFolder(engine.Services)), true);
@@ -25,8 +25,10 @@ public static class AnalyticsConnection
         }
     }
 
-    private sealed class Chosen
+    private sealed class Chosen : IEngineService<Chosen>
     {
+        public static Chosen Create(GameEngine engine) => new();
+
         public IAnalyticsSdk? Sdk;
         public bool IsChosen;
     }

@@ -9,7 +9,7 @@ namespace TruckGame.Ads;
 public static class AnalyticsGate
 {
     public static bool IsOpen(GameEngine engine) =>
-        AdmobAdsManager.Instance is { IsDestroyed: false, Check_Firebase: true } && engine.Device.IsNetworkReachable;
+        engine.InstanceOf<AdmobAdsManager>() is { IsDestroyed: false, Check_Firebase: true } && engine.Device.IsNetworkReachable;
 
     public static void Send(GameEngine engine, string eventName)
     {

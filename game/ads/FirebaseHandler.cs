@@ -33,6 +33,6 @@ public sealed class FirebaseHandler : Component
     public void wait()
     {
         AnalyticsConnection.For(Engine)?.SetAnalyticsCollectionEnabled(true);
-        if (AdmobAdsManager.Instance is not null) AdmobAdsManager.Instance.Check_Firebase = true;
+        if (Engine.InstanceOf<AdmobAdsManager>() is { } manager) manager.Check_Firebase = true;
     }
 }

@@ -16,7 +16,7 @@ public sealed class LoadAds : Component
     public bool isLoadInter;
     public bool HideBigBannerStart;
 
-    private static AdmobAdsManager? Manager => AdmobAdsManager.Instance;
+    private AdmobAdsManager? Manager => Engine.InstanceOf<AdmobAdsManager>();
 
     protected override void OnBecameActive()
     {
@@ -47,7 +47,7 @@ public sealed class LoadAds : Component
         StartSequence(ShowInterstitialLater());
     }
 
-    private static IEnumerator<Wait> ShowInterstitialLater()
+    private IEnumerator<Wait> ShowInterstitialLater()
     {
         yield return Wait.RealSeconds(InterstitialDelay);
         Manager?.ShowInterstitial();
@@ -68,17 +68,17 @@ public sealed class LoadAds : Component
         StartSequence(Bigbann(wait));
     }
 
-    private static IEnumerator<Wait> Bigbann(float wait)
+    private IEnumerator<Wait> Bigbann(float wait)
     {
         yield return Wait.RealSeconds(wait);
         var manager = Manager;
-        if (manager is not null && !AdmobAdsManager.isMRecShowing && manager.IsMediumBannerReady())
+        if (manager is not null && !AdRunState.Of(Engine).isMRecShowing && manager.IsMediumBannerReady())
             manager.ShowMediumBanner(AdPosition.BottomLeft);
     }
 
     public void HideBigBanner()
     {
-        if (Manager is { } manager && (AdmobAdsManager.isMRecShowing || AdmobAdsManager.isMediumBannerLoaded))
+        if (Manager is { } manager && (AdRunState.Of(Engine).isMRecShowing || AdRunState.Of(Engine).isMediumBannerLoaded))
             manager.HideMediumBannerEvent();
     }
 }

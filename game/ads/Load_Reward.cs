@@ -13,7 +13,7 @@ public sealed class Load_Reward : Component
     public bool AD;
     public GameObject? PanelActive;
 
-    private static AdmobAdsManager? Manager => AdmobAdsManager.Instance;
+    private AdmobAdsManager? Manager => Engine.InstanceOf<AdmobAdsManager>();
 
     protected override void OnBecameActive()
     {

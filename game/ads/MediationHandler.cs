@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Platform.Engine;
 
 namespace TruckGame.Ads;
@@ -11,11 +12,18 @@ public abstract class MediationHandler : Component
     /// <summary>The reward callback handed over with a rewarded-video request.</summary>
     public delegate void RewardUserDelegate();
 
-    public static AdLoadingStatus iAdStatus { get => AdRunState.Current.iAdStatus; set => AdRunState.Current.iAdStatus = value; }
-    public static AdLoadingStatus smallBannerStatus { get => AdRunState.Current.smallBannerStatus; set => AdRunState.Current.smallBannerStatus = value; }
-    public static AdLoadingStatus mediumBannerStatus { get => AdRunState.Current.mediumBannerStatus; set => AdRunState.Current.mediumBannerStatus = value; }
-    public static AdLoadingStatus rAdStatus { get => AdRunState.Current.rAdStatus; set => AdRunState.Current.rAdStatus = value; }
-    public static AdLoadingStatus aoAdStatus { get => AdRunState.Current.aoAdStatus; set => AdRunState.Current.aoAdStatus = value; }
+    public static AdLoadingStatus iAdStatus { get => Run().iAdStatus; set => Run().iAdStatus = value; }
+    public static AdLoadingStatus smallBannerStatus { get => Run().smallBannerStatus; set => Run().smallBannerStatus = value; }
+    public static AdLoadingStatus mediumBannerStatus { get => Run().mediumBannerStatus; set => Run().mediumBannerStatus = value; }
+    public static AdLoadingStatus rAdStatus { get => Run().rAdStatus; set => Run().rAdStatus = value; }
+    public static AdLoadingStatus aoAdStatus { get => Run().aoAdStatus; set => Run().aoAdStatus = value; }
+
+    /// <summary>The ad state of the engine that is running, for the class-wide names.</summary>
+    private protected static AdRunState Run([CallerMemberName] string member = "") =>
+        GameEngine.For(nameof(MediationHandler), member).Service<AdRunState>();
+
+    /// <summary>This handler's own run's ad state.</summary>
+    protected internal AdRunState AdState => AdRunState.Of(Engine);
 
     public abstract bool IsRewardedAdReady();
     public abstract bool IsMediumBannerReady();

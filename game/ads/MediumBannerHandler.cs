@@ -16,7 +16,7 @@ public sealed class MediumBannerHandler : Component
         if (mediationHandler is null) return;
         mediationHandler.HideMediumBannerEvent();
         if (IsMenuOrPlayScene(Engine.Scenes.ActiveSceneIndex)) return;
-        Logging.Log("Hiding medium banner and showing small banner");
+        Logging.Log(Engine, "Hiding medium banner and showing small banner");
         mediationHandler.ShowSmallBanner(AdPosition.Top);
     }
 

@@ -20,8 +20,8 @@ public sealed class Reward_Video_Loading : Component
     /// <summary>The panel activated last.</summary>
     public static Reward_Video_Loading? ins
     {
-        get => GameEngine.Current?.InstanceOf<Reward_Video_Loading>();
-        set => GameEngine.Current?.SetInstance(value);
+        get => GameEngine.For(nameof(Reward_Video_Loading), nameof(ins)).InstanceOf<Reward_Video_Loading>();
+        set => GameEngine.For(nameof(Reward_Video_Loading), nameof(ins)).SetInstance(value);
     }
 
     /// <summary>Show the medium rectangle again when the message is closed.</summary>
@@ -54,7 +54,7 @@ public sealed class Reward_Video_Loading : Component
         Loading_Time = RequestingTime;
         Fill = 0f;
         Time.TimeScale = 1f;
-        var manager = AdmobAdsManager.Instance;
+        var manager = Engine.InstanceOf<AdmobAdsManager>();
         if (manager is null) return;
         if (manager.IsRewardedAdReady())
         {
@@ -81,7 +81,7 @@ public sealed class Reward_Video_Loading : Component
 
     private void Finish()
     {
-        var manager = AdmobAdsManager.Instance;
+        var manager = Engine.InstanceOf<AdmobAdsManager>();
         if (manager is not null && manager.IsRewardedAdReady())
         {
             manager.ShowRewardedVideo(GiveReward);
@@ -100,7 +100,7 @@ public sealed class Reward_Video_Loading : Component
     /// <summary>The panel's own reward callback: the message only; the requester pays.</summary>
     public void GiveReward()
     {
-        Logging.Log("Reward is given");
+        Logging.Log(Engine, "Reward is given");
         SetNotification(CoinsGivenText);
         MessagePanel?.SetActive(true);
         if (rewardnumber == 0)

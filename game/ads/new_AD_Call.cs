@@ -26,7 +26,7 @@ public sealed class new_AD_Call : Component
     public bool Fight;
     public bool Shoot_Transform;
 
-    private static AdmobAdsManager? Manager => AdmobAdsManager.Instance;
+    private AdmobAdsManager? Manager => Engine.InstanceOf<AdmobAdsManager>();
 
     protected override void OnBecameActive()
     {
@@ -64,7 +64,7 @@ public sealed class new_AD_Call : Component
         manager.hideMediumBanner();
     }
 
-    private static IEnumerator<Wait> ShowInterstitialLater()
+    private IEnumerator<Wait> ShowInterstitialLater()
     {
         yield return Wait.RealSeconds(InterstitialDelay);
         Manager?.ShowInterstitial();
@@ -105,7 +105,7 @@ public sealed class new_AD_Call : Component
     public void Chk_Coins()
     {
         Coin = Coin == 0 ? FirstReward : PlayerData.SaturatingAdd(Coin, Coin);
-        if (PlayerData.instance is not null) PlayerData.AddCoins(Coin);
+        if (Engine.InstanceOf<PlayerData>() is not null) PlayerData.Of(Engine).AddCoins(Coin);
         if (Game_Pannel) Manager?.ShowMediumBanner(AdPosition.BottomLeft);
     }
 }

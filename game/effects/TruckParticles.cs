@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
 using Platform.Vehicle;
-using TruckGame.Gameplay;
 
 namespace TruckGame.Effects;
 

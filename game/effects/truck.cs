@@ -25,7 +25,7 @@ public sealed partial class truck : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.GameObject.CompareTag(Gameplay.Tags.Dust) && dustEffectMaterials.Length >= 5 && !IsDusty) SlowDustEffectStart();
+        if (other.GameObject.CompareTag(Tags.Dust) && dustEffectMaterials.Length >= 5 && !IsDusty) SlowDustEffectStart();
     }
 
     public void SlowDustEffectStart()

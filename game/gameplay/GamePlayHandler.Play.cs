@@ -13,14 +13,14 @@ public sealed partial class GamePlayHandler
     public void CheckTruckHitCount()
     {
         TruckHitCount -= 1;
-        if (UIManager.instance is { IsDestroyed: false } hud) hud.TruckHitFun(TruckHitCount);
+        if (Engine.InstanceOf<UIManager>() is { IsDestroyed: false } hud) hud.TruckHitFun(TruckHitCount);
     }
 
     public void TruckSpeedChnage(int value)
     {
         if (Truck_Controller is null || !SpeedModes.TryGet(value, out var mode)) return;
         mode.ApplyTo(Truck_Controller);
-        if (UIManager.instance is { IsDestroyed: false } hud) hud.setSpeedUI(value);
+        if (Engine.InstanceOf<UIManager>() is { IsDestroyed: false } hud) hud.setSpeedUI(value);
     }
 
     public void StopTruck()

@@ -21,14 +21,14 @@ public sealed partial class PlayerManager : Component
     private Animator? animator;
     private string? HurdleName;
 
-    private static GamePlayHandler? Level => GamePlayHandler.instance is { IsDestroyed: false } level ? level : null;
+    private GamePlayHandler? Level => Engine.InstanceOf<GamePlayHandler>() is { IsDestroyed: false } level ? level : null;
 
     protected override void OnTriggerEntered(Collider other)
     {
         if (!other.GameObject.CompareTag(Tags.LevelComplete)) return;
         if (Level is not { LevelCompetedCheck: false } level) return;
         level.LevelCompetedCheck = true;
-        if (UIManager.instance is { IsDestroyed: false } hud) hud.ShowLevelComplete();
+        if (Engine.InstanceOf<UIManager>() is { IsDestroyed: false } hud) hud.ShowLevelComplete();
         StartSequence(ActiveInnerTruck(other.GameObject));
     }
 
@@ -45,6 +45,9 @@ public sealed partial class PlayerManager : Component
         if (index < parent.Transform.ChildCount) parent.Transform.GetChild(index).GameObject.SetActive(true);
     }
 
+    /// <summary>A blow the truck takes through something it pulls (a trailer), judged as its own.</summary>
+    public void CountContact(Collision collision) => OnCollisionBegan(collision);
+
     protected override void OnCollisionBegan(Collision collision)
     {
         var struck = collision.GameObject;
@@ -54,7 +57,7 @@ public sealed partial class PlayerManager : Component
         if (struck.Name != HitItemName) HitOneTime = false;
     }
 
-    private static string? HitKindOf(GameObject struck)
+    private string? HitKindOf(GameObject struck)
     {
         foreach (var kind in Tags.HitKinds)
             if (Level is { LevelCompetedCheck: false, LevelFailCheck: false } && struck.CompareTag(kind)) return kind;

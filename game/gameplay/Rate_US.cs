@@ -36,9 +36,9 @@ public sealed class Rate_US : Component
 
     public void OnClickRateusBtn()
     {
-        Engine.Device.OpenUrl(GameConfig.Current.StorePagePrefix + Engine.Device.ApplicationIdentifier);
+        Engine.Device.OpenUrl(GameConfig.Of(Engine).StorePagePrefix + Engine.Device.ApplicationIdentifier);
         RateUsPanel?.SetActive(false);
-        if (UIManager.instance is { IsDestroyed: false } hud) hud.LevelCompleted();
+        if (Engine.InstanceOf<UIManager>() is { IsDestroyed: false } hud) hud.LevelCompleted();
     }
 
     private void SetStarColour(int index, Color colour)

@@ -1,5 +1,6 @@
 using Platform.Engine;
 using TruckGame.Ads;
+using TruckGame.Gameplay.Utility;
 using TruckGame.State;
 
 namespace TruckGame.Gameplay;
@@ -22,11 +23,19 @@ public sealed partial class UIManager
 
     public void ShowPausePanel()
     {
+        // Once the level is finished or failing, or a result panel is up, there is nothing to pause:
+        // the pause panel would stack on the result panels and its resume would switch the level back on.
+        if (OutcomeDecided) return;
         if (timerScript is not null) timerScript.TimerOn = false;
         PausePanel?.SetActive(true);
         MusicOff(false);
         Level?.GameResume(false);
     }
+
+    /// <summary>The level is finished, failing or failed, or a result panel (or the rate-us panel) is showing.</summary>
+    public bool OutcomeDecided =>
+        Level is { LevelCompetedCheck: true } || Truck_hit_Count <= 0
+        || LevelCompletedPanel is { ActiveSelf: true } || LevelFailedPanel is { ActiveSelf: true } || RateUsPanel is { ActiveSelf: true };
 
     public void OnResume()
     {
@@ -36,13 +45,19 @@ public sealed partial class UIManager
         Level?.GameResume(true);
     }
 
-    public void ResartGame() => Engine.Scenes.Load("Gameplay");
+    public void ResartGame() => Engine.Scenes.Load(Progress?.SceneName ?? "Gameplay");
 
     public void Home() => Engine.Scenes.Load("MainMenu");
 
     public void NextLevel()
     {
-        var state = GameManager.instance;
+        if (Progress is { } progress)
+        {
+            progress.ChooseNext(Level?.CurrentLevel ?? 0);
+            Engine.Scenes.Load(progress.SceneName);
+            return;
+        }
+        var state = Engine.InstanceOf<GameManager>();
         if (state is not null) state.CurrentLevel = state.CurrentLevel > 18 ? 0 : state.CurrentLevel + 1;
         Engine.Scenes.Load("Gameplay");
     }
@@ -70,7 +85,7 @@ public sealed partial class UIManager
     public void SetActiveRateUs()
     {
         var store = Engine.Settings;
-        if (Level is { CurrentLevel: 1 } && store.GetInt(StoredKeys.RateUsOneTime, 0) == 0)
+        if (Progress is null && Level is { CurrentLevel: 1 } && store.GetInt(StoredKeys.RateUsOneTime, 0) == 0)
         {
             RateUsPanel?.SetActive(true);
             store.SetInt(StoredKeys.RateUsOneTime, 1);
@@ -100,7 +115,7 @@ public sealed partial class UIManager
 
     /// <summary>The menu's choice; a scene started without the menu's state shows the level being played.</summary>
     private int FailedLevelIndex() =>
-        GameManager.instance is { IsDestroyed: false } state ? state.CurrentLevel : Level?.CurrentLevel ?? 0;
+        Progress is null && Engine.InstanceOf<GameManager>() is { IsDestroyed: false } state ? state.CurrentLevel : Level?.CurrentLevel ?? 0;
 
     private IEnumerator<Wait> FailureSequence()
     {

@@ -19,12 +19,13 @@ public sealed partial class UIManager
     private void PayCompletion()
     {
         int level = Level?.CurrentLevel ?? 0;
-        if (PlayerData.instance is not null)
+        if (Engine.InstanceOf<PlayerData>() is not null)
         {
             var writes = new List<SettingsWrite>(3);
-            if (level <= 18) writes.AddRange(UnlockWrites(level));
+            if (Progress is { } progress) writes.AddRange(progress.CompletionWrites(Engine.Settings, level, _finishSeconds, Truck_hit_Count, ParSeconds));
+            else if (level <= 18) writes.AddRange(UnlockWrites(level));
             writes.Add(SettingsWrite.AddInt(StoredKeys.TotalCoin, HitBonus() + LevelRewardAmount));
-            writes.AddRange(LevelRecords.Writes(Engine.Settings, level, _finishSeconds, Truck_hit_Count, ParSeconds));
+            if (Progress is null) writes.AddRange(LevelRecords.Writes(Engine.Settings, level, _finishSeconds, Truck_hit_Count, ParSeconds));
             Engine.Settings.WriteTogether(writes.ToArray());
         }
         OneTimePlay = false;
@@ -36,15 +37,15 @@ public sealed partial class UIManager
 
     public void LevelData(int level)
     {
-        if (PlayerData.instance is not null) Engine.Settings.WriteTogether(UnlockWrites(level));
+        if (Engine.InstanceOf<PlayerData>() is not null) Engine.Settings.WriteTogether(UnlockWrites(level));
     }
 
     /// <summary>The unlock step: the next level opened and "TotalLevel" counted, when <paramref name="level"/> is the highest open one.</summary>
-    private static SettingsWrite[] UnlockWrites(int level)
+    private SettingsWrite[] UnlockWrites(int level)
     {
-        int unlocked = PlayerData.CurrentLevelSelection;
+        int unlocked = PlayerData.Of(Engine).CurrentLevelSelection;
         if (level < unlocked) return [];
-        return [SettingsWrite.Int(StoredKeys.LevelKey(PlayerData.CurrentModeSelection), unlocked + 1), SettingsWrite.AddInt(StoredKeys.TotalLevel, 1)];
+        return [SettingsWrite.Int(StoredKeys.LevelKey(PlayerData.Of(Engine).CurrentModeSelection), unlocked + 1), SettingsWrite.AddInt(StoredKeys.TotalLevel, 1)];
     }
 
     public void ScoreUpdate(float delay) => StartSequence(CountUp(delay));
@@ -77,7 +78,7 @@ public sealed partial class UIManager
             }
             sound?.Pause();
         }
-        if (PlayerData.instance is not null) totalCoins = PlayerData.Coins;
+        if (Engine.InstanceOf<PlayerData>() is not null) totalCoins = PlayerData.Of(Engine).Coins;
         tempcoins = 0;
         yield return Wait.Seconds(0.5f);
         sound?.Play();

@@ -26,15 +26,15 @@ public sealed partial class UIManager
 
     public void rewardedadplay() => FirstRewardAttempt(CoinsRewardAllocating, nameof(FirstTimeVideoAdnotPlay));
 
-    public void FirstTimeVideoAdnotPlay() => AdmobAdsManager.Instance?.ShowRewardedVideo(CoinsRewardAllocating);
+    public void FirstTimeVideoAdnotPlay() => Engine.InstanceOf<AdmobAdsManager>()?.ShowRewardedVideo(CoinsRewardAllocating);
 
     public void waitAD_now() => FirstRewardAttempt(NextLevel, nameof(waitAD_Later));
 
-    public void waitAD_Later() => AdmobAdsManager.Instance?.ShowRewardedVideo(NextLevel);
+    public void waitAD_Later() => Engine.InstanceOf<AdmobAdsManager>()?.ShowRewardedVideo(NextLevel);
 
     public void waitAD_nowB() => FirstRewardAttempt(ongameResumeAfterLevelFailed, nameof(waitAD_LaterB));
 
-    public void waitAD_LaterB() => AdmobAdsManager.Instance?.ShowRewardedVideo(ongameResumeAfterLevelFailed);
+    public void waitAD_LaterB() => Engine.InstanceOf<AdmobAdsManager>()?.ShowRewardedVideo(ongameResumeAfterLevelFailed);
 
     /// <summary>The doubled reward, paid at most once per request; each further request doubles again.</summary>
     public void CoinsRewardAllocating()
@@ -42,7 +42,7 @@ public sealed partial class UIManager
         if (!RewardCheck) return;
         RewardCheck = false;
         LevelRewardBones = PlayerData.SaturatingAdd(LevelRewardBones, LevelRewardBones);
-        if (PlayerData.instance is not null) PlayerData.AddCoins(LevelRewardBones);
+        if (Engine.InstanceOf<PlayerData>() is not null) PlayerData.Of(Engine).AddCoins(LevelRewardBones);
         ScoreUpdate(DoubledCountUpDelay);
     }
 
@@ -62,7 +62,7 @@ public sealed partial class UIManager
 
     private void FirstRewardAttempt(MediationHandler.RewardUserDelegate reward, string secondAttempt)
     {
-        var ads = AdmobAdsManager.Instance;
+        var ads = Engine.InstanceOf<AdmobAdsManager>();
         ads?.ShowRewardedVideo(reward);
         if (Engine.Settings.GetInt(StoredKeys.LoadReward, 0) != 0) return;
         ads?.LoadRewardedVideo();
@@ -70,5 +70,5 @@ public sealed partial class UIManager
     }
 
     /// <summary>The menu's small banner would cover the top bar while driving.</summary>
-    private static void HideMenuBanner() => AdmobAdsManager.Instance?.hideSmallBanner();
+    private void HideMenuBanner() => Engine.InstanceOf<AdmobAdsManager>()?.hideSmallBanner();
 }

@@ -1,6 +1,7 @@
 using Platform.Engine;
 using Platform.Tween;
 using Platform.Vehicle;
+using TruckGame.Gameplay.Utility;
 using TruckGame.State;
 
 namespace TruckGame.Gameplay;
@@ -20,8 +21,8 @@ public sealed partial class UIManager : Component
 
     public static UIManager? instance
     {
-        get => GameEngine.Current?.InstanceOf<UIManager>();
-        set => GameEngine.Current?.SetInstance(value);
+        get => GameEngine.For(nameof(UIManager), nameof(instance)).InstanceOf<UIManager>();
+        set => GameEngine.For(nameof(UIManager), nameof(instance)).SetInstance(value);
     }
 
     public GameObject? PlayerTruckControls;
@@ -55,6 +56,9 @@ public sealed partial class UIManager : Component
     public ControlType PlayerControlType;
     public VehicleInput? ControlsSwitch;
 
+    /// <summary>The trailer jobs' own unlock, records and scene; empty for the twenty levels.</summary>
+    public IRunProgress? Progress;
+
     /// <summary>Shown instead of the level when the scene could not place the chosen level or truck; it leads home.</summary>
     public GameObject? LevelMissingPanel;
 
@@ -66,7 +70,7 @@ public sealed partial class UIManager : Component
     private int Total_HitBones;
     private bool OneTimePlay;
 
-    private static GamePlayHandler? Level => GamePlayHandler.instance is { IsDestroyed: false } level ? level : null;
+    private GamePlayHandler? Level => Engine.InstanceOf<GamePlayHandler>() is { IsDestroyed: false } level ? level : null;
 
     protected override void OnCreated() => instance = this;
 

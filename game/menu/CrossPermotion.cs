@@ -55,10 +55,10 @@ public sealed class CrossPermotion : Component
     public void MoreGameButtons(string value)
     {
         if (!Engine.Device.IsNetworkReachable) return;
-        foreach (var game in GameConfig.Current.CrossPromotionGames)
+        foreach (var game in GameConfig.Of(Engine).CrossPromotionGames)
         {
             if (!string.Equals(game.Key, value, StringComparison.Ordinal)) continue;
-            Engine.Device.OpenUrl(GameConfig.Current.StorePagePrefix + game.Package);
+            Engine.Device.OpenUrl(GameConfig.Of(Engine).StorePagePrefix + game.Package);
             return;
         }
     }

@@ -28,7 +28,7 @@ public sealed partial class MainMenuHandler
     /// <summary>Buys the current truck when the panel's coin count covers its price.</summary>
     public void BuyTruck()
     {
-        if (CurrentEntry is { } entry && PlayerData.instance is not null && totalCoins >= entry.Price)
+        if (CurrentEntry is { } entry && Engine.InstanceOf<PlayerData>() is not null && totalCoins >= entry.Price)
         {
             totalCoins -= entry.Price;
             if (CoinsText is not null) CoinsText.Text = MenuNumbers.Text(totalCoins);
@@ -44,7 +44,7 @@ public sealed partial class MainMenuHandler
     /// </summary>
     public void SetTruckTexture(int TruckMaterialIndex)
     {
-        if (GameManager.instance is { } manager) manager.CurrentTruckTexture = TruckMaterialIndex;
+        if (Engine.InstanceOf<GameManager>() is { } manager) manager.CurrentTruckTexture = TruckMaterialIndex;
         if (At(TruckBodies, TruckIndex)?.SharedMaterial is { } body && TruckMaterialIndex >= 0 && TruckMaterialIndex < TruckPaints.Length)
             body.Color = TruckPaints[TruckMaterialIndex] with { A = body.Color.A };
     }
@@ -78,7 +78,7 @@ public sealed partial class MainMenuHandler
     {
         if (geragecheck) { DeactiveGaragePaenl(); return; }
         Show(LoadingScreen, true);
-        if (GameManager.instance is { } manager) manager.CurrentTruckIndex = TruckIndex;
+        if (Engine.InstanceOf<GameManager>() is { } manager) manager.CurrentTruckIndex = TruckIndex;
         DelayLoadScene("Gameplay", 2.7f);
     }
 

@@ -139,5 +139,5 @@ public sealed partial class MainMenuHandler
         Show(PrivacyPolicyYesBtn, !moreGames);
     }
 
-    public void OnClickPrivacyPolicyBtn() => Engine.Device.OpenUrl(PrivacyPolicyUrl);
+    public void OnClickPrivacyPolicyBtn() => Engine.Device.OpenUrl(PrivacyPolicyUrl ?? GameConfig.Of(Engine).PrivacyPolicyUrl);
 }

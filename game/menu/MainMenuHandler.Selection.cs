@@ -36,7 +36,7 @@ public sealed partial class MainMenuHandler
 
     public void UnlockModeSelection()
     {
-        int open = ShownIndex(PlayerData.CurrentModeSelection, UnlockModeImage.Length);
+        int open = ShownIndex(PlayerData.Of(Engine).CurrentModeSelection, UnlockModeImage.Length);
         for (int i = 0; i < UnlockModeImage.Length; i++)
         {
             Show(At(LoackModeImages, i), i > open);
@@ -47,7 +47,7 @@ public sealed partial class MainMenuHandler
 
     public void OnclickSelectMode(int value)
     {
-        if (GameManager.instance is { } manager) manager.CurrentMode = value;
+        if (Engine.InstanceOf<GameManager>() is { } manager) manager.CurrentMode = value;
         OnClickModeBtn();
     }
 
@@ -91,7 +91,7 @@ public sealed partial class MainMenuHandler
     public void OnClickCurrentLevelbtn(int value)
     {
         ActivePanel(3);
-        if (GameManager.instance is { } manager) manager.CurrentLevel = value;
+        if (Engine.InstanceOf<GameManager>() is { } manager) manager.CurrentLevel = value;
         int open = OpenLevels;
         for (int i = 0; i < UnlockLevelImage.Length; i++)
         {
@@ -130,7 +130,7 @@ public sealed partial class MainMenuHandler
     }
 
     /// <summary>The highest open level as the buttons show it, read from the store at each use.</summary>
-    private int OpenLevels => ShownIndex(PlayerData.CurrentLevelSelection, UnlockLevelImage.Length);
+    private int OpenLevels => ShownIndex(PlayerData.Of(Engine).CurrentLevelSelection, UnlockLevelImage.Length);
 
     /// <summary>
     /// The button that stands for a stored progress value. The stored value is kept as it is; a value

@@ -49,13 +49,13 @@ public sealed partial class MainMenuHandler
 
     public void waitAD_PlayTruckRewad()
     {
-        AdmobAdsManager.Instance?.ShowRewardedVideo(TruckRewadAloting);
+        Engine.InstanceOf<AdmobAdsManager>()?.ShowRewardedVideo(TruckRewadAloting);
         if (Engine.Settings.GetInt(StoredKeys.LoadReward, 0) != 0) return;
-        AdmobAdsManager.Instance?.LoadRewardedVideo();
+        Engine.InstanceOf<AdmobAdsManager>()?.LoadRewardedVideo();
         DelayedCall(nameof(RetrayAd_Again_TruckRewad), 6f);
     }
 
-    public void RetrayAd_Again_TruckRewad() => AdmobAdsManager.Instance?.ShowRewardedVideo(TruckRewadAloting);
+    public void RetrayAd_Again_TruckRewad() => Engine.InstanceOf<AdmobAdsManager>()?.ShowRewardedVideo(TruckRewadAloting);
 
     /// <summary>The reward: the truck shown at this moment becomes the player's, free.</summary>
     public void TruckRewadAloting()
@@ -76,18 +76,18 @@ public sealed partial class MainMenuHandler
 
     public void waitAD_nowA()
     {
-        AdmobAdsManager.Instance?.ShowRewardedVideo(SpecificCoinsRewad);
+        Engine.InstanceOf<AdmobAdsManager>()?.ShowRewardedVideo(SpecificCoinsRewad);
         if (Engine.Settings.GetInt(StoredKeys.LoadReward, 0) != 0) return;
-        AdmobAdsManager.Instance?.LoadRewardedVideo();
+        Engine.InstanceOf<AdmobAdsManager>()?.LoadRewardedVideo();
         DelayedCall(nameof(waitAD_LaterA), 6f);
     }
 
-    public void waitAD_LaterA() => AdmobAdsManager.Instance?.ShowRewardedVideo(SpecificCoinsRewad);
+    public void waitAD_LaterA() => Engine.InstanceOf<AdmobAdsManager>()?.ShowRewardedVideo(SpecificCoinsRewad);
 
     /// <summary>The reward: the coins go to the store and the menu's coin displays.</summary>
     public void SpecificCoinsRewad()
     {
-        if (PlayerData.instance is not null) PlayerData.AddCoins(_rewardAmount);
+        if (Engine.InstanceOf<PlayerData>() is not null) PlayerData.Of(Engine).AddCoins(_rewardAmount);
         SetCoins();
     }
 

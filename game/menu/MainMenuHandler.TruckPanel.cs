@@ -28,12 +28,12 @@ public sealed partial class MainMenuHandler
 
     public void StartTruckSelection()
     {
-        if (PlayerData.instance is not null)
+        if (Engine.InstanceOf<PlayerData>() is not null)
         {
             var store = Engine.Settings;
             StoredKeys.InitialiseTruckOwnershipOnce(store, TruckList.Length);
-            totalCoins = PlayerData.Coins;
-            if (CoinsText is not null) CoinsText.Text = MenuNumbers.Text(PlayerData.Coins);
+            totalCoins = PlayerData.Of(Engine).Coins;
+            if (CoinsText is not null) CoinsText.Text = MenuNumbers.Text(PlayerData.Of(Engine).Coins);
             for (int i = 0; i < TruckList.Length; i++)
                 if (At(truckGarageDetails, i) is { } entry) entry.IsTruckLock = StoredKeys.IsTruckOwned(store, i);
         }

@@ -13,8 +13,8 @@ public sealed partial class MainMenuHandler : Component
 {
     public static MainMenuHandler? instance
     {
-        get => GameEngine.Current?.InstanceOf<MainMenuHandler>();
-        set => GameEngine.Current?.SetInstance(value);
+        get => GameEngine.For(nameof(MainMenuHandler), nameof(instance)).InstanceOf<MainMenuHandler>();
+        set => GameEngine.For(nameof(MainMenuHandler), nameof(instance)).SetInstance(value);
     }
 
     public GameObject? MainMenuPanel;
@@ -47,8 +47,8 @@ public sealed partial class MainMenuHandler : Component
     /// <summary>The numbered base panel shown last (0 to 4).</summary>
     public int CurrentPanelNumber;
 
-    /// <summary>The page the privacy-policy pop-up's confirm button opens.</summary>
-    public string PrivacyPolicyUrl = GameConfig.Current.PrivacyPolicyUrl;
+    /// <summary>The page the privacy-policy pop-up's confirm button opens; unset, the run's settings name it.</summary>
+    public string? PrivacyPolicyUrl;
 
     protected override void OnCreated()
     {
@@ -77,8 +77,8 @@ public sealed partial class MainMenuHandler : Component
 
     public void SetCoins()
     {
-        if (PlayerData.instance is null) return;
-        string coins = MenuNumbers.Text(PlayerData.Coins);
+        if (Engine.InstanceOf<PlayerData>() is null) return;
+        string coins = MenuNumbers.Text(PlayerData.Of(Engine).Coins);
         foreach (var text in AllCoinsText)
             if (text is not null) text.Text = coins;
     }

@@ -20,7 +20,7 @@ public sealed class MenuLoadingCloser : Component
     {
         yield return Wait.RealSeconds(MinimumSeconds);
         yield return Wait.Until(() => Bar is null || Bar.loadingtimeStart > Bar.EndValue);
-        if (MainMenuHandler.instance is { IsLoadingScene: true }) yield break;
+        if (Engine.InstanceOf<MainMenuHandler>() is { IsLoadingScene: true }) yield break;
         GameObject.SetActive(false);
     }
 }

@@ -22,12 +22,12 @@ public sealed class PP_URL_ALL : Component
     public void Link_PP_With_Acc()
     {
         int account = FirstSetAccount();
-        var pages = GameConfig.Current.AccountPrivacyPolicyUrls;
+        var pages = GameConfig.Of(Engine).AccountPrivacyPolicyUrls;
         if (account < 0 || account >= pages.Length) return;
         Engine.Device.OpenUrl(pages[account]);
     }
 
-    public void Link_More_Game() => Engine.Device.OpenUrl(GameConfig.Current.DeveloperPageUrl);
+    public void Link_More_Game() => Engine.Device.OpenUrl(GameConfig.Of(Engine).DeveloperPageUrl);
 
     private int FirstSetAccount()
     {

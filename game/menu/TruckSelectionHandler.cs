@@ -14,8 +14,8 @@ public sealed partial class TruckSelectionHandler : Component
 {
     public static TruckSelectionHandler? instance
     {
-        get => GameEngine.Current?.InstanceOf<TruckSelectionHandler>();
-        set => GameEngine.Current?.SetInstance(value);
+        get => GameEngine.For(nameof(TruckSelectionHandler), nameof(instance)).InstanceOf<TruckSelectionHandler>();
+        set => GameEngine.For(nameof(TruckSelectionHandler), nameof(instance)).SetInstance(value);
     }
 
     public GameObject? TruckSelectionPanel;
@@ -46,11 +46,11 @@ public sealed partial class TruckSelectionHandler : Component
 
     protected override void OnBecameActive()
     {
-        if (PlayerData.instance is not null)
+        if (Engine.InstanceOf<PlayerData>() is not null)
         {
             var store = Engine.Settings;
             StoredKeys.InitialiseTruckOwnershipOnce(store, TruckList.Length);
-            totalCoins = PlayerData.Coins;
+            totalCoins = PlayerData.Of(Engine).Coins;
             SetText(CoinsText, totalCoins);
             for (int i = 0; i < TruckList.Length; i++)
                 if (At(truckGarageDetails, i) is { } entry) entry.IsTruckLock = StoredKeys.IsTruckOwned(store, i);
@@ -108,7 +108,7 @@ public sealed partial class TruckSelectionHandler : Component
     /// <summary>Buys the current truck when this screen's coin count covers its price.</summary>
     public void BuyTruck()
     {
-        if (CurrentTruck is { } entry && PlayerData.instance is not null && totalCoins >= entry.Price)
+        if (CurrentTruck is { } entry && Engine.InstanceOf<PlayerData>() is not null && totalCoins >= entry.Price)
         {
             totalCoins -= entry.Price;
             SetText(CoinsText, totalCoins);
@@ -122,13 +122,13 @@ public sealed partial class TruckSelectionHandler : Component
     {
         if (CurrentTruck is { TruckBody: { } body } entry && At(entry.TruckMaterial, TruckMaterialIndex) is { } paint)
             body.SharedMaterial = paint;
-        if (GameManager.instance is { } manager) manager.CurrentTruckTexture = TruckMaterialIndex;
+        if (Engine.InstanceOf<GameManager>() is { } manager) manager.CurrentTruckTexture = TruckMaterialIndex;
     }
 
     public void OnClickTruckSelectionBtn()
     {
         LoadingScreen?.SetActive(true);
-        if (GameManager.instance is { } manager) manager.CurrentTruckIndex = TruckIndex;
+        if (Engine.InstanceOf<GameManager>() is { } manager) manager.CurrentTruckIndex = TruckIndex;
         DelayLoadScene("Gameplay", 5f);
     }
 

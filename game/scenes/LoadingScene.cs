@@ -3,6 +3,7 @@ using Platform.Engine;
 using TruckGame.Scenes.Art;
 using TruckGame.Scenes.Kit;
 using TruckGame.State;
+using TruckGame.Sound;
 
 namespace TruckGame.Scenes;
 
@@ -13,7 +14,7 @@ public static class LoadingScene
     {
         var canvas = Ui.Canvas(engine, "LoadingCanvas");
         var bar = LoadingBar.Build(canvas, out var slider, out var percentage);
-        var sound = canvas.Add(new AudioSource { Clip = SoundArt.LoadingHum(), Loop = true, Volume = 0.6f });
+        var sound = canvas.Add(new AudioSource { Clip = SoundArt.LoadingHum(), Loop = true, Volume = MixLevels.LoadingHum });
         canvas.Add(new FirstLoading
         {
             Loadingscreen = bar,
@@ -37,7 +38,7 @@ public static class LoadingBar
     {
         var overlay = Build(canvas, out var slider, out var percentage);
         overlay.Name = "LoadingScreen";
-        var sound = overlay.Add(new AudioSource { Clip = SoundArt.LoadingHum(), Loop = true, Volume = 0.6f });
+        var sound = overlay.Add(new AudioSource { Clip = SoundArt.LoadingHum(), Loop = true, Volume = MixLevels.LoadingHum });
         bar = overlay.Add(new Loading { Loadingscreen = overlay, slider = slider, PrecentageShow = percentage, LoadingSound = sound, EndValue = 100f, Speed = 20f });
         overlay.Add(new TruckGame.Ads.MediumBannerHandler());
         overlay.SetActive(false);
@@ -47,15 +48,17 @@ public static class LoadingBar
     public static GameObject Build(GameObject parent, out UiSlider slider, out UiText percentage)
     {
         var screen = Ui.Screen(parent, "Loadingscreen", Color.White);
-        screen.GetComponent<UiImage>()!.Sprite = SplashArt.GameImage();
+        screen.GetComponent<UiImage>()!.Sprite = TruckGame.Scenes.Menu.TitleArt.GameImage();
         Ui.Text(screen, "Title", Ui.Anchored(0.5f, 0f, 0, 60, 1000, 80), "HEAVY TRUCK TRANSPORT", 60, Palette.Text, outline: true);
 
-        var track = Ui.Image(screen, "Slider", Ui.Anchored(0.5f, 1f, 0, -90, 820, 30), Palette.Shade, shape: ImageShape.Rounded);
+        // The bar keeps to the lower right: the rectangle a loading screen shows sits in the lower left.
+        var progress = Ui.Image(screen, "Progress", Ui.Anchored(1f, 1f, -40, -24, 720, 140), Color.Clear, raycast: false);
+        var track = Ui.Image(progress, "Slider", Ui.Anchored(0.5f, 1f, 0, -66, 720, 30), Palette.Shade, shape: ImageShape.Rounded);
         var fill = Ui.Image(track, "Fill", UiRect.Stretch(4), Palette.Accent, shape: ImageShape.Rounded).GetComponent<UiImage>()!;
         fill.FillMethod = ImageFill.Horizontal;
         slider = track.Add(new UiSlider { MinValue = 0f, MaxValue = 100f, Fill = fill, Interactable = false });
-        percentage = Ui.Text(screen, "Percentage", Ui.Anchored(0.5f, 1f, 0, -130, 300, 40), "0 %", 30, Palette.Text, outline: true);
-        Ui.Text(screen, "Hint", Ui.Anchored(0.5f, 1f, 0, -36, 900, 30), "Loading...", 22, Palette.TextDim);
+        percentage = Ui.Text(progress, "Percentage", Ui.Anchored(0.5f, 1f, 0, -106, 300, 40), "0 %", 30, Palette.Text, outline: true);
+        Ui.Text(progress, "Hint", Ui.Anchored(0.5f, 1f, 0, -12, 700, 30), "Loading...", 22, Palette.TextDim);
         return screen;
     }
 }

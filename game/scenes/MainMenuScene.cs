@@ -44,8 +44,8 @@ public static class MainMenuScene
     private static void Audio(GameObject canvas, MainMenuHandler menu)
     {
         var engine = canvas.Engine;
-        menu.BGMusicSource = engine.CreateObject("BGMusic", canvas).Add(new AudioSource { Clip = MusicArt.MenuLoop(), Bus = AudioBus.Music, Loop = true, PlayOnCreate = true, Volume = 0.55f });
-        menu.BGSoundSource = engine.CreateObject("BGSound", canvas).Add(new AudioSource { Clip = AmbienceArt.Outdoors(), Loop = true, PlayOnCreate = true, Volume = 0.3f });
+        menu.BGMusicSource = engine.CreateObject("BGMusic", canvas).Add(new AudioSource { Clip = MusicArt.MenuLoop(), Bus = AudioBus.Music, GatesBus = true, Loop = true, PlayOnCreate = true, Volume = MixLevels.MenuMusic });
+        menu.BGSoundSource = engine.CreateObject("BGSound", canvas).Add(new AudioSource { Clip = AmbienceArt.Outdoors(), GatesBus = true, Loop = true, PlayOnCreate = true, Volume = MixLevels.Outdoors });
         ButtonSoundsFor(canvas, menu.BGSoundSource);
     }
 
@@ -53,7 +53,7 @@ public static class MainMenuScene
     public static void ButtonSoundsFor(GameObject canvas, AudioSource gate)
     {
         var output = canvas.Engine.CreateObject("ButtonSounds", canvas);
-        output.Add(new ButtonSounds { Output = output.Add(new AudioSource { Volume = 0.6f }), Gate = gate, ClickClip = SoundArt.Click(), LockedClip = SoundArt.Locked() });
+        output.Add(new ButtonSounds { Output = output.Add(new AudioSource { Volume = MixLevels.Buttons }), Gate = gate, ClickClip = SoundArt.Click(), LockedClip = SoundArt.Locked() });
     }
 
     // Back to front: later panels are drawn over earlier ones.
@@ -67,6 +67,7 @@ public static class MainMenuScene
         CrossPromotionLayout.Build(menu.MainMenuPanel);
         menu.ModeSelectionPanel = SelectionLayout.ModePanel(canvas, menu, out var modeCoins);
         menu.LevelSelectionPanel = SelectionLayout.LevelPanel(canvas, menu, out var levelCoins);
+        var jobs = TrailerJobsLayout.Build(canvas, menu.MainMenuPanel, out var jobCoins);
         menu.TruckSelectionPanel = TruckPanelLayout.Build(canvas, menu, trailerLink);
         TruckPanelLayout.Wash(menu.TruckSelectionPanel, menu, menu.TruckList);
         menu.ShopPanel = ShopLayout.Build(canvas, menu, out var shopCoins);
@@ -76,10 +77,11 @@ public static class MainMenuScene
         menu.PopupPanel = DialogLayout.Popup(canvas, menu, links);
         MenuOptions(canvas, menu);
         menu.LoadingScreen = LoadingOverlay(canvas);
-        menu.AllCoinsText = [mainCoins, modeCoins, levelCoins, shopCoins];
+        jobs.LoadingScreen = menu.LoadingScreen;
+        menu.AllCoinsText = [mainCoins, modeCoins, levelCoins, shopCoins, jobCoins];
         // Overlays first: the back key closes the panel on top. On the main menu it asks whether to quit.
         Focus.Scope(canvas, "PopupNoButton", "ExitNoButton", "SettingsBackButton", "ShopBackButton",
-            "TruckBackButton", "GarageBackButton", "LevelBackButton", "ModeBackButton", "ExitButton");
+            "TruckBackButton", "GarageBackButton", "LevelBackButton", "ModeBackButton", "TrailerJobsBackButton", "ExitButton");
         MenuAds.Place(menu);
     }
 

@@ -15,9 +15,9 @@ public static class PersistentObjects
     public static void EnsureCreated(GameEngine engine)
     {
         AdManagerObjects.EnsureCreated(engine);
-        if (GameManager.instance is { IsDestroyed: false } && GameManager.instance.Engine == engine) return;
-        GameManager.instance = null;
-        PlayerData.instance = null;
+        if (engine.InstanceOf<GameManager>() is { IsDestroyed: false }) return;
+        engine.SetInstance<GameManager>(null);
+        engine.SetInstance<PlayerData>(null);
         var root = engine.CreateObject(RootName);
         root.Add(new PlayerData());
         root.Add(new GameManager());

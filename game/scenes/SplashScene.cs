@@ -15,7 +15,7 @@ public static class SplashScene
         var canvas = Ui.Canvas(engine, "SplashCanvas");
         Ui.Screen(canvas, "Background", Color.Black);
 
-        var controller = new StartImagecontroller { GameImg = SplashArt.GameImage() };
+        var controller = new StartImagecontroller { GameImg = TruckGame.Scenes.Menu.TitleArt.GameImage() };
         controller.startimage = StartImage(canvas, controller);
         controller.NativeBan = NativeBanner(canvas);
         canvas.Add(controller);

@@ -52,10 +52,6 @@ public static class TruckSelectionScene
         var card = Ui.Panel(panel, "SpecificationCard", Ui.Anchored(1f, 0.5f, -32, -40, 340, 250));
         screen.TruckSpecification = new UiImage?[TruckPanelLayout.RatingNames.Length];
         for (int i = 0; i < screen.TruckSpecification.Length; i++) screen.TruckSpecification[i] = TruckPanelLayout.RatingBar(card, i, 24 + i * 74);
-        var price = Ui.Panel(panel, "PriceCard", Ui.Anchored(1f, 0.5f, -32, 124, 340, 60), Palette.PanelLight);
-        Ui.Image(price, "Coin", Ui.Anchored(0f, 0.5f, 16, 0, 38, 38), Color.White, MenuArt.Coin, raycast: false);
-        screen.TruckPrice = Ui.Text(price, "TruckPrice", Ui.Anchored(1f, 0.5f, -20, 0, 250, 44), "0", 32, Palette.Accent, TextAlign.Right);
-
         screen.LockBtn = Ui.Button(panel, "BuyButton", Ui.Anchored(1f, 1f, -32, -40, 340, 72), "BUY", Palette.Go, 34)
             .Also(b => b.OnClick.Add(UiBinding.ToMethod(screen, nameof(TruckSelectionHandler.BuyTruck)))).GameObject;
         var select = Ui.Image(panel, "SelectBtn", Ui.Anchored(1f, 1f, -32, -40, 340, 72), Color.Clear, raycast: false);
@@ -63,6 +59,7 @@ public static class TruckSelectionScene
             .OnClick.Add(UiBinding.ToMethod(screen, nameof(TruckSelectionHandler.OnClickTruckSelectionBtn)));
         Ui.Button(select, "TrailerButton", Ui.Anchored(1f, 0.5f, 0, 0, 168, 72), "TRAILER >", Palette.Accent, 26);
         screen.SelectBtn = select;
+        screen.TruckPrice = TruckPanelLayout.PriceOrOwned(screen.LockBtn, select);
 
         screen.TextureBtns = Paints(panel, "TruckPaint", screen, nameof(TruckSelectionHandler.SetTruckTexture), [Color.White, Color.White]);
         return panel;

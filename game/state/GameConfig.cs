@@ -8,29 +8,22 @@ namespace TruckGame.State;
 /// The build's settings: page addresses, ad unit identifiers and the like. Defaults live here; a
 /// "config.json" in the data folder may override any of them.
 /// </summary>
-public sealed class GameConfig
+public sealed class GameConfig : IEngineService<GameConfig>
 {
-    private static readonly GameConfig BuiltIn = new();
-
-    /// <summary>The settings of the engine running on this thread (the built-in ones until a run loads its own).</summary>
+    /// <summary>The settings of the engine that is running (the built-in ones until its run chose any).</summary>
     public static GameConfig Current
     {
-        get => For(GameEngine.Current);
-        set
-        {
-            if (GameEngine.Current is { } engine) Use(engine, value);
-        }
+        get => GameEngine.For(nameof(GameConfig), nameof(Current)).Service<GameConfig>();
+        set => Use(GameEngine.For(nameof(GameConfig), nameof(Current)), value);
     }
 
-    /// <summary>The settings one run uses; without an engine, or before the run chose any, the built-in ones.</summary>
-    public static GameConfig For(GameEngine? engine) => engine?.RunState<InUse>().Config ?? BuiltIn;
+    /// <summary>The settings one run uses: the built-in ones until the run chose its own.</summary>
+    public static GameConfig Of(GameEngine engine) => engine.Service<GameConfig>();
 
-    public static void Use(GameEngine engine, GameConfig config) => engine.RunState<InUse>().Config = config;
+    public static void Use(GameEngine engine, GameConfig config) => engine.SetService(config);
 
-    private sealed class InUse
-    {
-        public volatile GameConfig? Config;
-    }
+    /// <summary>A run that chose no settings uses the built-in ones.</summary>
+    public static GameConfig Create(GameEngine engine) => new();
 
     /// <summary>The ad unit of every format, live; the test set is used instead when <see cref="UseTestAds"/> is on.</summary>
     public AdUnitIds LiveAdUnits { get; init; } = new(

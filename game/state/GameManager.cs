@@ -11,8 +11,8 @@ public sealed class GameManager : Component
 {
     public static GameManager? instance
     {
-        get => GameEngine.Current?.InstanceOf<GameManager>();
-        set => GameEngine.Current?.SetInstance(value);
+        get => GameEngine.For(nameof(GameManager), nameof(instance)).InstanceOf<GameManager>();
+        set => GameEngine.For(nameof(GameManager), nameof(instance)).SetInstance(value);
     }
 
     public int CurrentLevel;

@@ -1,47 +1,50 @@
+using System.Runtime.CompilerServices;
 using Platform.Engine;
 
 namespace TruckGame.State;
 
 /// <summary>
 /// Typed access to the progress several screens share. Holds nothing itself: every property reads or
-/// writes the store at that moment.
+/// writes the running engine's store at that moment, through that engine's <see cref="PlayerProgress"/>.
 /// </summary>
 public sealed class PlayerData : Component
 {
     public static PlayerData? instance
     {
-        get => GameEngine.Current?.InstanceOf<PlayerData>();
-        set => GameEngine.Current?.SetInstance(value);
+        get => GameEngine.For(nameof(PlayerData), nameof(instance)).InstanceOf<PlayerData>();
+        set => GameEngine.For(nameof(PlayerData), nameof(instance)).SetInstance(value);
     }
 
-    private static SettingsStore Store => GameEngine.Current.Settings;
+    /// <summary>The progress of the engine that is running.</summary>
+    private static PlayerProgress Progress([CallerMemberName] string member = "") =>
+        GameEngine.For(nameof(PlayerData), member).Service<PlayerProgress>();
+
+    /// <summary>The progress of one run, for code that holds its engine (a component's <c>Engine</c>).</summary>
+    public static PlayerProgress Of(GameEngine engine) => engine.Service<PlayerProgress>();
 
     public static int Coins
     {
-        get => Store.GetInt(StoredKeys.TotalCoin, 0);
-        set => Store.SetInt(StoredKeys.TotalCoin, value);
+        get => Progress().Coins;
+        set => Progress().Coins = value;
     }
 
-    /// <summary>
-    /// Adds to the coin balance in the store itself, so a second running copy adding at the same time
-    /// loses nothing; the balance stops at the ends of the int range instead of wrapping.
-    /// </summary>
-    public static void AddCoins(int delta) => Store.AddInt(StoredKeys.TotalCoin, delta);
+    /// <inheritdoc cref="PlayerProgress.AddCoins"/>
+    public static void AddCoins(int delta) => Progress().AddCoins(delta);
 
     /// <summary>a + b held to the int range (the count-up of a balance near the top).</summary>
     public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     public static int CurrentModeSelection
     {
-        get => Store.GetInt(StoredKeys.CurrentModeSelection, 0);
-        set => Store.SetInt(StoredKeys.CurrentModeSelection, value);
+        get => Progress().CurrentModeSelection;
+        set => Progress().CurrentModeSelection = value;
     }
 
-    /// <summary>The highest unlocked level, stored under the key of the highest unlocked mode.</summary>
+    /// <inheritdoc cref="PlayerProgress.CurrentLevelSelection"/>
     public static int CurrentLevelSelection
     {
-        get => Store.GetInt(StoredKeys.LevelKey(CurrentModeSelection), 0);
-        set => Store.SetInt(StoredKeys.LevelKey(CurrentModeSelection), value);
+        get => Progress().CurrentLevelSelection;
+        set => Progress().CurrentLevelSelection = value;
     }
 
     protected override void OnCreated()

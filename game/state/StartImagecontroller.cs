@@ -11,15 +11,14 @@ public sealed class StartImagecontroller : Component
     /// <summary>0 until the splash has run once in this run of the game (this engine).</summary>
     public static int firstcount
     {
-        get => GameEngine.Current?.RunState<SplashRun>().Count ?? 0;
-        set
-        {
-            if (GameEngine.Current is { } engine) engine.RunState<SplashRun>().Count = value;
-        }
+        get => GameEngine.For(nameof(StartImagecontroller), nameof(firstcount)).Service<SplashRun>().Count;
+        set => GameEngine.For(nameof(StartImagecontroller), nameof(firstcount)).Service<SplashRun>().Count = value;
     }
 
-    private sealed class SplashRun
+    private sealed class SplashRun : IEngineService<SplashRun>
     {
+        public static SplashRun Create(GameEngine engine) => new();
+
         public int Count;
     }
 
@@ -45,7 +44,7 @@ public sealed class StartImagecontroller : Component
         RunImageSequence(6f);
     }
 
-    public void On_PrivacyButton() => Engine.Device.OpenUrl(GameConfig.Current.PrivacyPolicyUrl);
+    public void On_PrivacyButton() => Engine.Device.OpenUrl(GameConfig.Of(Engine).PrivacyPolicyUrl);
 
     public void On_NativeBanRun() => NativeBan?.SetActive(true);
 

@@ -7,7 +7,7 @@ namespace Platform.Services;
 /// and the unreachable stand-ins made when it chose none. One per engine, so two games in one process
 /// never reach each other's services.
 /// </summary>
-internal sealed class ServicesInUse
+internal sealed class ServicesInUse : IEngineService<ServicesInUse>
 {
     public readonly object Gate = new();
     public SimulatedAdNetwork? Network;
@@ -15,12 +15,10 @@ internal sealed class ServicesInUse
     public ConsentService? Consent;
     public ConsentService? FallbackConsent;
 
-    /// <summary>The choice of the engine running on this thread; none without an engine.</summary>
-    public static ServicesInUse? OfCurrent() => GameEngine.Current?.RunState<ServicesInUse>();
+    public static ServicesInUse Create(GameEngine engine) => new();
 
-    public static ServicesInUse Of(GameEngine engine) => engine.RunState<ServicesInUse>();
+    /// <summary>The choice of the engine that is running; outside any engine's scope, an error naming the caller.</summary>
+    public static ServicesInUse OfRunning(string type, string member) => Of(GameEngine.For(type, member));
 
-    /// <summary>The current engine, or a clear failure naming what needed one.</summary>
-    public static GameEngine RequireEngine(string what) =>
-        GameEngine.Current ?? throw new InvalidOperationException($"The {what} needs an engine.");
+    public static ServicesInUse Of(GameEngine engine) => engine.Service<ServicesInUse>();
 }

@@ -25,4 +25,23 @@ public sealed class WheelSetup
 
     /// <summary>The drawn wheel (a child of the vehicle): it rides the suspension, turns with steering and spins.</summary>
     public GameObject? Visual { get; set; }
+
+    // The drawn wheel's own pose the first time the wheels were set up with it. Kept here, not taken
+    // again when the truck is switched back on (after a pause), where the wheel stands moved by its
+    // spring, turned and spun: each time it would climb by its spring's travel.
+    private GameObject? _restOf;
+    private Vector3 _restPosition;
+    private Quaternion _restRotation = Quaternion.Identity;
+
+    internal (Vector3 Position, Quaternion Rotation) VisualRest()
+    {
+        if (Visual is null) return (Vector3.Zero, Quaternion.Identity);
+        if (!ReferenceEquals(_restOf, Visual))
+        {
+            _restOf = Visual;
+            _restPosition = Visual.Transform.LocalPosition;
+            _restRotation = Visual.Transform.LocalRotation;
+        }
+        return (_restPosition, _restRotation);
+    }
 }

@@ -9,8 +9,7 @@ public sealed class WheelState
     internal WheelState(WheelSetup setup)
     {
         Setup = setup;
-        VisualRestPosition = setup.Visual?.Transform.LocalPosition ?? Vector3.Zero;
-        VisualRestRotation = setup.Visual?.Transform.LocalRotation ?? Quaternion.Identity;
+        (VisualRestPosition, VisualRestRotation) = setup.VisualRest();
     }
 
     public WheelSetup Setup { get; }
@@ -38,7 +37,7 @@ public sealed class WheelState
     internal Vector3 GroundVelocity;
     internal bool HasGround;
 
-    // The drawn wheel's own pose when the wheels were set up, which the suspension and steering move from.
+    // The drawn wheel's own pose when the wheels were first set up, which the suspension and steering move from.
     internal readonly Vector3 VisualRestPosition;
     internal readonly Quaternion VisualRestRotation;
 }

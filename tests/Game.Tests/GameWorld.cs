@@ -7,10 +7,10 @@ namespace Game.Tests;
 /// <summary>The whole game headless: test services, the real build list, 60 frames a second.</summary>
 internal sealed class GameWorld
 {
-    public GameWorld(bool online = true, float frameSeconds = 1f / 60f, string? dataFolder = null)
+    public GameWorld(bool online = true, float frameSeconds = 1f / 60f, string? dataFolder = null, IAudioBackend? audio = null)
     {
         var services = EngineServices.ForTests(online);
-        Engine = new GameEngine(dataFolder is null ? services : new EngineServices(services.Log, services.Settings, services.Device) { DataFolder = dataFolder });
+        Engine = new GameEngine(dataFolder is null && audio is null ? services : new EngineServices(services.Log, services.Settings, services.Device, audio) { DataFolder = dataFolder });
         Host = new HeadlessHost(Engine, frameSeconds);
         BuildList.Register(Engine);
     }
@@ -59,7 +59,7 @@ internal sealed class GameWorld
     /// </summary>
     public bool DriveToFinish(double maxSeconds)
     {
-        var handler = TruckGame.Gameplay.GamePlayHandler.instance!;
+        var handler = Engine.InstanceOf<TruckGame.Gameplay.GamePlayHandler>()!;
         Component<Platform.Vehicle.VehicleInput>().Enabled = false;
         handler.PlayerTruck!.GameObject.Add(new TruckGame.Gameplay.Autopilot());
         return Host.RunUntil(() => handler.LevelCompetedCheck, maxSeconds);

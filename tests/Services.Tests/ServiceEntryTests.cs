@@ -3,12 +3,8 @@ using Platform.Services;
 
 namespace Services.Tests;
 
-[CollectionDefinition(nameof(ServiceEntryTests), DisableParallelization = true)]
-public sealed class ServiceEntryCollection;
-
-/// <summary>The class-wide entries the game calls, which reach the service the application chose.</summary>
-[Collection(nameof(ServiceEntryTests))]
-public sealed class ServiceEntryTests : IDisposable
+/// <summary>The class-wide entries the game calls, which reach the service its own engine's run chose.</summary>
+public sealed class ServiceEntryTests
 {
     [Fact]
     public void The_ad_entries_reach_the_network_in_use()
@@ -19,47 +15,53 @@ public sealed class ServiceEntryTests : IDisposable
         RewardedAd? rewarded = null;
         AppOpenAd? appOpen = null;
         InitializationStatus? status = null;
+        BannerView? banner = null;
 
-        MobileAdsService.Initialize(s => status = s);
-        MobileAdsService.SetAdapterPrivacy("Sim.ApplovinMediationAdapter", new AdapterPrivacy(true, true, true));
-        MobileAdsService.RequestSettings = new AdRequestSettings { ChildDirected = AdTag.Yes };
-        InterstitialAd.Load("i", new AdLoadRequest(), (ad, _) => interstitial = ad);
-        RewardedAd.Load("r", new AdLoadRequest(), (ad, _) => rewarded = ad);
-        AppOpenAd.Load("a", new AdLoadRequest(), (ad, _) => appOpen = ad);
-        var banner = new BannerView("b", BannerSize.Banner, AdScreenPosition.Top);
-        banner.LoadAd(new AdLoadRequest());
+        world.Engine.Build(() =>
+        {
+            MobileAdsService.Initialize(s => status = s);
+            MobileAdsService.SetAdapterPrivacy("Sim.ApplovinMediationAdapter", new AdapterPrivacy(true, true, true));
+            MobileAdsService.RequestSettings = new AdRequestSettings { ChildDirected = AdTag.Yes };
+            InterstitialAd.Load("i", new AdLoadRequest(), (ad, _) => interstitial = ad);
+            RewardedAd.Load("r", new AdLoadRequest(), (ad, _) => rewarded = ad);
+            AppOpenAd.Load("a", new AdLoadRequest(), (ad, _) => appOpen = ad);
+            banner = new BannerView("b", BannerSize.Banner, AdScreenPosition.Top);
+            banner.LoadAd(new AdLoadRequest());
+        });
         world.Network.Settle();
 
         Assert.NotNull(status);
         Assert.Equal(("i", "r", "a"), (interstitial?.UnitId, rewarded?.UnitId, appOpen?.UnitId));
-        Assert.True(banner.IsVisible);
+        Assert.True(banner!.IsVisible);
         Assert.NotNull(world.Network.AdapterPrivacyFor("Sim.ApplovinMediationAdapter"));
         Assert.Equal(AdTag.Yes, world.Network.RequestSettings.ChildDirected);
     }
 
     [Fact]
-    public void Work_posted_to_the_main_thread_goes_to_the_engine_of_the_network_in_use()
+    public void Work_posted_to_the_main_thread_runs_in_the_next_frame_of_the_engine_it_names()
     {
         using var world = new AdWorld();
-        MobileAdsService.Use(world.Network);
-        bool ran = false;
+        using var other = new AdWorld();
+        GameEngine? ranIn = null;
 
-        MainThreadDispatcher.PostToMainThread(() => ran = true);
-        Assert.False(ran);
+        var worker = new Thread(() => MainThreadDispatcher.PostToMainThread(world.Engine, () => ranIn = GameEngine.Current));
+        worker.Start();
+        worker.Join();
+        other.Host.RunFrame();
+        Assert.Null(ranIn);
         world.Host.RunFrame();
 
-        Assert.True(ran);
+        Assert.Same(world.Engine, ranIn);
     }
 
     [Fact]
     public void Without_a_network_every_load_answers_with_a_network_error()
     {
-        MobileAdsService.Use(null);
         var engine = new GameEngine(EngineServices.ForTests());
         using var answered = new ManualResetEventSlim();
         AdError? error = null;
 
-        InterstitialAd.Load("i", new AdLoadRequest(), (_, e) => { error = e; answered.Set(); });
+        engine.Build(() => InterstitialAd.Load("i", new AdLoadRequest(), (_, e) => { error = e; answered.Set(); }));
 
         Assert.True(answered.Wait(TimeSpan.FromSeconds(10)));
         Assert.Equal(AdError.NetworkError, error?.Code);
@@ -74,23 +76,35 @@ public sealed class ServiceEntryTests : IDisposable
         ConsentService.Use(service);
         ConsentForm? form = null;
 
-        ConsentInformation.Update(new ConsentUpdateOptions { DebugOptions = new ConsentDebugOptions { DebugGeography = DebugGeography.Eea } }, _ => { });
+        engine.Build(() => ConsentInformation.Update(new ConsentUpdateOptions { DebugOptions = new ConsentDebugOptions { DebugGeography = DebugGeography.Eea } }, _ => { }));
         service.Settle();
-        Assert.Equal(ConsentStatus.Required, ConsentInformation.Status);
-        Assert.True(ConsentInformation.IsConsentFormAvailable());
-        ConsentForm.Load((f, _) => form = f);
+        engine.Build(() =>
+        {
+            Assert.Equal(ConsentStatus.Required, ConsentInformation.Status);
+            Assert.True(ConsentInformation.IsConsentFormAvailable());
+            ConsentForm.Load((f, _) => form = f);
+        });
         service.Settle();
-        form!.Show(_ => { });
+        engine.Build(() => form!.Show(_ => { }));
         service.Dialog!.Choose(true);
 
-        Assert.Equal(ConsentStatus.Obtained, ConsentInformation.Status);
-        ConsentInformation.Reset();
-        Assert.Equal(ConsentStatus.Unknown, ConsentInformation.Status);
+        engine.Build(() =>
+        {
+            Assert.Equal(ConsentStatus.Obtained, ConsentInformation.Status);
+            ConsentInformation.Reset();
+            Assert.Equal(ConsentStatus.Unknown, ConsentInformation.Status);
+        });
     }
 
-    public void Dispose()
+    [Fact]
+    public void An_entry_used_outside_any_engine_names_itself_in_the_error()
     {
-        MobileAdsService.Use(null);
-        ConsentService.Use(null);
+        using var world = new AdWorld();
+        MobileAdsService.Use(world.Network);
+
+        var error = Assert.Throws<OutsideEngineScopeException>(() => MobileAdsService.Network);
+        Assert.Equal("MobileAdsService.Network", error.Caller);
+        Assert.Contains("MobileAdsService.Network", error.Message);
+        Assert.Equal("ConsentService.Current", Assert.Throws<OutsideEngineScopeException>(() => ConsentService.Current).Caller);
     }
 }

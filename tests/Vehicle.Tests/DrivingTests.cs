@@ -172,4 +172,32 @@ public class DrivingTests
 
         Assert.True(heading.X < -0.3f, "the front wheel points left");
     }
+
+    [Fact]
+    public void Switching_the_truck_off_and_on_or_setting_it_down_elsewhere_leaves_the_drawn_wheels_on_their_axles()
+    {
+        var rig = new TruckRig();
+        rig.Vehicle.Steering = 1f;
+        rig.Vehicle.Throttle = 1f;
+        rig.Seconds(2);
+        var wheels = rig.Vehicle.Wheels.Select(w => w.Visual!.Transform).ToArray();
+        var rest = rig.Vehicle.Wheels.Select(w => w.LocalPosition.Y).ToArray();
+        float travel = rig.Vehicle.Wheels[0].SuspensionRestLength;
+
+        for (int i = 0; i < 6; i++)
+        {
+            rig.Root.SetActive(false);
+            rig.Host.RunFrame();
+            rig.Root.SetActive(true);
+            rig.Seconds(0.3f);
+        }
+        rig.Root.Transform.SetPositionAndRotation(new Vector3(30f, 0.5f, 30f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 2f));
+        rig.Vehicle.Steering = rig.Vehicle.Throttle = 0f;
+        rig.Seconds(2);
+
+        for (int i = 0; i < wheels.Length; i++)
+            Assert.InRange(wheels[i].LocalPosition.Y, rest[i] - 0.01f, rest[i] + travel + 0.01f);
+        var front = Vector3.Transform(Vector3.UnitZ, wheels[0].LocalRotation);
+        Assert.True(MathF.Abs(front.X) < 0.05f, $"the straight front wheel points along the truck ({front.X:F2} sideways)");
+    }
 }

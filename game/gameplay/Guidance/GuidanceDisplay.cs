@@ -7,7 +7,8 @@ namespace TruckGame.Gameplay.Guidance;
 /// <summary>
 /// The HUD's guidance: the speed in km/h (or mph), the metres (or feet) left to the finish, a small map of the route with
 /// the finish and the truck on it (passed stretches dimmed), and the warning with the recover hint
-/// while the truck is off the road. Texts change only when their whole number does.
+/// while the truck is off the road or stuck, naming the key Recover is bound to now (and the recover
+/// button the same). Texts change only when their whole number, or the key, does.
 /// </summary>
 public sealed class GuidanceDisplay : Component
 {
@@ -22,6 +23,12 @@ public sealed class GuidanceDisplay : Component
     public SpeedUnit Unit { get; private set; } = SpeedUnit.Kmh;
     public UiText? DistanceText;
     public GameObject? OffRoadWarning;
+    public UiText? WarningTitle;
+    public UiText? WarningHint;
+    public UiText? RecoverButtonLabel;
+
+    public const string OffRoadText = "OFF THE ROAD";
+    public const string StuckText = "STUCK?";
     public UiRect? Map;
     public UiRect? TruckMarker;
     public UiRect? HeadingMarker;
@@ -37,20 +44,43 @@ public sealed class GuidanceDisplay : Component
     private float _mapTopZ;
 
     private bool _laidOut;
+    private Key _shownKey = (Key)(-1);
+    private bool _shownStuck;
 
     protected override void OnUpdate()
     {
         if (Guide is null) return;
         if (!_laidOut) _laidOut = LayOutMap();
         ShowSpeed((int)MathF.Round(Unit == SpeedUnit.Mph ? Guide.SpeedKmh * SpeedUnits.MilesPerKilometre : Guide.SpeedKmh));
-        bool finished = GamePlayHandler.instance is { LevelCompetedCheck: true };
+        bool finished = Engine.InstanceOf<GamePlayHandler>() is { LevelCompetedCheck: true };
         float metres = finished ? 0f : Guide.DistanceToFinish;
         ShowDistance((int)MathF.Round(Unit == SpeedUnit.Mph ? metres * SpeedUnits.FeetPerMetre : metres));
         // Not over a paused level (the truck is switched off then) nor after the finish.
-        bool warn = Guide.IsOffRoad && !finished && Guide.Vehicle is { GameObject.ActiveInHierarchy: true };
+        bool stuck = Guide.IsStuck && !Guide.IsOffRoad;
+        bool warn = (Guide.IsOffRoad || stuck) && !finished && Guide.Vehicle is { GameObject.ActiveInHierarchy: true };
         if (OffRoadWarning is not null && OffRoadWarning.ActiveSelf != warn) OffRoadWarning.SetActive(warn);
+        ShowRecoverTexts(stuck);
         MoveTruckMarker();
     }
+
+    /// <summary>The warning's title, and the recover key in the hint and on the button, when either changed (a key can be rebound mid-level).</summary>
+    private void ShowRecoverTexts(bool stuck)
+    {
+        var key = Engine.Input.Bindings.KeyFor(InputAction.Recover);
+        if (key != _shownKey)
+        {
+            _shownKey = key;
+            string name = BindingNames.Key(key);
+            if (WarningHint is not null) WarningHint.Text = RecoverHint(name);
+            if (RecoverButtonLabel is not null) RecoverButtonLabel.Text = "RECOVER  " + name;
+        }
+        if (stuck == _shownStuck && WarningTitle?.Text is { Length: > 0 }) return;
+        _shownStuck = stuck;
+        if (WarningTitle is not null) WarningTitle.Text = stuck ? StuckText : OffRoadText;
+    }
+
+    /// <summary>The warning's hint, naming the key the recovery is bound to.</summary>
+    public static string RecoverHint(string keyName) => $"Press {keyName} or RECOVER to get back on the road";
 
     /// <summary>Shows the speed in km/h or mph from now on (the options' choice, also while a level runs).</summary>
     public void SetSpeedUnit(SpeedUnit unit)

@@ -7,16 +7,28 @@ namespace TruckGame.Gameplay.Guidance;
 /// <summary>
 /// Where the placed truck is on its level: how fast it goes, how far it still has to the finish
 /// along the level's route, and whether it has left the road (half its wheels or more on the grass,
-/// or no wheel on anything for a while; a truck with a wheel or two over the edge is still on it). The HUD shows it; the recovery uses it.
+/// or no wheel on anything for a while; a truck with a wheel or two over the edge is still on it),
+/// and whether it is stuck (the pedal held for a few seconds without getting anywhere: against a
+/// post, a wall, on a bank). The HUD shows it; the recovery uses it.
 /// </summary>
 public sealed class RouteGuide : Component
 {
     private const float OffRoadAfter = 0.4f;
     private const float AirborneAfter = 1.5f;
 
+    /// <summary>Seconds of pressing on without getting <see cref="ProgressMetres"/> anywhere before the truck counts as stuck.</summary>
+    public const float StuckAfter = 3f;
+
+    /// <summary>How far the truck must get from where it was to count as making progress.</summary>
+    public const float ProgressMetres = 1.5f;
+
+    private const float PressingOn = 0.1f;
+
     private readonly RouteLine _route = new();
     private float _offFor;
     private float _airFor;
+    private float _stuckFor;
+    private Vector3 _progressFrom;
 
     public VehicleController? Vehicle { get; private set; }
 
@@ -37,12 +49,15 @@ public sealed class RouteGuide : Component
     /// <summary>True once the truck has been off the road for a moment.</summary>
     public bool IsOffRoad { get; private set; }
 
+    /// <summary>True once the driver has pressed on for <see cref="StuckAfter"/> seconds and the truck got nowhere.</summary>
+    public bool IsStuck => _stuckFor >= StuckAfter;
+
     /// <summary>True while every wheel stands on road (not grass), this step.</summary>
     public bool IsOnRoadNow { get; private set; }
 
     protected override void OnStart()
     {
-        var level = GamePlayHandler.instance;
+        var level = Engine.InstanceOf<GamePlayHandler>();
         Vehicle = level?.TruckController;
         var root = level?.CurrentLevelRecord()?.CurrentLevel;
         if (Vehicle is null || root is null) return;
@@ -51,6 +66,7 @@ public sealed class RouteGuide : Component
         var finish = FindFinish(root);
         var start = level!.CurrentLevelRecord()?.TruckPos?.Position ?? Vehicle.Transform.Position;
         _route.Set(start, route?.Waypoints ?? new List<AutopilotWaypoint>(), finish?.Transform.Position ?? start);
+        _progressFrom = Vehicle.Transform.Position;
         Measure();
     }
 
@@ -63,7 +79,33 @@ public sealed class RouteGuide : Component
         bool off = onGrass || _airFor > AirborneAfter;
         _offFor = off ? _offFor + dt : 0f;
         IsOffRoad = _offFor > OffRoadAfter;
+        WatchProgress(dt);
         Measure();
+    }
+
+    /// <summary>
+    /// Time spent pressing on (the pedal held either way) within <see cref="ProgressMetres"/> of where
+    /// the truck last got to; waiting without the pedal (at a boom, on a lift) is not being stuck.
+    /// </summary>
+    private void WatchProgress(float dt)
+    {
+        var at = Vehicle!.Transform.Position;
+        if (Vector3.Distance(at, _progressFrom) > ProgressMetres)
+        {
+            _progressFrom = at;
+            _stuckFor = 0f;
+            return;
+        }
+        if (MathF.Abs(Vehicle.Throttle) > PressingOn) _stuckFor += dt;
+    }
+
+    /// <summary>The truck was put somewhere new (recovered): it has not been stuck there yet.</summary>
+    public void Moved()
+    {
+        if (Vehicle is not null) _progressFrom = Vehicle.Transform.Position;
+        _stuckFor = 0f;
+        _offFor = 0f;
+        IsOffRoad = false;
     }
 
     private void Measure()

@@ -50,7 +50,7 @@ public sealed partial class TruckRecovery : Component
     /// <summary>Puts the truck back on the road; false when there is nowhere to put it or the level is over.</summary>
     public bool Recover()
     {
-        var level = GamePlayHandler.instance;
+        var level = Engine.InstanceOf<GamePlayHandler>();
         var vehicle = Guide?.Vehicle;
         if (vehicle?.Body is not { IsKinematic: false } body || level is null || level.LevelCompetedCheck) return false;
         var blockers = GatherBlockers(level);
@@ -73,8 +73,9 @@ public sealed partial class TruckRecovery : Component
         body.WakeUp();
         vehicle.Throttle = vehicle.Brake = vehicle.Steering = 0f;
         Camera?.Snap();
+        Guide?.Moved();
         Recoveries++;
-        Log.Info($"Truck recovered to {position} after leaving the road.");
+        Log.Info($"Truck recovered to {position}.");
     }
 
     /// <summary>Where and how to set the truck down for a remembered place: along its road (or the route), towards the finish.</summary>

@@ -28,6 +28,6 @@ public sealed class ActiveMirrorSystem : Component
     private void Switch(bool on)
     {
         Mirror?.SetActive(on);
-        UIManager.instance?.Mirror?.SetActive(on);
+        Engine.InstanceOf<UIManager>()?.Mirror?.SetActive(on);
     }
 }

@@ -1,5 +1,6 @@
 using Platform.Engine;
 using TruckGame.Ads;
+using TruckGame.Gameplay.Utility;
 using TruckGame.Scenes.Kit;
 using TruckGame.Gameplay;
 using TruckGame.State;
@@ -21,14 +22,14 @@ public static class AdManagerObjects
 
     public static void EnsureCreated(GameEngine engine)
     {
-        if (AdmobAdsManager.Instance is { IsDestroyed: false } live && live.Engine == engine) return;
-        if (AdmobAdsManager.Instance is not null) AdmobAdsManager.ResetForNewRun();
+        if (engine.InstanceOf<AdmobAdsManager>() is { IsDestroyed: false } live && live.Engine == engine) return;
+        if (engine.InstanceOf<AdmobAdsManager>() is not null) AdmobAdsManager.ResetForNewRun(engine);
         engine.Build(() => Create(engine));
     }
 
     private static void Create(GameEngine engine)
     {
-        var config = GameConfig.Current;
+        var config = GameConfig.Of(engine);
         var root = engine.CreateObject(RootName);
         var manager = new AdmobAdsManager
         {

@@ -1,7 +1,9 @@
 using Platform.Engine;
 using TruckGame.Ads;
 using TruckGame.Gameplay;
+using TruckGame.Scenes.Art;
 using TruckGame.Scenes.Kit;
+using TruckGame.Scenes.Menu;
 
 namespace TruckGame.Scenes.Ads;
 
@@ -35,8 +37,21 @@ public static class HudAds
         BusyRing.Build(waiting.GameObject, "CoinVideoBusy", Ui.Anchored(0f, 0.5f, -40, 0, 30, 30));
         waiting.GameObject.SetActive(false);
         var coins = card.Add(new new_AD_Call { Game_Pannel = true, Reward = waiting.GameObject });
-        Ui.Button(card, "CoinVideoButton", Ui.Centered(215, 30, 190, 70), "VIDEO: COINS", Palette.Go, 20)
+        Ui.Button(card, "CoinVideoButton", Ui.Centered(215, 30, 190, 70), "VIDEO: COINS", Palette.Go, 20).WithIcon(ButtonIcons.VideoIcon, 40, beside: true)
             .OnClick.Add(UiBinding.ToMethod(coins, nameof(new_AD_Call.Get_Coins_Velmo)));
+        Wallet(card);
+    }
+
+    /// <summary>The balance above the video button, and what the video paid popping up below it.</summary>
+    private static void Wallet(GameObject card)
+    {
+        var wallet = Ui.Panel(card, "PauseWallet", Ui.Centered(215, -40, 190, 52), Palette.PanelLight);
+        wallet.GetComponent<UiImage>()!.RaycastTarget = false;
+        Ui.Image(wallet, "Coin", Ui.Anchored(0f, 0.5f, 10, 0, 34, 34), Color.White, MenuArt.Coin, raycast: false);
+        var balance = Ui.Text(wallet, "PauseCoins", Ui.Anchored(1f, 0.5f, -12, 0, 130, 40), "0", 28, Palette.Accent, TextAlign.Right);
+        var gain = Ui.Text(card, "CoinGain", Ui.Centered(215, 150, 200, 44), "", 30, Palette.Go, outline: true);
+        var chime = card.Engine.CreateObject("CoinChime", card).Add(new AudioSource { Clip = PanelSoundArt.CoinsReceived() });
+        card.Add(new CoinGainNotice { Balance = balance, Gain = gain, Chime = chime });
     }
 
     private static void CompletedPanel(GameObject panel, UIManager hud)
@@ -56,7 +71,7 @@ public static class HudAds
 
     private static UiButton Offer(GameObject card, string name, UiRect rect, string label, UIManager hud, string method)
     {
-        var button = Ui.Button(card, name, rect, label, Palette.Go, 20);
+        var button = Ui.Button(card, name, rect, label, Palette.Go, 20).WithIcon(ButtonIcons.VideoIcon, 34, beside: true);
         button.OnClick.Add(UiBinding.ToMethod(hud, method));
         return button;
     }

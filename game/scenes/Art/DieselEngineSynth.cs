@@ -5,8 +5,9 @@ namespace TruckGame.Scenes.Art;
 
 /// <summary>
 /// A diesel engine made while it plays: the harmonics of its firing rate (which follows
-/// <see cref="Rpm"/>), a slower lope at the crank's two-turn cycle, combustion noise in each firing
-/// pulse, a turbo's whistle under load, and the bark of the engine brake. <see cref="Load"/> makes it
+/// <see cref="Rpm"/>), each firing as strong as its place in the firing order, a slower lope at the
+/// crank's two-turn cycle, combustion noise in each firing pulse, the ring of the exhaust pipe, the
+/// intake's roar, a turbo's whistle under load, and the bark of the exhaust brake. <see cref="Load"/> makes it
 /// louder and brighter; with none it falls back to a soft, dull beat. The game writes the parameters
 /// once a frame; every one of them is smoothed here, sample by sample.
 /// </summary>
@@ -21,6 +22,9 @@ public sealed partial class DieselEngineSynth : ISoundGenerator
     private float _rpm, _load, _brake, _level;
     private uint _noise = 0x2545F491u;
     private OnePole _combustion, _bark, _output;
+    private Resonator _exhaust, _intake;
+    private float _spool;
+    private double _turboPhase;
     private float _dcIn, _dcOut;
 
     public DieselEngineSynth(DieselProfile profile)
@@ -59,7 +63,7 @@ public sealed partial class DieselEngineSynth : ISoundGenerator
             _load += (targetLoad - _load) * loadStep;
             _brake += (targetBrake - _brake) * loadStep;
             _level += (targetLevel - _level) * levelStep;
-            output[i] = DcBlock(NextSample(sampleRate)) * _level * _profile.Gain;
+            output[i] = MathF.Tanh(DcBlock(NextSample(sampleRate)) * _level * _profile.Gain); // a bend at the top, never past full scale
         }
     }
 

@@ -16,27 +16,25 @@ public static class SplashArt
     private static readonly Color SkyTop = Color.FromHex("#2B1B4A");
     private static readonly Color SkyHorizon = Color.FromHex("#F08A3C");
     private static readonly Color Sun = Color.FromHex("#FFD27A");
-    private static readonly Color TruckShadow = Color.FromHex("#141414");
     private static readonly Color Stripe = Color.FromHex("#F5D76E");
     private static readonly Color Asphalt = Color.FromHex("#3A3A40");
     private static readonly Color SandNear = Color.FromHex("#B5733A");
     private static readonly Color SandFar = Color.FromHex("#7A4A25");
 
     private static readonly Lazy<Sprite> Company = new(PaintCompanyImage);
-    private static readonly Lazy<Sprite> Game = new(PaintGameImage);
+    private static readonly Lazy<Sprite> Game = new(PaintGameBackdrop);
 
     /// <summary>The studio's emblem: an amber hexagon with a mountain road, on night blue.</summary>
     public static Sprite CompanyImage() => Company.Value;
 
-    /// <summary>The game's title image: a heavy truck on a desert road at sunset.</summary>
-    public static Sprite GameImage() => Game.Value;
+    /// <summary>The title image's backdrop: a desert road at sunset, waiting for its truck.</summary>
+    public static Sprite GameBackdrop() => Game.Value;
 
-    /// <summary>Paints both images now (from any thread), so the splash finds them ready.</summary>
-    public static void PaintAhead()
-    {
-        _ = Company.Value;
-        _ = Game.Value;
-    }
+    /// <summary>
+    /// Where on the backdrop the road's truck stands, in pixels: its picture's left, top, width and height; above
+    /// the loading bar and right of the rectangle a loading screen shows in its lower left.
+    /// </summary>
+    public static (int Left, int Top, int Width, int Height) TruckPlace => (170, 92, 300, 164);
 
     private static Sprite PaintCompanyImage() => Sprite.PaintSmooth("company", 320, 180, (x, y) =>
     {
@@ -51,32 +49,22 @@ public static class SplashArt
         return mountain ? Mountain : Valley;
     });
 
-    private static Sprite PaintGameImage() => Sprite.PaintSmooth("game", 320, 180, (x, y) =>
+    private static Sprite PaintGameBackdrop() => Sprite.PaintSmooth("game-backdrop", 640, 360, (x, y) =>
     {
-        float horizon = 0.62f;
+        // The eye is at about a cab's height: the horizon crosses the truck, whose wheels stand on the road well below it.
+        float horizon = 0.5f;
         if (y < horizon)
         {
             var sky = Color.Lerp(SkyTop, SkyHorizon, y / horizon);
-            float sun = Vector2.Distance(new Vector2(x * 16f / 9f, y), new Vector2(0.72f * 16f / 9f, horizon - 0.05f));
+            float sun = Vector2.Distance(new Vector2(x * 16f / 9f, y), new Vector2(0.8f * 16f / 9f, horizon - 0.06f));
             return sun < 0.12f ? Sun : sky;
         }
-        if (Truck(x, y)) return TruckShadow;
-        float roadHalfWidth = (y - horizon) * 1.2f;
+        float roadHalfWidth = (y - horizon) * 1.1f;
         bool road = MathF.Abs(x - 0.5f) < roadHalfWidth;
-        bool stripe = road && MathF.Abs(x - 0.5f) < 0.004f + (y - horizon) * 0.02f && ((int)((y - horizon) * 60f) % 2 == 0);
+        bool stripe = road && MathF.Abs(x - 0.5f) < 0.004f + (y - horizon) * 0.02f && ((int)(MathF.Sqrt(y - horizon) * 40f) % 2 == 0);
         if (stripe) return Stripe;
         return road ? Asphalt : Color.Lerp(SandNear, SandFar, (y - horizon) / (1f - horizon));
     });
-
-    private static bool Truck(float x, float y)
-    {
-        bool trailer = x > 0.30f && x < 0.56f && y > 0.60f && y < 0.78f;
-        bool cab = x > 0.56f && x < 0.66f && y > 0.65f && y < 0.78f;
-        bool wheel = y > 0.77f && y < 0.83f && (Near(x, 0.34f) || Near(x, 0.40f) || Near(x, 0.52f) || Near(x, 0.62f));
-        return trailer || cab || wheel;
-    }
-
-    private static bool Near(float x, float centre) => MathF.Abs(x - centre) < 0.025f;
 
     private static float Hexagon(Vector2 p, float radius)
     {

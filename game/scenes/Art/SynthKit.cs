@@ -76,3 +76,22 @@ public struct OnePole
     /// <summary>What the low-pass takes away: a gentle high-pass.</summary>
     public float High(float x, float coefficient) => x - Low(x, coefficient);
 }
+
+/// <summary>A two-pole band-pass (a state-variable filter): the ring of a pipe or an air box at one frequency.</summary>
+public struct Resonator
+{
+    private float _low, _band;
+
+    /// <param name="tuning">From <see cref="Tuning"/>.</param>
+    /// <param name="damping">2 is broad and soft, 0.1 rings long and narrow.</param>
+    public float Band(float x, float tuning, float damping)
+    {
+        _low += tuning * _band;
+        float high = x - _low - damping * _band;
+        _band += tuning * high;
+        return _band;
+    }
+
+    /// <summary>The filter's coefficient for a centre frequency (held well below the sample rate, where it stays stable).</summary>
+    public static float Tuning(float hz, int sampleRate) => 2f * MathF.Sin(MathF.PI * Math.Clamp(hz, 10f, sampleRate / 8f) / sampleRate);
+}

@@ -5,13 +5,13 @@ namespace TruckGame.Scenes.Art;
 
 /// <summary>
 /// The tyres on the road, made while they roll: a low roar that grows and brightens with
-/// <see cref="Speed"/>, a faint beat of the tread at the wheels' turning rate, and a squeal with a
-/// scrub of grit when they slide (<see cref="Skid"/>).
+/// <see cref="Speed"/>, a faint beat of the tread at the wheels' turning rate, and when they slide
+/// (<see cref="Skid"/>) a squeal on a hard surface or a scrub of grit on grass (<see cref="HardGround"/>).
 /// </summary>
 public sealed class TyreSynth : ISoundGenerator
 {
     private readonly float _wheelRadius;
-    private float _speed, _skid, _level;
+    private float _speed, _skid, _level, _hard = 1f;
     private double _treadPhase, _squealPhase;
     private uint _noise = 0x68E31DA4u;
     private OnePole _roarLow, _roarLower, _scrubLow, _scrubHigh;
@@ -26,16 +26,20 @@ public sealed class TyreSynth : ISoundGenerator
 
     public float Level { get; set; } = 1f;
 
+    /// <summary>How hard the ground is, 0 (grass) to 1 (asphalt, concrete): a sliding tyre squeals on it.</summary>
+    public float HardGround { get; set; } = 1f;
+
     public void Render(Span<float> output, int sampleRate)
     {
         float targetSpeed = float.IsFinite(Speed) ? MathF.Abs(Speed) : 0f;
-        float targetSkid = MathUtil.Clamp01(Skid), targetLevel = MathUtil.Clamp01(Level);
+        float targetSkid = MathUtil.Clamp01(Skid), targetLevel = MathUtil.Clamp01(Level), targetHard = MathUtil.Clamp01(HardGround);
         float follow = 1f - MathF.Exp(-1f / (0.05f * sampleRate));
         for (int i = 0; i < output.Length; i++)
         {
             _speed += (targetSpeed - _speed) * follow;
             _skid += (targetSkid - _skid) * follow;
             _level += (targetLevel - _level) * follow;
+            _hard += (targetHard - _hard) * follow;
             output[i] = (Roll(sampleRate) + Slide(sampleRate)) * _level;
         }
     }
@@ -61,6 +65,6 @@ public sealed class TyreSynth : ISoundGenerator
         _squealPhase += pitch / sampleRate;
         float squeal = MathF.Sin(Tau * (float)(_squealPhase % 1.0)) * 0.6f + MathF.Sin(Tau * (float)(_squealPhase * 2.0 % 1.0)) * 0.2f;
         float grip = MathF.Min(1f, _speed / 4f);
-        return (scrub * 0.5f + squeal * 0.22f) * _skid * grip;
+        return (scrub * (0.5f - 0.25f * _hard) + squeal * 0.3f * _hard) * _skid * grip;
     }
 }

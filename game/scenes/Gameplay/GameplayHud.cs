@@ -1,10 +1,12 @@
 using Platform.Engine;
 using Platform.Tween;
 using TruckGame.Gameplay;
+using TruckGame.Gameplay.Utility;
 using TruckGame.Scenes.Art;
 using TruckGame.Scenes.Kit;
 using TruckGame.Scenes.Levels;
 using TruckGame.Scenes.OptionPages;
+using TruckGame.Sound;
 
 namespace TruckGame.Scenes.Gameplay;
 
@@ -24,14 +26,13 @@ public static class GameplayHud
             SpeedSpriteDeselect = HudArt.SpeedDeselected(),
             ParSeconds = played?.ParSeconds ?? 0f,
         };
-        hud.BGMusicSource = Sound(canvas, "BGMusic", MusicArt.LevelLoop(), 0.3f);
-        hud.BGMusicSource.Bus = AudioBus.Music;
-        hud.BGSoundSource = Sound(canvas, "BGSound", AmbienceArt.Outdoors(), 0.3f);
+        hud.BGMusicSource = Switch(canvas, "BGMusic", MusicArt.LevelLoop(), MixLevels.LevelMusic, AudioBus.Music);
+        hud.BGSoundSource = Switch(canvas, "BGSound", AmbienceArt.Outdoors(), MixLevels.Outdoors, AudioBus.Effects);
         MainMenuScene.ButtonSoundsFor(canvas, hud.BGSoundSource);
         link.SoundGate = hud.BGSoundSource;
         hud.Mirror = MirrorView(canvas, link.MirrorCamera?.GetComponent<Camera>()?.TargetTexture);
         var pause = TopBar(canvas, hud);
-        link.Horn = canvas.Engine.CreateObject("Horn", canvas).Add(new AudioSource { Clip = GameplaySounds.Horn() });
+        link.Horn = canvas.Engine.CreateObject("Horn", canvas).Add(new AudioSource { Clip = GameplaySounds.Horn(), Volume = MixLevels.Horn });
         hud.PlayerTruckControls = HudControls.Build(canvas, hud, level, link);
         HudHints.StartHint(canvas, played?.Intro);
         HudPanels.Build(canvas, hud);
@@ -51,8 +52,9 @@ public static class GameplayHud
         OptionsLayout.Opens(hud.PausePanel!.FindChild("Card/PauseOptions")!.GetComponent<UiButton>()!, panel);
     }
 
-    private static AudioSource Sound(GameObject parent, string name, AudioClip clip, float volume) =>
-        parent.Engine.CreateObject(name, parent).Add(new AudioSource { Clip = clip, Loop = true, PlayOnCreate = true, Volume = volume });
+    /// <summary>A toggle's own source: it plays its loop, and switched off it silences its whole bus.</summary>
+    private static AudioSource Switch(GameObject parent, string name, AudioClip clip, float volume, AudioBus bus) =>
+        parent.Engine.CreateObject(name, parent).Add(new AudioSource { Clip = clip, Bus = bus, GatesBus = true, Loop = true, PlayOnCreate = true, Volume = volume });
 
     /// <summary>The rear view; the mirror zones of a level switch it on.</summary>
     private static GameObject MirrorView(GameObject canvas, RenderTextureHandle? rearView)
@@ -67,7 +69,7 @@ public static class GameplayHud
 
     private static UiButton TopBar(GameObject canvas, UIManager hud)
     {
-        var pause = Ui.Button(canvas, "PauseButton", Ui.Anchored(0f, 0f, 20, 20, 80, 80), "II", Palette.Accent, 38);
+        var pause = Ui.Button(canvas, "PauseButton", Ui.Anchored(0f, 0f, 20, 20, 80, 80), "II", Palette.Accent, 38).WithIcon(ButtonIcons.PauseIcon, 52);
         pause.OnClick.Add(UiBinding.ToMethod(hud, nameof(UIManager.ShowPausePanel)));
 
         var hits = Ui.Panel(canvas, "HitsBox", Ui.Anchored(0f, 0f, 116, 20, 170, 80));
@@ -92,14 +94,14 @@ public static class GameplayHud
 
     private static void SoundToggles(GameObject canvas, UIManager hud)
     {
-        var soundOn = Ui.Button(canvas, "SoundOnBtn", Ui.Anchored(1f, 0f, -20, 108, 90, 64), "SFX", Palette.Go, 24);
+        var soundOn = Ui.Button(canvas, "SoundOnBtn", Ui.Anchored(1f, 0f, -20, 108, 90, 64), "SFX", Palette.Go, 24).WithIcon(ButtonIcons.SoundOn, 50);
         soundOn.OnClick.Add(UiBinding.ToMethod(hud, nameof(UIManager.OnClickSetSound), true));
-        var soundOff = Ui.Button(canvas, "SoundOffBtn", Ui.Anchored(1f, 0f, -20, 108, 90, 64), "SFX", Palette.Stop, 24);
+        var soundOff = Ui.Button(canvas, "SoundOffBtn", Ui.Anchored(1f, 0f, -20, 108, 90, 64), "SFX", Palette.Stop, 24).WithIcon(ButtonIcons.SoundOff, 50);
         soundOff.OnClick.Add(UiBinding.ToMethod(hud, nameof(UIManager.OnClickSetSound), false));
         soundOff.GameObject.SetActive(false);
-        var musicOn = Ui.Button(canvas, "MusicOnBtn", Ui.Anchored(1f, 0f, -120, 108, 90, 64), "MUSIC", Palette.Go, 22);
+        var musicOn = Ui.Button(canvas, "MusicOnBtn", Ui.Anchored(1f, 0f, -120, 108, 90, 64), "MUSIC", Palette.Go, 22).WithIcon(ButtonIcons.MusicOn, 50);
         musicOn.OnClick.Add(UiBinding.ToMethod(hud, nameof(UIManager.OnClickSetMusic), true));
-        var musicOff = Ui.Button(canvas, "MusicOffBtn", Ui.Anchored(1f, 0f, -120, 108, 90, 64), "MUSIC", Palette.Stop, 22);
+        var musicOff = Ui.Button(canvas, "MusicOffBtn", Ui.Anchored(1f, 0f, -120, 108, 90, 64), "MUSIC", Palette.Stop, 22).WithIcon(ButtonIcons.MusicOff, 50);
         musicOff.OnClick.Add(UiBinding.ToMethod(hud, nameof(UIManager.OnClickSetMusic), false));
         musicOff.GameObject.SetActive(false);
         hud.SoundOnBtn = soundOn.GameObject;

@@ -36,9 +36,9 @@ public static class HudControls
         LightLabel(hud.GearBtn);
         hud.GearBtn.OnClick.Add(UiBinding.ToMethod(link, nameof(TruckLink.ToggleGear)));
         link.GearLabel = hud.GearBtn.GameObject.FindChild("Label")!.GetComponent<UiText>();
-        var horn = Ui.Button(controls, "HornButton", Ui.Anchored(1f, 1f, -300, -125, 100, 80), "HORN", Palette.Accent, 24);
+        var horn = Ui.Button(controls, "HornButton", Ui.Anchored(1f, 1f, -300, -125, 100, 80), "HORN", Palette.Accent, 24).WithIcon(ButtonIcons.HornIcon, 58);
         horn.OnClick.Add(UiBinding.ToMethod(link, nameof(TruckLink.SoundHorn)));
-        var view = Ui.Button(controls, "CameraButton", Ui.Anchored(0f, 0f, 20, 116, 80, 64), "CAM", Palette.PanelLight, 24);
+        var view = Ui.Button(controls, "CameraButton", Ui.Anchored(0f, 0f, 20, 116, 80, 64), "CAM", Palette.PanelLight, 24).WithIcon(ButtonIcons.CameraIcon, 50);
         view.OnClick.Add(UiBinding.ToMethod(link, nameof(TruckLink.NextCameraView)));
         LightLabel(view);
         hud.CameraRotation = Ui.Image(controls, "CameraRotation", Ui.Anchored(0f, 0.5f, 20, -40, 96, 96), Color.White, HudArt.CameraDial())

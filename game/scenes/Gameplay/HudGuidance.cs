@@ -3,6 +3,7 @@ using Platform.Engine;
 using Platform.Vehicle;
 using TruckGame.Gameplay;
 using TruckGame.Gameplay.Guidance;
+using TruckGame.Scenes.Art;
 using TruckGame.Scenes.Kit;
 
 namespace TruckGame.Scenes.Gameplay;
@@ -15,8 +16,7 @@ namespace TruckGame.Scenes.Gameplay;
 public static class HudGuidance
 {
     public const int MapDots = 28;
-    public const string OffRoadText = "OFF THE ROAD";
-    public const string RecoverHint = "Press R or RECOVER to get back on the road";
+    public const string OffRoadText = GuidanceDisplay.OffRoadText;
 
     public static (RouteGuide Guide, TruckRecovery Recovery) Build(GameEngine engine, UIManager hud, DrivingCamera? camera, TruckLink? link = null)
     {
@@ -32,11 +32,12 @@ public static class HudGuidance
         var gear = Readout(under, display);
         if (link is not null) link.GearReadout = gear;
         Map(under, display);
-        display.OffRoadWarning = Warning(under);
+        display.OffRoadWarning = Warning(under, display);
         if (hud.PlayerTruckControls is { } controls)
         {
-            var button = Ui.Button(controls, "RecoverButton", Ui.Anchored(0f, 0f, 116, 324, 200, 56), "RECOVER  " + BindingNames.Key(canvas.Engine.Input.Bindings.KeyFor(InputAction.Recover)), Palette.PanelLight, 22);
+            var button = Ui.Button(controls, "RecoverButton", Ui.Anchored(0f, 0f, 116, 324, 200, 56), "RECOVER  " + BindingNames.Key(canvas.Engine.Input.Bindings.KeyFor(InputAction.Recover)), Palette.PanelLight, 22).WithIcon(ButtonIcons.RecoverIcon, 36, beside: true);
             HudControls.LightLabel(button);
+            display.RecoverButtonLabel = button.GameObject.GetComponentInChildren<UiText>(includeInactive: true);
             button.OnClick.Add(UiBinding.ToMethod(recovery, nameof(TruckRecovery.OnClickRecover)));
             canvas.Add(new RecoverKey { RecoverButton = button });
         }
@@ -86,13 +87,14 @@ public static class HudGuidance
         Ui.Image(map, name, Ui.Anchored(0f, 0f, 0, 0, size, size), color, shape: ImageShape.Circle, raycast: false);
 
     /// <summary>The off-road warning, below the rear-view mirror's frame so the mirror never covers it.</summary>
-    private static GameObject Warning(GameObject canvas)
+    private static GameObject Warning(GameObject canvas, GuidanceDisplay display)
     {
         // 520 wide: at 110 % UI scale it still clears the route map on its left.
         var panel = Ui.Panel(canvas, "OffRoadWarning", Ui.Anchored(0.5f, 0.5f, 0, -30, 520, 96), Palette.Stop with { A = 0.9f });
         panel.GetComponent<UiImage>()!.RaycastTarget = false;
-        Ui.Text(panel, "Title", Ui.Anchored(0.5f, 0f, 0, 6, 500, 44), OffRoadText, 36, Palette.Text);
-        Ui.Text(panel, "Hint", Ui.Anchored(0.5f, 1f, 0, -10, 500, 30), RecoverHint, 21, Palette.Text);
+        display.WarningTitle = Ui.Text(panel, "Title", Ui.Anchored(0.5f, 0f, 0, 6, 500, 44), OffRoadText, 36, Palette.Text);
+        display.WarningHint = Ui.Text(panel, "Hint", Ui.Anchored(0.5f, 1f, 0, -10, 500, 30),
+            GuidanceDisplay.RecoverHint(BindingNames.Key(canvas.Engine.Input.Bindings.KeyFor(InputAction.Recover))), 21, Palette.Text);
         panel.SetActive(false);
         return panel;
     }

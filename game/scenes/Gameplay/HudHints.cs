@@ -1,5 +1,6 @@
 using Platform.Engine;
 using TruckGame.Gameplay;
+using TruckGame.Gameplay.Utility;
 using TruckGame.Scenes.Kit;
 
 namespace TruckGame.Scenes.Gameplay;

@@ -6,6 +6,7 @@ using TruckGame.Scenes.Art;
 using TruckGame.Scenes.Menu;
 using TruckGame.Scenes.Trucks;
 using TruckGame.State;
+using TruckGame.Sound;
 
 namespace TruckGame.Scenes.Gameplay;
 
@@ -56,7 +57,7 @@ public static class TruckFleet
         {
             HitItemMaterial = hitPaint,
             OrignalMaterials = new Material?[4],
-            HitSound = root.Add(new AudioSource { Clip = hitSound }),
+            HitSound = root.Add(new AudioSource { Clip = hitSound, Volume = MixLevels.HitSting }),
         });
         TruckFinishes.AddDust(root, finish);
         TruckSoundRig.Add(root, index);
@@ -65,7 +66,7 @@ public static class TruckFleet
     }
 
     /// <summary>One ray-cast wheel under each drawn wheel: the front pair steers, the rest drive.</summary>
-    private static List<WheelSetup> Wheels(TruckParts parts, TruckModel model, float mass)
+    internal static List<WheelSetup> Wheels(TruckParts parts, TruckModel model, float mass)
     {
         int count = parts.Wheels.Length;
         float spring = 150_000f * (mass / 10_000f) * (6f / count);

@@ -43,7 +43,7 @@ public sealed class TruckLink : Component
 
     protected override void OnStart()
     {
-        if (GamePlayHandler.instance is not { PlayerTruck: { } truck }) return;
+        if (Engine.InstanceOf<GamePlayHandler>() is not { PlayerTruck: { } truck }) return;
         _vehicle = truck.GameObject.GetComponent<VehicleController>();
         if (Camera is not null) Camera.Target = truck.GameObject;
         if (Fader is not null) Fader.Target = truck;

@@ -1,5 +1,6 @@
 using Platform.Engine;
 using TruckGame.Gameplay;
+using TruckGame.Gameplay.Utility;
 
 namespace TruckGame.Scenes.Kit;
 

@@ -46,6 +46,33 @@ public static class Ui
         return obj.Add(new UiButton());
     }
 
+    /// <summary>
+    /// Puts an icon on a button: alone in the middle (its label is cleared; the button still has one for
+    /// its name), or, with <paramref name="beside"/>, at the left with the label moved to its right.
+    /// </summary>
+    public static UiButton WithIcon(this UiButton button, Sprite icon, float size, bool beside = false)
+    {
+        var face = button.GameObject;
+        var rect = face.GetComponent<UiRect>()!;
+        var label = face.FindChild("Label")?.GetComponent<UiText>();
+        if (!beside)
+        {
+            Image(face, "Icon", Centered(0, 0, size, size), Color.White, icon, raycast: false);
+            if (label is not null) label.Text = "";
+            return button;
+        }
+        float pad = MathF.Max(8f, (rect.Size.Y - size) / 2f);
+        Image(face, "Icon", Anchored(0f, 0.5f, pad, 0, size, size), Color.White, icon, raycast: false);
+        if (label?.GameObject.GetComponent<UiRect>() is { } labelRect)
+        {
+            labelRect.AnchorMin = labelRect.AnchorMax = new System.Numerics.Vector2(0f, 0.5f);
+            labelRect.Pivot = new System.Numerics.Vector2(0f, 0.5f);
+            labelRect.Position = new System.Numerics.Vector2(pad + size + 6f, 0f);
+            labelRect.Size = new System.Numerics.Vector2(rect.Size.X - pad * 2f - size - 6f, rect.Size.Y);
+        }
+        return button;
+    }
+
     /// <summary>A rectangle of a fixed size whose centre sits at an offset from the parent's centre.</summary>
     public static UiRect Centered(float x, float y, float width, float height) =>
         Anchored(0.5f, 0.5f, x, y, width, height);

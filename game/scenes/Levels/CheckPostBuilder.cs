@@ -37,6 +37,7 @@ internal static class CheckPostBuilder
         post.Add(new CheckPost());
         post.Add(new PropSound { Animator = animator, Source = post.Add(new AudioSource()), States = ["CheckPostOff"], Clips = [PropSoundArt.BoomMotor()] });
         LevelPhysics.Trigger(post, new Vector3(width, 4f, depth), new Vector3(0, 2f, -depth / 2f - ApproachGap));
+        HoldWhilePassing(post, animator, width, depth + ApproachGap);
         MarkTheLine(post, width, depth + ApproachGap);
 
         var solids = new MergedParts(post) { CastShadows = true };
@@ -48,6 +49,17 @@ internal static class CheckPostBuilder
         if (raised > 0.2f) // beside a raised road the booth stands on a column from the ground
             LevelKit.Block(post, "BoothColumn", new Vector3(-width / 2f - 2.6f, -raised / 2f, 1.8f), Quaternion.Identity, new Vector3(2.2f, raised, 2.2f), solids, LevelMaterials.Concrete);
         solids.Show("Solids");
+    }
+
+    private const float PastTheBoom = 1.5f;
+
+    /// <summary>The passage, from the marked line to just past the boom, in which the boom stays up once it is up.</summary>
+    private static void HoldWhilePassing(GameObject post, Animator animator, float width, float toTheLine)
+    {
+        float length = toTheLine + PastTheBoom;
+        var passage = LevelKit.Child(post, "Passage", new Vector3(0, 2f, (PastTheBoom - toTheLine) / 2f));
+        LevelPhysics.Trigger(passage, new Vector3(width, 4f, length));
+        passage.Add(new BoomHold { Boom = animator });
     }
 
     public static AnimatorController Controller(Vector3 pivot, float half) => new AnimatorController("CheckPost")

@@ -4,9 +4,11 @@ using Platform.Engine;
 namespace TruckGame.Scenes.Levels;
 
 /// <summary>
-/// The finish as a player sees it: a volume across the whole road it stands on (and its shoulders, so
-/// the truck cannot slip past it), a tall chequered gate over the road with striped masts that stand
-/// out from far away, and past it a row of barriers across the road's end, so that a truck cannot
+/// The finish as a player sees it: a tall chequered gate over the road with striped masts that stand
+/// out from far away, a volume that fills the gate from post to post (a truck that finishes has gone
+/// through the gate: the volume is narrower than the opening by a truck's half width each side, so a
+/// truck touches it only with its middle between the posts), solid wings from the posts out over the shoulders and the verges (a truck cannot
+/// pass beside the gate), and past it a row of barriers across the road's end, so that a truck cannot
 /// drive on into the fields unnoticed. The gate faces along its road, away from the start, unless the
 /// line gives a yaw. Built after the roads, so that it knows them.
 /// </summary>
@@ -14,6 +16,20 @@ internal static class FinishGateBuilder
 {
     public const float Shoulder = 3f;
     public const float RunOut = 16f;
+
+    /// <summary>How far out from the road's edge a gate post stands (its middle).</summary>
+    public const float PostOut = 0.9f;
+
+    private const float PostWidth = 0.6f;
+
+    /// <summary>Half the width of the widest truck's body.</summary>
+    private const float TruckHalfWidth = 1.25f;
+
+    /// <summary>How far each wing reaches out from its post.</summary>
+    public const float WingLength = 10f;
+
+    // Just behind the gate's line, so the finish flag's pole stands clear in front of it.
+    private const float WingBehind = 0.9f;
     private const float PostHeight = 7.5f;
     private const float MastHeight = 16f;
     private const float NearRoad = 2f;
@@ -25,7 +41,7 @@ internal static class FinishGateBuilder
         var rotation = entry.Has("yaw") || road is null ? LevelKit.Yaw(entry.Num("yaw")) : AwayFromStart(ctx, at, road.Value.Heading);
         float roadWidth = road?.Width ?? defaultSize.X;
         var size = entry.Vec("size", defaultSize);
-        size.X = MathF.Max(size.X, roadWidth + 2f * Shoulder);
+        size.X = MathF.Max(2f, GateOpening(roadWidth) - 2f * TruckHalfWidth);
 
         var finish = LevelKit.Child(ctx.Props, "Finish", at + new Vector3(0, size.Y / 2f, 0), rotation);
         finish.Tag = StartFinishBuilder.FinishTag;
@@ -33,8 +49,35 @@ internal static class FinishGateBuilder
         StartFinishBuilder.BuildFlag(finish, new Vector3(roadWidth + 2f, size.Y, size.Z), MathF.Max(0f, at.Y)).SetActive(false);
         StartFinishBuilder.BuildBurst(finish, size).SetActive(false);
         BuildGate(ctx, at, rotation, roadWidth);
+        if (at.Y < 0.5f) BuildWings(ctx, at, rotation, roadWidth);
         BuildRoadEnd(ctx, at, rotation, roadWidth);
         ctx.Cover(at, 30f);
+    }
+
+    /// <summary>The clear width between the gate's posts: the whole road and a little more.</summary>
+    public static float GateOpening(float roadWidth) => roadWidth + 2f * PostOut - PostWidth;
+
+    /// <summary>
+    /// Low striped barriers from each post out across the shoulder and the verge, solid (above a
+    /// truck's body) but costing no hit: the only way past the finish is through its gate. A raised
+    /// road's own walls or rails do that already.
+    /// </summary>
+    private static void BuildWings(LevelContext ctx, Vector3 at, Quaternion rotation, float roadWidth)
+    {
+        var wings = LevelKit.Child(ctx.Scenery, "FinishWings", at, rotation);
+        var look = new MergedParts(wings) { CastShadows = true };
+        float from = roadWidth / 2f + PostOut + PostWidth / 2f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            // Along its own z, so its solid reaches back from the gate's face: turned a quarter about y.
+            var wing = LevelKit.Child(wings, "FinishWing", new Vector3(side * (from + WingLength / 2f), 0.6f, WingBehind), LevelKit.Yaw(90f));
+            var drawn = new Vector3(0.5f, 1.2f, WingLength);
+            look.Box(wing, Vector3.Zero, Quaternion.Identity, drawn, LevelMaterials.BarrierRed);
+            for (int i = 0; i < 5; i++)
+                look.Box(wing, new Vector3(0, 0, -WingLength / 2f + (i + 0.5f) * WingLength / 5f), Quaternion.Identity, new Vector3(0.52f, 1.22f, WingLength / 10f), LevelMaterials.BarrierWhite);
+            LevelPhysics.Wall(wing, drawn with { X = 1f }, 1);
+        }
+        look.Show("Wings");
     }
 
     private static Quaternion AwayFromStart(LevelContext ctx, Vector3 at, Vector3 heading)
@@ -49,12 +92,12 @@ internal static class FinishGateBuilder
         var gate = LevelKit.Child(ctx.Scenery, "FinishGate", at, rotation);
         var look = new MergedParts(gate);
         var posts = new MergedParts(gate) { CastShadows = true };
-        float half = roadWidth / 2f + 0.9f;
+        float half = roadWidth / 2f + PostOut;
         // Beside a raised road the posts and masts reach down to the ground.
         float below = MathF.Max(0f, at.Y);
         for (int side = -1; side <= 1; side += 2)
         {
-            var post = new Vector3(0.6f, PostHeight + below, 0.6f);
+            var post = new Vector3(PostWidth, PostHeight + below, PostWidth);
             LevelKit.Block(gate, side < 0 ? "PostLeft" : "PostRight", new Vector3(side * half, (PostHeight - below) / 2f, 0), Quaternion.Identity, post, posts, LevelMaterials.Steel);
             Mast(look, LevelKit.Child(gate, "Mast", new Vector3(side * (half + 1.4f), 0, 0)), below);
         }

@@ -26,6 +26,7 @@ internal static class GateBuilder
         for (int side = -1; side <= 1; side += 2)
         {
             var post = Post(ctx, gate, new Vector3(side * postX, PostHeight / 2f, 0));
+            Deflector(gate, post, side, width, look);
             for (int band = 0; band < 4; band++)
                 look.Box(post, new Vector3(0, -PostHeight / 2f + 0.45f + band * 0.9f, 0), Quaternion.Identity, new Vector3(PostSize + 0.02f, 0.4f, PostSize + 0.02f), LevelMaterials.FlagBlack);
             float fenceFrom = width / 2f + PostSize;
@@ -54,6 +55,34 @@ internal static class GateBuilder
         LevelKit.ShowBox(post, new Vector3(PostSize, PostHeight, PostSize), LevelMaterials.GateYellow);
         post.Add(new CylinderCollider { Radius = PostSize * 0.55f, Height = PostHeight, Friction = LevelPhysics.SideFriction });
         return post;
+    }
+
+    private const float DeflectorLength = 6f;
+    private const float DeflectorFlare = 1.5f;
+    private const float DeflectorHeight = 0.9f;
+    private const float DeflectorDepth = 0.6f;
+
+    /// <summary>
+    /// A low slippery wedge before each post, on the side the truck comes from, its face running from
+    /// the gate's edge out and back: a truck not quite lined up meets it at a shallow angle and is
+    /// steered into the gate instead of stopping on the post's corner. Its solid reaches above a
+    /// truck's body. It bears the post's name, so post and wedge are one obstacle to the hit rule.
+    /// </summary>
+    private static void Deflector(GameObject gate, GameObject post, int side, float width, MergedParts look)
+    {
+        var inner = new Vector3(side * width / 2f, 0f, -PostSize / 2f);
+        var outer = new Vector3(side * (width / 2f + DeflectorFlare), 0f, -PostSize / 2f - DeflectorLength);
+        var face = inner - outer;
+        var rotation = LevelKit.Yaw(MathF.Atan2(face.X, face.Z) * MathUtil.Rad2Deg);
+        var across = Vector3.Transform(Vector3.UnitX * side, rotation);
+        var centre = (inner + outer) / 2f + across * (DeflectorDepth / 2f);
+        var wedge = LevelKit.Child(gate, post.Name, centre with { Y = DeflectorHeight / 2f }, rotation);
+        wedge.Tag = SceneryBuilder.HurdleTag;
+        float length = face.Length();
+        var drawn = new Vector3(DeflectorDepth, DeflectorHeight, length);
+        LevelKit.ShowBox(wedge, drawn, LevelMaterials.GateYellow);
+        look.Box(wedge, new Vector3(0, DeflectorHeight * 0.2f, 0), Quaternion.Identity, drawn with { X = DeflectorDepth + 0.02f, Y = DeflectorHeight * 0.25f }, LevelMaterials.FlagBlack);
+        LevelPhysics.Wall(wedge, drawn, side);
     }
 
     /// <summary>A fence from a post out to the road's edge, solid up above a truck's body so the truck cannot ride over it.</summary>

@@ -54,6 +54,24 @@ internal static class LevelPhysics
     }
 
     /// <summary>
+    /// A walking person: moved by its component, but a light body of its own, so a truck that strikes
+    /// it pushes it aside and is not turned or stopped as by a post; it stays upright and at its
+    /// walking height, and slows at once when nothing pushes it. Its solid leaves out the feet
+    /// (<paramref name="feet"/> metres), so it never drags on the road or a kerb, and still meets a
+    /// truck's body. On the loose-prop layer, so no wheel stands on it.
+    /// </summary>
+    public static RigidBody Walker(GameObject obj, Vector3 size, float mass, float feet)
+    {
+        obj.Add(new BoxCollider { Size = size with { Y = size.Y - feet }, Center = new Vector3(0, feet / 2f, 0) });
+        obj.Layer = TruckGame.Gameplay.Layers.LooseProps;
+        return obj.Add(new RigidBody
+        {
+            Mass = mass, UseGravity = false, Drag = 6f, AngularDrag = 6f, Friction = 0.2f,
+            Constraints = BodyConstraints.FreezeRotation | BodyConstraints.FreezePositionY,
+        });
+    }
+
+    /// <summary>
     /// A light loose body: knocked over and pushed by the truck, settling where it falls. Its weight
     /// sits low, as a cone's or a drum's does, so it stands until something strikes it.
     /// </summary>

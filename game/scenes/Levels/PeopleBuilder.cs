@@ -20,6 +20,7 @@ internal static class PeopleBuilder
     private const float PavementDepth = 7f;
     private static readonly Vector3 WaypointSize = new(0.9f, 2f, 0.9f);
     private static readonly Vector3 BodySize = new(0.6f, 1.8f, 0.5f);
+    private const float PersonMass = 80f;
 
     public static void Build(LevelContext ctx, LevelEntry entry)
     {
@@ -94,7 +95,7 @@ internal static class PeopleBuilder
             .On("move", "Walk");
         person.Add(new Animator { Controller = walk });
         person.Add(new People { Waypoints = waypoints, indexValue = index % 2, Rotationspeed = entry.Num("turn", 5f), StopHere = still });
-        LevelPhysics.Kinematic(person, BodySize, Vector3.Zero);
+        LevelPhysics.Walker(person, BodySize, PersonMass, feet: 0.5f);
         BuildBody(person, index);
         return person;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
 using TruckGame.Gameplay;
+using TruckGame.Gameplay.Utility;
 
 namespace TruckGame.Scenes.Levels;
 
@@ -30,6 +31,7 @@ internal static class StartFinishBuilder
             _ => AutopilotHold.None,
         };
         ctx.Route.Waypoints.Add(new AutopilotWaypoint(entry.Vec("at"), entry.Num("speed", 0f), hold));
+        TrailerJobBuilder.Reverse(ctx, entry);
     }
 
     /// <summary>First child of the finish: the chequered flag that goes up when the truck arrives.</summary>

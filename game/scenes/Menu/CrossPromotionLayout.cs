@@ -24,7 +24,9 @@ public static class CrossPromotionLayout
         var panel = Ui.Panel(parent, "CrossPromotionPanel", Ui.Anchored(0f, 1f, 48, -108, 560, 214), Palette.Panel);
         var badge = Ui.Image(panel, "Badge", Ui.Anchored(0f, 0f, 16, 12, 220, 40), Palette.Accent, shape: ImageShape.Rounded, raycast: false);
         Ui.Text(badge, "Label", UiRect.Stretch(), "MORE FROM US", 22, Palette.Night);
-        var fresh = Ui.Text(panel, "New", Ui.Anchored(1f, 0f, -16, 14, 100, 36), "NEW!", 26, Palette.Go);
+        // A red pill with white writing reads on the dark panel even at the dim end of its pulse.
+        var fresh = Ui.Image(panel, "New", Ui.Anchored(1f, 0f, -16, 14, 96, 36), Palette.Stop, shape: ImageShape.Rounded, raycast: false);
+        Ui.Text(fresh, "Label", UiRect.Stretch(), "NEW!", 24, Palette.Text, outline: true);
 
         var strip = Ui.Image(panel, "Strip", Ui.Anchored(0f, 1f, 22, -12, VisibleTiles * TileStep, 140), Color.Clear, raycast: false);
         var tween = panel.Add(new UiTweenPlayer
@@ -32,11 +34,11 @@ public static class CrossPromotionLayout
             Tweens =
             [
                 UiTween.Scale(1f, 1.08f, 0.6f, badge) with { Loop = TweenLoop.PingPong, Ease = TweenEase.InOutQuad },
-                UiTween.Fade(1f, 0.2f, 0.8f, fresh.GameObject) with { Loop = TweenLoop.PingPong },
+                UiTween.Fade(1f, 0.65f, 0.8f, fresh) with { Loop = TweenLoop.PingPong },
             ],
         });
         tween.Enabled = false;
-        var slide = strip.Add(new Animator { Controller = SlideController() });
+        var slide = strip.Add(new Animator { Controller = SlideController(GameConfig.Of(panel.Engine).CrossPromotionGames.Length) });
         var promotion = panel.Add(new CrossPermotion { TweenPlayer = tween, SlideAnim = slide, delayTime = 12f });
         Tiles(strip, promotion);
         return panel;
@@ -44,7 +46,7 @@ public static class CrossPromotionLayout
 
     private static void Tiles(GameObject strip, CrossPermotion promotion)
     {
-        var games = GameConfig.Current.CrossPromotionGames;
+        var games = GameConfig.Of(strip.Engine).CrossPromotionGames;
         for (int i = 0; i < games.Length; i++)
         {
             var tile = Ui.Image(strip, "Promo_" + games[i].Key, Ui.Anchored(0f, 0.5f, i * TileStep, 0, TileStep - 12, 136),
@@ -57,9 +59,8 @@ public static class CrossPromotionLayout
     }
 
     // Each tile stays a while, then the row moves on by one tile.
-    private static AnimatorController SlideController()
+    private static AnimatorController SlideController(int count)
     {
-        int count = GameConfig.Current.CrossPromotionGames.Length;
         var keys = new Keyframe<float>[2 * count + 1];
         keys[0] = new Keyframe<float>(0f, 0f);
         for (int k = 0; k < count; k++)

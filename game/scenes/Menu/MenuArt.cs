@@ -12,8 +12,8 @@ public static class MenuArt
     private static readonly Lazy<Sprite> LevelOpen = new(() => LevelTile("level-open", Color.FromHex("#3FA34D"), Color.FromHex("#2C7A38")));
     private static readonly Lazy<Sprite> LevelSelected = new(() => LevelTile("level-selected", Color.FromHex("#F5A623"), Color.FromHex("#C27C0E")));
     private static readonly Lazy<Sprite> LevelClosed = new(() => LevelTile("level-locked", Color.FromHex("#4A5566"), Color.FromHex("#2C3848")));
-    private static readonly Lazy<Sprite> DesertMode = new(() => ModePicture("mode-desert", Color.FromHex("#F08A3C"), Color.FromHex("#B5733A")));
-    private static readonly Lazy<Sprite> SnowMode = new(() => ModePicture("mode-snow", Color.FromHex("#8FB8DE"), Color.FromHex("#E8EEF5")));
+    private static readonly Lazy<Sprite> DesertMode = new(() => ModePicture("mode-desert", Color.FromHex("#F08A3C"), Color.FromHex("#B5733A"), truck: 2));
+    private static readonly Lazy<Sprite> SnowMode = new(() => ModePicture("mode-snow", Color.FromHex("#8FB8DE"), Color.FromHex("#E8EEF5"), truck: 4));
     private static readonly Lazy<Sprite> Vignette = new(PaintVignette);
 
     public static Sprite Coin => CoinSprite.Value;
@@ -65,15 +65,21 @@ public static class MenuArt
         return road ? Color.Lerp(c, Color.FromHex("#1C2430"), 0.55f) : c;
     });
 
-    private static Sprite ModePicture(string name, Color sky, Color ground) => Sprite.PaintSmooth(name, 160, 96, (x, y) =>
+    /// <summary>A mode's card: its sky and rolling ground, with a truck of the garage (the real model) driving through it.</summary>
+    private static Sprite ModePicture(string name, Color sky, Color ground, int truck)
     {
-        if (y < 0.55f) return Color.Lerp(sky, Color.White, y * 0.6f);
-        bool hill = y < 0.55f + 0.12f * MathF.Sin(x * 9f) * MathF.Sin(x * 3f + 1f) + 0.06f;
-        bool truck = x > 0.55f && x < 0.85f && y > 0.6f && y < 0.78f;
-        bool wheel = y > 0.76f && y < 0.82f && (MathF.Abs(x - 0.6f) < 0.025f || MathF.Abs(x - 0.8f) < 0.025f);
-        if (truck || wheel) return Color.FromHex("#1C2430");
-        return hill ? Color.Lerp(ground, sky, 0.35f) : ground;
-    });
+        var backdrop = Sprite.PaintSmooth(name + "-backdrop", 320, 192, (x, y) =>
+        {
+            if (y < 0.55f) return Color.Lerp(sky, Color.White, y * 0.6f);
+            bool hill = y < 0.55f + 0.12f * MathF.Sin(x * 9f) * MathF.Sin(x * 3f + 1f) + 0.06f;
+            bool road = y > 0.8f && y < 0.92f;
+            if (road) return Color.Lerp(Color.FromHex("#3A3A40"), ground, 0.15f);
+            return hill ? Color.Lerp(ground, sky, 0.35f) : ground;
+        });
+        var entry = GarageTrucks.Catalogue[truck];
+        var picture = TruckPortraits.Of(name + "-truck", entry.Style, entry.Paint, 200, 120, TruckPortraits.FrontQuarter);
+        return TruckPortraits.Over(name, backdrop, picture, 108, 58);
+    }
 
     private static Sprite PaintVignette() => Sprite.PaintSmooth("side-shade", 64, 8, (x, _) =>
         new Color(0.04f, 0.06f, 0.1f, 0.75f * (1f - MathF.Min(1f, x * 1.6f))));

@@ -46,7 +46,7 @@ public static class MenuWidgets
     public static GameObject Card(GameObject parent, string name, float width, float height, out GameObject card)
     {
         var shade = Ui.Screen(parent, name, Palette.Shade);
-        card = Ui.Panel(shade, "Card", Ui.Centered(0, 0, width, height));
+        card = PanelMotion.Opens(Ui.Panel(shade, "Card", Ui.Centered(0, 0, width, height)));
         return shade;
     }
 

@@ -40,14 +40,17 @@ public static class SelectionLayout
         menu.Heighlights[mode] = Ui.Image(panel, "ModeHighlight" + mode, Ui.Centered(x, 20, 412, 352), Palette.Accent,
             shape: ImageShape.Rounded, raycast: false);
         var card = Ui.Image(panel, "ModeButton" + mode, Ui.Centered(x, 20, 392, 332), Palette.PanelLight, shape: ImageShape.Rounded);
-        card.Add(new UiButton()).OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.OnclickSelectMode), mode));
+        var cardButton = card.Add(new UiButton());
+        cardButton.OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.OnclickSelectMode), mode));
         Ui.Image(card, "Picture", Ui.Anchored(0.5f, 0f, 0, 16, 360, 216), Color.White, Modes[mode].Picture, raycast: false);
         Ui.Text(card, "ModeName", Ui.Anchored(0.5f, 1f, 0, -28, 360, 56), Modes[mode].Name, 34, Palette.Text);
         menu.UnlockModeImage[mode] = card;
 
         var lockOverlay = Ui.Image(panel, "ModeLock" + mode, Ui.Centered(x, 20, 392, 332), Palette.Shade, shape: ImageShape.Rounded);
-        Ui.Image(lockOverlay, "LockIcon", Ui.Centered(0, -10, 96, 96), Color.White, MenuArt.Lock, raycast: false);
-        Ui.Text(lockOverlay, "Soon", Ui.Centered(0, 70, 360, 40), "LOCKED", 28, Palette.TextDim);
+        lockOverlay.Add(new UiLockCover { Covers = cardButton });
+        // The lock and its word both sit on the card's picture (which ends 66 below the card's centre).
+        Ui.Image(lockOverlay, "LockIcon", Ui.Centered(0, -30, 96, 96), Color.White, MenuArt.Lock, raycast: false);
+        Ui.Text(lockOverlay, "Soon", Ui.Centered(0, 40, 360, 40), "LOCKED", 28, Palette.Text, outline: true);
         menu.LoackModeImages[mode] = lockOverlay;
     }
 
@@ -96,12 +99,14 @@ public static class SelectionLayout
             shape: ImageShape.Rounded, raycast: false);
         var button = Ui.Image(scroll, "LevelButton" + level, Ui.Centered(x, y, 160, 92), Color.White, MenuArt.LevelLocked, ImageShape.Rounded);
         Ui.Text(button, "Number", UiRect.Stretch(), (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 40, Palette.Text, outline: true);
-        button.Add(new UiButton()).OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.OnClickCurrentLevelbtn), level));
+        var levelButton = button.Add(new UiButton());
+        levelButton.OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.OnClickCurrentLevelbtn), level));
         menu.UnlockLevelImage[level] = button.GetComponent<UiImage>();
         LevelRecord(button, menu, level);
 
         // The number stays readable under the shade; the lock sits in the corner beside it.
         var lockOverlay = Ui.Image(scroll, "LevelLock" + level, Ui.Centered(x, y, 160, 92), LockShade, shape: ImageShape.Rounded);
+        lockOverlay.Add(new UiLockCover { Covers = levelButton });
         Ui.Image(lockOverlay, "LockIcon", Ui.Anchored(1f, 1f, -10, -10, 32, 32), Color.White, MenuArt.Lock, raycast: false);
         menu.LoackLevelImages[level] = lockOverlay;
     }

@@ -4,6 +4,7 @@ using TruckGame.Gameplay;
 using TruckGame.Menu;
 using TruckGame.Scenes.Kit;
 using static TruckGame.Scenes.Menu.MenuWidgets;
+using TruckGame.Sound;
 
 namespace TruckGame.Scenes.Menu;
 
@@ -24,7 +25,7 @@ public static class ShopLayout
         coins = CoinDisplay(panel, "ShopCoins");
         Back(panel, "ShopBackButton").OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.BackBtn)));
 
-        var body = Ui.Panel(panel, "ShopBody", Ui.Centered(0, 40, 980, 460));
+        var body = PanelMotion.Opens(Ui.Panel(panel, "ShopBody", Ui.Centered(0, 40, 980, 460)));
         menu.itemBtn = Tab(body, menu, "ItemTab", "ITEMS", 0);
         menu.GiftBtn = Tab(body, menu, "GiftTab", "GIFTS", 1);
         menu.CoinBtn = Tab(body, menu, "CoinTab", "COINS", 2);
@@ -82,8 +83,8 @@ public static class ShopLayout
         Ui.Text(gifts, "Hint", Ui.Anchored(0.5f, 0f, 0, 10, 900, 40), "Open a gift to unlock a bigger coin offer", 26, Palette.TextDim);
         var opened = Ui.Text(gifts, "GiftOpened", Ui.Anchored(0.5f, 1f, 0, -20, 900, 40), "Gift opened: the offer waits under ITEMS", 26, Palette.Accent).GameObject;
         opened.SetActive(false);
-        var first = Wide(gifts, "GiftUnlock1", Ui.Centered(-220, 40, 380, 120), "OPEN GIFT: +500 OFFER", Palette.Accent, 26);
-        var second = Wide(gifts, "GiftUnlock2", Ui.Centered(220, 40, 380, 120), "OPEN GIFT: +1000 OFFER", Palette.Accent, 26);
+        var first = Wide(gifts, "GiftUnlock1", Ui.Centered(-220, 40, 380, 120), "OPEN GIFT: +500 OFFER", Palette.Accent, 26).WithIcon(Art.ButtonIcons.GiftIcon, 64, beside: true);
+        var second = Wide(gifts, "GiftUnlock2", Ui.Centered(220, 40, 380, 120), "OPEN GIFT: +1000 OFFER", Palette.Accent, 26).WithIcon(Art.ButtonIcons.GiftIcon, 64, beside: true);
         // Made after the buttons, so it lies over them and takes their touches while it is up.
         var adBreak = GiftAdBreak(gifts, opened);
         OpensGift(first, menu, 1, opened, adBreak);
@@ -118,7 +119,7 @@ public static class ShopLayout
         var goal = Ui.Panel(coinPanel, "CoinGoal", Ui.Centered(0, 140, 520, 60), Palette.PanelLight);
         Ui.Text(goal, "Label", Ui.Anchored(0f, 0.5f, 20, 0, 260, 44), "SAVE UP FOR", 24, Palette.TextDim, TextAlign.Left);
         var count = Ui.Text(goal, "Count", Ui.Anchored(1f, 0.5f, -20, 0, 220, 44), "0", 32, Palette.Accent, TextAlign.Right);
-        var sound = goal.Add(new AudioSource { Clip = Art.MusicArt.CoinTicks(), Loop = true, Volume = 0.4f });
+        var sound = goal.Add(new AudioSource { Clip = Art.MusicArt.CoinTicks(), Loop = true, Volume = MixLevels.CountTicks });
         goal.Add(new CoinsCounter { LevelRewardText = count, CountSound = sound });
     }
 
@@ -127,7 +128,7 @@ public static class ShopLayout
         var coinPanel = Contents(body, "CoinPanel");
         for (int i = 0; i < CoinVideos.Length; i++)
             Wide(coinPanel, "CoinVideo" + CoinVideos[i].Coins, Ui.Centered(-220 + i * 440, 20, 380, 140), CoinVideos[i].Label, Palette.Go, 28)
-                .OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.ShowCoinsReward), CoinVideos[i].Coins));
+                .WithIcon(Art.ButtonIcons.VideoIcon, 64, beside: true).OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.ShowCoinsReward), CoinVideos[i].Coins));
         CoinGoal(coinPanel);
         coinPanel.SetActive(false);
         return coinPanel;

@@ -6,8 +6,9 @@ using static TruckGame.Scenes.Menu.MenuWidgets;
 namespace TruckGame.Scenes.Menu;
 
 /// <summary>
-/// The truck panel over the garage camera: arrows, the three rating bars, price, buy and video
-/// controls, select, the two back buttons, paint buttons and the way to the trailer screen.
+/// The truck panel over the garage camera: arrows, the three rating bars, the price with the buy and
+/// video controls (or "OWNED" with select), the two back buttons, paint buttons and the way to the
+/// trailer screen.
 /// </summary>
 public static class TruckPanelLayout
 {
@@ -16,12 +17,10 @@ public static class TruckPanelLayout
     public static GameObject Build(GameObject canvas, MainMenuHandler menu, SceneLink trailerLink)
     {
         var panel = Ui.Image(canvas, "TruckSelectionPanel", UiRect.Stretch(), Color.Clear, raycast: false);
-        Title(panel, "SELECT TRUCK");
         menu.CoinsText = CoinDisplay(panel, "TruckPanelCoins");
-        menu.truckSelectionBackbtn = Back(panel, "TruckBackButton")
-            .Also(b => b.OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.OnClickTruckSelectionBackBtn)))).GameObject;
-        menu.GerageBackBtn = Back(panel, "GarageBackButton")
-            .Also(b => b.OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.DeactiveGaragePaenl)))).GameObject;
+        // Each route's back button comes with the route's own title: picking a truck for a level, or the garage.
+        menu.truckSelectionBackbtn = Route(panel, "LevelRoute", "SELECT TRUCK", "TruckBackButton", menu, nameof(MainMenuHandler.OnClickTruckSelectionBackBtn));
+        menu.GerageBackBtn = Route(panel, "GarageRoute", "GARAGE", "GarageBackButton", menu, nameof(MainMenuHandler.DeactiveGaragePaenl));
 
         Arrows(panel, menu);
         Ratings(panel, menu);
@@ -30,6 +29,14 @@ public static class TruckPanelLayout
         var trailers = Dark(panel, "TrailerScreenButton", Ui.Anchored(0f, 1f, 40, -40, 250, 60), "TRUCK & TRAILER >", 22);
         trailers.OnClick.Add(UiBinding.ToMethod(trailerLink, nameof(SceneLink.OnClickOpen)));
         return panel;
+    }
+
+    private static GameObject Route(GameObject panel, string name, string title, string backName, MainMenuHandler menu, string back)
+    {
+        var route = Ui.Image(panel, name, UiRect.Stretch(), Color.Clear, raycast: false);
+        Title(route, title);
+        Back(route, backName).OnClick.Add(UiBinding.ToMethod(menu, back));
+        return route;
     }
 
     /// <summary>The garage's wash button over the trailer button, offered while the truck on show is dusty.</summary>
@@ -57,9 +64,6 @@ public static class TruckPanelLayout
         menu.TruckSpecification = new UiImage?[RatingNames.Length];
         for (int i = 0; i < RatingNames.Length; i++)
             menu.TruckSpecification[i] = RatingBar(card, i, 24 + i * 74);
-        var price = Ui.Panel(panel, "PriceCard", Ui.Anchored(1f, 0.5f, -32, 124, 340, 60), Palette.PanelLight);
-        Ui.Image(price, "Coin", Ui.Anchored(0f, 0.5f, 16, 0, 38, 38), Color.White, MenuArt.Coin, raycast: false);
-        menu.TruckPrice = Ui.Text(price, "TruckPrice", Ui.Anchored(1f, 0.5f, -20, 0, 250, 44), "0", 32, Palette.Accent, TextAlign.Right);
     }
 
     /// <summary>A labelled bar; returns its fill image.</summary>
@@ -78,13 +82,30 @@ public static class TruckPanelLayout
         var locked = Ui.Image(panel, "LockBtn", Ui.Anchored(1f, 1f, -32, -40, 340, 72), Color.Clear, raycast: false);
         Ui.Button(locked, "BuyButton", Ui.Anchored(0f, 0.5f, 0, 0, 160, 72), "BUY", Palette.Go, 32)
             .OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.BuyTruck)));
-        Ui.Button(locked, "WatchVideoButton", Ui.Anchored(1f, 0.5f, 0, 0, 168, 72), "FREE (VIDEO)", Palette.Accent, 22)
+        Ui.Button(locked, "WatchVideoButton", Ui.Anchored(1f, 0.5f, 0, 0, 168, 72), "FREE", Palette.Accent, 24).WithIcon(Art.ButtonIcons.VideoIcon, 40, beside: true)
             .OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.WatchVideoTruckRewad)));
         menu.LockBtn = locked;
 
         var select = Ui.Button(panel, "SelectButton", Ui.Anchored(1f, 1f, -32, -40, 340, 72), "SELECT", Palette.Go, 36);
         select.OnClick.Add(UiBinding.ToMethod(menu, nameof(MainMenuHandler.OnClickTruckSelectionBtn)));
         menu.SelectBtn = select.GameObject;
+        menu.TruckPrice = PriceOrOwned(locked, select.GameObject);
+    }
+
+    /// <summary>
+    /// The price above the buying controls and "OWNED" above the select controls, each a child of its
+    /// controls, so a truck for sale shows its price and an owned one says so. Returns the price's text.
+    /// </summary>
+    internal static UiText PriceOrOwned(GameObject buying, GameObject selecting)
+    {
+        var price = Ui.Panel(buying, "PriceCard", Ui.Anchored(0.5f, 0f, 0, -84, 340, 60), Palette.PanelLight);
+        price.GetComponent<UiImage>()!.RaycastTarget = false;
+        Ui.Image(price, "Coin", Ui.Anchored(0f, 0.5f, 16, 0, 38, 38), Color.White, MenuArt.Coin, raycast: false);
+        var text = Ui.Text(price, "TruckPrice", Ui.Anchored(1f, 0.5f, -20, 0, 250, 44), "0", 32, Palette.Accent, TextAlign.Right);
+        var owned = Ui.Panel(selecting, "OwnedCard", Ui.Anchored(0.5f, 0f, 0, -84, 340, 60), Palette.PanelLight);
+        owned.GetComponent<UiImage>()!.RaycastTarget = false;
+        Ui.Text(owned, "Owned", UiRect.Stretch(), "OWNED", 30, Palette.Go);
+        return text;
     }
 
     private static void Paints(GameObject panel, MainMenuHandler menu)

@@ -7,7 +7,7 @@ namespace TruckGame.Scenes.OptionPages;
 /// <summary>The rows the option pages are made of: a label with choices, a stepper or a slider.</summary>
 public static class OptionsRows
 {
-    public const float LabelX = 60, ControlX = 400, FirstRowY = 160, RowStep = 76;
+    public const float LabelX = 60, ControlX = 400, FirstRowY = 140, RowStep = 70;
 
     public static float RowY(int row) => FirstRowY + row * RowStep;
 

@@ -12,6 +12,7 @@ internal sealed class MixerVoice : IAudioVoice
     private readonly AudioMixer _mixer;
     private float _volume = 1f;
     private float _pitch = 1f;
+    private float _pan;
 
     internal MixerVoice(AudioMixer mixer, AudioClip? clip, ISoundGenerator? generator, AudioBus bus)
     {
@@ -33,6 +34,9 @@ internal sealed class MixerVoice : IAudioVoice
     internal bool Disposed;
     internal long StartOrder;
 
+    /// <summary>The place heard now, moving toward <see cref="Pan"/> (mixing thread).</summary>
+    internal float PanNow;
+
     public bool IsPlaying => State == Mode.Playing && !Ended;
     public bool Loop { get; set; }
 
@@ -48,13 +52,19 @@ internal sealed class MixerVoice : IAudioVoice
         set => _pitch = float.IsFinite(value) ? Math.Clamp(value, 0.05f, 8f) : 1f;
     }
 
+    public float Pan
+    {
+        get => _pan;
+        set => _pan = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    }
+
     public void Play()
     {
         lock (_mixer.Gate)
         {
             if (Disposed) return;
             if (Gain > 0f) RestartPending = true; // fade out what plays, then start again from the top
-            else Position = 0;
+            else { Position = 0; PanNow = _pan; } // a silent voice starts where it is placed
             Ended = false;
             State = Mode.Playing;
             StartOrder = _mixer.NextStartOrder();

@@ -9,8 +9,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     public IAudioVolumes Volumes { get; } = new AudioVolumes();
     public IAudioVoice CreateVoice(AudioClip clip, AudioBus bus) => new SilentVoice(this, clip.Length);
     public IAudioVoice CreateVoice(ISoundGenerator generator, AudioBus bus) => new SilentVoice(this, double.PositiveInfinity);
-    public void PlayOneShot(AudioClip clip, float volume, AudioBus bus, float pitch = 1f) { }
-    public void SetPaused(bool paused) { }
+    public void PlayOneShot(AudioClip clip, float volume, AudioBus bus, float pitch = 1f, float pan = 0f) { }
+    public void SetPaused(AudioPause reason, bool paused) { }
     public void Update(double realTime) => _now = realTime;
 
     private sealed class SilentVoice : IAudioVoice
@@ -30,6 +30,7 @@ public sealed class SilentAudioBackend : IAudioBackend
         public bool IsPlaying => _playing && _pausedElapsed < 0 && (Loop || _backend._now - _startedAt < _length);
         public float Volume { get; set; } = 1f;
         public float Pitch { get; set; } = 1f;
+        public float Pan { get; set; }
         public bool Loop { get; set; }
         public void Play() { _playing = true; _pausedElapsed = -1; _startedAt = _backend._now; }
         public void Pause() { if (IsPlaying) _pausedElapsed = _backend._now - _startedAt; }

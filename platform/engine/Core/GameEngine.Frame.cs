@@ -82,6 +82,18 @@ public sealed partial class GameEngine
 
     internal void Invoke(Component c, Callback callback, bool argument = false)
     {
+        // A callback that code outside a frame sets off (a test switching an object on) runs in this
+        // engine's scope like any other.
+        if (_running != this)
+        {
+            using var scope = EnterScope();
+            InvokeInScope(c, callback, argument);
+        }
+        else InvokeInScope(c, callback, argument);
+    }
+
+    private void InvokeInScope(Component c, Callback callback, bool argument)
+    {
         try
         {
             switch (callback)

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+
 namespace Platform.Engine;
 
 /// <summary>
@@ -8,17 +11,34 @@ namespace Platform.Engine;
 public sealed partial class GameEngine
 {
     [ThreadStatic] private static GameEngine? _running;
-    private static volatile GameEngine? _lastCreated;
-    private static readonly AsyncLocal<GameEngine?> _lastCreatedInThisFlow = new();
 
     /// <summary>
-    /// The engine whose frame, build or scene load runs on this thread; outside those, the engine the
-    /// calling code created last (threads it started, such as a service's worker, inherit that), and
-    /// failing that the engine created last anywhere. Static game code (stored-value helpers, the ad
-    /// log) reads through it, so two engines each see their own store during their own frames, and two
-    /// games started side by side each reach their own.
+    /// The engine whose frame, build or scene load runs on this thread. There is no other: code run
+    /// outside those (a service's worker thread, a tool between frames) reaches its engine through the
+    /// objects that own it, and asking here throws an <see cref="OutsideEngineScopeException"/> naming
+    /// the caller.
     /// </summary>
-    public static GameEngine Current => _running ?? _lastCreatedInThisFlow.Value ?? _lastCreated!;
+    public static GameEngine Current
+    {
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        get => _running ?? throw new OutsideEngineScopeException(CallerOfCurrent());
+    }
+
+    /// <summary>
+    /// <see cref="Current"/> for a class-wide name of the game (<c>PlayerData.instance</c>): an access
+    /// outside any engine's scope names <paramref name="caller"/>.
+    /// </summary>
+    public static GameEngine For(string caller) => _running ?? throw new OutsideEngineScopeException(caller);
+
+    /// <summary><see cref="For(string)"/> for a member of a type; the caller's name is made only when it is needed.</summary>
+    public static GameEngine For(string type, string member) => _running ?? throw new OutsideEngineScopeException($"{type}.{member}");
+
+    /// <summary>The method that asked for <see cref="Current"/>: the frame above the getter.</summary>
+    private static string CallerOfCurrent()
+    {
+        var method = new StackTrace(2, false).GetFrame(0)?.GetMethod();
+        return method is null ? "GameEngine.Current" : $"{method.DeclaringType?.Name}.{method.Name}";
+    }
 
     /// <summary>Makes this engine <see cref="Current"/> on this thread until the scope is disposed.</summary>
     internal RunningScope EnterScope() => new(this);
@@ -49,8 +69,6 @@ public sealed partial class GameEngine
         Screen = new ScreenInfo();
         Ui = new UiSystem(this);
         Audio = services.Audio;
-        _lastCreated = this;
-        _lastCreatedInThisFlow.Value = this;
     }
 
     public EngineServices Services { get; }

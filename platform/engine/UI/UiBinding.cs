@@ -97,6 +97,7 @@ public sealed class UiEvent
     // The bindings as they were when the event fired: one that adds or clears bindings changes the next call, not this one.
     internal void Invoke(GameEngine engine, object? dynamicArgument)
     {
+        using var scope = engine.EnterScope(); // a tap from outside a frame (a test's) is the engine's input all the same
         if (_changed) { _snapshot = _bindings.ToArray(); _changed = false; }
         var bindings = _snapshot;
         for (int i = 0; i < bindings.Length; i++)

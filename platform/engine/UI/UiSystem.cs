@@ -116,7 +116,13 @@ public sealed partial class UiSystem
 
     private void RefuseLockedButtonAt(Vector2 screenPoint)
     {
-        var button = HitTest(screenPoint)?.GameObject.GetComponentInParent<UiButton>();
+        var touched = HitTest(screenPoint)?.GameObject;
+        if (touched?.GetComponentInParent<UiLockCover>() is { IsActiveAndEnabled: true, Covers: { } covered })
+        {
+            Refused?.Invoke(covered);
+            return;
+        }
+        var button = touched?.GetComponentInParent<UiButton>();
         if (button is { IsActiveAndEnabled: true, Interactable: false }) Refused?.Invoke(button);
     }
 

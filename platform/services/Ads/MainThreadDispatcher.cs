@@ -22,12 +22,11 @@ public sealed class MainThreadDispatcher
         _queue.Post(work);
     }
 
-    /// <summary>Posts to the engine of the network in use (or the current engine when none is set).</summary>
-    public static void PostToMainThread(Action work)
+    /// <summary>Posts to the main thread of the given engine: a worker thread names the engine it works for.</summary>
+    public static void PostToMainThread(GameEngine engine, Action work)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(work);
-        var engine = MobileAdsService.Network?.Engine ?? GameEngine.Current
-            ?? throw new InvalidOperationException("There is no engine to run the work on.");
         engine.MainThread.Post(work);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Platform.Engine;
 
 namespace Platform.Services;
@@ -8,23 +9,29 @@ namespace Platform.Services;
 /// </summary>
 public static class MobileAdsService
 {
-    /// <summary>The network the current engine's game uses; null until the application has chosen one.</summary>
-    public static SimulatedAdNetwork? Network
+    /// <summary>The network the running engine's game uses; null until the application has chosen one.</summary>
+    public static SimulatedAdNetwork? Network => NetworkOf(GameEngine.For(nameof(MobileAdsService), nameof(Network)));
+
+    /// <summary>The network one engine's game uses; null until the application has chosen one.</summary>
+    public static SimulatedAdNetwork? NetworkOf(GameEngine engine)
     {
-        get
-        {
-            var inUse = ServicesInUse.OfCurrent();
-            if (inUse is null) return null;
-            lock (inUse.Gate) return inUse.Network;
-        }
+        var inUse = ServicesInUse.Of(engine);
+        lock (inUse.Gate) return inUse.Network;
     }
 
-    /// <summary>Chooses the network for its own engine's game; null clears the current engine's choice.</summary>
-    public static void Use(SimulatedAdNetwork? network)
+    /// <summary>Chooses the network for its own engine's game.</summary>
+    public static void Use(SimulatedAdNetwork network)
     {
-        var inUse = network is null ? ServicesInUse.OfCurrent() : ServicesInUse.Of(network.Engine);
-        if (inUse is null) return;
+        ArgumentNullException.ThrowIfNull(network);
+        var inUse = ServicesInUse.Of(network.Engine);
         lock (inUse.Gate) inUse.Network = network;
+    }
+
+    /// <summary>Takes back one engine's choice: its game has no network again.</summary>
+    public static void StopUsing(GameEngine engine)
+    {
+        var inUse = ServicesInUse.Of(engine);
+        lock (inUse.Gate) inUse.Network = null;
     }
 
     /// <summary>Starts the network; the completion comes on the network's worker thread.</summary>
@@ -43,9 +50,12 @@ public static class MobileAdsService
     /// The network in use. When none has been chosen the game still runs: it gets a network that
     /// cannot be reached, so every load answers with an error.
     /// </summary>
-    internal static SimulatedAdNetwork NetworkInUse()
+    internal static SimulatedAdNetwork NetworkInUse([CallerMemberName] string caller = "") =>
+        NetworkInUse(GameEngine.For(nameof(MobileAdsService), caller));
+
+    /// <summary>The network one engine's game uses, or the unreachable stand-in when its run chose none.</summary>
+    public static SimulatedAdNetwork NetworkInUse(GameEngine engine)
     {
-        var engine = ServicesInUse.RequireEngine("ad network");
         var inUse = ServicesInUse.Of(engine);
         lock (inUse.Gate)
         {

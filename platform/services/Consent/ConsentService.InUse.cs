@@ -1,32 +1,42 @@
+using System.Runtime.CompilerServices;
 using Platform.Engine;
 
 namespace Platform.Services;
 
 public sealed partial class ConsentService
 {
-    /// <summary>The service the current engine's game uses; null until the application has chosen one.</summary>
-    public static ConsentService? Current
+    /// <summary>The service the running engine's game uses; null until the application has chosen one.</summary>
+    public static ConsentService? Current => Of(GameEngine.For(nameof(ConsentService), nameof(Current)));
+
+    /// <summary>The service one engine's game uses; null until the application has chosen one.</summary>
+    public static ConsentService? Of(GameEngine engine)
     {
-        get
-        {
-            var inUse = ServicesInUse.OfCurrent();
-            if (inUse is null) return null;
-            lock (inUse.Gate) return inUse.Consent;
-        }
+        var inUse = ServicesInUse.Of(engine);
+        lock (inUse.Gate) return inUse.Consent;
     }
 
-    /// <summary>Chooses the service for its own engine's game; null clears the current engine's choice.</summary>
-    public static void Use(ConsentService? service)
+    /// <summary>Chooses the service for its own engine's game.</summary>
+    public static void Use(ConsentService service)
     {
-        var inUse = service is null ? ServicesInUse.OfCurrent() : ServicesInUse.Of(service.Engine);
-        if (inUse is null) return;
+        ArgumentNullException.ThrowIfNull(service);
+        var inUse = ServicesInUse.Of(service.Engine);
         lock (inUse.Gate) inUse.Consent = service;
     }
 
-    /// <summary>The service in use; without one the game gets a service that cannot be reached.</summary>
-    internal static ConsentService InUse()
+    /// <summary>Takes back one engine's choice: its game has no consent service again.</summary>
+    public static void StopUsing(GameEngine engine)
     {
-        var engine = ServicesInUse.RequireEngine("consent service");
+        var inUse = ServicesInUse.Of(engine);
+        lock (inUse.Gate) inUse.Consent = null;
+    }
+
+    /// <summary>The service in use; without one the game gets a service that cannot be reached.</summary>
+    internal static ConsentService InUse([CallerMemberName] string caller = "") =>
+        InUse(GameEngine.For(nameof(ConsentService), caller));
+
+    /// <summary>The service one engine's game uses, or the unreachable stand-in when its run chose none.</summary>
+    public static ConsentService InUse(GameEngine engine)
+    {
         var inUse = ServicesInUse.Of(engine);
         lock (inUse.Gate)
         {

@@ -18,6 +18,7 @@ public sealed class AdOverlayPass : IDrawPass
     private readonly BannerDrawer _bannerDrawer;
     private readonly FullScreenAdDrawer _fullScreen;
     private readonly ConsentDialogDrawer _dialog;
+    private readonly AdSoundHold _sound = new();
     private long _lastTouchFrame = -1;
 
     public AdOverlayPass(FontLibrary fonts)
@@ -41,10 +42,11 @@ public sealed class AdOverlayPass : IDrawPass
     public void Draw(GameEngine engine)
     {
         var frame = new OverlayFrame(engine.Screen.Width, engine.Screen.Height);
-        var screen = MobileAdsService.Network?.Presentation;
-        var dialog = ConsentService.Current?.Dialog;
+        var screen = MobileAdsService.NetworkOf(engine)?.Presentation;
+        var dialog = ConsentService.Of(engine)?.Dialog;
         int banners = screen?.CopyVisibleBanners(_banners) ?? 0;
         for (int i = 0; i < banners; i++) _bannerDrawer.Draw(_banners[i]);
+        _sound.Follow(engine.Audio, screen);
         if (screen is { IsFullScreenUp: true }) _fullScreen.Draw(screen, frame);
         if (dialog is not null) _dialog.Draw(dialog, frame);
         if (TakeTouch(engine, out var point)) Touch(screen, dialog, banners, frame, point);

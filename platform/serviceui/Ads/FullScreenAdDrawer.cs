@@ -62,6 +62,9 @@ internal sealed unsafe class FullScreenAdDrawer
     {
         var track = f.Map(340, 560, 600, 24);
         Rl.DrawRectangleRounded(track, 0.5f, 8, AdPalette.Grey);
+        float played = (float)screen.VideoProgress;
+        if (played > 0f && !screen.RewardEarned)
+            Rl.DrawRectangleRounded(track with { Width = MathF.Max(track.Height, track.Width * played) }, 0.5f, 8, AdPalette.Accent);
         double left = screen.RemainingSeconds;
         if (screen.RewardEarned)
         {

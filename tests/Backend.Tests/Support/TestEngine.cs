@@ -23,8 +23,16 @@ public sealed class PauseRecordingAudio : IAudioBackend
     public IAudioVolumes Volumes => _silent.Volumes;
     public IAudioVoice CreateVoice(AudioClip clip, AudioBus bus) => _silent.CreateVoice(clip, bus);
     public IAudioVoice CreateVoice(ISoundGenerator generator, AudioBus bus) => _silent.CreateVoice(generator, bus);
-    public void PlayOneShot(AudioClip clip, float volume, AudioBus bus, float pitch = 1f) { }
-    public void SetPaused(bool paused) => PauseCalls.Add(paused);
+    public List<(AudioPause Reason, bool Paused)> Holds { get; } = new();
+    public void PlayOneShot(AudioClip clip, float volume, AudioBus bus, float pitch = 1f, float pan = 0f) { }
+    public void SetPaused(bool paused) => SetPaused(AudioPause.Background, paused);
+
+    public void SetPaused(AudioPause reason, bool paused)
+    {
+        if (reason == AudioPause.Background) PauseCalls.Add(paused);
+        Holds.Add((reason, paused));
+    }
+
     public void Update(double realTime) => _silent.Update(realTime);
 }
 

@@ -13,6 +13,9 @@ public class MixerTests
         public void Render(Span<float> output, int sampleRate) => output.Fill(Value);
     }
 
+    /// <summary>A buffer for so many seconds of the mixer's stereo output.</summary>
+    private static float[] Seconds(float seconds) => new float[(int)(Rate * seconds) * AudioMixer.Channels];
+
     private static readonly AudioClip SteadyClip = new("steady", Enumerable.Repeat((short)20000, 22050).ToArray());
 
     private static float MaxStep(AudioMixer mixer, int samples, ref float last)
@@ -97,7 +100,7 @@ public class MixerTests
         var voice = mixer.CreateVoice(tone, AudioBus.Music);
         voice.Loop = true;
         voice.Play();
-        var buffer = new float[Rate / 2];
+        var buffer = Seconds(0.5f);
         mixer.Render(buffer);
         float ownSlope = 0.7f * 2 * MathF.PI * 50f / Rate;
         for (int i = 600; i < buffer.Length; i++)
@@ -111,9 +114,9 @@ public class MixerTests
         var voice = mixer.CreateVoice(SteadyClip, AudioBus.Effects); // one second at pitch 1
         voice.Pitch = 2f;
         voice.Play();
-        mixer.Render(new float[(int)(Rate * 0.45f)]);
+        mixer.Render(Seconds(0.45f));
         Assert.True(voice.IsPlaying);
-        mixer.Render(new float[(int)(Rate * 0.1f)]);
+        mixer.Render(Seconds(0.1f));
         Assert.False(voice.IsPlaying);
     }
 
@@ -142,16 +145,77 @@ public class MixerTests
         var mixer = new AudioMixer();
         var voice = mixer.CreateVoice(SteadyClip, AudioBus.Effects);
         voice.Play();
-        mixer.Render(new float[Rate / 4]);
+        mixer.Render(Seconds(0.25f));
         mixer.SetPaused(true);
-        mixer.Render(new float[Rate / 10]);
-        var quiet = new float[Rate * 2];
+        mixer.Render(Seconds(0.1f));
+        var quiet = Seconds(2f);
         mixer.Render(quiet);
         Assert.All(quiet, s => Assert.Equal(0f, s));
         Assert.True(voice.IsPlaying);
 
         mixer.SetPaused(false);
-        mixer.Render(new float[Rate / 2]);
+        mixer.Render(Seconds(0.5f));
         Assert.True(voice.IsPlaying); // 0.25 + 0.1 + 0.5 s of a one-second clip
+    }
+
+    [Fact]
+    public void A_voice_placed_to_one_side_is_louder_there_and_moving_it_never_jumps()
+    {
+        var mixer = new AudioMixer();
+        var centre = mixer.CreateVoice(new Level { Value = 0.2f }, AudioBus.Engine);
+        var knock = mixer.CreateVoice(new Level { Value = 0.3f }, AudioBus.Effects);
+        centre.Play();
+        knock.Pan = 0.8f;
+        knock.Play();
+        var b = Seconds(0.1f);
+        mixer.Render(b);
+        Assert.Equal(0.2f + 0.3f * 0.2f, b[^2], 3); // left: the engine whole, the knock faint
+        Assert.Equal(0.5f, b[^1], 3);               // right: both whole
+
+        knock.Pan = -1f;
+        mixer.Render(b);
+        float step = 0f;
+        for (int i = 2; i < b.Length; i++) step = Math.Max(step, Math.Abs(b[i] - b[i - 2]));
+        Assert.True(step < 0.3f / (0.03f * Rate) * 1.1f, $"step {step}");
+        mixer.Render(b);
+        Assert.Equal(0.5f, b[^2], 3);
+        Assert.Equal(0.2f, b[^1], 3);
+    }
+
+    [Fact]
+    public void A_closed_bus_is_silent_whatever_its_volume_until_every_close_is_opened()
+    {
+        var mixer = new AudioMixer();
+        mixer.CreateVoice(new Level { Value = 0.1f }, AudioBus.Engine).Play();
+        mixer.CreateVoice(new Level { Value = 0.2f }, AudioBus.Effects).Play();
+        mixer.CreateVoice(new Level { Value = 0.4f }, AudioBus.Music).Play();
+        float Settled() { var b = Seconds(0.1f); mixer.Render(b); return b[^1]; }
+
+        mixer.Volumes.Close(AudioBus.Effects);
+        mixer.Volumes.Close(AudioBus.Effects);
+        Assert.Equal(0.4f, Settled(), 3); // the engine's bus is part of the effects
+        mixer.Volumes.Open(AudioBus.Effects);
+        Assert.Equal(0.4f, Settled(), 3);
+        mixer.Volumes.Open(AudioBus.Effects);
+        Assert.Equal(0.7f, Settled(), 3);
+        mixer.Volumes.Open(AudioBus.Music); // an open without a close leaves the next close working
+        mixer.Volumes.Close(AudioBus.Music);
+        Assert.Equal(0.3f, Settled(), 3);
+    }
+
+    [Fact]
+    public void Each_reason_to_hold_the_sound_must_end_before_it_plays_again()
+    {
+        var mixer = new AudioMixer();
+        mixer.CreateVoice(new Level { Value = 0.5f }, AudioBus.Music).Play();
+        float Settled() { var b = Seconds(0.1f); mixer.Render(b); return b[^1]; }
+
+        mixer.SetPaused(AudioPause.FullScreenAd, true);
+        mixer.SetPaused(true);
+        Assert.Equal(0f, Settled());
+        mixer.SetPaused(false); // back in front, the ad still up
+        Assert.Equal(0f, Settled());
+        mixer.SetPaused(AudioPause.FullScreenAd, false);
+        Assert.Equal(0.5f, Settled(), 3);
     }
 }

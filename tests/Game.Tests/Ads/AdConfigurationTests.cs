@@ -30,7 +30,7 @@ public class AdConfigurationTests
     {
         var engine = new GameEngine(EngineServices.ForTests());
         var manager = Manager(engine, testAds);
-        Assert.Same(manager, AdmobAdsManager.Instance);
+        Assert.Same(manager, engine.InstanceOf<AdmobAdsManager>());
         Assert.Equal(banner, manager.ADMOB_ID.ADMOB_BANNER_AD_ID);
 
         manager.Test_Ads = !testAds;
@@ -41,11 +41,12 @@ public class AdConfigurationTests
     [Fact]
     public void The_switches_and_statuses_start_as_configured()
     {
-        Assert.True(TKV_AdIDs.IfUseSmallBanner);
-        Assert.True(TKV_AdIDs.IfUseMRec);
-        Assert.True(TKV_AdIDs.IfUseInetstitial);
-        Assert.True(TKV_AdIDs.IfUseInterinsidegameplay);
-        Assert.False(TKV_AdIDs.UseCrossPermotion);
+        var switches = TKV_AdIDs.Of(new GameEngine(EngineServices.ForTests()));
+        Assert.True(switches.IfUseSmallBanner);
+        Assert.True(switches.IfUseMRec);
+        Assert.True(switches.IfUseInetstitial);
+        Assert.True(switches.IfUseInterinsidegameplay);
+        Assert.False(switches.UseCrossPermotion);
         Assert.Equal(0, (int)AdLoadingStatus.NotLoaded);
         Assert.Equal(3, (int)AdLoadingStatus.NoInventory);
         Assert.Equal(6, (int)AdPosition.Center);
@@ -54,7 +55,6 @@ public class AdConfigurationTests
         Assert.False(fresh.Check_Firebase);
         Assert.False(fresh.Test_Ads);
         Assert.Equal("", fresh.AndroidAdmob_ID.ADMOB_REWARDED_AD_ID);
-        Assert.Equal(-1, PrivateField<int>(fresh, "CP_SM_lastShownIndex"));
         Assert.True(PrivateField<bool>(fresh, "canShowAppOpen"));
         Assert.True(PrivateField<bool>(fresh, "trytoInitializeOnceMore"));
     }
@@ -114,7 +114,7 @@ public class AdConfigurationTests
         manager.initAdmob();
         host.RunFrames(3);
 
-        Assert.Null(ConsentService.Current);
+        Assert.Null(ConsentService.Of(engine));
         Assert.False(engine.Log.Contains("Call ConsentInfoUpdate"));
         Assert.DoesNotContain(engine.Log.Lines, l => l.Level == LogLevel.Error);
     }
@@ -123,12 +123,18 @@ public class AdConfigurationTests
     public async Task The_ad_log_writes_any_value_at_information_level_from_any_thread()
     {
         var engine = new GameEngine(EngineServices.ForTests());
-        Logging.Log("QZ >> Admob:Initialized");
-        Logging.Log(1025);
-        await Task.Run(() => Logging.Log("from a worker"));
+        engine.Build(() =>
+        {
+            Logging.Log("QZ >> Admob:Initialized");
+            Logging.Log(1025);
+        });
+        await Task.Run(() => Logging.Log(engine, "from a worker"));
+        var unnamed = await Task.Run(() => Record.Exception(() => Logging.Log("from a worker that names no engine")));
+
         Assert.True(engine.Log.Contains("QZ >> Admob:Initialized", LogLevel.Info));
         Assert.True(engine.Log.Contains("1025", LogLevel.Info));
         Assert.True(engine.Log.Contains("from a worker", LogLevel.Info));
+        Assert.Equal("Logging.Log", Assert.IsType<OutsideEngineScopeException>(unnamed).Caller);
     }
 
     private static T PrivateField<T>(object target, string name) =>

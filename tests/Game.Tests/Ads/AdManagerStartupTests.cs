@@ -19,12 +19,12 @@ public class AdManagerStartupTests
         world.Engine.Build(() =>
         {
             world.Engine.Scenes.LoadNow(AdManagerWorld.MenuIndex);
-            AdmobAdsManager.isMRecShowing = true; // as a manager earlier in the run left it
+            AdRunState.Of(world.Engine).isMRecShowing = true; // as a manager earlier in the run left it
         });
         world.Frames(5);
 
         Assert.True(world.Log.Contains(line));
-        Assert.Equal(flagKept, AdmobAdsManager.isMRecShowing);
+        Assert.Equal(flagKept, AdRunState.Of(world.Engine).isMRecShowing);
         Assert.True(world.Log.Contains("QZ >> Admob:Initialized"), "start-up goes on the same way on both paths");
         Assert.True(world.Manager.GameObject.SurvivesSceneLoad);
     }
@@ -66,7 +66,7 @@ public class AdManagerStartupTests
         world.Frames(5);
         Assert.Equal(1, world.LogCount(Initialising));
         Assert.True(world.Log.Contains("QZ >> Admob consent is send"));
-        Assert.Equal(AdLoadingStatus.Loaded, MediationHandler.iAdStatus);
+        Assert.Equal(AdLoadingStatus.Loaded, AdRunState.Of(world.Engine).iAdStatus);
     }
 
     [Fact]
@@ -114,8 +114,8 @@ public class AdManagerStartupTests
         Assert.Equal(0, world.Store.GetInt(StoredKeys.GdprConsentAd, 0));
         var sent = world.Consent.LastUpdateOptions!;
         Assert.Equal(DebugGeography.Eea, sent.DebugOptions!.DebugGeography);
-        Assert.Equal(GameConfig.Current.ConsentTestDeviceId, Assert.Single(sent.DebugOptions.TestDeviceIds));
-        Assert.Matches("^[0-9A-F]{32}$", GameConfig.Current.ConsentTestDeviceId);
+        Assert.Equal(GameConfig.Of(world.Engine).ConsentTestDeviceId, Assert.Single(sent.DebugOptions.TestDeviceIds));
+        Assert.Matches("^[0-9A-F]{32}$", GameConfig.Of(world.Engine).ConsentTestDeviceId);
 
         world.AnswerConsent(false);
         Assert.Null(world.Consent.Dialog);
@@ -161,7 +161,7 @@ public class AdManagerStartupTests
         world.Engine.Scenes.LoadNow(AdManagerWorld.MenuIndex);
         world.Engine.Scenes.LoadNow(AdManagerWorld.PlayIndex);
         world.Frames(2);
-        Assert.Same(manager, AdmobAdsManager.Instance);
+        Assert.Same(manager, world.Engine.InstanceOf<AdmobAdsManager>());
         Assert.False(manager.IsDestroyed);
         Assert.Single(world.Engine.Objects, o => o.Name == "AdmobAdsManager");
         Assert.Equal(1, world.LogCount(Initialising));

@@ -39,7 +39,7 @@ internal sealed class AdManagerWorld : IDisposable
     public AdPresentation Screen => Network.Presentation;
     public EngineLog Log => Engine.Log;
     public SettingsStore Store => Engine.Settings;
-    public AdmobAdsManager Manager => AdmobAdsManager.Instance ?? throw new InvalidOperationException("No ad manager.");
+    public AdmobAdsManager Manager => Engine.InstanceOf<AdmobAdsManager>() ?? throw new InvalidOperationException("No ad manager.");
 
     public bool Online
     {
@@ -96,8 +96,8 @@ internal sealed class AdManagerWorld : IDisposable
 
     public void Dispose()
     {
-        MobileAdsService.Use(null);
-        ConsentService.Use(null);
+        MobileAdsService.StopUsing(Engine);
+        ConsentService.StopUsing(Engine);
         Network.Dispose();
         Consent.Dispose();
     }

@@ -51,7 +51,7 @@ public class AdRunStateTests
             MediationHandler.iAdStatus = AdLoadingStatus.Loading;
             AdmobAdsManager.isMediumBannerLoaded = true;
             AdmobAdsManager.RewardVideoLoadedEvent += () => raised++;
-            AdmobAdsManager.ResetForNewRun();
+            AdmobAdsManager.ResetForNewRun(engine);
 
             Assert.Equal(AdLoadingStatus.NotLoaded, MediationHandler.iAdStatus);
             Assert.False(AdmobAdsManager.isMediumBannerLoaded);

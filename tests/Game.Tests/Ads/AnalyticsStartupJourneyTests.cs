@@ -58,7 +58,7 @@ public sealed class AnalyticsStartupJourneyTests : IDisposable
         game.Tap("SelectButton");
         Assert.NotNull(game.SecondsUntilScene("Gameplay", 4));
         game.Host.RunFrame();
-        var handler = GamePlayHandler.instance!;
+        var handler = game.Engine.InstanceOf<GamePlayHandler>()!;
         game.Component<Platform.Vehicle.VehicleInput>().Enabled = false;
         handler.PlayerTruck!.GameObject.Add(new TruckGame.Gameplay.Autopilot());
         Assert.True(game.Host.RunUntil(() => handler.LevelCompetedCheck, 300));

@@ -46,7 +46,7 @@ public class BannerTests
         var settings = AdNetworkSettings.ForTests();
         settings.LatencySeconds = 1;
         using var world = new AdManagerWorld(network: settings).Start(frames: 1);
-        Assert.True(world.RunUntil(() => MediationHandler.smallBannerStatus == AdLoadingStatus.Loading, 3));
+        Assert.True(world.RunUntil(() => AdRunState.Of(world.Engine).smallBannerStatus == AdLoadingStatus.Loading, 3));
 
         world.Manager.ShowSmallBanner(AdPosition.Top);
         Assert.True(world.Log.Contains("Error Trying to show CustomFirst_Ecpm ButNot Loaded"));
@@ -75,7 +75,7 @@ public class BannerTests
         var settings = AdNetworkSettings.ForTests();
         settings.LatencySeconds = 1;
         using var world = new AdManagerWorld(network: settings).Start(frames: 1);
-        Assert.True(world.RunUntil(() => MediationHandler.smallBannerStatus == AdLoadingStatus.Loading, 3));
+        Assert.True(world.RunUntil(() => AdRunState.Of(world.Engine).smallBannerStatus == AdLoadingStatus.Loading, 3));
         world.Manager.LoadSmallBanner();
         Assert.Equal(1, world.LogCount("NotLoading return"));
         Assert.Equal(1, world.LogCount("Small Banner Loading Request Send"));
@@ -104,7 +104,7 @@ public class BannerTests
         var shown = Assert.Single(Visible(world));
         Assert.Equal(new BannerSize(300, 250), shown.Size);
         Assert.Equal(AdScreenPosition.BottomLeft, shown.Position);
-        Assert.True(AdmobAdsManager.isMRecShowing);
+        Assert.True(AdRunState.Of(world.Engine).isMRecShowing);
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public class BannerTests
         settings.FailureMode = AdFailureMode.Error;
         using var world = Started(settings);
         var manager = world.Manager;
-        TKV_AdIDs.UseCrossPermotion = true;
+        TKV_AdIDs.Of(world.Engine).UseCrossPermotion = true;
         try
         {
             manager.ShowSmallBanner();
@@ -143,7 +143,7 @@ public class BannerTests
         }
         finally
         {
-            TKV_AdIDs.UseCrossPermotion = false;
+            TKV_AdIDs.Of(world.Engine).UseCrossPermotion = false;
         }
     }
 
@@ -163,7 +163,7 @@ public class BannerTests
         Assert.Equal(AdScreenPosition.BottomLeft, Assert.Single(Visible(world)).Position);
 
         holder.SetActive(false);
-        Assert.False(AdmobAdsManager.isMRecShowing);
+        Assert.False(AdRunState.Of(world.Engine).isMRecShowing);
         Assert.Equal(smallBannerAfter, world.Log.Contains("Hiding medium banner and showing small banner"));
         Assert.Equal(smallBannerAfter ? new[] { AdScreenPosition.Top } : Array.Empty<AdScreenPosition>(),
             Visible(world).Select(b => b.Position).ToArray());

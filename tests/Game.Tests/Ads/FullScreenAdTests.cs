@@ -52,7 +52,7 @@ public class FullScreenAdTests : IDisposable
         Assert.False(world.Engine.Input.Blocked);
         Assert.True(world.Log.Contains("QZ >> Admob:iad:Closed"));
         Assert.Null(manager.interstitial);
-        Assert.Equal(AdLoadingStatus.NotLoaded, MediationHandler.iAdStatus);
+        Assert.Equal(AdLoadingStatus.NotLoaded, AdRunState.Of(world.Engine).iAdStatus);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public class FullScreenAdTests : IDisposable
         manager.ShowInterstitial();
         Assert.True(world.Log.Contains("Interstitial in null"));
         world.Frames(3);
-        Assert.Equal(AdLoadingStatus.NotLoaded, MediationHandler.iAdStatus);
+        Assert.Equal(AdLoadingStatus.NotLoaded, AdRunState.Of(world.Engine).iAdStatus);
     }
 
     [Fact]
@@ -131,11 +131,11 @@ public class FullScreenAdTests : IDisposable
     {
         using var world = Started();
         world.Manager.ShowInterstitial();
-        Assert.True(AdmobAdsManager.ForeGroundedAD);
+        Assert.True(AdRunState.Of(world.Engine).ForeGroundedAD);
 
         world.CloseFullScreenAd();
         // On the desktop the ad never took the focus: its close is the return, and the flag goes with it.
-        Assert.False(AdmobAdsManager.ForeGroundedAD);
+        Assert.False(AdRunState.Of(world.Engine).ForeGroundedAD);
 
         ReturnToTheGame(world);
         Assert.Equal(FullScreenAdKind.AppOpen, world.Screen.FullScreenKind);
@@ -178,7 +178,7 @@ public class FullScreenAdTests : IDisposable
         manager.CPInterstitial = manager.CPInterstitial.Append(world.Engine.CreateObject("ThirdHouseAd")).ToArray();
         foreach (var panel in manager.CPInterstitial) panel.SetActive(false);
         manager.ShowSmallBanner(AdPosition.TopLeft);
-        TKV_AdIDs.UseCrossPermotion = true;
+        TKV_AdIDs.Of(world.Engine).UseCrossPermotion = true;
         try
         {
             var order = new List<int>();
@@ -198,7 +198,7 @@ public class FullScreenAdTests : IDisposable
         }
         finally
         {
-            TKV_AdIDs.UseCrossPermotion = false;
+            TKV_AdIDs.Of(world.Engine).UseCrossPermotion = false;
         }
     }
 }

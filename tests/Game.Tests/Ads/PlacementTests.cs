@@ -128,12 +128,12 @@ public class PlacementTests
         Assert.True(world.RunUntil(() => world.Screen.FullScreenKind == FullScreenAdKind.Rewarded, 3));
         world.WatchVideoToTheEnd();
         Assert.Equal(100, call.Coin);
-        Assert.Equal(100, PlayerData.Coins);
+        Assert.Equal(100, PlayerData.Of(world.Engine).Coins);
         Assert.False(reward.ActiveSelf, "the reward panel is switched off after the second attempt");
 
         call.Chk_Coins();
         Assert.Equal(200, call.Coin);
-        Assert.Equal(300, PlayerData.Coins);
+        Assert.Equal(300, PlayerData.Of(world.Engine).Coins);
     }
 
     [Fact]
@@ -151,7 +151,7 @@ public class PlacementTests
         Assert.Equal([100, 200, 400, 800, 1600, 3200, 6400], paid.Take(7));
         Assert.Equal(int.MaxValue, paid[^1]);
         Assert.All(paid, c => Assert.True(c > 0));
-        Assert.Equal(int.MaxValue, PlayerData.Coins);
+        Assert.Equal(int.MaxValue, PlayerData.Of(world.Engine).Coins);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ internal sealed class OfferRig : IDisposable
         Network = new SimulatedAdNetwork(Rig.Engine, settings);
         MobileAdsService.Use(Network);
         Rig.Host.BeforeFrame = _ => Network.Advance(Rig.Host.FrameSeconds);
-        AdmobAdsManager.Instance!.ADMOB_ID = Units; // the rig's manager comes without its identifier sets
+        Rig.Engine.InstanceOf<AdmobAdsManager>()!.ADMOB_ID = Units; // the rig's manager comes without its identifier sets
         Rig.Seconds(0.1);
     }
 
@@ -68,7 +68,7 @@ internal sealed class OfferRig : IDisposable
 
     public void Dispose()
     {
-        MobileAdsService.Use(null);
+        MobileAdsService.StopUsing(Rig.Engine);
         Network.Dispose();
     }
 }
@@ -110,18 +110,18 @@ public class ResultOfferTests
     {
         using var offers = new OfferRig();
         offers.CompleteLevel();
-        int paid = PlayerData.Coins;
+        int paid = PlayerData.Of(offers.Rig.Engine).Coins;
 
         offers.Rig.Tap("DoubleRewardButton");
         offers.WatchOfferedVideo();
-        Assert.Equal(paid + 2000, PlayerData.Coins);
+        Assert.Equal(paid + 2000, PlayerData.Of(offers.Rig.Engine).Coins);
         offers.Rig.Seconds(4);
         Assert.Equal("2000", offers.Rig.Text("LevelRewardText").Text);
 
         Assert.True(offers.Rig.Shown("DoubleRewardButton"));
         offers.Rig.Tap("DoubleRewardButton");
         offers.WatchOfferedVideo();
-        Assert.Equal(paid + 6000, PlayerData.Coins);
+        Assert.Equal(paid + 6000, PlayerData.Of(offers.Rig.Engine).Coins);
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public class ResultOfferTests
             offers.Rig.Hud.ShowADoubleReward();
             offers.Rig.Hud.CoinsRewardAllocating();
         }
-        Assert.Equal(int.MaxValue, PlayerData.Coins);
+        Assert.Equal(int.MaxValue, PlayerData.Of(offers.Rig.Engine).Coins);
     }
 
     [Fact]
@@ -142,11 +142,11 @@ public class ResultOfferTests
     {
         using var offers = new OfferRig();
         offers.CompleteLevel();
-        int paid = PlayerData.Coins;
+        int paid = PlayerData.Of(offers.Rig.Engine).Coins;
         offers.Rig.Tap("DoubleRewardButton");
         offers.WatchOfferedVideo();
         offers.Rig.Hud.CoinsRewardAllocating();
-        Assert.Equal(paid + 2000, PlayerData.Coins);
+        Assert.Equal(paid + 2000, PlayerData.Of(offers.Rig.Engine).Coins);
     }
 
     [Fact]
@@ -169,7 +169,7 @@ public class ResultOfferTests
     {
         using var offers = new OfferRig(level: 4, videoSeconds: 3);
         offers.FailLevel();
-        var manager = AdmobAdsManager.Instance!;
+        var manager = offers.Rig.Engine.InstanceOf<AdmobAdsManager>()!;
         manager.LoadRewardedVideo();
         offers.Rig.Host.RunFrames(3);
         Assert.True(manager.IsRewardedAdReady(), "a video is held before the offer, so the first attempt shows it");
@@ -181,7 +181,7 @@ public class ResultOfferTests
         Assert.True(offers.Rig.Host.RunUntil(() => offers.Screen.RewardEarned, 5));
         offers.Rig.Host.RunFrames(3);
         Assert.Equal(loads + 1, offers.Rig.Engine.Scenes.LoadCount);
-        Assert.Equal(5, GameManager.instance!.CurrentLevel);
+        Assert.Equal(5, offers.Rig.Engine.InstanceOf<GameManager>()!.CurrentLevel);
         offers.Screen.Close();
 
         int shows = offers.Count(ShowCall);
@@ -195,20 +195,48 @@ public class ResultOfferTests
         using var offers = new OfferRig();
         offers.Rig.Tap("PauseButton");
         offers.Rig.Seconds(1.2); // the pause panel's rectangle request has had its answer
-        int before = PlayerData.Coins;
+        int before = PlayerData.Of(offers.Rig.Engine).Coins;
 
         offers.Rig.Tap("CoinVideoButton");
         Assert.True(offers.Rig.Shown("CoinVideoWaiting"));
         offers.WatchOfferedVideo();
-        Assert.Equal(before + 100, PlayerData.Coins);
+        Assert.Equal(before + 100, PlayerData.Of(offers.Rig.Engine).Coins);
+        Assert.True(offers.Rig.Shown("CoinGain"), "the pause panel says what the video paid");
+        Assert.Equal("+100 COINS", offers.Rig.Text("CoinGain").Text);
+        Assert.Equal((before + 100).ToString(System.Globalization.CultureInfo.InvariantCulture), offers.Rig.Text("PauseCoins").Text);
         offers.Rig.Seconds(7);
+        Assert.False(offers.Rig.Shown("CoinGain"));
         Assert.False(offers.Rig.Shown("CoinVideoWaiting"));
-        Assert.True(AdmobAdsManager.isMRecShowing, "the rectangle is back after the video");
+        Assert.True(AdRunState.Of(offers.Rig.Engine).isMRecShowing, "the rectangle is back after the video");
         if (offers.Rig.Engine.FindIncludingInactive("RewardMessagePanel") is { ActiveInHierarchy: true }) offers.Rig.Tap("CloseRewardMessageButton");
 
         offers.Rig.Tap("CoinVideoButton");
         offers.WatchOfferedVideo();
         offers.Rig.Seconds(7);
-        Assert.Equal(before + 300, PlayerData.Coins);
+        Assert.Equal(before + 300, PlayerData.Of(offers.Rig.Engine).Coins);
+    }
+}
+
+public class PauseOptionsRectangleTests
+{
+    private static int Rectangles(OfferRig rig)
+    {
+        var frames = new Platform.Services.BannerFrame[4];
+        int count = rig.Screen.CopyVisibleBanners(frames);
+        return frames[..count].Count(f => f.Size.Height > 100);
+    }
+
+    [Fact]
+    public void The_pause_panel_rectangle_steps_aside_while_the_options_show()
+    {
+        using var rig = new OfferRig();
+        rig.Rig.Seconds(1.6);
+        rig.Rig.Tap("PauseButton");
+        rig.Rig.Host.RunUntil(() => Rectangles(rig) == 1, 3);
+        Assert.Equal(1, Rectangles(rig));
+
+        rig.Rig.Tap("PauseOptions");
+        rig.Rig.Host.RunFrames(3);
+        Assert.Equal(0, Rectangles(rig));
     }
 }

@@ -82,7 +82,7 @@ public class RewardDeliveryTests
         manager.ShowRewardedVideo(requester.Pay);
         manager.LoadRewardedVideo();
         Assert.True(world.RunUntil(() => world.Screen.FullScreenKind == FullScreenAdKind.Rewarded, 3));
-        Assert.Equal("Reward_Video_Loading", AdmobAdsManager.PendingReward!.Method.DeclaringType!.Name);
+        Assert.Equal("Reward_Video_Loading", AdRunState.Of(world.Engine).NotifyReward!.Method.DeclaringType!.Name);
 
         world.WatchVideoToTheEnd();
         Assert.Equal(1, requester.Paid);
@@ -146,7 +146,7 @@ public class RewardDeliveryTests
         world.Store.SetInt(StoredKeys.Showing2XRewarded, stored);
         manager.ShowRewardedVideo(() => { });
         Assert.Equal(after, world.Store.GetInt(StoredKeys.Showing2XRewarded, -1));
-        Assert.True(AdmobAdsManager.ForeGroundedAD);
+        Assert.True(AdRunState.Of(world.Engine).ForeGroundedAD);
     }
 
     [Fact]
@@ -155,7 +155,7 @@ public class RewardDeliveryTests
         using var world = new AdManagerWorld(online: false).Start();
         world.Manager.LoadRewardedVideo();
         Assert.False(world.Find("RewardLoadingPanel").ActiveSelf);
-        Assert.Equal(AdLoadingStatus.NotLoaded, MediationHandler.rAdStatus);
+        Assert.Equal(AdLoadingStatus.NotLoaded, AdRunState.Of(world.Engine).rAdStatus);
         Assert.Equal(0, world.LogCount("QZ >> Admob:rad:LoadRequest"));
     }
 }

@@ -55,11 +55,11 @@ public class RewardLoadingPanelTests
         using var world = Started(latency: 2);
         float fillAtArrival = -1;
         double arrivedAt = 0;
-        AdmobAdsManager.RewardVideoLoadedEvent += () =>
+        AdRunState.Of(world.Engine).AddRewardVideoLoaded(() =>
         {
             fillAtArrival = Fill(world);
             arrivedAt = world.Engine.Time.RealTime - OneFrame; // the frame of the arrival still fills the bar
-        };
+        });
         world.Manager.LoadRewardedVideo();
         double openedAt = world.Engine.Time.RealTime;
         Assert.True(world.RunUntil(() => fillAtArrival >= 0, 3));
@@ -89,7 +89,7 @@ public class RewardLoadingPanelTests
         using var world = new AdManagerWorld(network: settings).Start();
         world.AnswerConsent();
         world.Manager.ShowRewardVideo2x(true);
-        Assert.True(Reward_Video_Loading.ShowMRECAfterVideo);
+        Assert.True(AdRunState.Of(world.Engine).ShowMRECAfterVideo);
         world.Engine.Time.TimeScale = 0f; // stopped after the panel opened: the bar still fills
         Assert.InRange(SecondsUntilDone(world), 8 - OneFrame, 8 + 2 * OneFrame);
         Assert.Equal(Reward_Video_Loading.NotAvailableText, world.Find("Notification").GetComponent<UiText>()!.Text);
@@ -97,7 +97,7 @@ public class RewardLoadingPanelTests
 
         world.Manager.CloseRewardVideoNotification();
         Assert.False(world.Find("RewardMessagePanel").ActiveSelf);
-        Assert.False(Reward_Video_Loading.ShowMRECAfterVideo);
+        Assert.False(AdRunState.Of(world.Engine).ShowMRECAfterVideo);
     }
 
     [Fact]

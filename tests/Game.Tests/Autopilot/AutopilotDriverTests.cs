@@ -11,7 +11,7 @@ public class AutopilotDriverTests
         AutopilotDriver.DriveEveryLevel(game.Engine);
         game.Start("Gameplay");
 
-        Assert.True(game.Host.RunUntil(() => GamePlayHandler.instance is { LevelCompetedCheck: true }, 300));
+        Assert.True(game.Host.RunUntil(() => game.Engine.InstanceOf<GamePlayHandler>() is { LevelCompetedCheck: true }, 300));
         Assert.False(game.Component<Platform.Vehicle.VehicleInput>().Enabled);
     }
 }

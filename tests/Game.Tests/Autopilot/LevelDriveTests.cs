@@ -14,12 +14,13 @@ public class LevelDriveTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// The reference truck driven by the autopilot reaches the finish without a hit and within the
-    /// level's par time: the par is a time a careful driver can beat, not one only a perfect run makes.
+    /// The reference truck driven by the autopilot reaches the finish without a hit: the route exists.
+    /// The par comes from the driver with a person's limits (the human bench), not from the autopilot,
+    /// which keeps to its waypoints' careful speeds.
     /// </summary>
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_autopilot_drives_the_reference_truck_through_the_level_to_the_finish_without_a_hit_within_par(int level)
+    public void The_autopilot_drives_the_reference_truck_through_the_level_to_the_finish_without_a_hit(int level)
     {
         var rig = new LevelDriveRig(level);
         double start = rig.Engine.Time.Time;
@@ -31,6 +32,5 @@ public class LevelDriveTests(ITestOutputHelper output)
         Assert.True(finished, $"{LevelLibrary.FileName(level)}: not finished; truck at {rig.Truck.Transform.Position}, holding at {rig.Pilot.HoldingAt}");
         Assert.Empty(rig.Contacts.Hits);
         Assert.True(rig.ParSeconds > 0, $"{LevelLibrary.FileName(level)} has no par time");
-        Assert.True(seconds <= rig.ParSeconds, $"{LevelLibrary.FileName(level)}: the autopilot took {seconds:F1} s, over the par of {rig.ParSeconds} s");
     }
 }

@@ -31,12 +31,12 @@ public class LevelPayoutTests
     {
         var game = new GameWorld().Start("Gameplay");
         game.Store.SetInt(StoredKeys.RateUsOneTime, 1);
-        PlayerData.CurrentLevelSelection = level;
-        GameManager.instance!.CurrentLevel = level;
-        GameManager.instance.CurrentTruckIndex = truck;
+        PlayerData.Of(game.Engine).CurrentLevelSelection = level;
+        game.Engine.InstanceOf<GameManager>()!.CurrentLevel = level;
+        game.Engine.InstanceOf<GameManager>()!.CurrentTruckIndex = truck;
         game.Engine.Scenes.LoadNow("Gameplay");
         game.Host.RunFrame();
-        var handler = GamePlayHandler.instance!;
+        var handler = game.Engine.InstanceOf<GamePlayHandler>()!;
         game.Component<Platform.Vehicle.VehicleInput>().Enabled = false;
         handler.PlayerTruck!.GameObject.Add(new TruckGame.Gameplay.Autopilot());
 
@@ -47,10 +47,10 @@ public class LevelPayoutTests
         float best = LevelRecords.BestSeconds(game.Store, level) ?? 0f;
         Assert.InRange(best, 10f, 300f);
         // A clean run earns three stars within the par, two over it.
-        Assert.Equal(best <= UIManager.instance!.ParSeconds ? 3 : 2, LevelRecords.Stars(game.Store, level));
+        Assert.Equal(best <= game.Engine.InstanceOf<UIManager>()!.ParSeconds ? 3 : 2, LevelRecords.Stars(game.Store, level));
 
-        Assert.Equal(1600, PlayerData.Coins);
-        Assert.Equal(level < 19 ? level + 1 : 19, PlayerData.CurrentLevelSelection);
+        Assert.Equal(1600, PlayerData.Of(game.Engine).Coins);
+        Assert.Equal(level < 19 ? level + 1 : 19, PlayerData.Of(game.Engine).CurrentLevelSelection);
         Assert.Equal(level < 19 ? 1 : 0, game.Store.GetInt(StoredKeys.TotalLevel));
     }
 }

@@ -42,11 +42,11 @@ public class ShippedLevelFadeTests
     {
         var game = new GameWorld().Start("Gameplay");
         game.Store.SetInt(StoredKeys.RateUsOneTime, 1);
-        GameManager.instance!.CurrentLevel = level;
-        GameManager.instance.CurrentTruckIndex = level % TruckFleet.Count;
+        game.Engine.InstanceOf<GameManager>()!.CurrentLevel = level;
+        game.Engine.InstanceOf<GameManager>()!.CurrentTruckIndex = level % TruckFleet.Count;
         game.Engine.Scenes.LoadNow("Gameplay");
         game.Host.RunFrame();
-        var handler = GamePlayHandler.instance!;
+        var handler = game.Engine.InstanceOf<GamePlayHandler>()!;
         game.Component<Platform.Vehicle.VehicleInput>().Enabled = false;
         handler.PlayerTruck!.GameObject.Add(new TruckGame.Gameplay.Autopilot());
         var fadeable = new List<FadingObject>();

@@ -48,11 +48,11 @@ public class TruckDustInPlayTests
     {
         var game = new GameWorld().Start("Gameplay");
         game.Store.SetInt(StoredKeys.RateUsOneTime, 1);
-        GameManager.instance!.CurrentLevel = level;
-        GameManager.instance.CurrentTruckIndex = level % 5;
+        game.Engine.InstanceOf<GameManager>()!.CurrentLevel = level;
+        game.Engine.InstanceOf<GameManager>()!.CurrentTruckIndex = level % 5;
         game.Engine.Scenes.LoadNow("Gameplay");
         game.Host.RunFrame();
-        var handler = GamePlayHandler.instance!;
+        var handler = game.Engine.InstanceOf<GamePlayHandler>()!;
         game.Component<Platform.Vehicle.VehicleInput>().Enabled = false;
         handler.PlayerTruck!.GameObject.Add(new TruckGame.Gameplay.Autopilot());
         var body = handler.PlayerTruck.GameObject.GetComponent<truck>()!.dustEffectMaterials[0].EffectMaterial;
@@ -68,10 +68,10 @@ public class TruckDustInPlayTests
     public void A_truck_dirtied_on_a_level_is_dirty_in_the_garage_and_its_wash_cleans_it_gradually()
     {
         var m = new MenuFixture(stored: s => s.SetInt(StoredKeys.RateUsOneTime, 1)).Start("Gameplay");
-        GameManager.instance!.CurrentLevel = 1;   // level 2 ends on a dusty stretch
+        m.Game.Engine.InstanceOf<GameManager>()!.CurrentLevel = 1;   // level 2 ends on a dusty stretch
         m.Game.Engine.Scenes.LoadNow("Gameplay");
         m.Game.Host.RunFrame();
-        var handler = GamePlayHandler.instance!;
+        var handler = m.Game.Engine.InstanceOf<GamePlayHandler>()!;
         m.Game.Component<Platform.Vehicle.VehicleInput>().Enabled = false;
         handler.PlayerTruck!.GameObject.Add(new TruckGame.Gameplay.Autopilot());
         Assert.True(m.Game.Host.RunUntil(() => handler.LevelCompetedCheck, 300));

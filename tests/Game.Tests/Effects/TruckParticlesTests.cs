@@ -12,11 +12,11 @@ public class TruckParticlesTests
     private static (GameWorld Game, TruckParticles Particles) Drive(int level, int truck)
     {
         var game = new GameWorld().Start("Gameplay");
-        GameManager.instance!.CurrentLevel = level;
-        GameManager.instance.CurrentTruckIndex = truck;
+        game.Engine.InstanceOf<GameManager>()!.CurrentLevel = level;
+        game.Engine.InstanceOf<GameManager>()!.CurrentTruckIndex = truck;
         game.Engine.Scenes.LoadNow("Gameplay");
         game.Host.RunFrame();
-        return (game, GamePlayHandler.instance!.PlayerTruck!.GameObject.GetComponent<TruckParticles>()!);
+        return (game, game.Engine.InstanceOf<GamePlayHandler>()!.PlayerTruck!.GameObject.GetComponent<TruckParticles>()!);
     }
 
     private static int Count(IEnumerable<ParticleEmitter?> emitters) => emitters.Sum(e => e!.Count);

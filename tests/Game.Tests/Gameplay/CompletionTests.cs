@@ -11,14 +11,14 @@ public class CompletionTests
     public void A_completion_pays_1000_and_200_for_each_hit_left(int hits, int paid)
     {
         var rig = new GameplayRig(level: 5);
-        PlayerData.Coins = 500;
+        PlayerData.Of(rig.Engine).Coins = 500;
         rig.Seconds(0.1);
         rig.CountHits(hits);
         rig.EnterFinish();
         rig.Seconds(2.9);
-        Assert.Equal(500, PlayerData.Coins);
+        Assert.Equal(500, PlayerData.Of(rig.Engine).Coins);
         rig.Seconds(0.2);
-        Assert.Equal(500 + paid, PlayerData.Coins);
+        Assert.Equal(500 + paid, PlayerData.Of(rig.Engine).Coins);
         Assert.True(rig.Shown("LevelCompletedPanel"));
     }
 
@@ -26,12 +26,12 @@ public class CompletionTests
     public void A_completion_on_a_balance_near_the_int_limit_stops_at_the_limit_instead_of_wrapping_negative()
     {
         var rig = new GameplayRig();
-        PlayerData.Coins = int.MaxValue - 500;
+        PlayerData.Of(rig.Engine).Coins = int.MaxValue - 500;
         rig.Seconds(0.1);
         rig.EnterFinish();
         rig.Seconds(3.2);
 
-        Assert.Equal(int.MaxValue, PlayerData.Coins);
+        Assert.Equal(int.MaxValue, PlayerData.Of(rig.Engine).Coins);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class CompletionTests
         rig.EnterFinish();
         rig.EnterFinish();
         rig.Seconds(3.1);
-        Assert.Equal(1600, PlayerData.Coins);
+        Assert.Equal(1600, PlayerData.Of(rig.Engine).Coins);
         Assert.Single(rig.Analytics.Events);
     }
 
@@ -75,14 +75,14 @@ public class CompletionTests
     public void The_count_up_of_level_five_with_two_hits_left_and_3000_coins()
     {
         var rig = new GameplayRig(level: 4);
-        PlayerData.Coins = 3000;
+        PlayerData.Of(rig.Engine).Coins = 3000;
         rig.Seconds(0.1);
         rig.CountHits(1);
         Assert.Equal(2, rig.Controller.TruckHitCount);
 
         rig.EnterFinish();
         rig.Seconds(3.05);
-        Assert.Equal(4400, PlayerData.Coins);
+        Assert.Equal(4400, PlayerData.Of(rig.Engine).Coins);
         var texts = new[] { "LevelRewardText", "HitBonusText", "TotalCoinsText" }.Select(rig.Text).ToArray();
         var phases = texts.Select(_ => new List<string>()).ToArray();
         var firstChange = new double[3];
@@ -114,12 +114,12 @@ public class CompletionTests
         int level, int unlocked, int unlockedAfter, int totalLevel)
     {
         var rig = new GameplayRig(level: level);
-        PlayerData.CurrentLevelSelection = unlocked;
+        PlayerData.Of(rig.Engine).CurrentLevelSelection = unlocked;
         rig.Seconds(0.1);
         rig.EnterFinish();
         rig.Seconds(3.1);
-        Assert.Equal(1600, PlayerData.Coins);
-        Assert.Equal(unlockedAfter, PlayerData.CurrentLevelSelection);
+        Assert.Equal(1600, PlayerData.Of(rig.Engine).Coins);
+        Assert.Equal(unlockedAfter, PlayerData.Of(rig.Engine).CurrentLevelSelection);
         Assert.Equal(totalLevel, rig.Store.GetInt("TotalLevel"));
     }
 
@@ -136,7 +136,7 @@ public class CompletionTests
         rig.Seconds(3.1);
         rig.Tap("CompleteNext");
         rig.Host.RunFrame();
-        Assert.Equal(next, GameManager.instance!.CurrentLevel);
+        Assert.Equal(next, rig.Engine.InstanceOf<GameManager>()!.CurrentLevel);
         Assert.Equal(next, rig.Controller.CurrentLevel);
         Assert.True(rig.Find($"Level{next}").ActiveSelf);
     }
@@ -150,7 +150,7 @@ public class CompletionTests
         rig.Seconds(3.1);
         Assert.True(rig.Shown("RateUsPanel"));
         Assert.False(rig.Shown("LevelCompletedPanel"));
-        Assert.Equal(0, PlayerData.Coins);
+        Assert.Equal(0, PlayerData.Of(rig.Engine).Coins);
         Assert.Equal(1, rig.Store.GetInt("rateusOnetime"));
 
         rig.Tap("Star4");
@@ -159,7 +159,7 @@ public class CompletionTests
         Assert.Equal(new[] { "market://details?id=com.heavytruck.transport" }, rig.Urls.Opened);
         Assert.False(rig.Shown("RateUsPanel"));
         Assert.True(rig.Shown("LevelCompletedPanel"));
-        Assert.Equal(1600, PlayerData.Coins);
+        Assert.Equal(1600, PlayerData.Of(rig.Engine).Coins);
 
         rig.Tap("CompleteRestart");
         rig.Host.RunFrame();
@@ -188,7 +188,7 @@ public class CompletionTests
         rig.Seconds(30);
         Assert.True(rig.Shown("RateUsPanel"));
         Assert.False(rig.Shown("LevelCompletedPanel"));
-        Assert.Equal(0, PlayerData.Coins);
+        Assert.Equal(0, PlayerData.Of(rig.Engine).Coins);
     }
 
     [Fact]

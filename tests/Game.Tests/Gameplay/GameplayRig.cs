@@ -5,6 +5,7 @@ using Game.Tests.Ads;
 using TruckGame.Ads;
 using TruckGame.Effects;
 using TruckGame.Gameplay;
+using TruckGame.Scenes.Art;
 using TruckGame.Scenes.Gameplay;
 using TruckGame.State;
 
@@ -23,8 +24,9 @@ internal sealed class GameplayRig
 
     public GameplayRig(int level = 0, int truck = 0, bool online = true, bool withGameManager = true, int modeIndex = 0,
         bool analyticsReady = true, string? dataFolder = null, Action<GamePlayHandler>? configure = null, int blinkSlots = 3,
-        Action<SettingsStore>? storedBeforeStart = null, int bareTruck = -1, SettingsStore? store = null)
+        Action<SettingsStore>? storedBeforeStart = null, int bareTruck = -1, SettingsStore? store = null, IAudioBackend? audio = null)
     {
+        _gameSounds = audio is not null;
         _configure = configure;
         _bareTruck = bareTruck;
         _blinkSlots = blinkSlots;
@@ -34,13 +36,9 @@ internal sealed class GameplayRig
         Network = new FixedReachability { IsReachable = online };
         var log = new EngineLog { Capture = true };
         Urls = new RecordingUrlOpener();
-        Engine = new GameEngine(new EngineServices(log, store ?? SettingsStore.InMemory(log), new DeviceServices(log, Network, Urls, 4096)) { DataFolder = dataFolder });
+        Engine = new GameEngine(new EngineServices(log, store ?? SettingsStore.InMemory(log), new DeviceServices(log, Network, Urls, 4096), audio) { DataFolder = dataFolder });
         Host = new HeadlessHost(Engine);
         if (dataFolder is null) AnalyticsConnection.Use(Engine, Analytics);
-        GameManager.instance = null;
-        PlayerData.instance = null;
-        UIManager.instance = null;
-        GamePlayHandler.instance = null;
         if (withGameManager)
             Engine.Build(() =>
             {
@@ -58,6 +56,7 @@ internal sealed class GameplayRig
     private readonly Action<GamePlayHandler>? _configure;
     private readonly int _blinkSlots;
     private readonly int _bareTruck;
+    private readonly bool _gameSounds; // the trucks carry the game's own sounds, for a rig that listens
 
     public RecordingUrlOpener Urls { get; }
     public RecordingAnalytics Analytics { get; } = new();
@@ -69,8 +68,8 @@ internal sealed class GameplayRig
     public HeadlessHost Host { get; }
     public SettingsStore Store => Engine.Settings;
 
-    public GamePlayHandler Controller => GamePlayHandler.instance!;
-    public UIManager Hud => UIManager.instance!;
+    public GamePlayHandler Controller => Engine.InstanceOf<GamePlayHandler>()!;
+    public UIManager Hud => Engine.InstanceOf<UIManager>()!;
     public GameObject Find(string name) => Engine.FindIncludingInactive(name) ?? throw new InvalidOperationException($"No '{name}'.");
     public UiText Text(string name) => Find(name).GetComponent<UiText>()!;
     public FadeObjectBlockingObject Fader => Find("Fader").GetComponent<FadeObjectBlockingObject>()!;
@@ -116,12 +115,15 @@ internal sealed class GameplayRig
     /// Puts the truck against the object (just overlapping its front) until the physics reports the
     /// touch, then parks it at the start until the touch has ended, so the next strike is a new touch.
     /// </summary>
-    public void Strike(GameObject struck)
+    /// <param name="sideways">How far the truck stands to the right of the part (a negative number: to its left), in metres.</param>
+    /// <param name="speed">How fast the truck drives into it, in m/s (0: it is only put against it).</param>
+    public void Strike(GameObject struck, float sideways = 0f, float speed = 0f)
     {
         var probe = struck.GetComponent<ContactProbe>() ?? throw new InvalidOperationException($"'{struck.Name}' is not a level part.");
         int touches = probe.Touches;
         var truck = Controller.PlayerTruck!;
-        truck.Position = struck.Transform.Position - new Vector3(0, 0, TruckLength / 2 + 0.45f);
+        truck.Position = struck.Transform.Position - new Vector3(-sideways, 0, TruckLength / 2 + (speed > 0f ? 0.55f : 0.45f));
+        if (speed > 0f && truck.GameObject.GetComponent<RigidBody>() is { IsKinematic: false } moving) moving.Velocity = new Vector3(0, 0, speed);
         for (int i = 0; i < 6 && probe.Touches == touches; i++) Host.RunFrame();
         Assert.True(probe.Touches > touches, $"The truck never touched '{struck.Name}'.");
         LastContact = probe.LastTouchAt;
@@ -226,8 +228,9 @@ internal sealed class GameplayRig
         {
             HitItemMaterial = new Material(Color.Red, "hit"),
             OrignalMaterials = new Material?[_blinkSlots],
-            HitSound = truck.Add(new AudioSource { Clip = AudioClip.Synthesize("hit", 0.2f, _ => 0f) }),
+            HitSound = truck.Add(new AudioSource { Clip = _gameSounds ? GameplaySounds.Hit() : AudioClip.Synthesize("hit", 0.2f, _ => 0f) }),
         });
+        if (_gameSounds && index != _bareTruck) TruckSoundRig.Add(truck, index);
         return new TruckDetails { Truck = truck.Transform };
     }
 }

@@ -13,8 +13,8 @@ public class GameplaySceneTests
     {
         var game = new GameWorld().Start("Gameplay");
         stored?.Invoke(game.Store);
-        GameManager.instance!.CurrentLevel = level;
-        GameManager.instance.CurrentTruckIndex = truck;
+        game.Engine.InstanceOf<GameManager>()!.CurrentLevel = level;
+        game.Engine.InstanceOf<GameManager>()!.CurrentTruckIndex = truck;
         game.Engine.Scenes.LoadNow("Gameplay");
         game.Host.RunFrame();
         return game;
@@ -41,7 +41,7 @@ public class GameplaySceneTests
     public void Level_eight_with_truck_three_starts_at_the_level_start_with_the_camera_following_it()
     {
         var game = Play(7, 2);
-        var level = GamePlayHandler.instance!;
+        var level = game.Engine.InstanceOf<GamePlayHandler>()!;
         var record = level.CurrentLevelRecord()!;
         var truck = game.Find("Truck2");
 
@@ -88,11 +88,11 @@ public class GameplaySceneTests
         string[] LevelRoots() => game.Engine.Objects.Where(o => o.Parent?.Name == "Levels").Select(o => o.Name).ToArray();
         Assert.Equal(new[] { "Level05" }, LevelRoots());
 
-        GameManager.instance!.CurrentLevel = 5;
+        game.Engine.InstanceOf<GameManager>()!.CurrentLevel = 5;
         game.Engine.Scenes.LoadNow("Gameplay");
         game.Host.RunFrame();
         Assert.Equal(new[] { "Level06" }, LevelRoots());
-        Assert.NotNull(GamePlayHandler.instance!.PlayerTruck);
+        Assert.NotNull(game.Engine.InstanceOf<GamePlayHandler>()!.PlayerTruck);
     }
 
     [Theory]
@@ -102,7 +102,7 @@ public class GameplaySceneTests
     {
         var game = Play(level, truck);
         game.Host.Advance(0.5);
-        Assert.Null(GamePlayHandler.instance!.PlayerTruck);
+        Assert.Null(game.Engine.InstanceOf<GamePlayHandler>()!.PlayerTruck);
         Assert.True(game.Find("LevelMissingPanel").ActiveSelf);
         game.Tap("MissingHome");
         Assert.NotNull(game.SecondsUntilScene("MainMenu", 0.1));
@@ -145,7 +145,7 @@ public class GameplaySceneTests
     {
         var game = Play(0, 4);
         game.Host.Advance(0.2);
-        var vehicle = GamePlayHandler.instance!.TruckController!;
+        var vehicle = game.Engine.InstanceOf<GamePlayHandler>()!.TruckController!;
         game.Tap("Speed2");
         game.Tap("Speed0");
         Assert.Equal((40f, 200f, 15f, 60f), (vehicle.MaxSpeed, vehicle.EngineTorque, vehicle.SteerAngle, vehicle.HighSpeedSteerAngle));
@@ -164,14 +164,14 @@ public class GameplaySceneTests
     {
         var game = Play(0, truck);
         game.DriveToFinish(90);
-        var level = GamePlayHandler.instance!;
+        var level = game.Engine.InstanceOf<GamePlayHandler>()!;
         Assert.True(level.LevelCompetedCheck, $"truck {truck} stopped at {level.PlayerTruck!.Position}");
         Assert.Equal(3, level.TruckHitCount);
         Assert.True(Vector(level).Y > 0.9f, "upright");
         game.Host.Advance(3.1);
         Assert.True(game.Find("LevelCompletedPanel").ActiveSelf);
-        Assert.Equal(1600, PlayerData.Coins);
-        Assert.Equal(1, PlayerData.CurrentLevelSelection);
+        Assert.Equal(1600, PlayerData.Of(game.Engine).Coins);
+        Assert.Equal(1, PlayerData.Of(game.Engine).CurrentLevelSelection);
     }
 
     private static System.Numerics.Vector3 Vector(GamePlayHandler level) => level.PlayerTruck!.Up;

@@ -68,7 +68,7 @@ public class HitTests
         rig.CountHits(3);
         rig.EnterFinish();
         rig.Seconds(6);
-        Assert.Equal(1000, TruckGame.State.PlayerData.Coins);
+        Assert.Equal(1000, TruckGame.State.PlayerData.Of(rig.Engine).Coins);
         Assert.True(rig.Shown("LevelCompletedPanel"));
         Assert.False(rig.Shown("LevelFailedPanel"));
         Assert.Equal(new[] { "VantorpLevel_1_Win" }, rig.Analytics.Events);

@@ -23,7 +23,7 @@ public class HudLayoutTests
     public void Every_box_of_the_driving_hud_is_on_screen_and_clear_of_the_others(int width, int height, float uiScale)
     {
         var game = new GameWorld().Start("Gameplay");
-        GameManager.instance!.CurrentLevel = 0;
+        game.Engine.InstanceOf<GameManager>()!.CurrentLevel = 0;
         game.Engine.Scenes.LoadNow("Gameplay");
         game.Host.Advance(1.6);
         game.Engine.Screen.Width = width;

@@ -1,5 +1,6 @@
 using Platform.Engine;
 using TruckGame.Gameplay;
+using TruckGame.Gameplay.Utility;
 
 namespace Game.Tests.Gameplay;
 

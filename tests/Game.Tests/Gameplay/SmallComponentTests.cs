@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
 using TruckGame.Gameplay;
+using TruckGame.Gameplay.Utility;
 
 namespace Game.Tests.Gameplay;
 

@@ -64,7 +64,7 @@ public class TouchControlsTests
     public void The_gear_stays_on_screen_beside_the_speed_while_the_gear_button_is_faded()
     {
         var game = new GameWorld().Start("Gameplay");
-        GameManager.instance!.CurrentLevel = 0;
+        game.Engine.InstanceOf<GameManager>()!.CurrentLevel = 0;
         game.Engine.Scenes.LoadNow("Gameplay");
         game.Host.Advance(1.6);
         game.Host.BeforeFrame = e => e.Input.SetKey(Key.W, true);

@@ -12,14 +12,14 @@ internal sealed class GuidanceWorld
     public GuidanceWorld(int level, int truck = 0)
     {
         Game = new GameWorld().Start("Gameplay");
-        GameManager.instance!.CurrentLevel = level;
-        GameManager.instance.CurrentTruckIndex = truck;
+        Game.Engine.InstanceOf<GameManager>()!.CurrentLevel = level;
+        Game.Engine.InstanceOf<GameManager>()!.CurrentTruckIndex = truck;
         Game.Engine.Scenes.LoadNow("Gameplay");
         Game.Host.Advance(2.0); // the controls come up
     }
 
     public GameWorld Game { get; }
-    public GamePlayHandler Level => GamePlayHandler.instance!;
+    public GamePlayHandler Level => Game.Engine.InstanceOf<GamePlayHandler>()!;
     public VehicleController Truck => Level.TruckController!;
     public RouteGuide Guide => Game.Component<RouteGuide>();
     public TruckRecovery Recovery => Game.Component<TruckRecovery>();

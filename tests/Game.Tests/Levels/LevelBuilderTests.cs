@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using TruckGame;
 using TruckGame.Effects;
 using TruckGame.Gameplay;
 using TruckGame.Gameplay.Props;

@@ -118,7 +118,7 @@ public class RoadShapeTests
 
         Assert.All(parts, p => Assert.Equal("Hurdle", p.Tag));
         Assert.All(parts, p => Assert.Null(p.GetComponent<RigidBody>()));
-        var posts = parts.Where(p => p.Name.StartsWith("GatePost", StringComparison.Ordinal)).OrderBy(p => p.Transform.Position.X).ToList();
+        var posts = parts.Where(p => p.GetComponent<CylinderCollider>() is not null).OrderBy(p => p.Transform.Position.X).ToList();
         float gap = posts[1].Transform.Position.X - posts[0].Transform.Position.X - GateBuilder.PostSize;
         Assert.Equal(4f, gap, 2);
         var fences = parts.Where(p => p.Name.StartsWith("GateFence", StringComparison.Ordinal)).ToList();

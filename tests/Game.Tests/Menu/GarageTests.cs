@@ -138,7 +138,7 @@ public class GarageTests
         m.Tap("WatchVideoButton");
         m.Game.Host.Advance(1.1);
         m.Tap("NextArrowButton");
-        TruckGame.Ads.AdmobAdsManager.PendingReward!();
+        TruckGame.Ads.AdRunState.Of(m.Game.Engine).NotifyReward!();
         Assert.Equal("false", m.Store.GetString("buytruck1"));
         Assert.Equal("true", m.Store.GetString("buytruck2"));
     }
@@ -159,21 +159,21 @@ public class GarageTests
     public void Each_video_request_shows_after_a_second_and_tries_once_more_six_seconds_later()
     {
         var m = InGarage();
-        var before = TruckGame.Ads.AdmobAdsManager.PendingReward;
+        var before = TruckGame.Ads.AdRunState.Of(m.Game.Engine).NotifyReward;
         m.Tap("NextArrowButton");
         m.Tap("WatchVideoButton");
         m.Game.Host.Advance(0.9);
-        Assert.Same(before, TruckGame.Ads.AdmobAdsManager.PendingReward);
+        Assert.Same(before, TruckGame.Ads.AdRunState.Of(m.Game.Engine).NotifyReward);
         m.Game.Host.Advance(0.2);
-        var first = TruckGame.Ads.AdmobAdsManager.PendingReward;
+        var first = TruckGame.Ads.AdRunState.Of(m.Game.Engine).NotifyReward;
         Assert.NotSame(before, first);
         m.Game.Host.Advance(5.8);
-        Assert.Same(first, TruckGame.Ads.AdmobAdsManager.PendingReward);
+        Assert.Same(first, TruckGame.Ads.AdRunState.Of(m.Game.Engine).NotifyReward);
         m.Game.Host.Advance(0.3);
-        var second = TruckGame.Ads.AdmobAdsManager.PendingReward;
+        var second = TruckGame.Ads.AdRunState.Of(m.Game.Engine).NotifyReward;
         Assert.NotSame(first, second);
         m.Game.Host.Advance(20);
-        Assert.Same(second, TruckGame.Ads.AdmobAdsManager.PendingReward);
+        Assert.Same(second, TruckGame.Ads.AdRunState.Of(m.Game.Engine).NotifyReward);
     }
 
     [Fact]
@@ -201,7 +201,7 @@ public class GarageTests
 
         m.Tap("PaintButton2");
 
-        Assert.Equal(2, GameManager.instance!.CurrentTruckTexture);
+        Assert.Equal(2, m.Game.Engine.InstanceOf<GameManager>()!.CurrentTruckTexture);
         Assert.Equal(TruckGame.Scenes.Menu.GarageTrucks.PaintColours[2], body.SharedMaterial!.Color);
         Assert.NotEqual(TruckGame.Scenes.Menu.GarageTrucks.PaintColours[2], m.Game.Find("DisplayTruck0").FindChild("Body")!.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
     }

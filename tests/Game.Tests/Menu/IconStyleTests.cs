@@ -27,11 +27,30 @@ public class IconStyleTests
     public void Every_cross_promotion_tile_shows_a_picture_of_its_own_game()
     {
         var menu = new GameWorld().Start("MainMenu");
-        var games = GameConfig.Current.CrossPromotionGames;
+        var games = GameConfig.Of(menu.Engine).CrossPromotionGames;
         var pictures = games.Select(g => menu.Find("Promo_" + g.Key).GetComponent<UiImage>()!.Sprite).ToArray();
 
         Assert.All(pictures, p => Assert.NotNull(p));
         Assert.Equal(games.Length, pictures.Distinct().Count());
         Assert.All(pictures, p => Assert.Contains(p!.Pixels.Where((_, i) => i % 4 == 3), a => a > 0));
+    }
+
+    [Fact]
+    public void The_hud_buttons_carry_icons_of_their_own_in_the_one_style()
+    {
+        var play = new GameWorld().Start("Gameplay");
+        string[] buttons = ["PauseButton", "CameraButton", "HornButton", "SoundOnBtn", "SoundOffBtn", "MusicOnBtn", "MusicOffBtn", "RecoverButton", "CoinVideoButton"];
+        var icons = buttons.Select(b => play.Find(b).FindChild("Icon")?.GetComponent<UiImage>()?.Sprite).ToArray();
+
+        Assert.All(icons, i => Assert.NotNull(i));
+        Assert.Equal(buttons.Length, icons.Distinct().Count());
+        foreach (var icon in icons)
+        {
+            // One style: a light face and a dark rim on a clear ground.
+            var opaque = Enumerable.Range(0, icon!.Width * icon.Height).Where(i => icon.Pixels[i * 4 + 3] == 255).Select(i => icon.Pixels[i * 4]).ToArray();
+            Assert.Contains(opaque, r => r > 200);
+            Assert.Contains(opaque, r => r < 60);
+            Assert.Contains(icon.Pixels.Where((_, i) => i % 4 == 3), a => a == 0);
+        }
     }
 }

@@ -10,7 +10,7 @@ public class JourneyTests
     /// <summary>The level and truck the gameplay scene placed: the level's root is on, the truck stands at its start.</summary>
     private static void AssertPlaying(MenuFixture m, int level, int truck)
     {
-        var play = GamePlayHandler.instance!;
+        var play = m.Game.Engine.InstanceOf<GamePlayHandler>()!;
         Assert.Equal(level, play.CurrentLevel);
         Assert.Equal(truck, play.TruckIndex);
         var record = play.CurrentLevelRecord()!;

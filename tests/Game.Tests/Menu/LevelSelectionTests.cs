@@ -81,7 +81,7 @@ public class LevelSelectionTests
     {
         var m = AtLevels(3);
         m.Tap("LevelButton2");
-        Assert.Equal(2, GameManager.instance!.CurrentLevel);
+        Assert.Equal(2, m.Game.Engine.InstanceOf<GameManager>()!.CurrentLevel);
         Assert.True(Highlighted(m, 2));
         Assert.Equal("level-selected", Picture(m, 2));
         Assert.False(Highlighted(m, 3));
@@ -108,7 +108,7 @@ public class LevelSelectionTests
         var m = new MenuFixture(stored: s => s.SetInt(StoredKeys.LevelKey(0), 4)).Start();
         m.Tap("PlayButton");
         m.Menu.OnclickSelectMode(1);
-        Assert.Equal(1, GameManager.instance!.CurrentMode);
+        Assert.Equal(1, m.Game.Engine.InstanceOf<GameManager>()!.CurrentMode);
         Assert.True(Highlighted(m, 4));
         Assert.False(Locked(m, 4));
     }

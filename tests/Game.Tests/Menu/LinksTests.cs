@@ -31,7 +31,7 @@ public class LinksTests
             Account5 = accounts.Contains(5), Account6 = accounts.Contains(6), Account7 = accounts.Contains(7), Account8 = accounts.Contains(8),
         });
         links.Link_PP_With_Acc();
-        Assert.Equal(new[] { GameConfig.Current.AccountPrivacyPolicyUrls[opened - 1] }, urls.Opened);
+        Assert.Equal(new[] { GameConfig.Of(engine).AccountPrivacyPolicyUrls[opened - 1] }, urls.Opened);
     }
 
     [Fact]
@@ -42,7 +42,7 @@ public class LinksTests
         links.Link_PP_With_Acc();
         Assert.Empty(urls.Opened);
         links.Link_More_Game();
-        Assert.Equal(new[] { GameConfig.Current.DeveloperPageUrl }, urls.Opened);
+        Assert.Equal(new[] { GameConfig.Of(engine).DeveloperPageUrl }, urls.Opened);
     }
 
     [Theory]

@@ -20,9 +20,9 @@ internal sealed class EventRecorder : IAnalyticsSdk
 /// </summary>
 internal sealed class MenuFixture
 {
-    public MenuFixture(bool online = true, Action<SettingsStore>? stored = null)
+    public MenuFixture(bool online = true, Action<SettingsStore>? stored = null, IAudioBackend? audio = null)
     {
-        Game = new GameWorld(online);
+        Game = new GameWorld(online, audio: audio);
         Analytics = new EventRecorder();
         AnalyticsConnection.Use(Game.Engine, Analytics);
         Game.Engine.Build(() => Game.Engine.CreateObject("AdsManager").Add(new AdmobAdsManager { Check_Firebase = true }));
@@ -32,8 +32,8 @@ internal sealed class MenuFixture
     public GameWorld Game { get; }
     public EventRecorder Analytics { get; }
     public SettingsStore Store => Game.Store;
-    public MainMenuHandler Menu => MainMenuHandler.instance ?? throw new InvalidOperationException("No menu.");
-    public TruckSelectionHandler Selection => TruckSelectionHandler.instance ?? throw new InvalidOperationException("No selection screen.");
+    public MainMenuHandler Menu => Game.Engine.InstanceOf<MainMenuHandler>() ?? throw new InvalidOperationException("No menu.");
+    public TruckSelectionHandler Selection => Game.Engine.InstanceOf<TruckSelectionHandler>() ?? throw new InvalidOperationException("No selection screen.");
 
     public MenuFixture Start(string scene = "MainMenu")
     {
@@ -62,7 +62,7 @@ internal sealed class MenuFixture
     public void WatchVideoToTheEnd()
     {
         Game.Host.Advance(1.1);
-        var reward = AdmobAdsManager.PendingReward ?? throw new InvalidOperationException("No video was asked for.");
+        var reward = AdRunState.Of(Game.Engine).NotifyReward ?? throw new InvalidOperationException("No video was asked for.");
         reward();
     }
 }

@@ -130,7 +130,7 @@ public class PanelSwitchTests
 
         m.Tap(yes);
         var opened = ((RecordingUrlOpener)m.Game.Engine.Device.Urls).Opened;
-        var expected = yes == "PopupPrivacyYes" ? GameConfig.Current.PrivacyPolicyUrl : GameConfig.Current.DeveloperPageUrl;
+        var expected = yes == "PopupPrivacyYes" ? GameConfig.Of(m.Game.Engine).PrivacyPolicyUrl : GameConfig.Of(m.Game.Engine).DeveloperPageUrl;
         Assert.Equal(new[] { expected }, opened);
         Assert.False(m.Shown("PopupPanel"));
     }

@@ -83,7 +83,7 @@ public class TruckSelectionScreenTests
         var entry = m.Selection.truckGarageDetails[1]!;
         m.Tap("TruckPaint1");
         Assert.Same(entry.TruckMaterial[1], entry.TruckBody!.SharedMaterial);
-        Assert.Equal(1, GameManager.instance!.CurrentTruckTexture);
+        Assert.Equal(1, m.Game.Engine.InstanceOf<GameManager>()!.CurrentTruckTexture);
         m.Tap("TruckPaint0");
         Assert.Same(entry.TruckMaterial[0], entry.TruckBody.SharedMaterial);
     }
@@ -121,7 +121,7 @@ public class TruckSelectionScreenTests
         for (int i = 0; i < 3; i++) m.Tap("NextArrowButton");
         m.Tap("StartButton");
         Assert.True(m.Shown("LoadingScreen"));
-        Assert.Equal(3, GameManager.instance!.CurrentTruckIndex);
+        Assert.Equal(3, m.Game.Engine.InstanceOf<GameManager>()!.CurrentTruckIndex);
         m.Game.Engine.Time.TimeScale = 0.5f;
         var seconds = m.Game.SecondsUntilScene("Gameplay", 12);
         Assert.InRange(seconds!.Value, 4.98, 5.05);
@@ -131,11 +131,11 @@ public class TruckSelectionScreenTests
     public void Starting_from_the_trailer_panel_keeps_the_truck_chosen_before()
     {
         var m = Screen();
-        GameManager.instance!.CurrentTruckIndex = 4;
+        m.Game.Engine.InstanceOf<GameManager>()!.CurrentTruckIndex = 4;
         m.Tap("TrailerButton");
         m.Tap("TrailerStartButton");
         Assert.NotNull(m.Game.SecondsUntilScene("Gameplay", 6));
-        Assert.Equal(4, GameManager.instance!.CurrentTruckIndex);
+        Assert.Equal(4, m.Game.Engine.InstanceOf<GameManager>()!.CurrentTruckIndex);
     }
 
     [Fact]

@@ -110,7 +110,7 @@ public class PauseOptionsTests
         Key(game, Platform.Engine.Key.Escape);
         Assert.False(Shown(game, "PausePanel"));
 
-        var truck = GamePlayHandler.instance!.TruckController!;
+        var truck = game.Engine.InstanceOf<GamePlayHandler>()!.TruckController!;
         Hold(game, Platform.Engine.Key.W, 2);
         Assert.InRange(truck.SpeedKmh, -1f, 1f);
         Hold(game, Platform.Engine.Key.I, 3);
@@ -122,12 +122,12 @@ public class PauseOptionsTests
     {
         var game = Play();
         var rumble = (RecordingVibrator)game.Engine.Device.Vibrator!;
-        UIManager.instance!.ShowLevelComplete();
+        game.Engine.InstanceOf<UIManager>()!.ShowLevelComplete();
         Assert.Equal((UIManager.FinishVibrationStrength, UIManager.FinishVibrationSeconds), rumble.Rumbles[^1]);
 
         int before = rumble.Rumbles.Count;
         game.Engine.Device.VibrationEnabled = false;
-        UIManager.instance.ShowLevelComplete();
+        game.Engine.InstanceOf<UIManager>()!.ShowLevelComplete();
         Assert.Equal(before, rumble.Rumbles.Count);
     }
 }

@@ -55,12 +55,40 @@ public class EngineSoundTests
         Assert.True(Rms(braking) > 1.3f * Rms(coasting));
     }
 
+    /// <summary>A truck's engine pulling at a firing rate of 60 a second, whatever its cylinders: only its voice differs.</summary>
+    private static float[] AtTheSameBeat(DieselProfile profile, float load, float brake = 0f) =>
+        Settle(new DieselEngineSynth(profile), 60f * 120f / profile.Cylinders, load, brake, seconds: 1f);
+
     [Fact]
-    public void Every_truck_has_its_own_engine()
+    public void Every_truck_has_its_own_voice_not_only_its_own_pitch()
     {
-        var idles = Enumerable.Range(0, 5).Select(i => DieselProfile.ForTruck(i)).Select(p => (p.FiringHz(p.IdleRpm), p.Cylinders, p.Brightness)).ToArray();
-        Assert.Equal(5, idles.Distinct().Count());
-        Assert.Equal(5, idles.Select(i => MathF.Round(i.Item1)).Distinct().Count()); // and each idles at its own beat
+        var shapes = DieselProfile.Fleet.Select(p => OctaveShape(AtTheSameBeat(p, 0.7f), Rate)).ToArray();
+        for (int a = 0; a < shapes.Length; a++)
+            for (int b = a + 1; b < shapes.Length; b++)
+            {
+                float apart = shapes[a].Zip(shapes[b], (x, y) => Math.Abs(x - y)).Max();
+                Assert.True(apart >= 3f, $"{DieselProfile.Fleet[a].Name} and {DieselProfile.Fleet[b].Name} differ by {apart:0.0} dB at most");
+            }
+    }
+
+    [Fact]
+    public void A_turbo_whistles_under_load_and_an_exhaust_brake_barks_only_where_the_truck_has_them()
+    {
+        foreach (var profile in DieselProfile.Fleet)
+        {
+            // The same engine with its turbo taken off: what is left over is the whistle alone.
+            var pulling = AtTheSameBeat(profile, 1f);
+            var without = AtTheSameBeat(profile with { Turbo = 0f }, 1f);
+            float whistle = Rms(pulling.Zip(without, (a, b) => a - b).ToArray());
+            if (profile.Turbo > 0f) Assert.True(whistle > 0.002f, $"{profile.Name}: whistle {whistle}");
+            else Assert.Equal(0f, whistle);
+            if (profile.BrakeBark <= 0f) continue;
+            // The rasp sits in the middle of the band, over the engine's own harmonics.
+            var braking = OctaveShape(AtTheSameBeat(profile, 0f, brake: 1f), Rate);
+            var engineAlone = OctaveShape(AtTheSameBeat(profile with { BrakeBark = 0f }, 0f, brake: 1f), Rate);
+            float raised = braking.Zip(engineAlone, (a, b) => a - b).Max();
+            Assert.True(raised >= 3f, $"{profile.Name} barks only {raised:0.0} dB over its engine");
+        }
     }
 
     [Fact]

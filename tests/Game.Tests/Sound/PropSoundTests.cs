@@ -13,12 +13,18 @@ public class PropSoundTests
     {
         private readonly SilentAudioBackend _silent = new();
         public List<(string Clip, float Volume)> Shots { get; } = new();
+        public List<float> Pans { get; } = new();
         public bool HasDevice => false;
         public IAudioVolumes Volumes => _silent.Volumes;
         public IAudioVoice CreateVoice(AudioClip clip, AudioBus bus) => _silent.CreateVoice(clip, bus);
         public IAudioVoice CreateVoice(ISoundGenerator generator, AudioBus bus) => _silent.CreateVoice(generator, bus);
-        public void PlayOneShot(AudioClip clip, float volume, AudioBus bus, float pitch = 1f) => Shots.Add((clip.Name, volume));
-        public void SetPaused(bool paused) { }
+        public void PlayOneShot(AudioClip clip, float volume, AudioBus bus, float pitch = 1f, float pan = 0f)
+        {
+            Shots.Add((clip.Name, volume));
+            Pans.Add(pan);
+        }
+
+        public void SetPaused(AudioPause reason, bool paused) { }
         public void Update(double realTime) => _silent.Update(realTime);
     }
 
@@ -32,8 +38,6 @@ public class PropSoundTests
         var log = new EngineLog { Capture = true };
         var engine = new GameEngine(new EngineServices(log, SettingsStore.InMemory(log), new DeviceServices(log, new FixedReachability(), new RecordingUrlOpener(), 4096), audio));
         var host = new HeadlessHost(engine);
-        GamePlayHandler.instance = null;
-        UIManager.instance = null;
         Animator animator = null!;
         engine.Build(() =>
         {
@@ -59,8 +63,6 @@ public class PropSoundTests
     public void Driving_through_level_three_the_checkposts_boom_is_heard_lifting()
     {
         var audio = new ShotRecorder();
-        GamePlayHandler.instance = null;
-        UIManager.instance = null;
         var rig = new Game.Tests.Autopilot.LevelDriveRig(2, audio);
         Assert.True(rig.Host.RunUntil(() => audio.Shots.Exists(s => s.Clip == "boom-motor"), 120), "no boom motor heard");
     }

@@ -39,4 +39,48 @@ internal static class SignalMeasures
     }
 
     public static float[] ToFloats(short[] pcm) => pcm.Select(s => s / 32768f).ToArray();
+
+    /// <summary>The level of one frequency in the samples (a Goertzel filter), as an amplitude.</summary>
+    public static float ToneLevel(IReadOnlyList<float> samples, int sampleRate, float hz)
+    {
+        double w = 2 * Math.PI * hz / sampleRate, c = 2 * Math.Cos(w);
+        double s1 = 0, s2 = 0;
+        for (int i = 0; i < samples.Count; i++)
+        {
+            double s0 = samples[i] + c * s1 - s2;
+            s2 = s1;
+            s1 = s0;
+        }
+        double power = s1 * s1 + s2 * s2 - c * s1 * s2;
+        return (float)(2 * Math.Sqrt(Math.Max(0, power)) / Math.Max(1, samples.Count));
+    }
+
+    /// <summary>The centres of the octave bands a voice is compared in.</summary>
+    public static readonly float[] OctaveCentres = [63f, 125f, 250f, 500f, 1000f, 2000f, 4000f];
+
+    /// <summary>Each octave band's level in dB against the whole sound's: the shape of a voice, whatever its loudness.</summary>
+    public static float[] OctaveShape(float[] samples, int sampleRate)
+    {
+        double total = samples.Sum(x => (double)x * x) + 1e-20;
+        return OctaveCentres.Select(centre =>
+        {
+            // An octave-wide band-pass (bilinear, constant peak gain), run twice for steeper sides.
+            double w = 2 * Math.PI * centre / sampleRate, alpha = Math.Sin(w) * Math.Sinh(Math.Log(2) / 2 * 1.0 * w / Math.Sin(w));
+            double b0 = alpha, b2 = -alpha, a0 = 1 + alpha, a1 = -2 * Math.Cos(w), a2 = 1 - alpha;
+            double energy = 0;
+            var pass = samples.Select(x => (double)x).ToArray();
+            for (int round = 0; round < 2; round++)
+            {
+                double x1 = 0, x2 = 0, y1 = 0, y2 = 0;
+                for (int i = 0; i < pass.Length; i++)
+                {
+                    double y = (b0 * pass[i] + b2 * x2 - a1 * y1 - a2 * y2) / a0;
+                    x2 = x1; x1 = pass[i]; y2 = y1; y1 = y;
+                    pass[i] = y;
+                }
+            }
+            foreach (double y in pass) energy += y * y;
+            return (float)(10 * Math.Log10(energy / total + 1e-12));
+        }).ToArray();
+    }
 }

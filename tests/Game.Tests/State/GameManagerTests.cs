@@ -13,7 +13,7 @@ public class GameManagerTests
         game.Engine.Scenes.Register(new SceneDefinition("WithCopy", e =>
             copy = e.CreateObject("GameSystemsCopy").Add(new GameManager { CurrentLevel = 3, CurrentTruckIndex = 4 })));
         game.Start(0);
-        var first = GameManager.instance!;
+        var first = game.Engine.InstanceOf<GameManager>()!;
         first.CurrentLevel = 7;
         first.CurrentTruckIndex = 2;
 
@@ -21,7 +21,7 @@ public class GameManagerTests
         game.Host.RunFrames(2);
 
         Assert.Equal("WithCopy", game.Scene);
-        Assert.Same(first, GameManager.instance);
+        Assert.Same(first, game.Engine.InstanceOf<GameManager>());
         Assert.False(first.IsDestroyed);
         Assert.True(copy.IsDestroyed);
         Assert.Equal((7, 2), (first.CurrentLevel, first.CurrentTruckIndex));

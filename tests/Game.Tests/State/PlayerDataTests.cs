@@ -8,9 +8,9 @@ public class PlayerDataTests
     public void A_fresh_installation_reads_zero_everywhere()
     {
         var game = new GameWorld();
-        Assert.Equal(0, PlayerData.Coins);
-        Assert.Equal(0, PlayerData.CurrentModeSelection);
-        Assert.Equal(0, PlayerData.CurrentLevelSelection);
+        Assert.Equal(0, PlayerData.Of(game.Engine).Coins);
+        Assert.Equal(0, PlayerData.Of(game.Engine).CurrentModeSelection);
+        Assert.Equal(0, PlayerData.Of(game.Engine).CurrentLevelSelection);
         Assert.Equal(0, game.Store.GetInt("Soundset"));
         Assert.Equal(0, game.Store.GetInt("Musicset"));
         Assert.Equal(0, game.Store.GetInt("controlSet"));
@@ -20,13 +20,13 @@ public class PlayerDataTests
     public void The_level_key_follows_the_stored_mode()
     {
         var game = new GameWorld();
-        PlayerData.CurrentLevelSelection = 5;
+        PlayerData.Of(game.Engine).CurrentLevelSelection = 5;
         Assert.Equal(5, game.Store.GetInt("0CurrentLevelSelection"));
 
-        PlayerData.CurrentModeSelection = 1;
-        Assert.Equal(0, PlayerData.CurrentLevelSelection);
-        PlayerData.CurrentModeSelection = -1;
-        PlayerData.CurrentLevelSelection = 2;
+        PlayerData.Of(game.Engine).CurrentModeSelection = 1;
+        Assert.Equal(0, PlayerData.Of(game.Engine).CurrentLevelSelection);
+        PlayerData.Of(game.Engine).CurrentModeSelection = -1;
+        PlayerData.Of(game.Engine).CurrentLevelSelection = 2;
         Assert.Equal(2, game.Store.GetInt("-1CurrentLevelSelection"));
     }
 
@@ -34,10 +34,10 @@ public class PlayerDataTests
     public void Coins_read_and_write_the_total_coin_key()
     {
         var game = new GameWorld();
-        PlayerData.Coins = 1600;
+        PlayerData.Of(game.Engine).Coins = 1600;
         Assert.Equal(1600, game.Store.GetInt("totalcoin"));
         game.Store.SetInt("totalcoin", 42);
-        Assert.Equal(42, PlayerData.Coins);
+        Assert.Equal(42, PlayerData.Of(game.Engine).Coins);
     }
 
     [Fact]

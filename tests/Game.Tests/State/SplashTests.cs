@@ -74,7 +74,7 @@ public class SplashTests
         var game = new GameWorld().Start(0);
         game.Tap("PrivacyButton");
         var opener = (Platform.Engine.RecordingUrlOpener)game.Engine.Device.Urls;
-        Assert.Equal(new[] { GameConfig.Current.PrivacyPolicyUrl }, opener.Opened);
+        Assert.Equal(new[] { GameConfig.Of(game.Engine).PrivacyPolicyUrl }, opener.Opened);
         Assert.True(game.Find("PrivacyObj").ActiveInHierarchy);
 
         game.Tap("AgreeButton");

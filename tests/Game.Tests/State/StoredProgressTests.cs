@@ -65,7 +65,7 @@ public sealed class StoredProgressTests : IDisposable
     {
         var store = SettingsStore.Open(StorePath, new EngineLog());
         var rig = new GameplayRig(level: 0, store: store);
-        PlayerData.Coins = 500;
+        PlayerData.Of(rig.Engine).Coins = 500;
         rig.Seconds(0.1);
         var other = HoldWriteLock();
 
@@ -73,8 +73,8 @@ public sealed class StoredProgressTests : IDisposable
         rig.Seconds(3.2);
 
         Assert.Equal(1, store.PendingWrites);
-        Assert.Equal(2100, PlayerData.Coins);
-        Assert.Equal(1, PlayerData.CurrentLevelSelection);
+        Assert.Equal(2100, PlayerData.Of(rig.Engine).Coins);
+        Assert.Equal(1, PlayerData.Of(rig.Engine).CurrentLevelSelection);
         other.Dispose();
         Assert.True(store.TryCommitPendingNow());
         store.Dispose();

@@ -35,7 +35,10 @@ public sealed class RewardedAdTests
         var rewards = new Rewards();
 
         ad.Show(rewards.Handler(world.Network));
-        world.Network.Advance(14.9);
+        Assert.Equal(0, world.Screen.VideoProgress, 6);
+        world.Network.Advance(7.5);
+        Assert.Equal(0.5, world.Screen.VideoProgress, 6);   // the bar fills as the video plays
+        world.Network.Advance(7.4);
         Assert.Equal(0, rewards.Count);
         Assert.Equal(0.1, world.Screen.RemainingSeconds, 6);
 
@@ -46,6 +49,7 @@ public sealed class RewardedAdTests
         Assert.True(ad.RewardGranted);
         Assert.True(world.Screen.RewardEarned);
         Assert.Equal(0, world.Screen.RemainingSeconds);
+        Assert.Equal(1, world.Screen.VideoProgress);
 
         Assert.True(world.Screen.Close());
         world.Network.Advance(60);

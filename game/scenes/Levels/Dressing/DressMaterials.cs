@@ -9,7 +9,7 @@ internal static class DressMaterials
     private static readonly Dictionary<string, Material> Grounds = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Material> Shoulders = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Material> Banks = new(StringComparer.Ordinal);
-    private static readonly Dictionary<SignKind, Material> Signs = new();
+    private static readonly Dictionary<SignFace, Material> Signs = new();
 
     /// <summary>Coloured by the meshes' vertex colours; white, so a fade can still take its alpha down.</summary>
     public static readonly Material Painted = new(Color.White, "Painted scenery") { };
@@ -24,9 +24,10 @@ internal static class DressMaterials
     public static Material Shoulder(PlaceLook look) => Cached(Shoulders, look.Name, () =>
         new Material(Color.White, "Shoulder " + look.Name).WithGroundTexture(look.ShoulderTexture, 2.5f));
 
-    public static Material Sign(SignKind kind) => Cached(Signs, kind, () =>
+    public static Material Sign(SignFace face) => Cached(Signs, face, () =>
     {
-        var m = new Material(Color.White, "Sign " + kind) { Texture = SignArt.Warning(kind.ToString().ToLowerInvariant()), Mapping = TextureMapping.MeshUv };
+        var picture = face.Kind == SignKind.SpeedLimit ? SignArt.SpeedLimit(face.Value) : SignArt.Warning(face.Kind.ToString().ToLowerInvariant());
+        var m = new Material(Color.White, "Sign " + face.Kind + " " + face.Value) { Texture = picture, Mapping = TextureMapping.MeshUv };
         m.SetFloat(MaterialProperty.Smoothness, 0.5f);
         return m;
     });

@@ -24,6 +24,13 @@ internal readonly record struct DressRoad(Vector3 From, Vector3 To, float Width,
     /// <summary>Whether the surface stands clear of the ground (a ramp, a raised road, a bridge deck).</summary>
     public bool IsRaised => MathF.Max(From.Y, To.Y) > 0.3f;
 
+    /// <summary>The part of the piece from <paramref name="from"/> to <paramref name="to"/> metres along it.</summary>
+    public DressRoad Between(float from, float to)
+    {
+        float length = MathF.Max(Length, 1e-4f);
+        return this with { From = Vector3.Lerp(From, To, from / length), To = Vector3.Lerp(From, To, to / length) };
+    }
+
     /// <summary>Flat distance from a point to the centre line.</summary>
     public float FlatDistance(Vector3 point)
     {

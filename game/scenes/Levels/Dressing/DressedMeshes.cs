@@ -11,7 +11,7 @@ internal sealed class DressedMeshes
     public List<Mesh> Scenery { get; private set; } = new();
     public List<Mesh> Trim { get; private set; } = new();
     public List<Mesh> Hills { get; private set; } = new();
-    public List<(SignKind Kind, Mesh Face)> SignFaces { get; } = new();
+    public List<(SignFace Face, Mesh Mesh)> SignFaces { get; } = new();
     public List<DressCollider> Colliders { get; } = new();
 
     public static DressedMeshes Make(DressPlan plan)

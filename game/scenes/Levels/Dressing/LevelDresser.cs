@@ -30,14 +30,14 @@ public static partial class LevelDresser
             TopColor = look.SkyTop, HorizonColor = look.SkyHorizon, FogColor = look.SkyHorizon,
             FogStart = look.FogStart, FogEnd = look.FogEnd, Clouds = look.Clouds,
         });
-        var plan = new DressPlan(roads, keepOut, Warnings(ctx.File), look, GraphicsSettings.SceneryDensity(quality), Seed(ctx.File));
+        var plan = new DressPlan(roads, keepOut, Warnings(ctx.File, roads), look, GraphicsSettings.SceneryDensity(quality), Seed(ctx.File));
         var meshes = MeshesFor(plan, quality);
         Show(root, "Ground", meshes.Ground, DressMaterials.Ground(look), casts: false);
         Show(root, "Shoulders", meshes.Shoulders, DressMaterials.Shoulder(look), casts: false);
         Show(root, "Scenery", meshes.Scenery, DressMaterials.Painted, casts: true);
         Show(root, "Trim", meshes.Trim, DressMaterials.Painted, casts: false, GraphicsSettings.DetailDrawDistance(quality));
         Show(root, "Hills", meshes.Hills, DressMaterials.Painted, casts: false);
-        foreach (var (kind, mesh) in meshes.SignFaces) Show(root, "Sign", [mesh], DressMaterials.Sign(kind), casts: false);
+        foreach (var (face, mesh) in meshes.SignFaces) Show(root, "Sign", [mesh], DressMaterials.Sign(face), casts: false);
         AddColliders(root, meshes.Colliders);
         HideFlatGround(ctx);
         GrassOfThePlace(ctx, look);
@@ -73,7 +73,11 @@ public static partial class LevelDresser
         foreach (var c in colliders)
         {
             var turn = Quaternion.CreateFromYawPitchRoll(c.YawDegrees * MathUtil.Deg2Rad, c.PitchDegrees * MathUtil.Deg2Rad, 0f);
-            LevelPhysics.Static(LevelKit.Child(holder, "Solid", c.Centre, turn), c.Size).Friction = c.Friction;
+            var solid = LevelKit.Child(holder, c.Name, c.Centre, turn);
+            Collider collider = c.Round
+                ? solid.Add(new CylinderCollider { Radius = c.Size.X / 2f, Height = c.Size.Y })
+                : LevelPhysics.Static(solid, c.Size);
+            collider.Friction = c.Friction;
         }
     }
 
@@ -166,14 +170,22 @@ internal readonly record struct KeepOut(Vector3 From, Vector3 To, float Radius)
     public float Distance(Vector3 at) => new DressRoad(From, To, 0f, false, false, false).FlatDistance(at);
 }
 
-/// <summary>What a warning sign announces.</summary>
-internal enum SignKind { Checkpost, Lift, People }
+/// <summary>What a road sign announces: a warning of a prop ahead, or the speed limit of a zone.</summary>
+internal enum SignKind { Checkpost, Lift, People, Cones, Barrier, Gate, Control, SpeedLimit }
 
-/// <summary>A sign's subject and where it stands on the road.</summary>
-internal readonly record struct Warning(SignKind Kind, Vector3 At);
+/// <summary>A sign's subject, where the thing it announces begins, and its number (a speed limit's km/h; 0 for the rest).</summary>
+internal readonly record struct Warning(SignKind Kind, Vector3 At, int Value = 0);
+
+/// <summary>One face of road sign: its subject and number, which pick its picture.</summary>
+internal readonly record struct SignFace(SignKind Kind, int Value);
 
 /// <summary>
 /// A solid box of the dressing the truck cannot drive through, turned by its yaw and then pitched
-/// along a slope; a guard rail's is slippery, so a truck slides along it instead of sticking.
+/// along a slope; a guard rail's is slippery, so a truck slides along it instead of sticking. A round
+/// one is an upright cylinder as wide as the box's x.
 /// </summary>
-internal readonly record struct DressCollider(Vector3 Centre, Vector3 Size, float YawDegrees, float PitchDegrees = 0f, float Friction = 0.6f);
+internal readonly record struct DressCollider(Vector3 Centre, Vector3 Size, float YawDegrees, float PitchDegrees = 0f, float Friction = 0.6f, string Name = "Solid", bool Round = false)
+{
+    /// <summary>The name of what lines the road (rails, fences, posts), apart from the scattered scenery.</summary>
+    public const string RoadsideName = "RoadsideSolid";
+}

@@ -3,7 +3,11 @@ using Platform.Engine;
 
 namespace TruckGame.Scenes.Levels.Dressing;
 
-/// <summary>A warning sign on the right of the road some way before each checkpost, lift and crossing, facing the truck that comes.</summary>
+/// <summary>
+/// A sign on the right of the road some way before each checkpost, lift, crossing, row of cones,
+/// barrier, narrow gate and forced-control zone (a warning), and before each speed zone (its limit),
+/// facing the truck that comes.
+/// </summary>
 internal static class RoadSigns
 {
     private const float Ahead = 32f;
@@ -11,9 +15,9 @@ internal static class RoadSigns
     private static readonly Color Post = Color.FromHex("#7D838A");
     private static readonly Color Back = Color.FromHex("#8E9296");
 
-    public static void Build(DressPlan plan, DressBatches trim, List<(SignKind Kind, Mesh Face)> faces, List<DressCollider> solids)
+    public static void Build(DressPlan plan, DressBatches trim, List<(SignFace Face, Mesh Mesh)> faces, List<DressCollider> solids)
     {
-        var byKind = new Dictionary<SignKind, MeshBuilder>();
+        var byKind = new Dictionary<SignFace, MeshBuilder>();
         foreach (var warning in plan.Warnings)
         {
             if (!Nearest(plan, warning.At, out var road, out float along)) continue;
@@ -35,12 +39,13 @@ internal static class RoadSigns
             posts.WithColor(Post).AddCylinder(0.06f, 2.4f, place, 6, fromBase: true);
             solids.Add(RoadsideLines.PostSolid(at));
             posts.WithColor(Back).AddBox(new Vector3(PlateSize, PlateSize, 0.03f), Matrix4x4.CreateTranslation(0, 2.4f + PlateSize * 0.4f, 0.02f) * place);
-            if (!byKind.TryGetValue(warning.Kind, out var face)) byKind[warning.Kind] = face = new MeshBuilder();
+            var kind = new SignFace(warning.Kind, warning.Value);
+            if (!byKind.TryGetValue(kind, out var face)) byKind[kind] = face = new MeshBuilder();
             // The picture faces the coming truck (-z), upright.
             face.WithColor(Color.White).AddPlane(PlateSize, PlateSize,
                 Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, 2.4f + PlateSize * 0.4f, -0.001f) * place);
         }
-        foreach (var (kind, builder) in byKind) faces.Add((kind, builder.Build("Sign " + kind)));
+        foreach (var (kind, builder) in byKind) faces.Add((kind, builder.Build("Sign " + kind.Kind + " " + kind.Value)));
     }
 
     /// <summary>The road piece nearest a point and how far along it the point lies.</summary>

@@ -32,7 +32,8 @@ internal static class RoadsideLines
         {
             if (road.Length < 0.5f) continue;
             float yaw = MathF.Atan2(road.Heading.X, road.Heading.Z);
-            if ((road.Bend || road.Bridge || road.IsRaised) && !road.Walled) Rails(road, yaw, trim, solids);
+            if ((road.Bend || road.Bridge || road.IsRaised) && !road.Walled)
+                foreach (var (from, to) in RailRuns(plan, road)) Rails(road.Between(from, to), yaw, trim, solids);
             if (side.Fences && !road.Bend && !road.IsRaised && random.NextDouble() < 0.7) Fences(plan, road, yaw, trim, solids, metal: plan.Look.Name == "port");
             if (road.IsRaised) continue;
             if (side.Lamps)
@@ -46,10 +47,37 @@ internal static class RoadsideLines
         }
     }
 
+    private const float CrossingGap = 3.5f;
+
+    /// <summary>
+    /// The stretches of a piece, as distances along it, where rails run: the whole piece but for a gap
+    /// where people cross it, so they walk across between the rails' ends.
+    /// </summary>
+    private static List<(float From, float To)> RailRuns(DressPlan plan, DressRoad road)
+    {
+        var runs = new List<(float, float)> { (0f, road.Length) };
+        foreach (var warning in plan.Warnings)
+        {
+            if (warning.Kind != SignKind.People || road.FlatDistance(warning.At) > road.Width / 2f + 2f) continue;
+            var flat = warning.At - road.From;
+            float along = Vector3.Dot(new Vector3(flat.X, 0f, flat.Z), road.Heading);
+            for (int i = runs.Count - 1; i >= 0; i--)
+            {
+                var (a, b) = runs[i];
+                if (along + CrossingGap <= a || along - CrossingGap >= b) continue;
+                runs.RemoveAt(i);
+                if (along + CrossingGap < b - 0.5f) runs.Insert(i, (along + CrossingGap, b));
+                if (along - CrossingGap > a + 0.5f) runs.Insert(i, (a, along - CrossingGap));
+            }
+        }
+        return runs;
+    }
+
     /// <summary>
     /// A rail each side, drawn along the piece, and behind its face a solid as high as a truck's body
-    /// and deeper than a step at top speed, a little longer than the piece so the solids of a bend's
-    /// pieces overlap at the joints and leave no gap on the outside of the bend.
+    /// and deeper than a step at top speed, exactly as long as the piece; at each end a round solid
+    /// touching the face, so where a bend's pieces meet the face runs on without a corner or a step
+    /// that a truck sliding along could catch on.
     /// </summary>
     private static void Rails(DressRoad road, float yaw, DressBatches trim, List<DressCollider> solids)
     {
@@ -63,8 +91,14 @@ internal static class RoadsideLines
             var place = Matrix4x4.CreateRotationX(pitch) * rotation * Matrix4x4.CreateTranslation(start);
             PropMeshes.GuardRail(trim.At(start), place, road.Length);
             var behind = new Vector3(s * (SolidDepth / 2f - PropMeshes.RailFace), SolidHeight / 2f - 0.4f, road.Length / 2f);
-            solids.Add(new DressCollider(start + Vector3.Transform(behind, turn), new Vector3(SolidDepth, SolidHeight, road.Length + 1f),
-                yaw * MathUtil.Rad2Deg, pitch * MathUtil.Rad2Deg, RailFriction));
+            solids.Add(new DressCollider(start + Vector3.Transform(behind, turn), new Vector3(SolidDepth, SolidHeight, road.Length),
+                yaw * MathUtil.Rad2Deg, pitch * MathUtil.Rad2Deg, RailFriction, DressCollider.RoadsideName));
+            foreach (float along in new[] { 0f, road.Length })
+            {
+                var joint = behind with { Z = along };
+                solids.Add(new DressCollider(start + Vector3.Transform(joint, turn), new Vector3(SolidDepth, SolidHeight, SolidDepth), 0f,
+                    Friction: RailFriction, Name: DressCollider.RoadsideName, Round: true));
+            }
         }
     }
 
@@ -82,7 +116,7 @@ internal static class RoadsideLines
             PropMeshes.Fence(trim.At(start), Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(start), piece, metal);
             // The solid stands behind the fence as seen from the road.
             var centre = (start + end) / 2f + road.Right * s * (SolidDepth / 2f - 0.1f) + new Vector3(0, SolidHeight / 2f - 0.3f, 0);
-            solids.Add(new DressCollider(centre, new Vector3(SolidDepth, SolidHeight, piece + 0.2f), yaw * MathUtil.Rad2Deg, 0f, RailFriction));
+            solids.Add(new DressCollider(centre, new Vector3(SolidDepth, SolidHeight, piece + 0.2f), yaw * MathUtil.Rad2Deg, 0f, RailFriction, DressCollider.RoadsideName));
         }
     }
 
@@ -108,5 +142,5 @@ internal static class RoadsideLines
     }
 
     /// <summary>The solid of a post standing on <paramref name="foot"/>: a lamp's, a pole's, a sign's.</summary>
-    public static DressCollider PostSolid(Vector3 foot) => new(foot + new Vector3(0, SolidHeight / 2f, 0), new Vector3(0.5f, SolidHeight, 0.5f), 0f);
+    public static DressCollider PostSolid(Vector3 foot) => new(foot + new Vector3(0, SolidHeight / 2f, 0), new Vector3(0.5f, SolidHeight, 0.5f), 0f, Name: DressCollider.RoadsideName);
 }

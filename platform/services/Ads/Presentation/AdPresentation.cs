@@ -50,6 +50,20 @@ public sealed partial class AdPresentation
         }
     }
 
+    /// <summary>How much of the rewarded video on the screen has played, 0 to 1 (1 once the reward is earned); 0 for other ads or none.</summary>
+    public double VideoProgress
+    {
+        get
+        {
+            lock (Gate)
+            {
+                if (_session is not { VideoSeconds: > 0 } s) return 0;
+                if (s.RewardEarned) return 1;
+                return Math.Clamp((_network.Now - s.StartedAt) / s.VideoSeconds, 0, 1);
+            }
+        }
+    }
+
     /// <summary>True once the close control of the full-screen ad is to be drawn (a short while after it opened).</summary>
     public bool CloseControlVisible
     {
