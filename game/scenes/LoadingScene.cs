@@ -3,6 +3,7 @@ using Platform.Engine;
 using TruckGame.Scenes.Art;
 using TruckGame.Scenes.Kit;
 using TruckGame.State;
+using TruckGame.Sound;
 
 namespace TruckGame.Scenes;
 
@@ -13,7 +14,7 @@ public static class LoadingScene
     {
         var canvas = Ui.Canvas(engine, "LoadingCanvas");
         var bar = LoadingBar.Build(canvas, out var slider, out var percentage);
-        var sound = canvas.Add(new AudioSource { Clip = SoundArt.LoadingHum(), Loop = true, Volume = 0.6f });
+        var sound = canvas.Add(new AudioSource { Clip = SoundArt.LoadingHum(), Loop = true, Volume = MixLevels.LoadingHum });
         canvas.Add(new FirstLoading
         {
             Loadingscreen = bar,
@@ -37,7 +38,7 @@ public static class LoadingBar
     {
         var overlay = Build(canvas, out var slider, out var percentage);
         overlay.Name = "LoadingScreen";
-        var sound = overlay.Add(new AudioSource { Clip = SoundArt.LoadingHum(), Loop = true, Volume = 0.6f });
+        var sound = overlay.Add(new AudioSource { Clip = SoundArt.LoadingHum(), Loop = true, Volume = MixLevels.LoadingHum });
         bar = overlay.Add(new Loading { Loadingscreen = overlay, slider = slider, PrecentageShow = percentage, LoadingSound = sound, EndValue = 100f, Speed = 20f });
         overlay.Add(new TruckGame.Ads.MediumBannerHandler());
         overlay.SetActive(false);

@@ -44,8 +44,8 @@ public static class MainMenuScene
     private static void Audio(GameObject canvas, MainMenuHandler menu)
     {
         var engine = canvas.Engine;
-        menu.BGMusicSource = engine.CreateObject("BGMusic", canvas).Add(new AudioSource { Clip = MusicArt.MenuLoop(), Bus = AudioBus.Music, GatesBus = true, Loop = true, PlayOnCreate = true, Volume = 0.55f });
-        menu.BGSoundSource = engine.CreateObject("BGSound", canvas).Add(new AudioSource { Clip = AmbienceArt.Outdoors(), GatesBus = true, Loop = true, PlayOnCreate = true, Volume = 0.3f });
+        menu.BGMusicSource = engine.CreateObject("BGMusic", canvas).Add(new AudioSource { Clip = MusicArt.MenuLoop(), Bus = AudioBus.Music, GatesBus = true, Loop = true, PlayOnCreate = true, Volume = MixLevels.MenuMusic });
+        menu.BGSoundSource = engine.CreateObject("BGSound", canvas).Add(new AudioSource { Clip = AmbienceArt.Outdoors(), GatesBus = true, Loop = true, PlayOnCreate = true, Volume = MixLevels.Outdoors });
         ButtonSoundsFor(canvas, menu.BGSoundSource);
     }
 
@@ -53,7 +53,7 @@ public static class MainMenuScene
     public static void ButtonSoundsFor(GameObject canvas, AudioSource gate)
     {
         var output = canvas.Engine.CreateObject("ButtonSounds", canvas);
-        output.Add(new ButtonSounds { Output = output.Add(new AudioSource { Volume = 0.6f }), Gate = gate, ClickClip = SoundArt.Click(), LockedClip = SoundArt.Locked() });
+        output.Add(new ButtonSounds { Output = output.Add(new AudioSource { Volume = MixLevels.Buttons }), Gate = gate, ClickClip = SoundArt.Click(), LockedClip = SoundArt.Locked() });
     }
 
     // Back to front: later panels are drawn over earlier ones.

@@ -18,8 +18,10 @@ public sealed class CrowdSound : Component
     protected override void OnUpdate()
     {
         if (Source is null) return;
-        float loudness = Hearing.EffectsAllowed ? Hearing.At(Middle(), Near, Far) : 0f;
+        var middle = Middle();
+        float loudness = Hearing.EffectsAllowed ? Hearing.At(middle, Near, Far) : 0f;
         Source.Volume = Loudest * loudness;
+        Source.Pan = Source.PanOf(middle); // heard from where the people walk
         bool heard = loudness > 0f;
         if (heard && !Source.WasStarted) Source.Play();
         else if (!heard && Source.WasStarted) Source.Stop();

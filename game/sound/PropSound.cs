@@ -4,7 +4,8 @@ namespace TruckGame.Sound;
 
 /// <summary>
 /// A prop's moving sound: each time its animator enters one of <see cref="States"/> (or plays it again),
-/// the matching clip of <see cref="Clips"/> plays, as loud as the distance to the driver allows.
+/// the matching clip of <see cref="Clips"/> plays, as loud as the distance to the driver allows and
+/// heard from the prop's side of the screen.
 /// </summary>
 public sealed class PropSound : Component
 {
@@ -41,6 +42,6 @@ public sealed class PropSound : Component
         if (index < 0 || index >= Clips.Length || Clips[index] is not { } clip || Source is null) return;
         if (!Hearing.EffectsAllowed) return;
         float loudness = Hearing.At(Transform.Position, Near, Far);
-        if (loudness > 0.01f) Source.PlayOneShot(clip, loudness);
+        if (loudness > 0.01f) Source.PlayOneShotAt(clip, Transform.Position, loudness);
     }
 }

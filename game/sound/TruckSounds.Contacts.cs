@@ -33,8 +33,12 @@ public sealed partial class TruckSounds
         var kind = KindOf(collision.GameObject);
         // A harder knock sounds a shade lower, as a heavier blow does.
         float pitch = 1.05f - 0.1f * loudness;
-        EffectSource.PlayOneShot(ImpactArt.For(kind), loudness, pitch);
+        EffectSource.PlayOneShotAt(ImpactArt.For(kind), KnockPlace(collision), loudness * MixLevels.Knock, pitch); // heard from where it was struck
     }
+
+    /// <summary>Where a knock is heard from: the point of contact, or the struck object where the contact gives none.</summary>
+    private static System.Numerics.Vector3 KnockPlace(Collision collision) =>
+        collision.Point == System.Numerics.Vector3.Zero ? collision.GameObject.Transform.Position : collision.Point;
 
     protected override void OnTriggerEntered(Collider other)
     {

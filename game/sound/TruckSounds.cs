@@ -157,6 +157,6 @@ public sealed partial class TruckSounds : Component
         if (speedKmh > MovingKmh) _rolling = true;
         if (!_rolling || speedKmh > StoppedKmh) return;
         _rolling = false;
-        if (brake > 0.05f && audible) EffectSource?.PlayOneShot(TruckClipArt.AirBrakeHiss(), 0.8f);
+        if (brake > 0.05f && audible) EffectSource?.PlayOneShot(TruckClipArt.AirBrakeHiss(), MixLevels.AirBrake);
     }
 }

@@ -26,10 +26,10 @@ public sealed partial class DieselEngineSynth
 
         float loudness = 0.35f + 0.55f * _load + 0.3f * _brake;
         float engine = body * (1f + lope) * loudness + combustion * (0.4f + 1.4f * _load) + bark * 6f;
-        float pipe = _exhaust.Band(engine, Resonator.Tuning(_profile.ExhaustHz, sampleRate), 0.2f) * 0.8f;
+        float pipe = _exhaust.Band(engine, Resonator.Tuning(_profile.ExhaustHz, sampleRate), 0.5f) * 0.45f;
         float intake = _intake.Band(noise, Resonator.Tuning(_profile.IntakeHz, sampleRate), 0.25f) * (0.06f + 0.4f * _load) * (_rpm / _profile.MaxRpm);
         float mixed = engine + pipe + intake + Whistle(sampleRate);
-        return _output.Low(mixed, LowPassCoefficient(1800f + 3500f * _load, sampleRate)) * 0.5f;
+        return _output.Low(mixed, LowPassCoefficient(1800f + 3500f * _load, sampleRate)) * 0.2f;
     }
 
     /// <summary>The turbo: a thin tone that rises with the engine speed and comes in as it spools up under load.</summary>

@@ -45,11 +45,11 @@ public sealed record DieselProfile(
         // A high-revving six, bright, a big whistling turbo, no exhaust brake.
         new("quick six", 6, [1f, 1f, 0.98f, 1f, 1f, 0.98f], 800f, 2700f, 0.95f, 0.15f, 400f, 2800f, 1f, 4400f, 0f, 0.8f),
         // An old four without a turbo: deep, rough and uneven, no exhaust brake.
-        new("old four", 4, [1f, 0.7f, 0.92f, 0.62f], 650f, 2200f, 0.35f, 0.6f, 150f, 700f, 0f, 0f, 0f, 1f),
+        new("old four", 4, [1f, 0.7f, 0.92f, 0.62f], 650f, 2200f, 0.35f, 0.6f, 150f, 700f, 0f, 0f, 0f, 1.2f),
         // A long-haul six: a low booming pipe, a soft turbo, a strong exhaust brake.
-        new("road six", 6, [1f, 0.9f, 1f, 0.88f, 1f, 0.92f], 700f, 2400f, 0.4f, 0.3f, 95f, 1000f, 0.6f, 2700f, 1.2f, 0.9f),
+        new("road six", 6, [1f, 0.9f, 1f, 0.88f, 1f, 0.92f], 700f, 2400f, 0.4f, 0.3f, 95f, 1000f, 0.6f, 2700f, 1.2f, 0.68f),
         // A cross-plane eight: the uneven beat of two banks, a deep pipe, a turbo and a strong exhaust brake.
-        new("big eight", 8, [1f, 0.62f, 0.9f, 0.7f, 1f, 0.58f, 0.86f, 0.74f], 640f, 2100f, 0.5f, 0.35f, 75f, 600f, 0.8f, 2400f, 1f, 0.95f),
+        new("big eight", 8, [1f, 0.62f, 0.9f, 0.7f, 1f, 0.58f, 0.86f, 0.74f], 640f, 2100f, 0.5f, 0.35f, 75f, 600f, 0.8f, 2400f, 1f, 1.1f),
     ];
 
     public static DieselProfile ForTruck(int index) => Fleet[Math.Clamp(index, 0, Fleet.Length - 1)];

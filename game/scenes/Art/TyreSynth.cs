@@ -65,6 +65,6 @@ public sealed class TyreSynth : ISoundGenerator
         _squealPhase += pitch / sampleRate;
         float squeal = MathF.Sin(Tau * (float)(_squealPhase % 1.0)) * 0.6f + MathF.Sin(Tau * (float)(_squealPhase * 2.0 % 1.0)) * 0.2f;
         float grip = MathF.Min(1f, _speed / 4f);
-        return (scrub * (0.5f - 0.25f * _hard) + squeal * 0.55f * _hard) * _skid * grip;
+        return (scrub * (0.5f - 0.25f * _hard) + squeal * 0.3f * _hard) * _skid * grip;
     }
 }

@@ -6,6 +6,7 @@ using TruckGame.Scenes.Art;
 using TruckGame.Scenes.Kit;
 using TruckGame.Scenes.Levels;
 using TruckGame.Scenes.OptionPages;
+using TruckGame.Sound;
 
 namespace TruckGame.Scenes.Gameplay;
 
@@ -25,13 +26,13 @@ public static class GameplayHud
             SpeedSpriteDeselect = HudArt.SpeedDeselected(),
             ParSeconds = played?.ParSeconds ?? 0f,
         };
-        hud.BGMusicSource = Switch(canvas, "BGMusic", MusicArt.LevelLoop(), 0.3f, AudioBus.Music);
-        hud.BGSoundSource = Switch(canvas, "BGSound", AmbienceArt.Outdoors(), 0.3f, AudioBus.Effects);
+        hud.BGMusicSource = Switch(canvas, "BGMusic", MusicArt.LevelLoop(), MixLevels.LevelMusic, AudioBus.Music);
+        hud.BGSoundSource = Switch(canvas, "BGSound", AmbienceArt.Outdoors(), MixLevels.Outdoors, AudioBus.Effects);
         MainMenuScene.ButtonSoundsFor(canvas, hud.BGSoundSource);
         link.SoundGate = hud.BGSoundSource;
         hud.Mirror = MirrorView(canvas, link.MirrorCamera?.GetComponent<Camera>()?.TargetTexture);
         var pause = TopBar(canvas, hud);
-        link.Horn = canvas.Engine.CreateObject("Horn", canvas).Add(new AudioSource { Clip = GameplaySounds.Horn() });
+        link.Horn = canvas.Engine.CreateObject("Horn", canvas).Add(new AudioSource { Clip = GameplaySounds.Horn(), Volume = MixLevels.Horn });
         hud.PlayerTruckControls = HudControls.Build(canvas, hud, level, link);
         HudHints.StartHint(canvas, played?.Intro);
         HudPanels.Build(canvas, hud);

@@ -3,6 +3,7 @@ using TruckGame.Gameplay;
 using TruckGame.Scenes.Ads;
 using TruckGame.Scenes.Art;
 using TruckGame.Scenes.Kit;
+using TruckGame.Sound;
 
 namespace TruckGame.Scenes.Gameplay;
 
@@ -48,9 +49,9 @@ public static class HudPanels
         Action(card, "CompleteNext", OutcomeButtonsY, "Next Level", Palette.Go, hud, nameof(UIManager.NextLevel), -170);
         Action(card, "CompleteRestart", OutcomeButtonsY, "Restart", Palette.Accent, hud, nameof(UIManager.ResartGame), 0);
         Action(card, "CompleteHome", OutcomeButtonsY, "Home", Palette.PanelLight, hud, nameof(UIManager.Home), 170);
-        screen.Add(new AudioSource { Clip = MusicArt.CoinTicks(), Loop = true, Volume = 0.5f });
+        screen.Add(new AudioSource { Clip = MusicArt.CoinTicks(), Loop = true, Volume = MixLevels.CountTicks });
         var win = screen.Engine.CreateObject("WinSound", screen);
-        win.Add(new AudioSource { Clip = GameplaySounds.Win(), PlayOnCreate = true });
+        win.Add(new AudioSource { Clip = GameplaySounds.Win(), PlayOnCreate = true, Volume = MixLevels.WinJingle });
         return screen;
     }
 
@@ -66,7 +67,7 @@ public static class HudPanels
         Action(card, "FailedRestart", OutcomeButtonsY, "Restart", Palette.Accent, hud, nameof(UIManager.ResartGame), -110);
         Action(card, "FailedHome", OutcomeButtonsY, "Home", Palette.PanelLight, hud, nameof(UIManager.Home), 110);
         var fail = screen.Engine.CreateObject("FailSound", screen);
-        fail.Add(new AudioSource { Clip = GameplaySounds.Fail(), PlayOnCreate = true });
+        fail.Add(new AudioSource { Clip = GameplaySounds.Fail(), PlayOnCreate = true, Volume = MixLevels.FailJingle });
         return screen;
     }
 

@@ -6,6 +6,7 @@ using TruckGame.Scenes.Art;
 using TruckGame.Scenes.Menu;
 using TruckGame.Scenes.Trucks;
 using TruckGame.State;
+using TruckGame.Sound;
 
 namespace TruckGame.Scenes.Gameplay;
 
@@ -56,7 +57,7 @@ public static class TruckFleet
         {
             HitItemMaterial = hitPaint,
             OrignalMaterials = new Material?[4],
-            HitSound = root.Add(new AudioSource { Clip = hitSound }),
+            HitSound = root.Add(new AudioSource { Clip = hitSound, Volume = MixLevels.HitSting }),
         });
         TruckFinishes.AddDust(root, finish);
         TruckSoundRig.Add(root, index);

@@ -4,6 +4,7 @@ using TruckGame.Gameplay;
 using TruckGame.Menu;
 using TruckGame.Scenes.Kit;
 using static TruckGame.Scenes.Menu.MenuWidgets;
+using TruckGame.Sound;
 
 namespace TruckGame.Scenes.Menu;
 
@@ -118,7 +119,7 @@ public static class ShopLayout
         var goal = Ui.Panel(coinPanel, "CoinGoal", Ui.Centered(0, 140, 520, 60), Palette.PanelLight);
         Ui.Text(goal, "Label", Ui.Anchored(0f, 0.5f, 20, 0, 260, 44), "SAVE UP FOR", 24, Palette.TextDim, TextAlign.Left);
         var count = Ui.Text(goal, "Count", Ui.Anchored(1f, 0.5f, -20, 0, 220, 44), "0", 32, Palette.Accent, TextAlign.Right);
-        var sound = goal.Add(new AudioSource { Clip = Art.MusicArt.CoinTicks(), Loop = true, Volume = 0.4f });
+        var sound = goal.Add(new AudioSource { Clip = Art.MusicArt.CoinTicks(), Loop = true, Volume = MixLevels.CountTicks });
         goal.Add(new CoinsCounter { LevelRewardText = count, CountSound = sound });
     }
 

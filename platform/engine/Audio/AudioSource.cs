@@ -5,7 +5,7 @@ namespace Platform.Engine;
 /// <summary>
 /// Plays one clip, or what a generator makes, on its object, on a bus. Switched off or disabled, it
 /// stops; it never fails for lack of a device. A <see cref="Spatial"/> source is heard from where its
-/// object is, left or right of the camera; a source that <see cref="GatesBus"/> is a scene's sound or
+/// object is, left or right of the ear (<see cref="AudioListener"/>); a source that <see cref="GatesBus"/> is a scene's sound or
 /// music switch: while it is switched off, its whole bus is silent.
 /// </summary>
 public sealed class AudioSource : Component
@@ -115,16 +115,20 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>
-    /// Where a sound at <paramref name="at"/> is heard: by how far it lies to the left or right of the
-    /// screen's camera, for the angle it makes with the view; centred without a camera or right at it.
+    /// Where a sound at <paramref name="at"/> is heard: by the angle it makes to the left or right of
+    /// the scene's <see cref="AudioListener"/> (or, with none, of the screen's camera); centred with
+    /// neither, or right at the ear.
     /// </summary>
     public float PanOf(Vector3 at)
     {
-        if (Engine.Rendering.MainCamera is not { } camera) return 0f;
-        var toward = at - camera.Position;
+        var ear = Engine.InstanceOf<AudioListener>()?.Transform ?? Engine.Rendering.MainCamera?.Transform;
+        if (ear is null) return 0f;
+        var toward = at - ear.Position;
+        var up = ear.Up;
+        toward -= up * Vector3.Dot(toward, up); // the angle around the ear, whatever the height
         float distance = toward.Length();
         if (!(distance > 0.5f)) return 0f;
-        float side = Vector3.Dot(toward, camera.Transform.Right) / distance;
+        float side = Vector3.Dot(toward, ear.Right) / distance;
         return Math.Clamp(side, -1f, 1f) * WidestPan;
     }
 

@@ -115,12 +115,15 @@ internal sealed class GameplayRig
     /// Puts the truck against the object (just overlapping its front) until the physics reports the
     /// touch, then parks it at the start until the touch has ended, so the next strike is a new touch.
     /// </summary>
-    public void Strike(GameObject struck)
+    /// <param name="sideways">How far the truck stands to the right of the part (a negative number: to its left), in metres.</param>
+    /// <param name="speed">How fast the truck drives into it, in m/s (0: it is only put against it).</param>
+    public void Strike(GameObject struck, float sideways = 0f, float speed = 0f)
     {
         var probe = struck.GetComponent<ContactProbe>() ?? throw new InvalidOperationException($"'{struck.Name}' is not a level part.");
         int touches = probe.Touches;
         var truck = Controller.PlayerTruck!;
-        truck.Position = struck.Transform.Position - new Vector3(0, 0, TruckLength / 2 + 0.45f);
+        truck.Position = struck.Transform.Position - new Vector3(-sideways, 0, TruckLength / 2 + (speed > 0f ? 0.55f : 0.45f));
+        if (speed > 0f && truck.GameObject.GetComponent<RigidBody>() is { IsKinematic: false } moving) moving.Velocity = new Vector3(0, 0, speed);
         for (int i = 0; i < 6 && probe.Touches == touches; i++) Host.RunFrame();
         Assert.True(probe.Touches > touches, $"The truck never touched '{struck.Name}'.");
         LastContact = probe.LastTouchAt;

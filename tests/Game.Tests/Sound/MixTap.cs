@@ -21,7 +21,14 @@ internal sealed class MixTap : IAudioBackend
     public IAudioVolumes Volumes => Mixer.Volumes;
     public IAudioVoice CreateVoice(AudioClip clip, AudioBus bus) => Mixer.CreateVoice(clip, bus);
     public IAudioVoice CreateVoice(ISoundGenerator generator, AudioBus bus) => Mixer.CreateVoice(generator, bus);
-    public void PlayOneShot(AudioClip clip, float volume, AudioBus bus, float pitch = 1f, float pan = 0f) => Mixer.PlayOneShot(clip, volume, bus, pitch, pan);
+    /// <summary>Every one-shot played: its clip, loudness and place.</summary>
+    public List<(string Clip, float Volume, float Pan)> Shots { get; } = new();
+
+    public void PlayOneShot(AudioClip clip, float volume, AudioBus bus, float pitch = 1f, float pan = 0f)
+    {
+        Shots.Add((clip.Name, volume, pan));
+        Mixer.PlayOneShot(clip, volume, bus, pitch, pan);
+    }
     public void SetPaused(AudioPause reason, bool paused) => Mixer.SetPaused(reason, paused);
 
     /// <summary>Forgets what was heard; from now on keeps it (or, with false, mixes it and lets it go).</summary>
