@@ -15,6 +15,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["quality"] = QualityBench.Run,
     ["gameplay"] = GameplayFrameBench.Run,
     ["levels"] = LevelBuildBench.Run,
+    ["levelkinds"] = LevelKindsBench.Run,
     ["composed"] = ComposedGameBench.Run,
     ["startup"] = StartupBench.Run,
     ["handling"] = HandlingBench.Run,
