@@ -22,9 +22,10 @@ public sealed partial class UIManager
         if (Engine.InstanceOf<PlayerData>() is not null)
         {
             var writes = new List<SettingsWrite>(3);
-            if (level <= 18) writes.AddRange(UnlockWrites(level));
+            if (Progress is { } progress) writes.AddRange(progress.CompletionWrites(Engine.Settings, level, _finishSeconds, Truck_hit_Count, ParSeconds));
+            else if (level <= 18) writes.AddRange(UnlockWrites(level));
             writes.Add(SettingsWrite.AddInt(StoredKeys.TotalCoin, HitBonus() + LevelRewardAmount));
-            writes.AddRange(LevelRecords.Writes(Engine.Settings, level, _finishSeconds, Truck_hit_Count, ParSeconds));
+            if (Progress is null) writes.AddRange(LevelRecords.Writes(Engine.Settings, level, _finishSeconds, Truck_hit_Count, ParSeconds));
             Engine.Settings.WriteTogether(writes.ToArray());
         }
         OneTimePlay = false;

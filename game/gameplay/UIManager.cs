@@ -56,6 +56,9 @@ public sealed partial class UIManager : Component
     public ControlType PlayerControlType;
     public VehicleInput? ControlsSwitch;
 
+    /// <summary>The trailer jobs' own unlock, records and scene; empty for the twenty levels.</summary>
+    public IRunProgress? Progress;
+
     /// <summary>Shown instead of the level when the scene could not place the chosen level or truck; it leads home.</summary>
     public GameObject? LevelMissingPanel;
 

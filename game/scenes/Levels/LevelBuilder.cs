@@ -39,6 +39,8 @@ public static class LevelBuilder
         ["controlzone"] = ZoneBuilder.Control,
         ["mirrorzone"] = ZoneBuilder.Mirror,
         ["animzone"] = ZoneBuilder.Animation,
+        ["trailer"] = TrailerJobBuilder.Trailer,
+        ["bay"] = TrailerJobBuilder.Bay,
     };
 
     /// <summary>Words whose lines name objects of other lines, or look at the roads (the finish spans its road), built after all the others.</summary>

@@ -6,7 +6,7 @@ internal static class LevelChecks
     public static void CheckWhole(LevelFile file)
     {
         ExactlyOne(file, "start");
-        ExactlyOne(file, "finish");
+        ExactlyOneEnd(file);
         var title = file.First("title");
         if (title is not null && title.Text.Length > LevelLimits.TitleLength)
             file.Report(title.Line, $"the title is {title.Text.Length} characters long, over the limit of {LevelLimits.TitleLength}");
@@ -32,6 +32,15 @@ internal static class LevelChecks
         var found = file.All(word).ToList();
         for (int i = 1; i < found.Count; i++)
             file.Report(found[i].Line, $"a second \"{word}\" (the first is on line {found[0].Line})");
+    }
+
+    /// <summary>A level ends at its finish or, in a trailer job, at the loading bay the trailer is parked in: one of them, once.</summary>
+    private static void ExactlyOneEnd(LevelFile file)
+    {
+        var found = file.Entries.Where(e => e.Word is "finish" or "bay").ToList();
+        if (found.Count == 0) file.Report(0, "there is no \"finish\" line (a level needs exactly one, or one \"bay\")");
+        for (int i = 1; i < found.Count; i++)
+            file.Report(found[i].Line, $"a second end, \"{found[i].Word}\" (the first is the \"{found[0].Word}\" on line {found[0].Line})");
     }
 
     /// <summary>A kind that costs every frame has its own limit, below the file's; true when the file goes past it.</summary>

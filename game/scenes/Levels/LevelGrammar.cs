@@ -38,6 +38,9 @@ public static class LevelGrammar
 
     private static readonly string[] HoldChoices = { "checkpost", "lift", "people", "none" };
 
+    /// <summary>The trailer a job pulls: the one chosen on the selection screen, or the low loader a machine needs.</summary>
+    public static readonly string[] TrailerChoices = { "chosen", "lowloader" };
+
     /// <summary>The kinds of country a level runs through, which its dressing is keyed on.</summary>
     public static readonly string[] Places = { "countryside", "town", "port", "quarry", "desert", "snow" };
 
@@ -88,6 +91,9 @@ public static class LevelGrammar
         new WordSpec("controlzone", Zone(B("forward"), B("backward"), B("left"), B("right"))),
         new WordSpec("mirrorzone", Zone()),
         new WordSpec("animzone", Zone(W("target", true), W("kind", true, new[] { "pole", "checkpost", "off" }))),
-        new WordSpec("waypoint", new[] { P("at", true), N("speed", Above0(200f)), W("hold", choices: HoldChoices) }, Positional: "at"),
+        new WordSpec("waypoint", new[] { P("at", true), N("speed", Above0(200f)), W("hold", choices: HoldChoices), F("reverse") }, Positional: "at"),
+        // The trailer jobs: where the trailer stands (or that it starts on the fifth wheel), and the loading bay it is parked in.
+        new WordSpec("trailer", new[] { P("at", true), N("yaw", Angle), W("kind", choices: TrailerChoices), F("coupled") }),
+        new WordSpec("bay", new[] { P("at", true), N("yaw", Angle), N("width", new NumberRange(3.2f, 8f)), N("length", new NumberRange(12f, 30f)) }),
     }.ToDictionary(w => w.Word, StringComparer.Ordinal);
 }
