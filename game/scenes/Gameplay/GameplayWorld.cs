@@ -105,6 +105,8 @@ public static class GameplayWorld
         var obj = engine.CreateObject("Playercamera");
         obj.Add(new Camera { FieldOfView = new GameOptions(engine).FieldOfView, FarPlane = 1500f });
         var camera = obj.Add(new DrivingCamera());
+        // Cones and other loose props never bring the camera in; the scenery does.
+        camera.Arm.Layers = Layers.TruckGround;
         obj.SetActive(false);
         return (obj, camera);
     }
