@@ -49,7 +49,8 @@ public sealed partial class UIManager : Component
     public Sprite? SpeedSpriteDeselect;
     public AudioSource? BGMusicSource;
     public AudioSource? BGSoundSource;
-    public int LevelReward;
+    private readonly CountUpValue _levelReward = new();
+    public int LevelReward { get => _levelReward.Value; set => _levelReward.Value = value; }
     public int Truck_hit_Count = GamePlayHandler.HitAllowance;
     public UiButton? GearBtn;
     public TimerScript? timerScript;
@@ -63,7 +64,8 @@ public sealed partial class UIManager : Component
     public GameObject? LevelMissingPanel;
 
     private int totalCoins;
-    private int tempcoins = 1;
+    private readonly CountUpValue _tempcoins = new() { Value = 1 };
+    private int tempcoins { get => _tempcoins.Value; set => _tempcoins.Value = value; }
     private int TempLevel = 1;
     private int LevelRewardBones;
     private bool RewardCheck;
