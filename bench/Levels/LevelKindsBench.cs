@@ -31,7 +31,7 @@ public static class LevelKindsBench
         ("polebarrier", "stacked", _ => "polebarrier at 0 0 40"),
         ("hurdle", "stacked", _ => "hurdle at 0 0 40"),
         ("carbarrier", "stacked", _ => "carbarrier at 0 0 40"),
-        ("people", "stacked", _ => "people from -8 0 40 to 8 0 40 count 50"),
+        ("people", "stacked", _ => "people from -8 0 40 to 8 0 40 count 10"),
         ("controlzone", "stacked", _ => "controlzone from -6 0 -10 to 6 0 60 forward true"),
         ("mirrorzone", "stacked", _ => "mirrorzone from -6 0 -10 to 6 0 60"),
         ("overpass", "stacked", _ => "overpass at 0 0 40"),
@@ -122,7 +122,7 @@ public static class LevelKindsBench
 
     private static string Level(int count, Func<int, string> line)
     {
-        var text = new StringBuilder("start at 0 0.6 4\nfinish at 0 0 150\nroad from 0 0 -20 to 0 0 180\n");
+        var text = new StringBuilder("start at 0 0.6 4\nfinish at 0 0 150\n");
         for (int i = 0; i < count; i++) text.Append(line(i)).Append('\n');
         return text.ToString();
     }

@@ -30,14 +30,14 @@ public static class LevelLimits
         ["overpass"] = 100,
         ["gate"] = 80,
         ["polebarrier"] = 100,
-        ["checkpost"] = 60,
+        ["checkpost"] = 40,
         ["lift"] = 40,
         ["hurdle"] = 200,
         ["carbarrier"] = 300,
-        ["people"] = 300,
+        ["people"] = 50,
         ["cones"] = 150,
-        ["road"] = 300,
-        ["curve"] = 20,
+        ["road"] = 100,
+        ["curve"] = 10,
         ["bridge"] = 60,
     };
 

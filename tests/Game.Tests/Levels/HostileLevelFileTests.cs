@@ -37,7 +37,7 @@ public class HostileLevelFileTests
 
         AssertOnlyThisLevelIsMissing(results, 2);
         var problem = Assert.Single(results[2].Problems);
-        Assert.Equal(3 + LevelLimits.LimitOf("people") / 50, problem.Line);
+        Assert.Equal(3 + LevelLimits.LimitOf("people") / 50, problem.Line); // the first crowd that passes the limit
         Assert.Contains($"more than {LevelLimits.LimitOf("people")} people in \"people\" lines", problem.Problem);
         Assert.DoesNotContain(engine.Objects, o => o.Name == LevelLibrary.RootName(2));
         Assert.True(engine.Log.Contains("Level 3 is missing", LogLevel.Error));
@@ -47,7 +47,7 @@ public class HostileLevelFileTests
     public void A_build_that_would_pass_its_object_limit_stops_with_the_line_that_passed_it()
     {
         var engine = new GameEngine(EngineServices.ForTests());
-        var file = LevelParser.Parse("level03.level", "start at 0 0.6 4\nfinish at 0 0 150\nroad from 0 0 0 to 0 0 100\npeople from -8 0 40 to 8 0 40 count 50\n");
+        var file = LevelParser.Parse("level03.level", "start at 0 0.6 4\nfinish at 0 0 150\nroad from 0 0 0 to 0 0 100\npeople from -8 0 40 to 8 0 40 count 20\n");
         Assert.Empty(file.Problems);
 
         var refused = Assert.Throws<LevelBuildException>(() =>

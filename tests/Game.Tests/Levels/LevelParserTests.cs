@@ -129,7 +129,7 @@ public class LevelParserTests
     [InlineData("dust from 0 0 0 to 0 0 60")]
     [InlineData("lift at 0 0 40 rise 4")]
     [InlineData("checkpost at 0 0 40")]
-    [InlineData("people from -8 0 40 to 8 0 40 count 50")]
+    [InlineData("people from -8 0 40 to 8 0 40 count 10")]
     [InlineData("cones from 3 0 10 to 3 0 59 spacing 1")]
     public void A_kind_that_costs_every_frame_has_its_own_lower_limit_reported_like_the_files(string line)
     {
