@@ -32,7 +32,7 @@ public static class LevelLimits
         ["polebarrier"] = 100,
         ["checkpost"] = 40,
         ["lift"] = 40,
-        ["hurdle"] = 200,
+        ["hurdle"] = 100,
         ["carbarrier"] = 300,
         ["people"] = 50,
         ["cones"] = 150,

@@ -282,6 +282,26 @@ public sealed class SettingsStoreReliabilityTests : IDisposable
     }
 
     [Theory]
+    [InlineData("-wal")]
+    [InlineData("-journal")]
+    public void A_journal_that_is_a_symbolic_link_keeps_the_store_in_memory_and_its_target_untouched(string suffix)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var target = _folder.PathOf("elsewhere");
+        File.WriteAllText(target, "precious\n");
+        File.CreateSymbolicLink(SettingsPath + suffix, target);
+
+        using (var store = SettingsStore.Open(SettingsPath, _log))
+        {
+            Assert.False(store.CanSave);
+            store.SetInt("totalcoin", 5);
+        }
+
+        Assert.Equal("precious\n", File.ReadAllText(target));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains($"{suffix} is a symbolic link") && l.Text.Contains("kept in memory"));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("-wal")]
     public async Task A_pipe_in_place_of_the_store_gives_a_fresh_store_in_memory_without_waiting(string suffix)
