@@ -73,9 +73,9 @@ public sealed class DrivingCamera : Component
     public Vector3 HoodOffset { get; set; } = new(0f, 2.8f, 2.2f);
 
     /// <summary>The top view: this high over the truck and this far behind it, looking at a point this far ahead, so the road ahead fills the view below the HUD's top bar.</summary>
-    public float TopHeight { get; set; } = 30f;
-    public float TopBack { get; set; } = 7f;
-    public float TopAhead { get; set; } = 9f;
+    public float TopHeight { get; set; } = 36f;
+    public float TopBack { get; set; } = 3f;
+    public float TopAhead { get; set; } = 5f;
 
     /// <summary>Degrees of orbit per pixel dragged, and per second of full right stick.</summary>
     public float DragOrbitSpeed { get; set; } = 0.3f;

@@ -196,12 +196,15 @@ public class CameraTests
         rig.Seconds(3);
         view.Transform.SetPositionAndRotation(camera.Transform.Position, camera.Transform.Rotation);
 
+        var forward = rig.Root.Transform.Forward;
         float truckY = ScreenY(view, rig.Position);
-        float aheadY = ScreenY(view, rig.Position + rig.Root.Transform.Forward * 20f);
+        float tailY = ScreenY(view, rig.Position - forward * 7f);
+        float aheadY = ScreenY(view, rig.Position + forward * 20f);
 
-        // Screen heights from the top, 0 to 1; the top bar takes the top 14 %.
-        Assert.InRange(truckY, 0.55f, 0.8f);
-        Assert.InRange(aheadY, 0.16f, truckY - 0.2f);
+        // Screen heights from the top, 0 to 1: the top bar takes the top 14 %, the speed box the bottom 15 %.
+        Assert.InRange(truckY, 0.5f, 0.75f);
+        Assert.True(tailY < 0.85f, $"the tail of a long truck at {tailY:F2}, under the speed box");
+        Assert.InRange(aheadY, 0.15f, truckY - 0.2f);
     }
 
     private static float ScreenY(Camera camera, Vector3 world)
