@@ -23,6 +23,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["trucks"] = TruckCostBench.Run,
 };
 
+if (args is ["human", "trailers", ..]) return TrailerHumanBench.Run(args[2..]);
 if (args.Length > 0 && args[0] == "human") return HumanBench.Run(args[1..]);
 
 if (args.Length > 0 && args[0] == "icons")

@@ -38,6 +38,17 @@ public sealed class JobAutopilot : Component
 
     public bool IsDone { get; private set; }
 
+    /// <summary>
+    /// False when someone else works the controls (the driver with a person's limits): the autopilot then
+    /// only says what it would do, in <see cref="WantedThrottle"/>, <see cref="WantedBrake"/> and <see cref="WantedSteering"/>.
+    /// </summary>
+    public bool Drives = true;
+
+    /// <summary>The throttle wanted this step: positive forward, negative backwards (the reverse key).</summary>
+    public float WantedThrottle { get; private set; }
+    public float WantedBrake { get; private set; }
+    public float WantedSteering { get; private set; }
+
     /// <summary>The waypoint driven to now.</summary>
     public int Index => _index;
 
@@ -63,9 +74,14 @@ public sealed class JobAutopilot : Component
     {
         if (Vehicle is null || Route is null || IsDone || _points.Count < 2) return;
         var waypoints = Route.Waypoints;
-        if (_index >= waypoints.Count) { Stop(); IsDone = MathF.Abs(Vehicle.ForwardSpeed) < 0.2f; return; }
-        if (_reverse?.IsReverse(_index) == true) BackTo(waypoints[_index]);
+        if (_index >= waypoints.Count) { Stop(); IsDone = MathF.Abs(Vehicle.ForwardSpeed) < 0.2f; }
+        else if (_reverse?.IsReverse(_index) == true) BackTo(waypoints[_index]);
         else DriveTo(waypoints[_index]);
+        if (!Drives) return;
+        Vehicle.Reverse = false;
+        Vehicle.Throttle = WantedThrottle;
+        Vehicle.Brake = WantedBrake;
+        Vehicle.Steering = WantedSteering;
     }
 
     private Vector3 From => _points[_index];
@@ -141,7 +157,7 @@ public sealed class JobAutopilot : Component
             var wheel = trailer.WorldFifthWheel();
             var local = Vector3.Transform(waypoint.Position - wheel, Quaternion.Conjugate(vehicle.Transform.Rotation));
             float angle = MathF.Atan2(local.X, -local.Z) * MathUtil.Rad2Deg;
-            vehicle.Steering = Math.Clamp(angle / MathF.Max(5f, vehicle.SteerLockAt(vehicle.SpeedKmh)), -1f, 1f);
+            WantedSteering = Math.Clamp(angle / MathF.Max(5f, vehicle.SteerLockAt(vehicle.SpeedKmh)), -1f, 1f);
             Drive(-CouplingSpeed, forward: false);
             return;
         }
@@ -161,7 +177,7 @@ public sealed class JobAutopilot : Component
         }
         float heading = HitchJoint.RelativeYawDegrees(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(forward.X, forward.Z)), trailer.Transform.Rotation);
         float offset = Vector3.Dot(middle - To, right);
-        vehicle.Steering = TrailerReversing.CounterSteer(trailer.HitchAngle, heading, offset);
+        WantedSteering = TrailerReversing.CounterSteer(trailer.HitchAngle, heading, offset);
         float speed = MathF.Min(ReverseSpeed, MathF.Sqrt(2f * Deceleration * MathF.Max(0f, behind - 0.1f)) + 0.15f);
         Drive(-speed, forward: false);
     }
@@ -190,7 +206,7 @@ public sealed class JobAutopilot : Component
         var vehicle = Vehicle!;
         var local = Vector3.Transform(aim - vehicle.Transform.Position, Quaternion.Conjugate(vehicle.Transform.Rotation));
         float angle = MathF.Atan2(local.X, local.Z) * MathUtil.Rad2Deg;
-        vehicle.Steering = Math.Clamp(angle / MathF.Max(5f, vehicle.SteerLockAt(vehicle.SpeedKmh)), -1f, 1f);
+        WantedSteering = Math.Clamp(angle / MathF.Max(5f, vehicle.SteerLockAt(vehicle.SpeedKmh)), -1f, 1f);
     }
 
     /// <summary>A point the given distance ahead of the truck's place on the route, over the next forward legs.</summary>
@@ -215,21 +231,19 @@ public sealed class JobAutopilot : Component
 
     private void Drive(float targetSpeed, bool forward)
     {
-        var vehicle = Vehicle!;
-        vehicle.Reverse = !forward;
-        float speed = vehicle.ForwardSpeed;
+        float speed = Vehicle!.ForwardSpeed;
         float error = forward ? targetSpeed - speed : speed - targetSpeed;
         _pull = Math.Clamp(_pull + error * 0.4f * Time.DeltaTime, 0f, 0.8f);
-        vehicle.Throttle = Math.Clamp(error * 0.6f + _pull, 0f, 1f);
-        vehicle.Brake = Math.Clamp(-error * 0.5f - 0.1f, 0f, 1f);
+        float throttle = Math.Clamp(error * 0.6f + _pull, 0f, 1f);
+        WantedThrottle = forward ? throttle : -throttle;
+        WantedBrake = Math.Clamp(-error * 0.5f - 0.1f, 0f, 1f);
     }
 
     private void Stop()
     {
-        var vehicle = Vehicle!;
-        vehicle.Throttle = 0f;
-        vehicle.Brake = 1f;
-        vehicle.Steering = 0f;
+        WantedThrottle = 0f;
+        WantedBrake = 1f;
+        WantedSteering = 0f;
         _pull = 0f;
     }
 

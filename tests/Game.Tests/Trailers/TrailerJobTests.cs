@@ -112,6 +112,16 @@ public class TrailerJobTests(ITestOutputHelper output)
         Assert.False(store.HasKey(StoredKeys.CurrentModeSelection));
     }
 
+    /// <summary>With the keys alone, a reaction time late and misjudging a little, a person backs the trailer into the bay.</summary>
+    [Fact]
+    public void The_driver_with_a_persons_limits_backs_into_the_bay_with_the_keys_alone()
+    {
+        var engine = TruckGame.Gameplay.Human.HumanTrial.NewEngine(Platform.Engine.EngineServices.ForTests());
+        var outcomes = HumanJobTrial.Drive(engine, 2, seed: 3, limitSeconds: 300);
+
+        Assert.True(outcomes[^1].Finished, outcomes[^1].Note);
+    }
+
     [Fact]
     public void Only_the_open_jobs_can_be_played_and_the_first_is_open_from_the_start()
     {
