@@ -81,4 +81,13 @@ public sealed class MachineNetworkReachabilityTests
     {
         Assert.Equal(usable, NetworkInterfaceProbe.IsUsable(status, type, addresses));
     }
+
+    [Fact]
+    public void The_systems_own_interface_list_gives_the_runtimes_answer_on_this_machine()
+    {
+        if (UnixInterfaceList.AnyUsable() is not { } walked) return; // not a system with the list
+        bool managed = NetworkInterface.GetAllNetworkInterfaces().Any(n =>
+            NetworkInterfaceProbe.IsUsable(n.OperationalStatus, n.NetworkInterfaceType, n.GetIPProperties().UnicastAddresses.Count));
+        Assert.Equal(managed, walked);
+    }
 }

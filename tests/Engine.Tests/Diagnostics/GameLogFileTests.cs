@@ -19,7 +19,7 @@ public sealed class GameLogFileTests : IDisposable
         File.ReadAllLines(path).Where(l => l.Length > 0).ToArray();
 
     [Fact]
-    public void A_line_is_written_with_its_time_and_level_and_writing_it_allocates_nothing()
+    public void A_line_is_written_with_its_time_and_level_and_neither_writing_nor_flushing_it_allocates()
     {
         using var sink = new FileLogSink(LogPath);
         var at = new DateTime(2026, 12, 24, 17, 5, 9, 42);
@@ -30,9 +30,9 @@ public sealed class GameLogFileTests : IDisposable
         for (int i = 0; i < 100; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            sink.Write(info); // what the game's frame pays; the writing out is the flush timer's
+            sink.Write(info); // what the game's frame pays
+            sink.Flush(); // and what the flush timer's thread pays
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            sink.Flush();
         }
         sink.Write(new LogLine(at, LogLevel.Error, "broken"));
 

@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
+using Platform.Engine;
+using TruckGame.Gameplay;
+using TruckGame.Scenes;
+using TruckGame.Scenes.Levels;
+using TruckGame.State;
+
+namespace TruckGame.Bench;
+
+/// <summary>
+/// Whether what lies far from the truck costs a frame: level 20 built once, and copied 4 and 16 times
+/// into the same level with the level grammar (each copy 450 m or more from the others), driven by the
+/// autopilot headless on the original, the three side by side. Goal: the 16-times level's frame within 1.5 times the single one's
+/// (median), since the copies are out of reach and out of sight. For profiling, COPIES=N builds only the
+/// level copied N times and SCALE_FRAMES sets how many frames are measured.
+/// </summary>
+public static partial class LevelScaleBench
+{
+    private const int Level = 19;
+    private const int SettleFrames = 300;
+    private static readonly int MeasuredFrames = int.TryParse(Environment.GetEnvironmentVariable("SCALE_FRAMES"), out var f) ? f : 3000;
+
+    // The original at the middle, then copies 650 m apart across and 1,200 m along: every copy keeps 450 m from the next.
+    private static readonly (float X, float Z)[] Offsets = BuildOffsets();
+
+    public static void Run()
+    {
+        var source = File.ReadAllText(Path.Combine(LevelLibrary.Folder, LevelLibrary.FileName(Level)));
+        int[] copies = Environment.GetEnvironmentVariable("COPIES") is { } only ? [int.Parse(only)] : [1, 4, 16];
+        var folders = new List<string>();
+        try
+        {
+            var runs = copies.Select(n => Prepare(source, n, folders)).ToArray();
+            // Blocks of frames in turn, so the load of a shared machine falls on the three alike.
+            var samples = runs.Select(_ => new List<double>(MeasuredFrames)).ToArray();
+            for (int block = 0; block < MeasuredFrames / Block; block++)
+                for (int r = 0; r < runs.Length; r++)
+                    for (int i = 0; i < Block; i++)
+                    {
+                        long start = Stopwatch.GetTimestamp();
+                        runs[r].RunFrame();
+                        samples[r].Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+                    }
+            Print(copies, runs, samples);
+        }
+        finally
+        {
+            foreach (var folder in folders) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private const int Block = 100;
+
+    private static void Print(int[] copies, HeadlessHost[] runs, List<double>[] samples)
+    {
+        Console.WriteLine();
+        Console.WriteLine("## Level 20 copied 1, 4 and 16 times, driven headless, in alternating blocks of 100 frames (goal: 16 times within 1.5 times the single level, median)");
+        Console.WriteLine("| copies | objects | frame median µs | p99 µs | against one copy |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|");
+        var medians = new double[runs.Length];
+        for (int r = 0; r < runs.Length; r++)
+        {
+            samples[r].Sort();
+            medians[r] = samples[r][samples[r].Count / 2];
+            double p99 = samples[r][(int)(samples[r].Count * 0.99)];
+            Console.WriteLine($"| {copies[r]} | {runs[r].Engine.Objects.Count} | {medians[r]:F1} | {p99:F1} | {medians[r] / medians[0]:F2} |");
+        }
+        Goals.AtMost("level 20 copied 16 times: frame against the single level (median)", medians[^1] / medians[0], 1.5, "times");
+    }
+
+    /// <summary>The gameplay scene on the level copied <paramref name="copies"/> times, the autopilot driving and warmed up.</summary>
+    private static HeadlessHost Prepare(string source, int copies, List<string> folders)
+    {
+        var folder = Directory.CreateTempSubdirectory("truck-scale-").FullName;
+        folders.Add(folder);
+        foreach (var file in Directory.GetFiles(LevelLibrary.Folder, "*.level")) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        File.WriteAllText(Path.Combine(folder, LevelLibrary.FileName(Level)), Copied(source, copies));
+        LevelLibrary.FolderOverride = folder;
+        try
+        {
+            var engine = new GameEngine(EngineServices.ForTests());
+            engine.Log.Capture = false;
+            BuildList.Register(engine);
+            engine.Scenes.LoadNow("Gameplay");
+            engine.Settings.SetInt(StoredKeys.RateUsOneTime, 1);
+            GameManager.instance!.CurrentLevel = Level;
+            GameManager.instance.CurrentTruckIndex = 0;
+            engine.Scenes.LoadNow("Gameplay");
+            if (LevelLibrary.LastResultsOf(engine).FirstOrDefault(r => r.Problems.Count > 0) is { } broken)
+                throw new InvalidOperationException($"The copied level did not load: {broken.Problems[0]}");
+            var host = new HeadlessHost(engine);
+            host.RunFrame();
+            var truck = GamePlayHandler.instance?.PlayerTruck ?? throw new InvalidOperationException("The level placed no truck.");
+            truck.GameObject.Add(new Autopilot());
+            for (int i = 0; i < SettleFrames; i++) host.RunFrame();
+            return host;
+        }
+        finally { LevelLibrary.FolderOverride = null; }
+    }
+
+    /// <summary>The level's text with its things repeated at each offset; the start, finish, titles and route stay the original's.</summary>
+    internal static string Copied(string source, int copies)
+    {
+        var text = new StringBuilder(source);
+        var lines = source.Split('\n');
+        for (int k = 1; k < copies; k++)
+        {
+            var (dx, dz) = Offsets[k];
+            text.Append('\n').Append(CultureInfo.InvariantCulture, $"# copy {k}, moved by {dx} 0 {dz}\n");
+            foreach (var line in lines)
+            {
+                string word = line.TrimStart().Split(' ', 2)[0];
+                if (word is "" or "#" || word.StartsWith('#') || OnlyOnce.Contains(word)) continue;
+                text.Append(Moved(line, dx, dz, k)).Append('\n');
+            }
+        }
+        return text.ToString();
+    }
+
+    private static readonly HashSet<string> OnlyOnce = ["title", "intro", "place", "par", "start", "finish", "waypoint"];
+
+    private static string Moved(string line, float dx, float dz, int copy)
+    {
+        line = PlaceKey().Replace(line, m =>
+            string.Create(CultureInfo.InvariantCulture, $"{m.Groups[1].Value} {float.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) + dx} {m.Groups[3].Value} {float.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture) + dz}"));
+        return NameKey().Replace(line, m => $"{m.Groups[1].Value} {m.Groups[2].Value}_copy{copy}");
+    }
+
+    [GeneratedRegex(@"\b(at|from|to|via) (-?[\d.]+) (-?[\d.]+) (-?[\d.]+)")]
+    private static partial Regex PlaceKey();
+
+    [GeneratedRegex(@"\b(id|target) (\S+)")]
+    private static partial Regex NameKey();
+
+    private static (float, float)[] BuildOffsets()
+    {
+        var cells = new List<(float, float)> { (0, 0) };
+        foreach (float z in new[] { 0f, -1200f, 1200f })
+            foreach (float x in new[] { -650f, 650f, -1300f, 1300f, 1950f, 0f })
+                if ((x, z) != (0f, 0f)) cells.Add((x, z));
+        return cells.ToArray();
+    }
+}
