@@ -98,8 +98,8 @@ public static class ComposedAllBench
             bool settled = Stopwatch.GetElapsedTime(_stepStart).TotalSeconds >= SettleSeconds;
             if (_step == 2 || _step == 3)
             {
-                if (_stepFrames == 2) DriveTruck();
-                bool finished = GamePlayHandler.instance is { LevelCompetedCheck: true };
+                if (_stepFrames == 2) DriveTruck(engine);
+                bool finished = engine.InstanceOf<GamePlayHandler>() is { LevelCompetedCheck: true };
                 if (finished) { Next(); return; }
             }
             if (settled) Phases[_step].Add(frame, bytes, mainBytes);
@@ -115,7 +115,7 @@ public static class ComposedAllBench
             _stepStart = Stopwatch.GetTimestamp();
             switch (_step)
             {
-                case 1: (MainMenuHandler.instance ?? throw new InvalidOperationException("The menu has no handler.")).ActiveGaragePanel(); break;
+                case 1: (engine.InstanceOf<MainMenuHandler>() ?? throw new InvalidOperationException("The menu has no handler.")).ActiveGaragePanel(); break;
                 case 2: Play(0); break;
                 case 3: Play(19); break;
                 default: engine.Device.Quit(); break;
@@ -124,15 +124,15 @@ public static class ComposedAllBench
 
         private void Play(int level)
         {
-            GameManager.instance!.CurrentLevel = level;
-            GameManager.instance.CurrentTruckIndex = 0;
+            engine.InstanceOf<GameManager>()!.CurrentLevel = level;
+            engine.InstanceOf<GameManager>()!.CurrentTruckIndex = 0;
             engine.Scenes.Load("Gameplay");
         }
     }
 
-    private static void DriveTruck()
+    private static void DriveTruck(GameEngine engine)
     {
-        var truck = GamePlayHandler.instance?.PlayerTruck ?? throw new InvalidOperationException("The level placed no truck.");
+        var truck = engine.InstanceOf<GamePlayHandler>()?.PlayerTruck ?? throw new InvalidOperationException("The level placed no truck.");
         truck.GameObject.Add(new Autopilot());
     }
 

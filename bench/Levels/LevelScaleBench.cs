@@ -86,14 +86,14 @@ public static partial class LevelScaleBench
             BuildList.Register(engine);
             engine.Scenes.LoadNow("Gameplay");
             engine.Settings.SetInt(StoredKeys.RateUsOneTime, 1);
-            GameManager.instance!.CurrentLevel = Level;
-            GameManager.instance.CurrentTruckIndex = 0;
+            engine.InstanceOf<GameManager>()!.CurrentLevel = Level;
+            engine.InstanceOf<GameManager>()!.CurrentTruckIndex = 0;
             engine.Scenes.LoadNow("Gameplay");
             if (LevelLibrary.LastResultsOf(engine).FirstOrDefault(r => r.Problems.Count > 0) is { } broken)
                 throw new InvalidOperationException($"The copied level did not load: {broken.Problems[0]}");
             var host = new HeadlessHost(engine);
             host.RunFrame();
-            var truck = GamePlayHandler.instance?.PlayerTruck ?? throw new InvalidOperationException("The level placed no truck.");
+            var truck = engine.InstanceOf<GamePlayHandler>()?.PlayerTruck ?? throw new InvalidOperationException("The level placed no truck.");
             truck.GameObject.Add(new Autopilot());
             for (int i = 0; i < SettleFrames; i++) host.RunFrame();
             return host;

@@ -82,9 +82,9 @@ internal static class LevelChecks
 
     private static void CheckNumbers(LevelFile file, LevelEntry entry)
     {
-        var spec = LevelGrammar.Words[entry.Word];
+        var rule = LevelGrammar.Words[entry.Word];
         bool inRange = true;
-        foreach (var key in spec.Keys)
+        foreach (var key in rule.Keys)
         {
             if (key.Range is not { } range || !entry.Has(key.Name)) continue;
             var problem = OutOfRange(key.Kind == ValueKind.Vector ? VectorValues(entry.Vec(key.Name)) : new[] { entry.Num(key.Name) }, range);

@@ -83,14 +83,14 @@ public sealed class DesktopUrlOpenerTests : IDisposable
     [InlineData(HostOs.Windows, "rundll32.exe", new[] { "url.dll,FileProtocolHandler" })]
     public void Each_system_uses_its_own_opener(HostOs os, string programName, string[] leadingArguments)
     {
-        const string address = "https://example.com/?a=1&b=2";
+        const string Address = "https://example.com/?a=1&b=2";
 
-        Assert.True(Opener(os).Open(address));
+        Assert.True(Opener(os).Open(Address));
 
         var (program, arguments) = Assert.Single(_launched);
         Assert.Equal(programName, Path.GetFileName(program));
         if (os != HostOs.Windows || OperatingSystem.IsWindows()) Assert.True(Path.IsPathFullyQualified(program), program);
-        Assert.Equal([.. leadingArguments, address], arguments);
+        Assert.Equal([.. leadingArguments, Address], arguments);
     }
 
     [Fact]

@@ -81,8 +81,8 @@ public sealed class GameLogFileTests : IDisposable
     [Fact]
     public void A_log_past_its_size_cap_moves_to_the_dot_one_file_and_starts_again()
     {
-        const long cap = 4_000;
-        using var sink = new FileLogSink(LogPath, cap);
+        const long Cap = 4_000;
+        using var sink = new FileLogSink(LogPath, Cap);
 
         for (int i = 0; i < 300; i++)
         {
@@ -90,8 +90,8 @@ public sealed class GameLogFileTests : IDisposable
             sink.Flush();
         }
 
-        Assert.True(new FileInfo(LogPath).Length < cap);
-        Assert.InRange(new FileInfo(sink.RotatedPath).Length, cap, cap + 200);
+        Assert.True(new FileInfo(LogPath).Length < Cap);
+        Assert.InRange(new FileInfo(sink.RotatedPath).Length, Cap, Cap + 200);
         Assert.Contains("line 299", Lines(sink.RotatedPath).Concat(Lines(LogPath)).Last());
         Assert.False(File.Exists(LogPath + ".2"));
     }
@@ -118,9 +118,9 @@ public sealed class GameLogFileTests : IDisposable
     [Fact]
     public void A_copy_still_writing_into_the_log_another_copy_rotated_never_moves_the_new_log_over_it()
     {
-        const long cap = 2_000;
-        using var rotating = new FileLogSink(LogPath, cap);
-        using var other = new FileLogSink(LogPath, cap);
+        const long Cap = 2_000;
+        using var rotating = new FileLogSink(LogPath, Cap);
+        using var other = new FileLogSink(LogPath, Cap);
         var written = new List<string>();
         void Write(FileLogSink sink, string text)
         {
