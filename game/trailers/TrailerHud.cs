@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Platform.Engine;
 using Platform.Vehicle;
+using TruckGame.Gameplay;
 
 namespace TruckGame.Trailers;
 
@@ -21,6 +22,9 @@ public sealed class TrailerHud : Component
         .Select(a => "TRAILER " + a.ToString(CultureInfo.InvariantCulture) + "°").ToArray();
 
     public TrailerHitch? Trailer;
+
+    /// <summary>The gauge's panel: hidden with the rest once the job is over or paused (the outcome panels show then).</summary>
+    public GameObject? Gauge;
     public UiText? AngleText;
     public UiRect? Needle;
     public UiImage? NeedleImage;
@@ -43,12 +47,15 @@ public sealed class TrailerHud : Component
     protected override void OnLateUpdate()
     {
         if (Trailer is null) return;
+        bool playing = Trailer.Tractor is { IsActiveAndEnabled: true } && GamePlayHandler.instance is { LevelCompetedCheck: false, LevelFailCheck: false };
+        if (Gauge is not null && Gauge.ActiveSelf != playing) Gauge.SetActive(playing);
+        if (Advice is not null && Advice.GameObject.ActiveSelf != playing) Advice.GameObject.SetActive(playing);
         float angle = Trailer.IsCoupled ? Trailer.HitchAngle : 0f;
         if (AngleText is not null) Set(AngleText, AngleTexts[Math.Clamp((int)MathF.Round(MathF.Abs(angle)), 0, 180)]);
         if (Needle is not null) Needle.Position = new Vector2(Math.Clamp(-angle / FullScaleAngle, -1f, 1f) * GaugeHalfWidth, Needle.Position.Y);
         if (NeedleImage is not null) NeedleImage.Color = Trailer.IsJackKnifed ? JackKnifeColor : NeedleColor;
         if (Advice is not null) Set(Advice, !Trailer.IsCoupled ? CoupleAdvice : Trailer.IsJackKnifed ? JackKnifeAdvice : CoupledAdvice);
-        bool reversing = Trailer.Tractor is { } tractor && tractor.IsActiveAndEnabled && (tractor.Reverse || tractor.Throttle < 0f || tractor.ForwardSpeed < -ReversingSpeed);
+        bool reversing = playing && Trailer.Tractor is { } tractor && tractor.IsActiveAndEnabled && (tractor.Reverse || tractor.Throttle < 0f || tractor.ForwardSpeed < -ReversingSpeed);
         if (RearCamera is not null && RearCamera.ActiveSelf != reversing) RearCamera.SetActive(reversing);
         if (RearView is not null && RearView.ActiveSelf != reversing) RearView.SetActive(reversing);
     }

@@ -25,6 +25,7 @@ public sealed class TrailerJobHandler : Component
     {
         if (Trailer is null || Level?.PlayerTruck is not { } truck) return;
         _truck = truck.GameObject;
+        _lastTruck = truck.Position;
         var mount = _truck.GetComponent<FifthWheelMount>();
         Trailer.Tractor = _truck.GetComponent<VehicleController>();
         Trailer.FifthWheel = mount?.Position ?? Vector3.Zero;
@@ -66,9 +67,27 @@ public sealed class TrailerJobHandler : Component
         }
     }
 
+    /// <summary>A truck that moved further than this between two frames was set down somewhere (the recover key).</summary>
+    private const float SetDownJump = 4f;
+
+    private Vector3 _lastTruck;
+
     protected override void OnUpdate()
     {
         if (_truck is null || Trailer is null) return;
         if (Trailer.GameObject.ActiveSelf != _truck.ActiveSelf) Trailer.GameObject.SetActive(_truck.ActiveSelf);
+        var now = _truck.Transform.Position;
+        // Recovered onto the road, the truck brings its coupled trailer along, straight behind it.
+        if (Trailer.IsCoupled && Vector3.Distance(now, _lastTruck) > SetDownJump) FollowSetDownTruck(_truck.Transform);
+        _lastTruck = now;
+    }
+
+    private void FollowSetDownTruck(Transform truck)
+    {
+        Trailer!.Uncouple();
+        Trailer.Transform.Rotation = truck.Rotation;
+        Trailer.Transform.Position = truck.Position + Vector3.Transform(new Vector3(0, 0, Trailer.FifthWheel.Z), truck.Rotation);
+        if (Trailer.GetComponent<RigidBody>() is { } body) { body.Velocity = Vector3.Zero; body.AngularVelocity = Vector3.Zero; }
+        Trailer.Couple();
     }
 }

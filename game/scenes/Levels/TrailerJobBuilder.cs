@@ -16,6 +16,7 @@ internal static class TrailerJobBuilder
     private const float LineWidth = 0.15f;
     private const float DockHeight = 1.2f;
     private const float DockDepth = 4f;
+    private const float DockWallHeight = 3.4f;
 
     private static readonly Material LinesOut = new(new Color(0.97f, 0.85f, 0.15f), "BayLines");
     private static readonly Material LinesIn = new(new Color(0.25f, 0.85f, 0.35f), "BayLinesIn");
@@ -76,10 +77,11 @@ internal static class TrailerJobBuilder
         var dock = LevelKit.Child(ctx.Scenery, "Dock", back, rotation);
         var look = new MergedParts(dock) { CastShadows = true };
         LevelKit.Block(dock, "DockPlatform", new Vector3(0, DockHeight / 2f, 0), Quaternion.Identity, new Vector3(width + 6f, DockHeight, DockDepth), look, LevelMaterials.Concrete);
-        LevelKit.Block(dock, "DockWall", new Vector3(0, 4f, -DockDepth / 2f + 0.3f), Quaternion.Identity, new Vector3(width + 10f, 8f, 0.6f), look, LevelMaterials.Concrete);
+        // Low enough that the chase camera, high behind a parked rig, sees over it.
+        LevelKit.Block(dock, "DockWall", new Vector3(0, DockWallHeight / 2f, -DockDepth / 2f + 0.3f), Quaternion.Identity, new Vector3(width + 10f, DockWallHeight, 0.6f), look, LevelMaterials.Concrete);
         foreach (float side in new[] { -0.9f, 0.9f })
             LevelKit.Block(dock, "Bumper", new Vector3(side, 0.9f, DockDepth / 2f + 0.15f), Quaternion.Identity, new Vector3(0.35f, 0.45f, 0.3f), look, Rubber);
-        look.Box(new Vector3(0, DockHeight + 1.9f, -DockDepth / 2f + 0.62f), Quaternion.Identity, new Vector3(width - 0.6f, 3.6f, 0.05f), LevelMaterials.Steel);
+        look.Box(new Vector3(0, (DockHeight + DockWallHeight) / 2f, -DockDepth / 2f + 0.62f), Quaternion.Identity, new Vector3(width - 0.6f, DockWallHeight - DockHeight - 0.2f, 0.05f), LevelMaterials.Steel);
         look.Show("DockLook");
     }
 }

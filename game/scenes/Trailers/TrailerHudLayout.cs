@@ -40,7 +40,7 @@ public static class TrailerHudLayout
 
         return canvas.Add(new TrailerHud
         {
-            Trailer = trailer, AngleText = angle, Needle = needle.GetComponent<UiRect>(), NeedleImage = needle.GetComponent<UiImage>(),
+            Trailer = trailer, Gauge = gauge, AngleText = angle, Needle = needle.GetComponent<UiRect>(), NeedleImage = needle.GetComponent<UiImage>(),
             Advice = advice, RearCamera = camera, RearView = frame,
         });
     }

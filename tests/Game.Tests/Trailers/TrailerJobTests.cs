@@ -58,6 +58,21 @@ public class TrailerJobTests(ITestOutputHelper output)
         Assert.False(run.Level.LevelCompetedCheck, "the truck alone at the finish finished the job");
     }
 
+    [Fact]
+    public void A_truck_set_down_elsewhere_by_the_recover_key_brings_its_coupled_trailer_along()
+    {
+        var run = new TrailerJobRun(1, autopilot: false);
+        Assert.True(run.Hitch.IsCoupled);
+        var truck = run.Level.PlayerTruck!;
+
+        truck.Position += new Vector3(0, 0, 40f);
+        run.Game.Host.RunFrames(60);
+
+        Assert.True(run.Hitch.IsCoupled);
+        Assert.True(run.Hitch.KingpinGap < 0.2f, $"the kingpin is {run.Hitch.KingpinGap:F2} m from the fifth wheel");
+        Assert.True(MathF.Abs(run.Hitch.HitchAngle) < 3f);
+    }
+
     /// <summary>What the trailer strikes costs the truck a hit, by the same tags: a hurdle behind the reversing trailer, far from the truck.</summary>
     [Fact]
     public void A_hurdle_struck_by_the_trailer_costs_the_truck_a_hit()
