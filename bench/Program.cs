@@ -28,6 +28,8 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
 if (args is ["human", "trailers", ..]) return TrailerHumanBench.Run(args[2..]);
 if (args.Length > 0 && args[0] == "human") return HumanBench.Run(args[1..]);
 
+if (args.Length > 0 && args[0] == "ui-shots") return UiShots.Run(args[1..]);
+
 if (args.Length > 0 && args[0] == "icons")
 {
     IconSheet.Run(args[1..]);
