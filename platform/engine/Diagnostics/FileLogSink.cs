@@ -34,6 +34,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     public string Path { get; }
+
+    /// <summary>Raised after waiting lines have gone into the file (on the thread that wrote them: the game's, or the flush timer's).</summary>
+    internal event Action? Appended;
     public long MaxBytes { get; }
 
     /// <summary>The older log that rotation keeps.</summary>
@@ -79,6 +82,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             _file.Append(_bytes.AsSpan(0, length));
             KeepToSize();
+            Appended?.Invoke();
         }
         catch (IOException) { /* a full disk must not stop the game; these lines are lost */ }
         catch (UnauthorizedAccessException) { }

@@ -72,7 +72,7 @@ public class WorldPassWindowTests
         using var folder = new TempFolder();
         var engine = TestEngine.Create();
         var camera = Build(engine);
-        var host = new WindowHost(engine, new WindowOptions { MaxFrames = Frames, ScreenshotPath = folder.File("world.png") });
+        var host = new WindowHost(engine, new WindowOptions { MaxFrames = Frames, ScreenshotPath = folder.File("world.png"), PauseWhenUnfocused = false });
         host.AddPass(new WorldPass());
         long before = 0, after = 0;
         host.AfterFrame = _ =>

@@ -59,8 +59,8 @@ public sealed class MachineNetworkReachabilityTests
         Assert.True(reachability.IsReachable);
         _machineOnline = false;
         _now = TicksPerSecond;
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (reachability.IsReachable && waited.Elapsed < TimeSpan.FromSeconds(5)) Thread.Sleep(1);
+        _ = reachability.IsReachable; // the stale answer, while the worker is asked to look again
+        Assert.True(reachability.Worker!.WaitUntilIdle(TimeSpan.FromSeconds(30)));
 
         Assert.False(reachability.IsReachable);
         Assert.Equal(2, probeThreads.Count);

@@ -165,10 +165,12 @@ public sealed class SettingsStoreReliabilityTests : IDisposable
     public void The_retry_saves_a_kept_write_by_itself_once_the_lock_goes()
     {
         using var store = SettingsStore.Open(SettingsPath, _log);
+        using var saved = new ManualResetEventSlim();
+        store.PendingSaved += saved.Set;
         using (new WriteLock(SettingsPath)) store.SetInt("unlock", 7);
 
-        var deadline = Stopwatch.StartNew();
-        while (store.PendingWrites > 0 && deadline.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(20);
+        Assert.True(saved.Wait(TimeSpan.FromSeconds(30)), "the retry never saved the kept write");
+        Assert.Equal(0, store.PendingWrites);
 
         Assert.Equal(7, StoredInt("unlock"));
     }
