@@ -15,6 +15,9 @@ public sealed record Options
 
     /// <summary>With --scene Gameplay: the level to play, 1 to 20.</summary>
     public int? Level { get; init; }
+
+    /// <summary>With --scene Gameplay: the truck to drive, 1 to 5 in garage order.</summary>
+    public int? Truck { get; init; }
     public bool Help { get; init; }
 
     public const string Usage =
@@ -29,6 +32,7 @@ public sealed record Options
           --scene NAME         start at the named scene (for development)
           --autopilot          the autopilot drives every level (for development and showing)
           --level N            with --scene Gameplay: play level N (1 to 20)
+          --truck N            with --scene Gameplay: drive truck N (1 to 5, in garage order)
           --help               show this text
         """;
 
@@ -49,7 +53,7 @@ public sealed record Options
                 "--headless" => (options with { Headless = true }, null),
                 "--autopilot" => (options with { Autopilot = true }, null),
                 "--help" or "-h" => (options with { Help = true }, null),
-                "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--level" => WithValue(options, name, inlineValue ?? Next(args, ref i)),
+                "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--level" or "--truck" => WithValue(options, name, inlineValue ?? Next(args, ref i)),
                 _ => (options, $"Unknown option: {args[i]}"),
             };
             if (error is not null) return OptionsParse.Fail(error);
@@ -85,6 +89,7 @@ public sealed record Options
             "--screenshot" => (options with { Screenshot = value }, null),
             "--scene" => (options with { Scene = value }, null),
             "--level" => LevelFrom(options, value),
+            "--truck" => TruckFrom(options, value),
             _ => FramesFrom(options, value),
         };
     }
@@ -99,12 +104,19 @@ public sealed record Options
             ? (options with { Level = level }, null)
             : (options, $"--level needs a level number from 1 to 20, not '{value}'.");
 
+    private static (Options, string?) TruckFrom(Options options, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int truck) && truck is >= 1 and <= 5
+            ? (options with { Truck = truck }, null)
+            : (options, $"--truck needs a truck number from 1 to 5, not '{value}'.");
+
     private static OptionsParse Check(Options options) =>
         options.Headless && options.Screenshot is not null
             ? OptionsParse.Fail("--screenshot needs the window; it cannot be used with --headless.")
             : options.Level is not null && options.Scene != "Gameplay"
                 ? OptionsParse.Fail("--level needs --scene Gameplay.")
-                : OptionsParse.Ok(options);
+                : options.Truck is not null && options.Scene != "Gameplay"
+                    ? OptionsParse.Fail("--truck needs --scene Gameplay.")
+                    : OptionsParse.Ok(options);
 }
 
 /// <summary>The outcome of reading the command line: options, or why they were refused.</summary>
