@@ -10,8 +10,8 @@ namespace Platform.Raylib;
 /// </summary>
 internal static partial class SoundServerLatency
 {
-    /// <summary>Measured: with every core busy, 80 ms never ran dry in minutes of play where 50 ms did.</summary>
-    public const int Milliseconds = 80;
+    /// <summary>Measured with every core busy: 50 ms ran dry 17 times in 40 s, 80 ms never; over minutes at loads past 180, 100 ms still now and then.</summary>
+    public const int Milliseconds = 100;
 
     private const string Variable = "PULSE_LATENCY_MSEC";
 
