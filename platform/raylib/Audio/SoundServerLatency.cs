@@ -10,8 +10,11 @@ namespace Platform.Raylib;
 /// </summary>
 internal static partial class SoundServerLatency
 {
-    /// <summary>Measured with every core busy: 50 ms ran dry 17 times in 40 s, 80 ms never; over minutes at loads past 180, 100 ms still now and then.</summary>
-    public const int Milliseconds = 100;
+    /// <summary>
+    /// Measured with every core busy: 50 ms ran dry 17 times in 40 s where 80 ms never did; over five
+    /// minutes at loads of 170 to 200 on 15 cores, 80 ms ran dry 3 times and 100 ms more often.
+    /// </summary>
+    public const int Milliseconds = 80;
 
     private const string Variable = "PULSE_LATENCY_MSEC";
 
