@@ -60,6 +60,7 @@ internal static class GameRunner
     {
         GameOptions.ApplyAll(engine);
         if (options.Autopilot) AutopilotDriver.DriveEveryLevel(engine);
+        if (options.Job is { } job) TruckGame.Trailers.TrailerJobs.Choose(engine, job - 1);
         if (options.Scene is { } scene) LoadScene(engine, scene, options.Level, options.Truck);
         else engine.Scenes.LoadNow(0);
     }

@@ -18,6 +18,9 @@ public sealed record Options
 
     /// <summary>With --scene Gameplay: the truck to drive, 1 to 5 in garage order.</summary>
     public int? Truck { get; init; }
+
+    /// <summary>The trailer job to play (1 to 12), with the trailer jobs' scene.</summary>
+    public int? Job { get; init; }
     public bool Help { get; init; }
 
     public const string Usage =
@@ -53,7 +56,7 @@ public sealed record Options
                 "--headless" => (options with { Headless = true }, null),
                 "--autopilot" => (options with { Autopilot = true }, null),
                 "--help" or "-h" => (options with { Help = true }, null),
-                "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--level" or "--truck" => WithValue(options, name, inlineValue ?? Next(args, ref i)),
+                "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--level" or "--job" or "--truck" => WithValue(options, name, inlineValue ?? Next(args, ref i)),
                 _ => (options, $"Unknown option: {args[i]}"),
             };
             if (error is not null) return OptionsParse.Fail(error);
@@ -90,6 +93,7 @@ public sealed record Options
             "--scene" => (options with { Scene = value }, null),
             "--level" => LevelFrom(options, value),
             "--truck" => TruckFrom(options, value),
+            "--job" => JobFrom(options, value),
             _ => FramesFrom(options, value),
         };
     }
@@ -109,6 +113,11 @@ public sealed record Options
             ? (options with { Truck = truck }, null)
             : (options, $"--truck needs a truck number from 1 to 5, not '{value}'.");
 
+    private static (Options, string?) JobFrom(Options options, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int job) && job is >= 1 and <= TruckGame.Trailers.TrailerJobs.Count
+            ? (options with { Job = job }, null)
+            : (options, $"--job needs a job number from 1 to {TruckGame.Trailers.TrailerJobs.Count}, not '{value}'.");
+
     private static OptionsParse Check(Options options) =>
         options.Headless && options.Screenshot is not null
             ? OptionsParse.Fail("--screenshot needs the window; it cannot be used with --headless.")
@@ -116,7 +125,9 @@ public sealed record Options
                 ? OptionsParse.Fail("--level needs --scene Gameplay.")
                 : options.Truck is not null && options.Scene != "Gameplay"
                     ? OptionsParse.Fail("--truck needs --scene Gameplay.")
-                    : OptionsParse.Ok(options);
+                    : options.Job is not null && options.Scene != TruckGame.Trailers.TrailerJobs.Scene
+                        ? OptionsParse.Fail($"--job needs --scene {TruckGame.Trailers.TrailerJobs.Scene}.")
+                        : OptionsParse.Ok(options);
 }
 
 /// <summary>The outcome of reading the command line: options, or why they were refused.</summary>

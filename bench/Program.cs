@@ -13,16 +13,23 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["rendering"] = RenderingBench.Run,
     ["shadows"] = RenderingBench.RunShadows,
     ["quality"] = QualityBench.Run,
-    ["gameplay"] = GameplayFrameBench.Run,
+    ["gameplay"] = () => { FirstLevelBench.RunFresh(); GameplayFrameBench.Run(); },
+    [FirstLevelBench.Name] = FirstLevelBench.Run,
     ["levels"] = LevelBuildBench.Run,
+    ["levels-scale"] = LevelScaleBench.Run,
+    ["levelkinds"] = LevelKindsBench.Run,
     ["composed"] = ComposedGameBench.Run,
+    ["composed-all"] = ComposedAllBench.Run,
     ["startup"] = StartupBench.Run,
     ["handling"] = HandlingBench.Run,
     ["shots"] = TruckShots.Run,
     ["trucks"] = TruckCostBench.Run,
 };
 
+if (args is ["human", "trailers", ..]) return TrailerHumanBench.Run(args[2..]);
 if (args.Length > 0 && args[0] == "human") return HumanBench.Run(args[1..]);
+
+if (args.Length > 0 && args[0] == "ui-shots") return UiShots.Run(args[1..]);
 
 if (args.Length > 0 && args[0] == "icons")
 {

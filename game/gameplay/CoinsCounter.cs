@@ -5,7 +5,8 @@ namespace TruckGame.Gameplay;
 /// <summary>A counting text: each activation doubles its target and counts up to it, 15 a frame. It pays nothing.</summary>
 public sealed class CoinsCounter : Component
 {
-    public int LevelReward = 1;
+    private readonly CountUpValue _levelReward = new() { Value = 1 };
+    public int LevelReward { get => _levelReward.Value; set => _levelReward.Value = value; }
     public UiText? LevelRewardText;
     private int Speed;
     private int LevelRewardTargetAmout = 2500;
@@ -15,7 +16,7 @@ public sealed class CoinsCounter : Component
 
     protected override void OnBecameActive()
     {
-        LevelRewardTargetAmout *= 2;
+        LevelRewardTargetAmout = State.PlayerData.SaturatingAdd(LevelRewardTargetAmout, LevelRewardTargetAmout);
         StartSequence(CountUp());
     }
 
@@ -25,13 +26,7 @@ public sealed class CoinsCounter : Component
         yield return Wait.Seconds(1.5f);
         Speed = 3;
         CountSound?.Play();
-        while (LevelReward < LevelRewardTargetAmout)
-        {
-            LevelReward += Speed * 5;
-            if (LevelRewardText is not null)
-                LevelRewardText.Text = Numbers.Text(Math.Min(LevelReward, LevelRewardTargetAmout));
-            yield return Wait.NextFrame;
-        }
+        foreach (var frame in Gameplay.CountUp.Frames(_levelReward, () => LevelRewardTargetAmout, Speed * 5, LevelRewardText)) yield return frame;
         CountSound?.Pause();
         yield return Wait.Seconds(0.5f);
     }

@@ -29,6 +29,9 @@ public sealed partial class GamePlayHandler : Component
     public int CurrentLevel;
     public int TruckHitCount = HitAllowance;
     public bool isTesting;
+
+    /// <summary>The scene set <see cref="CurrentLevel"/> itself (a trailer job), so the menu's level choice is not read.</summary>
+    public bool LevelChosenByScene;
     public bool LevelCompetedCheck;
     public bool LevelFailCheck;
     public GameObject? Playercamera;
@@ -48,7 +51,7 @@ public sealed partial class GamePlayHandler : Component
 
     private void ChooseLevelAndTruck()
     {
-        CurrentLevel = LevelToPlay(Engine, isTesting, CurrentLevel);
+        if (!LevelChosenByScene) CurrentLevel = LevelToPlay(Engine, isTesting, CurrentLevel);
         if (!isTesting && Engine.InstanceOf<GameManager>() is { IsDestroyed: false } state) TruckIndex = state.CurrentTruckIndex;
     }
 

@@ -45,6 +45,9 @@ public sealed partial class PlayerManager : Component
         if (index < parent.Transform.ChildCount) parent.Transform.GetChild(index).GameObject.SetActive(true);
     }
 
+    /// <summary>A blow the truck takes through something it pulls (a trailer), judged as its own.</summary>
+    public void CountContact(Collision collision) => OnCollisionBegan(collision);
+
     protected override void OnCollisionBegan(Collision collision)
     {
         var struck = collision.GameObject;

@@ -45,12 +45,18 @@ public sealed partial class UIManager
         Level?.GameResume(true);
     }
 
-    public void ResartGame() => Engine.Scenes.Load("Gameplay");
+    public void ResartGame() => Engine.Scenes.Load(Progress?.SceneName ?? "Gameplay");
 
     public void Home() => Engine.Scenes.Load("MainMenu");
 
     public void NextLevel()
     {
+        if (Progress is { } progress)
+        {
+            progress.ChooseNext(Level?.CurrentLevel ?? 0);
+            Engine.Scenes.Load(progress.SceneName);
+            return;
+        }
         var state = Engine.InstanceOf<GameManager>();
         if (state is not null) state.CurrentLevel = state.CurrentLevel > 18 ? 0 : state.CurrentLevel + 1;
         Engine.Scenes.Load("Gameplay");
@@ -79,7 +85,7 @@ public sealed partial class UIManager
     public void SetActiveRateUs()
     {
         var store = Engine.Settings;
-        if (Level is { CurrentLevel: 1 } && store.GetInt(StoredKeys.RateUsOneTime, 0) == 0)
+        if (Progress is null && Level is { CurrentLevel: 1 } && store.GetInt(StoredKeys.RateUsOneTime, 0) == 0)
         {
             RateUsPanel?.SetActive(true);
             store.SetInt(StoredKeys.RateUsOneTime, 1);
@@ -109,7 +115,7 @@ public sealed partial class UIManager
 
     /// <summary>The menu's choice; a scene started without the menu's state shows the level being played.</summary>
     private int FailedLevelIndex() =>
-        Engine.InstanceOf<GameManager>() is { IsDestroyed: false } state ? state.CurrentLevel : Level?.CurrentLevel ?? 0;
+        Progress is null && Engine.InstanceOf<GameManager>() is { IsDestroyed: false } state ? state.CurrentLevel : Level?.CurrentLevel ?? 0;
 
     private IEnumerator<Wait> FailureSequence()
     {

@@ -22,9 +22,10 @@ public sealed partial class UIManager
         if (Engine.InstanceOf<PlayerData>() is not null)
         {
             var writes = new List<SettingsWrite>(3);
-            if (level <= 18) writes.AddRange(UnlockWrites(level));
+            if (Progress is { } progress) writes.AddRange(progress.CompletionWrites(Engine.Settings, level, _finishSeconds, Truck_hit_Count, ParSeconds));
+            else if (level <= 18) writes.AddRange(UnlockWrites(level));
             writes.Add(SettingsWrite.AddInt(StoredKeys.TotalCoin, HitBonus() + LevelRewardAmount));
-            writes.AddRange(LevelRecords.Writes(Engine.Settings, level, _finishSeconds, Truck_hit_Count, ParSeconds));
+            if (Progress is null) writes.AddRange(LevelRecords.Writes(Engine.Settings, level, _finishSeconds, Truck_hit_Count, ParSeconds));
             Engine.Settings.WriteTogether(writes.ToArray());
         }
         OneTimePlay = false;
@@ -57,42 +58,22 @@ public sealed partial class UIManager
         TempLevel = (Level?.CurrentLevel ?? 0) + 1;
         var sound = LevelCompletedPanel?.GetComponent<AudioSource>();
         sound?.Play();
-        while (LevelReward < LevelRewardBones)
-        {
-            LevelReward += 50;
-            Show(LevelRewardText, Math.Min(LevelReward, LevelRewardBones));
-            yield return Wait.NextFrame;
-        }
+        foreach (var frame in Gameplay.CountUp.Frames(_levelReward, () => LevelRewardBones, 50, LevelRewardText)) yield return frame;
         sound?.Pause();
         if (!OneTimePlay)
         {
             tempcoins = 0;
             yield return Wait.Seconds(0.5f);
             sound?.Play();
-            while (tempcoins < Total_HitBones)
-            {
-                tempcoins += 20;
-                Show(BonesRewadText, Math.Min(tempcoins, Total_HitBones));
-                yield return Wait.NextFrame;
-            }
+            foreach (var frame in Gameplay.CountUp.Frames(_tempcoins, () => Total_HitBones, 20, BonesRewadText)) yield return frame;
             sound?.Pause();
         }
         if (Engine.InstanceOf<PlayerData>() is not null) totalCoins = PlayerData.Of(Engine).Coins;
         tempcoins = 0;
         yield return Wait.Seconds(0.5f);
         sound?.Play();
-        while (tempcoins < totalCoins)
-        {
-            tempcoins = PlayerData.SaturatingAdd(tempcoins, TempLevel + 100);
-            Show(TotalRewardText, Math.Min(tempcoins, totalCoins));
-            yield return Wait.NextFrame;
-        }
+        foreach (var frame in Gameplay.CountUp.Frames(_tempcoins, () => totalCoins, TempLevel + 100, TotalRewardText)) yield return frame;
         sound?.Pause();
         OneTimePlay = true;
-    }
-
-    private static void Show(UiText? text, int value)
-    {
-        if (text is not null) text.Text = Numbers.Text(value);
     }
 }

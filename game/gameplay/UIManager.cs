@@ -49,18 +49,23 @@ public sealed partial class UIManager : Component
     public Sprite? SpeedSpriteDeselect;
     public AudioSource? BGMusicSource;
     public AudioSource? BGSoundSource;
-    public int LevelReward;
+    private readonly CountUpValue _levelReward = new();
+    public int LevelReward { get => _levelReward.Value; set => _levelReward.Value = value; }
     public int Truck_hit_Count = GamePlayHandler.HitAllowance;
     public UiButton? GearBtn;
     public TimerScript? timerScript;
     public ControlType PlayerControlType;
     public VehicleInput? ControlsSwitch;
 
+    /// <summary>The trailer jobs' own unlock, records and scene; empty for the twenty levels.</summary>
+    public IRunProgress? Progress;
+
     /// <summary>Shown instead of the level when the scene could not place the chosen level or truck; it leads home.</summary>
     public GameObject? LevelMissingPanel;
 
     private int totalCoins;
-    private int tempcoins = 1;
+    private readonly CountUpValue _tempcoins = new() { Value = 1 };
+    private int tempcoins { get => _tempcoins.Value; set => _tempcoins.Value = value; }
     private int TempLevel = 1;
     private int LevelRewardBones;
     private bool RewardCheck;

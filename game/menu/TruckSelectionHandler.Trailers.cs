@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using TruckGame.Trailers;
 using static TruckGame.Menu.MenuLists;
 
 namespace TruckGame.Menu;
@@ -7,7 +8,12 @@ namespace TruckGame.Menu;
 /// <summary>The trailer panel of the selection screen.</summary>
 public sealed partial class TruckSelectionHandler
 {
-    public void ActiveTrailer(bool value) => At(TrailersList, TrailerIndex)?.SetActive(value);
+    public void ActiveTrailer(bool value)
+    {
+        At(TrailersList, TrailerIndex)?.SetActive(value);
+        // The trailer on show is the one the trailer jobs pull; the levels started from here pull none.
+        if (value && At(TrailersList, TrailerIndex) is not null) TrailerChoice.StoreTrailer(Engine.Settings, TrailerIndex);
+    }
 
     public void NextArrowOfTrailer() => StepTrailer(+1);
 
@@ -17,7 +23,10 @@ public sealed partial class TruckSelectionHandler
     {
         if (At(trailerGarageDetails, TrailerIndex) is { TrailerBody: { } body } entry
             && At(entry.TrailerMaterial, TankerMaterialIndex) is { } paint)
+        {
             body.SharedMaterial = paint;
+            TrailerChoice.StorePaint(Engine.Settings, TankerMaterialIndex);
+        }
     }
 
     /// <summary>Starts the level from the trailer panel with the truck already chosen.</summary>

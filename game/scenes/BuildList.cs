@@ -13,6 +13,7 @@ public static class BuildList
         new("Gameplay", GameplayScene.Build),
         new(TruckSelectionScene.Name, TruckSelectionScene.Build),
         new("Proving", ProvingScene.Build),
+        new(TruckGame.Trailers.TrailerJobs.Scene, TruckGame.Scenes.Trailers.TrailerJobsScene.Build),
     ];
 
     /// <summary>The scene names in build order, known before any engine exists (the command line checks against them).</summary>

@@ -67,6 +67,7 @@ public static class MainMenuScene
         CrossPromotionLayout.Build(menu.MainMenuPanel);
         menu.ModeSelectionPanel = SelectionLayout.ModePanel(canvas, menu, out var modeCoins);
         menu.LevelSelectionPanel = SelectionLayout.LevelPanel(canvas, menu, out var levelCoins);
+        var jobs = TrailerJobsLayout.Build(canvas, menu.MainMenuPanel, out var jobCoins);
         menu.TruckSelectionPanel = TruckPanelLayout.Build(canvas, menu, trailerLink);
         TruckPanelLayout.Wash(menu.TruckSelectionPanel, menu, menu.TruckList);
         menu.ShopPanel = ShopLayout.Build(canvas, menu, out var shopCoins);
@@ -76,10 +77,11 @@ public static class MainMenuScene
         menu.PopupPanel = DialogLayout.Popup(canvas, menu, links);
         MenuOptions(canvas, menu);
         menu.LoadingScreen = LoadingOverlay(canvas);
-        menu.AllCoinsText = [mainCoins, modeCoins, levelCoins, shopCoins];
+        jobs.LoadingScreen = menu.LoadingScreen;
+        menu.AllCoinsText = [mainCoins, modeCoins, levelCoins, shopCoins, jobCoins];
         // Overlays first: the back key closes the panel on top. On the main menu it asks whether to quit.
         Focus.Scope(canvas, "PopupNoButton", "ExitNoButton", "SettingsBackButton", "ShopBackButton",
-            "TruckBackButton", "GarageBackButton", "LevelBackButton", "ModeBackButton", "ExitButton");
+            "TruckBackButton", "GarageBackButton", "LevelBackButton", "ModeBackButton", "TrailerJobsBackButton", "ExitButton");
         MenuAds.Place(menu);
     }
 

@@ -30,9 +30,10 @@ public static class TrailerReversing
     /// </summary>
     public static float CounterSteer(float hitchAngle, float heading, float offset)
     {
-        // A trailer drifting right is swung left by folding its nose right of the tractor: the hitch angle
-        // wanted has the opposite sign of the error.
-        float wanted = Math.Clamp(-(HeadingGain * heading + OffsetGain * offset), -MaxWantedAngle, MaxWantedAngle);
+        // Backing, the trailer's nose turns the way it is folded: a nose folded right swings it right, which
+        // takes its tail left. So a tail off to the right wants the nose turned right (a fold to the right),
+        // and a nose already turned right wants a fold to the left to straighten it.
+        float wanted = Math.Clamp(OffsetGain * offset - HeadingGain * heading, -MaxWantedAngle, MaxWantedAngle);
         return Math.Clamp((wanted - hitchAngle) / AngleSpan, -1f, 1f);
     }
 }

@@ -1,10 +1,10 @@
 namespace TestSupport;
 
 /// <summary>
-/// Bytes a piece of work allocates on the calling thread once it runs steadily. The runtime recompiles
-/// hot methods for a while and that now and then allocates on the calling thread, so the work is
-/// measured up to five times, with pauses for the recompiling to finish between, and the least is
-/// answered: work that really allocates does so every time.
+/// Bytes a piece of work allocates on the calling thread once it runs steadily: after warm-up runs (which
+/// fill caches and pools), the least of a few measured runs; work that really allocates does so every
+/// time. The test projects compile every method once, fully (no tiered recompiling), so nothing of the
+/// runtime's own allocates on the calling thread meanwhile and no run needs to wait for it.
 /// </summary>
 public static class SteadyAllocation
 {
@@ -14,7 +14,6 @@ public static class SteadyAllocation
         long least = long.MaxValue;
         for (int attempt = 0; attempt < 5 && least > 0; attempt++)
         {
-            if (attempt > 0) Thread.Sleep(100);
             long before = GC.GetAllocatedBytesForCurrentThread();
             work();
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -107,4 +107,109 @@ public class CameraTests
         Assert.Same(rig.Root, camera.Target);
         Assert.True(Vector3.Distance(camera.Transform.Position, rig.Position) < 15f);
     }
+
+    /// <summary>The flat heading, in degrees, from the camera to the truck.</summary>
+    private static float SightHeading(DrivingCamera camera, TruckRig rig)
+    {
+        var to = rig.Position - camera.Transform.Position;
+        return MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg;
+    }
+
+    [Fact]
+    public void Behind_a_turning_truck_the_view_follows_its_heading_about_a_third_of_a_second_late_and_settles_without_swinging_past()
+    {
+        var (rig, camera, _) = Setup();
+        rig.DriveUpTo(25f);
+        rig.Vehicle.Throttle = 0.35f;
+        rig.Vehicle.Steering = 0.5f;
+        rig.Seconds(3);
+        float before = rig.Heading;
+        rig.Seconds(0.5f);
+        float rate = MathUtil.WrapDegrees(rig.Heading - before) / 0.5f;
+        float lag = MathUtil.WrapDegrees(rig.Heading - SightHeading(camera, rig)) / rate;
+
+        rig.Vehicle.Steering = 0f;
+        float past = 0f;
+        for (int i = 0; i < 150; i++)
+        {
+            rig.Host.RunFrame();
+            past = MathF.Min(past, MathUtil.WrapDegrees(rig.Heading - SightHeading(camera, rig)));
+        }
+
+        Assert.True(rate > 10f, $"the truck turned at {rate:F0} degrees a second");
+        Assert.InRange(lag, 0.2f, 0.45f);
+        Assert.True(past > -1.5f, $"the view swung {-past:F1} degrees past the heading");
+        Assert.True(MathF.Abs(MathUtil.WrapDegrees(rig.Heading - SightHeading(camera, rig))) < 1f, "and settled behind it");
+    }
+
+    [Fact]
+    public void In_a_bend_the_view_looks_ahead_into_the_bend()
+    {
+        var (rig, camera, _) = Setup();
+        rig.DriveUpTo(25f);
+        rig.Vehicle.Throttle = 0.35f;
+        rig.Vehicle.Steering = 0.5f;
+        rig.Seconds(3);
+        var forward = camera.Transform.Forward;
+        float looking = MathF.Atan2(forward.X, forward.Z) * MathUtil.Rad2Deg;
+
+        // Turning right, the view aims to the right of the truck itself, into the bend.
+        Assert.True(MathUtil.WrapDegrees(looking - SightHeading(camera, rig)) > 4f,
+            $"looks {MathUtil.WrapDegrees(looking - SightHeading(camera, rig)):F1} degrees into the bend");
+    }
+
+    [Fact]
+    public void Under_a_low_roof_the_view_comes_in_along_its_line_stays_clear_of_it_and_lets_out_again_after()
+    {
+        var (rig, camera, _) = Setup();
+        var roof = rig.Engine.CreateObject("Roof");
+        roof.Transform.Position = new Vector3(0f, 4.5f, 60f);
+        rig.Engine.Build(() => roof.Add(new BoxCollider { Size = new Vector3(14f, 1f, 30f) }));
+        rig.DriveUpTo(30f);
+        rig.Vehicle.Throttle = 0.3f;
+        float nearest = float.PositiveInfinity, worstRoom = float.PositiveInfinity;
+        bool cameIn = false;
+        while (rig.Position.Z < 110f && rig.Engine.Time.Time < 60)
+        {
+            rig.Host.RunFrame();
+            var at = camera.Transform.Position;
+            if (MathF.Abs(at.Z - 60f) < 15f && MathF.Abs(at.X) < 7f) worstRoom = MathF.Min(worstRoom, 4f - at.Y);
+            float reach = Vector3.Distance(at, rig.Position + Vector3.UnitY * camera.PivotHeight);
+            nearest = MathF.Min(nearest, reach);
+            cameIn |= MathF.Abs(rig.Position.Z - 60f) < 10f && reach < 9f;
+        }
+
+        Assert.True(cameIn, "the view came in while the truck was under the roof");
+        Assert.True(worstRoom > 0.2f, $"under the roof the camera kept {worstRoom:F2} m below it");
+        Assert.True(nearest >= camera.Arm.MinLength - 0.01f);
+        Assert.Equal(Vector3.Distance(Vector3.Zero, new Vector3(0f, camera.Height - camera.PivotHeight, camera.Distance)),
+            Vector3.Distance(camera.Transform.Position, rig.Position + Vector3.UnitY * camera.PivotHeight), 0.3f);
+    }
+
+    [Fact]
+    public void The_top_view_shows_the_truck_below_the_middle_and_the_road_ahead_above_it_clear_of_the_top_bar()
+    {
+        var (rig, camera, _) = Setup();
+        var view = rig.Engine.CreateObject("Lens").Add(new Camera());
+        camera.SetView(DrivingView.Top);
+        rig.Vehicle.Throttle = 1f;
+        rig.Seconds(3);
+        view.Transform.SetPositionAndRotation(camera.Transform.Position, camera.Transform.Rotation);
+
+        var forward = rig.Root.Transform.Forward;
+        float truckY = ScreenY(view, rig.Position);
+        float tailY = ScreenY(view, rig.Position - forward * 7f);
+        float aheadY = ScreenY(view, rig.Position + forward * 20f);
+
+        // Screen heights from the top, 0 to 1: the top bar takes the top 14 %, the speed box the bottom 15 %.
+        Assert.InRange(truckY, 0.5f, 0.75f);
+        Assert.True(tailY < 0.85f, $"the tail of a long truck at {tailY:F2}, under the speed box");
+        Assert.InRange(aheadY, 0.15f, truckY - 0.2f);
+    }
+
+    private static float ScreenY(Camera camera, Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), camera.ViewMatrix * camera.ProjectionMatrix(16f / 9f));
+        return 0.5f - clip.Y / clip.W / 2f;
+    }
 }

@@ -15,7 +15,7 @@ public sealed class AutopilotDriver : Component
     public static void DriveEveryLevel(GameEngine engine) =>
         engine.Scenes.SceneLoaded += (_, name) =>
         {
-            if (name == "Gameplay") engine.CreateObject("AutopilotDriver").Add(new AutopilotDriver());
+            if (name is "Gameplay" or Trailers.TrailerJobs.Scene) engine.CreateObject("AutopilotDriver").Add(new AutopilotDriver());
         };
 
     protected override void OnUpdate()
@@ -23,7 +23,9 @@ public sealed class AutopilotDriver : Component
         if (_handedOver || Engine.InstanceOf<GamePlayHandler>() is not { PlayerTruck: { } truck } || !truck.GameObject.ActiveInHierarchy) return;
         _handedOver = true;
         if (Engine.FindComponent<VehicleInput>() is { } input) input.Enabled = false;
-        truck.GameObject.Add(new Autopilot());
+        if (Engine.FindComponent<Trailers.TrailerJobHandler>() is { Trailer: { } trailer } job)
+            truck.GameObject.Add(new Trailers.JobAutopilot { Vehicle = truck.GameObject.GetComponent<VehicleController>(), Trailer = trailer, TrailerMiddle = job.TrailerMiddle });
+        else truck.GameObject.Add(new Autopilot());
         Log.Info("The autopilot drives " + truck.GameObject.Name);
     }
 }

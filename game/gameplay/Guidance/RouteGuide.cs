@@ -135,7 +135,8 @@ public sealed class RouteGuide : Component
         return all && anyGrounded;
     }
 
-    private static GameObject? FindFinish(GameObject root)
+    /// <summary>The level's finish volume under <paramref name="root"/>, if it has one.</summary>
+    public static GameObject? FindFinish(GameObject root)
     {
         if (root.CompareTag(Tags.LevelComplete)) return root;
         foreach (var child in root.Transform.Children)

@@ -39,6 +39,8 @@ public sealed partial class TruckRecovery : Component
         var t = vehicle.Transform;
         if (t.Up.Y < 0.95f || vehicle.Body is not { IsKinematic: false } || OnMovingGround(vehicle)) return;
         if (_newest >= 0 && Vector3.Distance(_places[_newest].Position, t.Position) < EveryMetres) return;
+        // The wheels' report is a step old: a truck moved off the road (or just leaving it) is not remembered there.
+        if (Guide.Roads?.Nearest(t.Position) is { IsOnRoad: false }) return;
         _newest = (_newest + 1) % Remembered;
         _count = Math.Min(_count + 1, Remembered);
         _places[_newest] = new SafePlace(t.Position, Flat(t.Forward), Guide.Along);

@@ -41,7 +41,7 @@ public sealed class LevelJob : IDriveJob
             if (root != _root)
             {
                 _root = root;
-                _finish = root is null ? Vector3.Zero : FindFinish(root)?.Transform.Position ?? Vector3.Zero;
+                _finish = root is null ? Vector3.Zero : Guidance.RouteGuide.FindFinish(root)?.Transform.Position ?? Vector3.Zero;
             }
             return root;
         }
@@ -53,12 +53,4 @@ public sealed class LevelJob : IDriveJob
     }
 
     public bool IsOver => Level is not { } level || level.LevelCompetedCheck || level.TruckHitCount <= 0;
-
-    private static GameObject? FindFinish(GameObject root)
-    {
-        if (root.CompareTag(Tags.LevelComplete)) return root;
-        foreach (var child in root.Transform.Children)
-            if (FindFinish(child.GameObject) is { } found) return found;
-        return null;
-    }
 }

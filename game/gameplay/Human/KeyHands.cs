@@ -9,7 +9,7 @@ namespace TruckGame.Gameplay.Human;
 /// </summary>
 public sealed class KeyHands
 {
-    private readonly InputAction[] _actions = { InputAction.Throttle, InputAction.Brake, InputAction.SteerLeft, InputAction.SteerRight, InputAction.Recover };
+    private readonly InputAction[] _actions = { InputAction.Throttle, InputAction.Brake, InputAction.SteerLeft, InputAction.SteerRight, InputAction.Recover, InputAction.Reverse };
     private readonly bool[] _down;
     private readonly double[] _since;
     private readonly float _shortest;

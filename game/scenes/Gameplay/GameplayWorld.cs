@@ -25,8 +25,18 @@ public static class GameplayWorld
         // Only the level the level controller will switch on is built: one level's objects, not twenty.
         int played = GamePlayHandler.LevelToPlay(engine, isTesting, sceneLevel: 0);
         var results = LevelLibrary.LoadPlayed(engine, engine.CreateObject("Levels"), played, mirror);
-        var levels = Levels(results);
         var trucks = TruckFleet.Build(engine, engine.CreateObject("Trucks"));
+        Drive(engine, mirror, results, played, trucks, level => level.isTesting = isTesting);
+    }
+
+    /// <summary>
+    /// What every driving scene holds around its levels and trucks: the driving camera, the occlusion
+    /// fader, the level controller (set up by <paramref name="configure"/> before it starts), the truck
+    /// link, the HUD and its guidance.
+    /// </summary>
+    internal static UIManager Drive(GameEngine engine, GameObject mirror, IReadOnlyList<LevelLoadResult?> results, int played, TruckDetails[] trucks, Action<GamePlayHandler> configure)
+    {
+        var levels = Levels(results);
         var (cameraObject, camera) = DrivingCameraRig(engine);
         // Aimed at the cab's roof, not its floor: a floor or a canopy over the road that hides the truck's
         // upper half from the chase camera fades as it comes between them, not once the camera is under it;
@@ -34,18 +44,19 @@ public static class GameplayWorld
         var fader = engine.CreateObject("OcclusionFader").Add(new FadeObjectBlockingObject { Camera = cameraObject.GetComponent<Camera>(), TargetPositionOffset = new Vector3(0f, FaderAimHeight, 0f), FadeSpeed = 2f });
         var level = new GamePlayHandler
         {
-            isTesting = isTesting,
             TruckList = trucks,
             CurrentModes = new[] { new GameMode { GameLevels = levels } },
             Playercamera = cameraObject,
             Truck_BlockObjectsList = fader,
         };
+        configure(level);
         engine.CreateObject("LevelController").Add(level);
         var link = engine.CreateObject("TruckLink").Add(new TruckLink { Camera = camera, Fader = fader, MirrorCamera = mirror });
         var hud = GameplayHud.Build(engine, level, link, played >= 0 && played < results.Count ? results[played] : null);
         HudGuidance.Build(engine, hud, camera, link);
         camera.ThirdPersonViewChanged.Add(UiBinding.ToDynamicMethod<bool>(hud, nameof(UIManager.CamerRotationONOff)));
         MissingLevelsLeadHome(results, hud);
+        return hud;
     }
 
     /// <summary>The stand-in of a level that could not be read brings up the HUD's way home when it is switched on.</summary>
@@ -65,7 +76,7 @@ public static class GameplayWorld
     }
 
     /// <summary>The rear view: a camera drawing into the texture the HUD's mirror shows; the mirror zones switch it.</summary>
-    private static GameObject MirrorCamera(GameEngine engine)
+    internal static GameObject MirrorCamera(GameEngine engine)
     {
         var mirror = engine.CreateObject(LevelLibrary.MirrorObjectName);
         mirror.Add(new Camera
@@ -94,6 +105,8 @@ public static class GameplayWorld
         var obj = engine.CreateObject("Playercamera");
         obj.Add(new Camera { FieldOfView = new GameOptions(engine).FieldOfView, FarPlane = 1500f });
         var camera = obj.Add(new DrivingCamera());
+        // Cones and other loose props never bring the camera in; the scenery does.
+        camera.Arm.Layers = Layers.TruckGround;
         obj.SetActive(false);
         return (obj, camera);
     }

@@ -86,11 +86,11 @@ public static class HudGuidance
     private static GameObject Dot(GameObject map, string name, float size, Color color) =>
         Ui.Image(map, name, Ui.Anchored(0f, 0f, 0, 0, size, size), color, shape: ImageShape.Circle, raycast: false);
 
-    /// <summary>The off-road warning, below the rear-view mirror's frame so the mirror never covers it.</summary>
+    /// <summary>The off-road warning, below the rear-view mirror and the level's start hint, so neither covers it.</summary>
     private static GameObject Warning(GameObject canvas, GuidanceDisplay display)
     {
         // 520 wide: at 110 % UI scale it still clears the route map on its left.
-        var panel = Ui.Panel(canvas, "OffRoadWarning", Ui.Anchored(0.5f, 0.5f, 0, -30, 520, 96), Palette.Stop with { A = 0.9f });
+        var panel = Ui.Panel(canvas, "OffRoadWarning", Ui.Anchored(0.5f, 0.5f, 0, 24, 520, 96), Palette.Stop with { A = 0.9f });
         panel.GetComponent<UiImage>()!.RaycastTarget = false;
         display.WarningTitle = Ui.Text(panel, "Title", Ui.Anchored(0.5f, 0f, 0, 6, 500, 44), OffRoadText, 36, Palette.Text);
         display.WarningHint = Ui.Text(panel, "Hint", Ui.Anchored(0.5f, 1f, 0, -10, 500, 30),

@@ -20,9 +20,10 @@ public static class HudHints
 
     public static GameObject StartHint(GameObject canvas, string? intro = null)
     {
-        // Below the top bar and the route map, between the left and right control columns.
-        var hint = Ui.Panel(canvas, "StartHint", Ui.Anchored(0.5f, 0f, 0, 250, 620, 56), Palette.Shade);
-        Ui.Text(hint, "Label", UiRect.Stretch(), string.IsNullOrWhiteSpace(intro) ? Rule : intro, 24, Palette.Text);
+        // Below the top bar, between the route map and the right control column (520 wide: at 110 % UI
+        // scale it still clears the map).
+        var hint = Ui.Panel(canvas, "StartHint", Ui.Anchored(0.5f, 0f, 0, 240, 520, 56), Palette.Shade);
+        Ui.Text(hint, "Label", UiRect.Stretch(), string.IsNullOrWhiteSpace(intro) ? Rule : intro, 20, Palette.Text);
         hint.Add(new EnableMe { ActiveSelfDelaySystem = true, DelayTime = AppearAfter });
         hint.Add(new DisableMe { DelayTime = GoneAfter });
         return hint;

@@ -66,7 +66,7 @@ public static class TruckFleet
     }
 
     /// <summary>One ray-cast wheel under each drawn wheel: the front pair steers, the rest drive.</summary>
-    private static List<WheelSetup> Wheels(TruckParts parts, TruckModel model, float mass)
+    internal static List<WheelSetup> Wheels(TruckParts parts, TruckModel model, float mass)
     {
         int count = parts.Wheels.Length;
         float spring = 150_000f * (mass / 10_000f) * (6f / count);

@@ -39,6 +39,8 @@ public static class LevelBuilder
         ["controlzone"] = ZoneBuilder.Control,
         ["mirrorzone"] = ZoneBuilder.Mirror,
         ["animzone"] = ZoneBuilder.Animation,
+        ["trailer"] = TrailerJobBuilder.Trailer,
+        ["bay"] = TrailerJobBuilder.Bay,
     };
 
     /// <summary>Words whose lines name objects of other lines, or look at the roads (the finish spans its road), built after all the others.</summary>
@@ -49,16 +51,20 @@ public static class LevelBuilder
     /// <see cref="LevelBuildException"/> when the level would take more than <see cref="LevelLimits.Objects"/>
     /// objects; the caller then removes the root.
     /// </summary>
-    public static BuiltLevel Build(GameEngine engine, GameObject parent, string rootName, LevelFile file, GameObject? mirror)
+    public static BuiltLevel Build(GameEngine engine, GameObject parent, string rootName, LevelFile file, GameObject? mirror) =>
+        Build(engine, parent, rootName, file, mirror, LevelLimits.Objects);
+
+    /// <param name="objectLimit">The most objects the build may make (the lines' own limits keep a file well below <see cref="LevelLimits.Objects"/>; tests ask for less).</param>
+    internal static BuiltLevel Build(GameEngine engine, GameObject parent, string rootName, LevelFile file, GameObject? mirror, int objectLimit)
     {
         var root = engine.CreateObject(rootName, parent);
         root.SetActive(false);
         var ctx = new LevelContext(file, root, mirror);
         int first = engine.Objects.Count;
         foreach (var entry in file.Entries)
-            if (!BuiltLast.Contains(entry.Word)) BuildEntry(ctx, entry, first);
+            if (!BuiltLast.Contains(entry.Word)) BuildEntry(ctx, entry, first, objectLimit);
         foreach (var entry in file.Entries)
-            if (BuiltLast.Contains(entry.Word)) BuildEntry(ctx, entry, first);
+            if (BuiltLast.Contains(entry.Word)) BuildEntry(ctx, entry, first, objectLimit);
         int groundFrom = engine.Objects.Count;
         BuildGround(ctx);
         Dressing.LevelDresser.Dress(ctx, engine.Rendering.Quality);
@@ -67,15 +73,15 @@ public static class LevelBuilder
     }
 
     /// <summary>Builds one line, and names that line on every collider it made, for messages about them.</summary>
-    private static void BuildEntry(LevelContext ctx, LevelEntry entry, int firstObject)
+    private static void BuildEntry(LevelContext ctx, LevelEntry entry, int firstObject, int objectLimit)
     {
         var engine = ctx.Root.Engine;
         int from = engine.Objects.Count;
         Builders[entry.Word](ctx, entry);
         NameOrigin(engine, from, $"{ctx.File.Name} line {entry.Line}");
         int made = engine.Objects.Count - firstObject;
-        if (made > LevelLimits.Objects)
-            throw new LevelBuildException(entry.Line, $"the level needs more than {LevelLimits.Objects} objects, the limit of a level");
+        if (made > objectLimit)
+            throw new LevelBuildException(entry.Line, $"the level needs more than {objectLimit} objects, the limit of a level");
     }
 
     private static void NameOrigin(GameEngine engine, int fromObject, string origin)

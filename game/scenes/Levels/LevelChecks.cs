@@ -6,7 +6,7 @@ internal static class LevelChecks
     public static void CheckWhole(LevelFile file)
     {
         ExactlyOne(file, "start");
-        ExactlyOne(file, "finish");
+        ExactlyOneEnd(file);
         var title = file.First("title");
         if (title is not null && title.Text.Length > LevelLimits.TitleLength)
             file.Report(title.Line, $"the title is {title.Text.Length} characters long, over the limit of {LevelLimits.TitleLength}");
@@ -21,6 +21,7 @@ internal static class LevelChecks
         AtMostOne(file, "title");
         if (file.First("place")?.WordOf("name") is { } place) file.Place = place;
         if (file.First("par") is { } par) file.ParSeconds = par.Num("seconds");
+        if (!LevelLimits.LimitedKinds.Aggregate(false, (over, word) => AtMostLimit(file, word) | over)) WithinFrameBudget(file);
         foreach (var entry in file.Entries) CheckNumbers(file, entry);
         CheckIds(file);
         LevelShapeChecks.Check(file);
@@ -33,6 +34,44 @@ internal static class LevelChecks
             file.Report(found[i].Line, $"a second \"{word}\" (the first is on line {found[0].Line})");
     }
 
+    /// <summary>A level ends at its finish or, in a trailer job, at the loading bay the trailer is parked in: one of them, once.</summary>
+    private static void ExactlyOneEnd(LevelFile file)
+    {
+        var found = file.Entries.Where(e => e.Word is "finish" or "bay").ToList();
+        if (found.Count == 0) file.Report(0, "there is no \"finish\" line (a level needs exactly one, or one \"bay\")");
+        for (int i = 1; i < found.Count; i++)
+            file.Report(found[i].Line, $"a second end, \"{found[i].Word}\" (the first is the \"{found[0].Word}\" on line {found[0].Line})");
+    }
+
+    /// <summary>A kind that costs every frame has its own limit, below the file's; true when the file goes past it.</summary>
+    private static bool AtMostLimit(LevelFile file, string word)
+    {
+        int limit = LevelLimits.LimitOf(word), used = 0;
+        foreach (var entry in file.All(word))
+        {
+            used += LevelLimits.UnitsOf(entry);
+            if (used <= limit) continue;
+            file.Report(entry.Line, $"more than {limit} {LevelLimits.CountedIn(word)}, the limit of a level");
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Kinds that cost every frame, mixed: each line (each person, each cone) takes 1/limit of one level's budget.</summary>
+    private static void WithinFrameBudget(LevelFile file)
+    {
+        double used = 0;
+        foreach (var entry in file.Entries)
+        {
+            int limit = LevelLimits.LimitOf(entry.Word);
+            if (limit >= LevelLimits.Things) continue;
+            used += (double)LevelLimits.UnitsOf(entry) / limit;
+            if (used <= 1.0 + 1e-9) continue;
+            file.Report(entry.Line, $"more zones, structures and props than a level may have together (each of the {LevelLimits.CountedIn(entry.Word)} takes 1/{limit} of the limit of a level)");
+            return;
+        }
+    }
+
     private static void ExactlyOne(LevelFile file, string word)
     {
         var found = file.All(word).ToList();
@@ -43,9 +82,9 @@ internal static class LevelChecks
 
     private static void CheckNumbers(LevelFile file, LevelEntry entry)
     {
-        var spec = LevelGrammar.Words[entry.Word];
+        var rule = LevelGrammar.Words[entry.Word];
         bool inRange = true;
-        foreach (var key in spec.Keys)
+        foreach (var key in rule.Keys)
         {
             if (key.Range is not { } range || !entry.Has(key.Name)) continue;
             var problem = OutOfRange(key.Kind == ValueKind.Vector ? VectorValues(entry.Vec(key.Name)) : new[] { entry.Num(key.Name) }, range);

@@ -52,6 +52,31 @@ internal sealed class LevelContext
         return $"{kind}{n:00}";
     }
 
+    private readonly List<(Vector3 From, Vector3 To, string Name)> _coneRows = new();
+
+    /// <summary>How near the ends of two rows of cones must be for the rows to be one closure.</summary>
+    private const float RowsJoinWithin = 6f;
+
+    /// <summary>
+    /// The one name that every cone of a closure bears: a row of cones, and the rows whose ends meet
+    /// it (a taper and the lane it closes). The hit rule takes objects of one name for one obstacle,
+    /// so a truck that clips a closure pays one hit for it, not one for every cone.
+    /// </summary>
+    public string ConeClosureName(Vector3 from, Vector3 to)
+    {
+        foreach (var row in _coneRows)
+            if (Near(row.From, from) || Near(row.From, to) || Near(row.To, from) || Near(row.To, to))
+            {
+                _coneRows.Add((from, to, row.Name));
+                return row.Name;
+            }
+        var name = NameFor("ConeClosure");
+        _coneRows.Add((from, to, name));
+        return name;
+    }
+
+    private static bool Near(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= RowsJoinWithin;
+
     public void Remember(LevelEntry entry, GameObject obj)
     {
         var id = entry.WordOf("id");

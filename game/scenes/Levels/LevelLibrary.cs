@@ -71,16 +71,19 @@ public static class LevelLibrary
     /// Builds one level; a file that cannot be read, or a level whose build fails for any reason, is
     /// logged and becomes the missing-level stand-in, and the other levels go on.
     /// </summary>
-    public static LevelLoadResult LoadOne(GameEngine engine, GameObject parent, int index, GameObject? mirror)
+    public static LevelLoadResult LoadOne(GameEngine engine, GameObject parent, int index, GameObject? mirror) =>
+        LoadOne(engine, parent, index, mirror, Folder, FileName(index), RootName(index));
+
+    /// <summary>Builds one level file of another game's folder (the trailer jobs), as <see cref="LoadOne(GameEngine, GameObject, int, GameObject?)"/> does.</summary>
+    public static LevelLoadResult LoadOne(GameEngine engine, GameObject parent, int index, GameObject? mirror, string folder, string name, string rootName)
     {
-        var name = FileName(index);
-        var file = Read(name);
+        var file = Read(folder, name);
         if (file.IsValid)
         {
             int firstNew = parent.Transform.ChildCount;
             try
             {
-                return new LevelLoadResult(index, name, file.Title, LevelBuilder.Build(engine, parent, RootName(index), file, mirror), file.Problems) { ParSeconds = file.ParSeconds, Intro = file.Intro };
+                return new LevelLoadResult(index, name, file.Title, LevelBuilder.Build(engine, parent, rootName, file, mirror), file.Problems) { ParSeconds = file.ParSeconds, Intro = file.Intro };
             }
             catch (Exception e)
             {
@@ -102,15 +105,25 @@ public static class LevelLibrary
     }
 
     /// <summary>The par time of a level as its file gives it, in seconds; 0 when the file has none or cannot be read.</summary>
-    public static float ReadParSeconds(int index)
+    public static float ReadParSeconds(int index) => ReadParSeconds(Folder, FileName(index));
+
+    /// <summary>The par time of a level file in a folder, in seconds; 0 when the file has none or cannot be read.</summary>
+    public static float ReadParSeconds(string folder, string name)
     {
-        var file = Read(FileName(index));
+        var file = Read(folder, name);
         return file.IsValid ? file.ParSeconds : 0f;
     }
 
-    private static LevelFile Read(string name)
+    /// <summary>The title of a level file in a folder; empty when it has none or cannot be read.</summary>
+    public static string ReadTitle(string folder, string name)
     {
-        var path = Path.Combine(Folder, name);
+        var file = Read(folder, name);
+        return file.IsValid ? file.Title : "";
+    }
+
+    private static LevelFile Read(string folder, string name)
+    {
+        var path = Path.Combine(folder, name);
         var text = RegularFile.TryReadText(path, LevelLimits.FileBytes, out var problem);
         if (text is not null) return LevelParser.Parse(name, text);
         var file = new LevelFile(name);

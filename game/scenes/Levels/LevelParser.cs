@@ -38,47 +38,47 @@ public static class LevelParser
 
     private static void ParseLine(LevelFile file, int line, string[] tokens)
     {
-        if (!LevelGrammar.Words.TryGetValue(tokens[0], out var spec))
+        if (!LevelGrammar.Words.TryGetValue(tokens[0], out var rule))
         {
             file.Report(line, $"unknown word \"{tokens[0]}\" (known: {string.Join(", ", LevelGrammar.Words.Keys)})");
             return;
         }
-        var entry = new LevelEntry(spec.Word, line);
-        if (spec.FreeText) entry.Text = string.Join(' ', tokens.Skip(1));
-        else if (!ReadKeys(file, spec, entry, tokens)) return;
-        foreach (var key in spec.Keys)
+        var entry = new LevelEntry(rule.Word, line);
+        if (rule.FreeText) entry.Text = string.Join(' ', tokens.Skip(1));
+        else if (!ReadKeys(file, rule, entry, tokens)) return;
+        foreach (var key in rule.Keys)
             if (key.Required && !entry.Has(key.Name))
-                file.Report(line, $"\"{spec.Word}\" needs \"{key.Name}\"{Expect(key)}");
+                file.Report(line, $"\"{rule.Word}\" needs \"{key.Name}\"{Expect(key)}");
         file.Entries.Add(entry);
     }
 
     /// <summary>Reads the key-value pairs after the leading word; false when the line is beyond repair.</summary>
-    private static bool ReadKeys(LevelFile file, WordSpec spec, LevelEntry entry, string[] tokens)
+    private static bool ReadKeys(LevelFile file, WordRule rule, LevelEntry entry, string[] tokens)
     {
         int at = 1;
-        if (spec.Positional is not null && at < tokens.Length && (IsNumber(tokens[at]) || spec.Find(tokens[at]) is null))
-            return ReadValue(file, spec, entry, spec.Find(spec.Positional)!, tokens, ref at) && ReadRest(file, spec, entry, tokens, at);
-        return ReadRest(file, spec, entry, tokens, at);
+        if (rule.Positional is not null && at < tokens.Length && (IsNumber(tokens[at]) || rule.Find(tokens[at]) is null))
+            return ReadValue(file, rule, entry, rule.Find(rule.Positional)!, tokens, ref at) && ReadRest(file, rule, entry, tokens, at);
+        return ReadRest(file, rule, entry, tokens, at);
     }
 
-    private static bool ReadRest(LevelFile file, WordSpec spec, LevelEntry entry, string[] tokens, int at)
+    private static bool ReadRest(LevelFile file, WordRule rule, LevelEntry entry, string[] tokens, int at)
     {
         while (at < tokens.Length)
         {
             var name = tokens[at++];
-            var key = spec.Find(name);
+            var key = rule.Find(name);
             if (key is null)
             {
-                file.Report(entry.Line, $"\"{spec.Word}\" has no value \"{name}\" (it takes: {string.Join(", ", spec.Keys.Select(k => k.Name))})");
+                file.Report(entry.Line, $"\"{rule.Word}\" has no value \"{name}\" (it takes: {string.Join(", ", rule.Keys.Select(k => k.Name))})");
                 return false;
             }
             if (entry.Has(name)) file.Report(entry.Line, $"\"{name}\" is given twice");
-            if (!ReadValue(file, spec, entry, key, tokens, ref at)) return false;
+            if (!ReadValue(file, rule, entry, key, tokens, ref at)) return false;
         }
         return true;
     }
 
-    private static bool ReadValue(LevelFile file, WordSpec spec, LevelEntry entry, KeySpec key, string[] tokens, ref int at)
+    private static bool ReadValue(LevelFile file, WordRule rule, LevelEntry entry, KeyRule key, string[] tokens, ref int at)
     {
         switch (key.Kind)
         {
@@ -87,17 +87,17 @@ public static class LevelParser
                 return true;
             case ValueKind.Bool:
             case ValueKind.Word:
-                return ReadWord(file, spec, entry, key, tokens, ref at);
+                return ReadWord(file, rule, entry, key, tokens, ref at);
             default:
-                return ReadNumbers(file, spec, entry, key, tokens, ref at);
+                return ReadNumbers(file, rule, entry, key, tokens, ref at);
         }
     }
 
-    private static bool ReadWord(LevelFile file, WordSpec spec, LevelEntry entry, KeySpec key, string[] tokens, ref int at)
+    private static bool ReadWord(LevelFile file, WordRule rule, LevelEntry entry, KeyRule key, string[] tokens, ref int at)
     {
         if (at >= tokens.Length)
         {
-            file.Report(entry.Line, $"\"{key.Name}\" of \"{spec.Word}\" is missing its value{Expect(key)}");
+            file.Report(entry.Line, $"\"{key.Name}\" of \"{rule.Word}\" is missing its value{Expect(key)}");
             return false;
         }
         var value = tokens[at++];
@@ -111,20 +111,20 @@ public static class LevelParser
         return true;
     }
 
-    private static bool ReadNumbers(LevelFile file, WordSpec spec, LevelEntry entry, KeySpec key, string[] tokens, ref int at)
+    private static bool ReadNumbers(LevelFile file, WordRule rule, LevelEntry entry, KeyRule key, string[] tokens, ref int at)
     {
         var values = new float[key.NumberCount];
         for (int i = 0; i < values.Length; i++)
         {
-            if (at >= tokens.Length || (!IsNumber(tokens[at]) && spec.Find(tokens[at]) is not null))
+            if (at >= tokens.Length || (!IsNumber(tokens[at]) && rule.Find(tokens[at]) is not null))
             {
-                file.Report(entry.Line, $"\"{key.Name}\" of \"{spec.Word}\" is missing a value{Expect(key)}");
+                file.Report(entry.Line, $"\"{key.Name}\" of \"{rule.Word}\" is missing a value{Expect(key)}");
                 return false;
             }
             var token = tokens[at++];
             if (!TryNumber(token, out values[i]))
             {
-                file.Report(entry.Line, $"\"{token}\" is not a number (in \"{key.Name}\" of \"{spec.Word}\")");
+                file.Report(entry.Line, $"\"{token}\" is not a number (in \"{key.Name}\" of \"{rule.Word}\")");
                 return false;
             }
         }
@@ -132,7 +132,7 @@ public static class LevelParser
         return true;
     }
 
-    private static string Expect(KeySpec key) => key.Kind switch
+    private static string Expect(KeyRule key) => key.Kind switch
     {
         ValueKind.Vector => " (three numbers: x y z)",
         ValueKind.Number => " (a number)",

@@ -63,7 +63,11 @@ internal static class SceneryBuilder
         ctx.Remember(entry, obj);
     }
 
-    /// <summary>A row of cones from one point to another, a given spacing apart, both ends included.</summary>
+    /// <summary>
+    /// A row of cones from one point to another, a given spacing apart, both ends included. Every cone
+    /// of the row, and of the rows whose ends meet it, bears the closure's one name, so clipping the
+    /// closure costs one hit however many cones go down.
+    /// </summary>
     public static void Cones(LevelContext ctx, LevelEntry entry)
     {
         var from = entry.Vec("from");
@@ -71,9 +75,10 @@ internal static class SceneryBuilder
         int count = ConeCount(entry);
         var row = LevelKit.Child(ctx.Props, ctx.NameFor("Cones"), Vector3.Zero);
         ctx.Remember(entry, row);
+        string name = ctx.ConeClosureName(from, to);
         float yaw = MathF.Atan2(to.X - from.X, to.Z - from.Z) * MathUtil.Rad2Deg;
         for (int i = 0; i < count; i++)
-            PlaceHurdle(ctx, row, Vector3.Lerp(from, to, count == 1 ? 0f : i / (float)(count - 1)), yaw, null);
+            PlaceHurdle(ctx, row, Vector3.Lerp(from, to, count == 1 ? 0f : i / (float)(count - 1)), yaw, null, name);
     }
 
     public static int ConeCount(LevelEntry entry)
@@ -82,11 +87,11 @@ internal static class SceneryBuilder
         return (int)MathF.Floor(length / entry.Num("spacing", DefaultConeSpacing) + 0.001f) + 1;
     }
 
-    private static GameObject PlaceHurdle(LevelContext ctx, GameObject parent, Vector3 at, float rotate, Vector3? boxSize)
+    private static GameObject PlaceHurdle(LevelContext ctx, GameObject parent, Vector3 at, float rotate, Vector3? boxSize, string? name = null)
     {
         bool cone = boxSize is null;
         var size = boxSize ?? ConeCollider;
-        var obj = LevelKit.Child(parent, ctx.NameFor("Hurdle"), at + new Vector3(0, size.Y / 2f, 0), LevelKit.Yaw(rotate));
+        var obj = LevelKit.Child(parent, name ?? ctx.NameFor("Hurdle"), at + new Vector3(0, size.Y / 2f, 0), LevelKit.Yaw(rotate));
         obj.Tag = HurdleTag;
         obj.Layer = TruckGame.Gameplay.Layers.LooseProps;
         if (cone)
@@ -100,6 +105,7 @@ internal static class SceneryBuilder
             LevelKit.Decor(obj, "Stripe", Vector3.Zero, Quaternion.Identity, new Vector3(size.X + 0.02f, size.Y * 0.2f, size.Z + 0.02f), LevelMaterials.BarrierWhite);
         }
         LevelPhysics.Loose(obj, size, cone ? ConeMass : Math.Clamp(size.X * size.Y * size.Z * 30f, 10f, 300f));
+        obj.Add(new TruckGame.Gameplay.Props.KnockedDown());
         return obj;
     }
 

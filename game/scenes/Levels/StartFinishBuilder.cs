@@ -31,6 +31,7 @@ internal static class StartFinishBuilder
             _ => AutopilotHold.None,
         };
         ctx.Route.Waypoints.Add(new AutopilotWaypoint(entry.Vec("at"), entry.Num("speed", 0f), hold));
+        TrailerJobBuilder.Reverse(ctx, entry);
     }
 
     /// <summary>First child of the finish: the chequered flag that goes up when the truck arrives.</summary>

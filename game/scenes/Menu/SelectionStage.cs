@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Engine;
 using TruckGame.Gameplay;
 using TruckGame.State;
+using TruckGame.Scenes.Trailers;
 using TruckGame.Scenes.Trucks;
 
 namespace TruckGame.Scenes.Menu;
@@ -13,7 +14,8 @@ namespace TruckGame.Scenes.Menu;
 public static class SelectionStage
 {
     public static readonly Color[] TrailerPaints = [Color.FromHex("#E8E8E8"), Color.FromHex("#E8732C")];
-    public static readonly TrailerKind[] Trailers = [TrailerKind.Box, TrailerKind.Tanker, TrailerKind.Flatbed];
+    /// <summary>The trailers on show, the ones the trailer jobs pull (the low loader comes with the jobs that carry a machine).</summary>
+    public static readonly TrailerKind[] Trailers = [TrailerKind.Container, TrailerKind.Tanker, TrailerKind.Flatbed];
 
     private static readonly Lazy<(Mesh Floor, Mesh Backdrop)> Meshes = new(() =>
     (
@@ -22,9 +24,6 @@ public static class SelectionStage
         new MeshBuilder().WithColor(Color.FromHex("#1C2430")).AddBox(new Vector3(60, 20, 1), TrailerModels.At(0, 10, 18))
             .WithColor(Color.FromHex("#F5A623")).AddBox(new Vector3(60, 0.4f, 0.2f), TrailerModels.At(0, 0.6f, 17.4f)).Build("backdrop")
     ));
-
-    private static readonly Lazy<(Mesh Body, Mesh Details)[]> TrailerMeshes = new(() =>
-        Trailers.Select(kind => (TrailerModels.TrailerBody(kind), TrailerModels.TrailerDetails(kind))).ToArray());
 
     public sealed record Built(GameObject?[] Trucks, TruckGarageDetails?[] TruckCatalogue, GameObject?[] Trailers, TrailerGarageDetails?[] TrailerCatalogue);
 
@@ -79,9 +78,7 @@ public static class SelectionStage
         {
             var trailer = stage.Engine.CreateObject("DisplayTrailer" + i, stage);
             var paints = TrailerPaints.Select((c, n) => GarageTrucks.Paint(c, Trailers[i] + " paint " + n)).ToArray();
-            var (bodyMesh, detailMesh) = TrailerMeshes.Value[i];
-            var body = Render(stage.Engine.CreateObject("Body", trailer), bodyMesh, paints[0]);
-            Render(stage.Engine.CreateObject("Details", trailer), detailMesh, GarageTrucks.Details);
+            var body = JobTrailerRig.DressDisplay(trailer, Trailers[i], paints[0], GarageTrucks.Details);
             trailer.Transform.LocalPosition = new Vector3(0, 0.25f, 5.5f);
             trailer.SetActive(false);
             trailers[i] = trailer;

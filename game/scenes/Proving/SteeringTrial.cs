@@ -40,11 +40,12 @@ public static class SteeringTrial
 
     private const float Frame = 1f / 60f;
 
-    public static SteeringFigures Measure(int truck, float kmh)
+    /// <param name="mode">A speed mode whose values the truck drives with (-1: the truck's own).</param>
+    public static SteeringFigures Measure(int truck, float kmh, int mode = -1)
     {
-        var tap = new Track(truck, kmh);
+        var tap = new Track(truck, kmh, mode);
         float offset = tap.Tap();
-        var held = new Track(truck, kmh);
+        var held = new Track(truck, kmh, mode);
         float radius = held.HoldRadius(out float back);
         return new SteeringFigures(truck, Menu.GarageTrucks.Catalogue[truck].Style.Name, kmh, offset, radius, back);
     }
@@ -58,7 +59,7 @@ public static class SteeringTrial
         private readonly Key _right;
         private bool _keyDown;
 
-        public Track(int truck, float kmh)
+        public Track(int truck, float kmh, int mode)
         {
             _engine = new GameEngine(EngineServices.ForTests());
             _host = new HeadlessHost(_engine, Frame);
@@ -76,6 +77,7 @@ public static class SteeringTrial
                 root.Add(new VehicleInput { Vehicle = vehicle });
             });
             _vehicle = vehicle;
+            if (TruckGame.Gameplay.SpeedModes.TryGet(mode, out var speedMode)) speedMode.ApplyTo(vehicle);
             _right = _engine.Input.Bindings.KeyFor(InputAction.SteerRight);
             _host.BeforeFrame = Feed;
             _host.RunUntil(() => _vehicle.SpeedKmh >= _kmh - 0.5f, 60f);

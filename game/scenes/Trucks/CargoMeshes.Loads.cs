@@ -82,9 +82,11 @@ internal static partial class CargoMeshes
     }
 
     /// <summary>A small tracked excavator chained to the deck, its arm folded forward over the tracks.</summary>
-    private static void Machine(MeshBuilder b, Color paint, TruckLayout layout)
+    private static void Machine(MeshBuilder b, Color paint, TruckLayout layout) => Machine(b, paint, layout.BedMiddle - 0.1f, TruckLayout.DeckTop);
+
+    /// <summary>A tracked excavator standing on a deck at height <paramref name="deck"/>, centred at <paramref name="middle"/> along it.</summary>
+    internal static void Machine(MeshBuilder b, Color paint, float middle, float deck)
     {
-        float middle = layout.BedMiddle - 0.1f, deck = TruckLayout.DeckTop;
         var counterweight = Color.Lerp(paint, Color.Black, 0.3f);
         foreach (float side in new[] { 1f, -1f })
         {

@@ -58,4 +58,5 @@ public static class TrailerModels
     internal static Matrix4x4 At(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
 }
 
-public enum TrailerKind { Flatbed, Box, Tanker }
+/// <summary>The kinds of semi-trailer: the first three stood on the selection screen first; the job trailers add the container and the low loader.</summary>
+public enum TrailerKind { Flatbed, Box, Tanker, Container, LowLoader }

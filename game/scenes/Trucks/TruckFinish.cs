@@ -51,7 +51,7 @@ public sealed class TruckFinish
         Slot(DustApplyOn.Tanker, Tanker), Slot(DustApplyOn.Tyer, Tyre),
     ];
 
-    private static DustEffectMaterial Slot(DustApplyOn label, Material material)
+    internal static DustEffectMaterial Slot(DustApplyOn label, Material material)
     {
         // Vertex-coloured materials do not declare the two properties; they carry them once set.
         if (!material.HasProperty(MaterialProperty.RustIntensity)) material.SetFloat(MaterialProperty.RustIntensity, 0f);

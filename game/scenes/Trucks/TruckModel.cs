@@ -34,6 +34,21 @@ public sealed class TruckModel
     public Mesh FrontWheel { get; }
     public Mesh RearWheel { get; }
 
+    /// <summary>The cubes, in metres, within which a far copy merges the mesh's vertices: detail smaller than this goes.</summary>
+    public const float FarDetail = 0.3f;
+
+    private readonly Dictionary<Mesh, Mesh> _far = new();
+
+    /// <summary>The plainer copy of one of this model's meshes that is drawn from afar (made once, on first use).</summary>
+    public Mesh FarOf(Mesh mesh)
+    {
+        lock (_far)
+        {
+            if (!_far.TryGetValue(mesh, out var far)) _far.Add(mesh, far = MeshSimplifier.Clustered(mesh, FarDetail));
+            return far;
+        }
+    }
+
     public static TruckModel For(TruckStyle style)
     {
         lock (Built)

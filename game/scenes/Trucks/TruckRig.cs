@@ -20,31 +20,35 @@ public static class TruckRig
     public static Material Details => DetailMaterial.Value;
 
     /// <param name="withCargo">False for a tractor that pulls a trailer: no bed and no load.</param>
+    /// <summary>From how far a truck is drawn by its plainer copies (about 60 pixels across at 1280x720): see <see cref="TruckModel.FarOf"/>.</summary>
+    public const float FarDistance = 30f;
+
     public static TruckParts Dress(GameObject root, TruckModel model, TruckFinish finish, bool withCargo = true)
     {
-        var body = Part(root, "Body", model.Body, finish.Body);
-        Part(root, "Glass", model.Glass, finish.Glass);
-        Part(root, "Details", model.Details, finish.Chassis);
+        var body = Part(root, "Body", model, model.Body, finish.Body);
+        Part(root, "Glass", model, model.Glass, finish.Glass);
+        Part(root, "Details", model, model.Details, finish.Chassis);
         if (withCargo)
         {
-            Part(root, "Bed", model.Bed, finish.Chassis);
-            Part(root, "Load", model.Load, finish.Tanker);
+            Part(root, "Bed", model, model.Bed, finish.Chassis);
+            Part(root, "Load", model, model.Load, finish.Tanker);
         }
         var wheels = new List<GameObject>();
         foreach (var (position, front) in model.WheelPlaces())
         {
             var wheel = root.Engine.CreateObject(front ? "FrontWheel" : "RearWheel", root);
             wheel.Transform.LocalPosition = position;
-            wheel.Add(new MeshRenderer { Mesh = front ? model.FrontWheel : model.RearWheel, ShadowMesh = WheelMeshes.ShadowOf(twin: !front) })
+            var plain = WheelMeshes.ShadowOf(twin: !front);
+            wheel.Add(new MeshRenderer { Mesh = front ? model.FrontWheel : model.RearWheel, ShadowMesh = plain, FarMesh = plain, FarDistance = FarDistance })
                 .SharedMaterial = finish.Tyre;
             wheels.Add(wheel);
         }
         return new TruckParts(root, body, wheels.ToArray());
     }
 
-    private static MeshRenderer Part(GameObject root, string name, Mesh mesh, Material material)
+    private static MeshRenderer Part(GameObject root, string name, TruckModel model, Mesh mesh, Material material)
     {
-        var renderer = root.Engine.CreateObject(name, root).Add(new MeshRenderer { Mesh = mesh });
+        var renderer = root.Engine.CreateObject(name, root).Add(new MeshRenderer { Mesh = mesh, FarMesh = model.FarOf(mesh), FarDistance = FarDistance });
         renderer.SharedMaterial = material;
         return renderer;
     }

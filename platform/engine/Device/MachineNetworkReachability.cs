@@ -81,6 +81,7 @@ public sealed class MachineNetworkReachability : INetworkReachability, IDisposab
     internal sealed class ProbeWorker : IDisposable
     {
         private readonly AutoResetEvent _wake = new(false);
+        private readonly ManualResetEventSlim _idle = new(true);
         private readonly Thread _thread;
         private volatile Action? _work;
         private volatile bool _stopped;
@@ -95,9 +96,13 @@ public sealed class MachineNetworkReachability : INetworkReachability, IDisposab
 
         public void Run(Action work)
         {
+            _idle.Reset();
             _work = work;
             _wake.Set();
         }
+
+        /// <summary>Waits until the work handed over last has run (true), or the timeout passes (false).</summary>
+        public bool WaitUntilIdle(TimeSpan timeout) => _idle.Wait(timeout);
 
         public void Dispose()
         {
@@ -115,6 +120,7 @@ public sealed class MachineNetworkReachability : INetworkReachability, IDisposab
                 _work = null;
                 try { work?.Invoke(); }
                 catch (Exception) { /* a failed probe keeps the last answer; the next read asks again */ }
+                finally { if (_work is null) _idle.Set(); }
             }
         }
     }

@@ -7,6 +7,7 @@ internal static class NetworkInterfaceProbe
 {
     public static bool AnyUsableInterface()
     {
+        if (UnixInterfaceList.AnyUsable() is { } known) return known;
         try
         {
             return NetworkInterface.GetAllNetworkInterfaces().Any(IsUsable);

@@ -21,8 +21,8 @@ internal static class ProgramSearch
     {
         if (!File.Exists(path)) return false;
         if (OperatingSystem.IsWindows()) return true;
-        const UnixFileMode anyExecute = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
-        try { return (File.GetUnixFileMode(path) & anyExecute) != 0; }
+        const UnixFileMode AnyExecute = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+        try { return (File.GetUnixFileMode(path) & AnyExecute) != 0; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 }

@@ -18,6 +18,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private readonly object _gate = new();
     private readonly StringBuilder _pending = new();
+    private readonly Encoder _encoder = new UTF8Encoding(false).GetEncoder();
+    private byte[] _bytes = new byte[16 * 1024];
     private readonly Timer _timer;
     private AppendOnlyFile _file;
     private bool _disposed;
@@ -32,6 +34,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     public string Path { get; }
+
+    /// <summary>Raised after waiting lines have gone into the file (on the thread that wrote them: the game's, or the flush timer's).</summary>
+    internal event Action? Appended;
     public long MaxBytes { get; }
 
     /// <summary>The older log that rotation keeps.</summary>
@@ -71,15 +76,29 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private void FlushLocked()
     {
         if (_pending.Length == 0) return;
-        var bytes = Encoding.UTF8.GetBytes(_pending.ToString());
+        int length = Encode();
         _pending.Clear();
         try
         {
-            _file.Append(bytes);
+            _file.Append(_bytes.AsSpan(0, length));
             KeepToSize();
+            Appended?.Invoke();
         }
         catch (IOException) { /* a full disk must not stop the game; these lines are lost */ }
         catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>The waiting lines as UTF-8 in the kept buffer (grown when a flush holds more), so a flush allocates nothing.</summary>
+    private int Encode()
+    {
+        int most = Encoding.UTF8.GetMaxByteCount(_pending.Length);
+        if (_bytes.Length < most) _bytes = new byte[Math.Max(most, _bytes.Length * 2)];
+        int length = 0;
+        _encoder.Reset();
+        foreach (var chunk in _pending.GetChunks())
+            length += _encoder.GetBytes(chunk.Span, _bytes.AsSpan(length), flush: false);
+        length += _encoder.GetBytes(ReadOnlySpan<char>.Empty, _bytes.AsSpan(length), flush: true);
+        return length;
     }
 
     /// <summary>
@@ -99,10 +118,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Reopen();
     }
 
+    /// <summary>Opens the file now at the log's name; if that fails (a link or a pipe put there), the lines go on into the file we have.</summary>
     private void Reopen()
     {
+        var next = AppendOnlyFile.Open(Path);
         _file.Dispose();
-        _file = AppendOnlyFile.Open(Path);
+        _file = next;
     }
 }
 
@@ -177,7 +198,7 @@ public sealed class AppendOnlyFile : IDisposable
     public long Length => RandomAccess.GetLength(_handle);
 
     /// <summary>Writes the bytes at the end of the file, in one write where the system allows.</summary>
-    public unsafe void Append(byte[] bytes)
+    public unsafe void Append(ReadOnlySpan<byte> bytes)
     {
         if (_windowsStream is { } stream)
         {

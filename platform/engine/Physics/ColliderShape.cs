@@ -27,4 +27,7 @@ internal sealed class ColliderShape : TransformedShape
     public float Volume { get; set; }
 
     public int Layer => Collider.GameObject.Layer;
+
+    /// <summary>The step in which this shape last looked for the triggers it touches (or, for a trigger, for what touches it).</summary>
+    public long ExaminedStep { get; set; } = -1;
 }

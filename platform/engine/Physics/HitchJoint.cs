@@ -8,7 +8,8 @@ namespace Platform.Engine;
 /// up to <see cref="YawLimit"/> either way, and tilts against it up to <see cref="PitchLimit"/> about the
 /// connected body's sideways axis and <see cref="RollLimit"/> about its length. The joint is made when
 /// both bodies are in the simulation and the component is on, and undone when either leaves or it is
-/// switched off. The anchors are each body's own: a small gap between them at coupling is pulled shut.
+/// switched off. The anchors are each body's own: the follower is set onto the leader's point as the joint is
+/// made, so a small gap left at coupling closes at once.
 /// </summary>
 public sealed class HitchJoint : Component
 {

@@ -9,6 +9,7 @@ public sealed partial class PhysicsWorld
 {
     private const float HardSoftness = 0.00001f;
     private const float StopBias = 0.6f;
+    private const float SocketBias = 0.6f;
 
     private readonly List<HitchJoint> _joints = new();
     private readonly List<HitchJoint> _pendingJoints = new();
@@ -56,12 +57,14 @@ public sealed partial class PhysicsWorld
         var leaderUp = Vector3.Transform(Vector3.UnitY, leaderRotation);
         var followerUp = Vector3.Transform(Vector3.UnitY, followerRotation);
 
+        // The follower is set onto the leader's point first: the socket holds the two points where they are
+        // when it is made, so a gap left at coupling would stay for as long as the joint does.
+        follower.Native.Position += (JVector)(leaderAnchor - followerAnchor);
         var socket = _world.CreateConstraint<BallSocket>(leader.Native, follower.Native);
         socket.Initialize(leaderAnchor);
-        socket.Anchor1 = leaderAnchor;
-        socket.Anchor2 = followerAnchor;
         // A coupling is steel: the stops must win over every tyre of both vehicles.
         socket.Softness = HardSoftness;
+        socket.Bias = SocketBias;
 
         // The twist is counted from the pose at coupling, so the stops are moved by the angle it starts at.
         float start = HitchJoint.RelativeYawDegrees(leaderRotation, followerRotation);

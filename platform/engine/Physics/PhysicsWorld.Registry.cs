@@ -225,7 +225,11 @@ public sealed partial class PhysicsWorld
         sim.Shapes.Add(shape);
         collider.Shape = shape;
         _shapesById[shape.ShapeId] = shape;
-        if (shape.IsTrigger) _triggerShapes.Add(shape);
+        if (shape.IsTrigger)
+        {
+            _triggerShapes.Add(shape);
+            _freshTriggers.Add(shape);
+        }
         return true;
     }
 

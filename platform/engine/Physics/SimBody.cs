@@ -37,6 +37,10 @@ internal sealed class SimBody : ISceneryFollower
 
     public bool MassDirty { get; set; }
 
+    /// <summary>Where the body stood when its shapes last looked for the triggers they touch (NaN: never).</summary>
+    public Vector3 TriggerCheckPosition { get; set; } = new(float.NaN);
+    public Quaternion TriggerCheckRotation { get; set; }
+
     /// <summary>For scenery: the world to tell when its object moves, and whether it has been told.</summary>
     public PhysicsWorld? World { get; set; }
     public bool MoveQueued { get; set; }

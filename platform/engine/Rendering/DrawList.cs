@@ -62,6 +62,8 @@ public sealed class DrawList
         bool visible = view.Intersects(item.Bounds) && Within(MathF.Min(renderer.DrawDistance, hiddenBeyond), item.Bounds, eye);
         bool castsHere = renderer.CastShadows && shadowVolume.Intersects(item.Bounds);
         if (!visible && !castsHere) return;
+        bool far = renderer.FarMesh is not null && !Within(renderer.FarDistance, item.Bounds, eye);
+        if (far) mesh = item.Mesh = renderer.FarMesh!;
         var subMeshes = mesh.SubMeshes;
         for (int s = 0; visible && s < subMeshes.Length; s++)
         {
@@ -71,7 +73,7 @@ public sealed class DrawList
             if (item.Material.IsTransparent) Append(ref _transparent, ref _transparentCount, item);
             else Append(ref _opaque, ref _opaqueCount, item);
         }
-        if (castsHere) AddCasters(renderer, renderer.ShadowMesh ?? mesh, item);
+        if (castsHere) AddCasters(renderer, far ? mesh : renderer.ShadowMesh ?? mesh, item);
     }
 
     /// <summary>

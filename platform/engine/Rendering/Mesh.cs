@@ -13,13 +13,13 @@ public readonly record struct SubMesh(int IndexStart, int IndexCount);
 /// </summary>
 public sealed class Mesh
 {
-    private static int s_nextId;
+    private static int _nextId;
 
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices,
         Color[]? colors = null, SubMesh[]? subMeshes = null)
     {
         Name = name;
-        Id = Interlocked.Increment(ref s_nextId);
+        Id = Interlocked.Increment(ref _nextId);
         SetData(vertices, normals, uvs, indices, colors, subMeshes);
     }
 

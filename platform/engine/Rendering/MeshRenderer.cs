@@ -20,6 +20,16 @@ public sealed class MeshRenderer : Component, ISwapListed
     public bool ReceiveShadows { get; set; } = true;
 
     /// <summary>
+    /// A plainer stand-in (<see cref="MeshSimplifier"/>) drawn in place of <see cref="Mesh"/>, and into
+    /// the sun's map, by a camera farther than <see cref="FarDistance"/> from the renderer's bounds:
+    /// detail a few pixels across costs its vertices all the same. None: the mesh at every distance.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>From how far <see cref="FarMesh"/> is drawn; never by default.</summary>
+    public float FarDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>
     /// Not drawn by a camera farther than this from its bounds (small detail that would cover a pixel
     /// or two costs its vertices all the same); shadows it casts are kept. Unlimited by default.
     /// </summary>

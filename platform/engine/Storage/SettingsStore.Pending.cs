@@ -103,7 +103,11 @@ public sealed partial class SettingsStore
         _pending.Clear();
         _retryTimer.Change(Timeout.Infinite, Timeout.Infinite);
         ForgetTakenUnsaved();
+        PendingSaved?.Invoke();
     }
+
+    /// <summary>Raised once the writes that waited are all in the file (on the thread that saved them: a write's, or the retry timer's).</summary>
+    internal event Action? PendingSaved;
 
     private void CommitPendingBeforeClosing()
     {

@@ -24,11 +24,11 @@ internal sealed unsafe class MixerStream : IDisposable
     private const int ChunkFrames = 512;   // mixed at a time, so the queue is topped up in small steps
 
     // The device calls back without a way to say whose stream it is; there is one device per process.
-    private static AudioQueue? s_playing;
-    private static long s_pulls;
+    private static AudioQueue? _playing;
+    private static long _pulls;
 
     /// <summary>How many times the device has asked for frames (diagnostics).</summary>
-    public static long Pulls => Interlocked.Read(ref s_pulls);
+    public static long Pulls => Interlocked.Read(ref _pulls);
 
     private readonly AudioMixer _mixer;
     private readonly AudioQueue _queue = new(CapacityFrames, TargetFrames, FadeFrames);
@@ -62,7 +62,7 @@ internal sealed unsafe class MixerStream : IDisposable
         }
         var opened = new MixerStream(mixer, stream);
         opened.TopUp();
-        Volatile.Write(ref s_playing, opened._queue);
+        Volatile.Write(ref _playing, opened._queue);
         Rl.SetAudioStreamCallback(stream, &Pull);
         Rl.PlayAudioStream(stream);
         opened._feeder.Start();
@@ -73,9 +73,9 @@ internal sealed unsafe class MixerStream : IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Pull(void* buffer, uint frames)
     {
-        Interlocked.Increment(ref s_pulls);
+        Interlocked.Increment(ref _pulls);
         var output = new Span<float>(buffer, (int)frames * AudioMixer.Channels);
-        var queue = Volatile.Read(ref s_playing);
+        var queue = Volatile.Read(ref _playing);
         if (queue is null) output.Clear();
         else queue.Read(output);
     }
@@ -113,7 +113,7 @@ internal sealed unsafe class MixerStream : IDisposable
         _running = false;
         if (_feeder.IsAlive) _feeder.Join(500);
         Rl.StopAudioStream(_stream);
-        Volatile.Write(ref s_playing, null);
+        Volatile.Write(ref _playing, null);
         Rl.UnloadAudioStream(_stream);
     }
 }

@@ -17,12 +17,12 @@ public static class RenderTextures
         public int Version;
     }
 
-    private static readonly Dictionary<RenderTextureHandle, Entry> s_entries = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<RenderTextureHandle, Entry> Entries = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The texture a camera last drew into for this handle; false before the first drawing.</summary>
     public static bool TryGetTexture(RenderTextureHandle handle, out Texture2D texture)
     {
-        if (s_entries.TryGetValue(handle, out var entry))
+        if (Entries.TryGetValue(handle, out var entry))
         {
             texture = entry.Target.Texture;
             return true;
@@ -34,11 +34,11 @@ public static class RenderTextures
     /// <summary>The drawing target for a handle, made (or made again after a resize) on demand.</summary>
     internal static RenderTexture2D Acquire(RenderTextureHandle handle)
     {
-        if (s_entries.TryGetValue(handle, out var entry) && entry.Version == handle.Version) return entry.Target;
+        if (Entries.TryGetValue(handle, out var entry) && entry.Version == handle.Version) return entry.Target;
         if (entry is null)
         {
             entry = new Entry();
-            s_entries.Add(handle, entry);
+            Entries.Add(handle, entry);
         }
         else Rl.UnloadRenderTexture(entry.Target);
         entry.Target = Rl.LoadRenderTexture(handle.Width, handle.Height);
@@ -49,7 +49,7 @@ public static class RenderTextures
 
     internal static void UnloadAll()
     {
-        foreach (var entry in s_entries.Values) Rl.UnloadRenderTexture(entry.Target);
-        s_entries.Clear();
+        foreach (var entry in Entries.Values) Rl.UnloadRenderTexture(entry.Target);
+        Entries.Clear();
     }
 }

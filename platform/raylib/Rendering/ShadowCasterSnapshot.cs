@@ -53,11 +53,10 @@ internal sealed class ShadowCasterSnapshot
     /// <summary>Whether two places are the same within <see cref="PlaceTolerance"/>.</summary>
     internal static bool Near(in Matrix4x4 a, in Matrix4x4 b)
     {
-        const float t = PlaceTolerance;
-        return MathF.Abs(a.M11 - b.M11) <= t && MathF.Abs(a.M12 - b.M12) <= t && MathF.Abs(a.M13 - b.M13) <= t
-            && MathF.Abs(a.M21 - b.M21) <= t && MathF.Abs(a.M22 - b.M22) <= t && MathF.Abs(a.M23 - b.M23) <= t
-            && MathF.Abs(a.M31 - b.M31) <= t && MathF.Abs(a.M32 - b.M32) <= t && MathF.Abs(a.M33 - b.M33) <= t
-            && MathF.Abs(a.M41 - b.M41) <= t && MathF.Abs(a.M42 - b.M42) <= t && MathF.Abs(a.M43 - b.M43) <= t
+        return MathF.Abs(a.M11 - b.M11) <= PlaceTolerance && MathF.Abs(a.M12 - b.M12) <= PlaceTolerance && MathF.Abs(a.M13 - b.M13) <= PlaceTolerance
+            && MathF.Abs(a.M21 - b.M21) <= PlaceTolerance && MathF.Abs(a.M22 - b.M22) <= PlaceTolerance && MathF.Abs(a.M23 - b.M23) <= PlaceTolerance
+            && MathF.Abs(a.M31 - b.M31) <= PlaceTolerance && MathF.Abs(a.M32 - b.M32) <= PlaceTolerance && MathF.Abs(a.M33 - b.M33) <= PlaceTolerance
+            && MathF.Abs(a.M41 - b.M41) <= PlaceTolerance && MathF.Abs(a.M42 - b.M42) <= PlaceTolerance && MathF.Abs(a.M43 - b.M43) <= PlaceTolerance
             && a.M14 == b.M14 && a.M24 == b.M24 && a.M34 == b.M34 && a.M44 == b.M44;
     }
 

@@ -31,7 +31,7 @@ public sealed partial class WindowHost
     private bool FollowFocus()
     {
         bool wasPaused = _focus.IsPaused;
-        bool running = _focus.Follow(Rl.IsWindowFocused());
+        bool running = _focus.Follow(!Options.PauseWhenUnfocused || Rl.IsWindowFocused());
         if (wasPaused != _focus.IsPaused)
             Rl.SetTargetFPS(running ? Display.ForegroundFramesPerSecond : Options.BackgroundFramesPerSecond);
         return running;

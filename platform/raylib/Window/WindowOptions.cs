@@ -19,6 +19,12 @@ public sealed record WindowOptions
     /// <summary>Smooths the edges of everything drawn by 4x multisampling (asked of the GPU when the window opens).</summary>
     public bool Multisampling { get; init; }
 
+    /// <summary>
+    /// Whether the game pauses while its window is in the background, as a phone app does. Off, it
+    /// runs whatever has the focus (for runs no one watches, such as the window tests).
+    /// </summary>
+    public bool PauseWhenUnfocused { get; init; } = true;
+
     /// <summary>Where to save the last frame as an image before the window closes; null for none.</summary>
     public string? ScreenshotPath { get; init; }
 }

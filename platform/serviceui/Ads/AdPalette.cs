@@ -18,26 +18,17 @@ internal static class AdPalette
     public static readonly Color Shade = new(0, 0, 0, 170);
     public static readonly Color Tag = new(255, 214, 92, 255);
     public static readonly Color Tyre = new(24, 24, 26, 255);
+    public static readonly Color Rim = new(196, 202, 212, 255);
+    public static readonly Color Chrome = new(224, 228, 234, 255);
+    public static readonly Color Glass = new(40, 70, 102, 255);
+    public static readonly Color Glare = new(150, 190, 226, 255);
+    public static readonly Color Lamp = new(255, 236, 170, 255);
+    public static readonly Color SkyTop = new(43, 27, 74, 255);
+    public static readonly Color SkyLow = new(240, 138, 60, 255);
+    public static readonly Color Sun = new(255, 210, 122, 255);
+    public static readonly Color HillFar = new(120, 62, 70, 255);
+    public static readonly Color HillNear = new(86, 44, 60, 255);
+    public static readonly Color Asphalt = new(50, 50, 58, 255);
+    public static readonly Color Stripe = new(245, 215, 110, 255);
 }
 
-/// <summary>The game's heavy truck, drawn from rectangles and circles inside a box (the creatives promote it).</summary>
-internal static class TruckArt
-{
-    private static readonly float[] Wheels = { 1.2f, 2.5f, 5.6f, 7.6f, 9.0f };
-
-    public static void Draw(Rectangle box, Color body)
-    {
-        float u = box.Width / 10f, groundY = box.Y + box.Height * 0.82f;
-        var trailer = new Rectangle(box.X, box.Y + box.Height * 0.18f, u * 6.8f, box.Height * 0.5f);
-        var cab = new Rectangle(box.X + u * 7f, box.Y + box.Height * 0.3f, u * 2.6f, box.Height * 0.38f);
-        var window = new Rectangle(cab.X + cab.Width * 0.45f, cab.Y + cab.Height * 0.12f, cab.Width * 0.45f, cab.Height * 0.35f);
-        var chassis = new Rectangle(box.X + u * 0.3f, trailer.Y + trailer.Height, u * 9.4f, box.Height * 0.07f);
-        Raylib_cs.Raylib.DrawRectangleRounded(trailer, 0.12f, 6, body);
-        Raylib_cs.Raylib.DrawRectangleRounded(cab, 0.2f, 6, AdPalette.AccentDark);
-        Raylib_cs.Raylib.DrawRectangleRec(window, AdPalette.Deep);
-        Raylib_cs.Raylib.DrawRectangleRec(chassis, AdPalette.Grey);
-        float r = box.Height * 0.11f;
-        for (int i = 0; i < Wheels.Length; i++)
-            Raylib_cs.Raylib.DrawCircleV(new System.Numerics.Vector2(box.X + u * Wheels[i], groundY), r, AdPalette.Tyre);
-    }
-}

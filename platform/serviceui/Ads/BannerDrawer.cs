@@ -26,7 +26,9 @@ internal sealed class BannerDrawer
 
     private void DrawStrip(in BannerFrame banner, Rectangle box, float unit)
     {
-        TruckArt.Draw(new Rectangle(box.X + 6 * unit, box.Y + 8 * unit, 70 * unit, 34 * unit), AdPalette.Accent);
+        var scene = new Rectangle(box.X + 2 * unit, box.Y + 2 * unit, 78 * unit, box.Height - 4 * unit);
+        TruckArt.DrawScene(scene);
+        TruckArt.Draw(new Rectangle(scene.X + 4 * unit, scene.Y + 6 * unit, 70 * unit, 38 * unit), AdPalette.Accent);
         var textBox = new Rectangle(box.X + 84 * unit, box.Y + 4 * unit, box.Width - 90 * unit, 24 * unit);
         _text.Draw(banner.Creative.Title, textBox, 17 * unit, AdPalette.Text, FontFace.Bold, left: true);
         textBox.Y += 22 * unit;
@@ -39,6 +41,7 @@ internal sealed class BannerDrawer
             24 * unit, AdPalette.Text, FontFace.Bold);
         _text.Draw(banner.Creative.Subtitle, new Rectangle(box.X + 10 * unit, box.Y + 76 * unit, box.Width - 20 * unit, 30 * unit),
             15 * unit, AdPalette.TextDim);
+        TruckArt.DrawScene(new Rectangle(box.X + 2 * unit, box.Y + 104 * unit, box.Width - 4 * unit, 100 * unit));
         TruckArt.Draw(new Rectangle(box.X + 30 * unit, box.Y + 112 * unit, 240 * unit, 90 * unit), AdPalette.Accent);
         var button = new Rectangle(box.X + 80 * unit, box.Y + 208 * unit, 140 * unit, 32 * unit);
         Rl.DrawRectangleRounded(button, 0.5f, 8, AdPalette.Go);

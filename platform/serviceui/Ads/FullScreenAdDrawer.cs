@@ -27,11 +27,12 @@ internal sealed unsafe class FullScreenAdDrawer
         var creative = screen.FullScreenCreative;
         if (kind == FullScreenAdKind.None || creative is null) return;
         Rl.DrawRectangleRec(f.Window, AdPalette.Night);
-        Rl.DrawRectangleGradientV(0, (int)(f.Height * 0.45f), f.Width, (int)(f.Height * 0.55f) + 1, AdPalette.Night, AdPalette.Deep);
+        TruckArt.DrawScene(f.Map(0, 250, 1280, 290));
+        Rl.DrawRectangleGradientV(0, (int)f.Map(0, 540, 1, 1).Y, f.Width, f.Height, AdPalette.Night, AdPalette.Deep);
         _text.Draw(KindLine(kind), f.Map(40, 30, 600, 40), f.Size(24), AdPalette.Tag, FontFace.Bold, left: true);
         _text.Draw(creative.Title, f.Map(80, 110, 1120, 80), f.Size(60), AdPalette.Text, FontFace.Bold);
         _text.Draw(creative.Subtitle, f.Map(80, 195, 1120, 50), f.Size(32), AdPalette.TextDim);
-        TruckArt.Draw(f.Map(340, 280, 600, 220), AdPalette.Accent);
+        TruckArt.Draw(f.Map(340, 300, 600, 232), AdPalette.Accent);
         if (kind == FullScreenAdKind.Rewarded) DrawCountdown(screen, f);
         else DrawAction(f, kind == FullScreenAdKind.AppOpen ? "BACK TO THE ROAD" : "PLAY NOW");
         if (screen.CloseControlVisible) DrawClose(f, kind == FullScreenAdKind.Rewarded && !screen.RewardEarned);

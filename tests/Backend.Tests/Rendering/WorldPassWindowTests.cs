@@ -22,14 +22,14 @@ public class WorldPassWindowTests
     private static readonly Vector3 PaneCentre = new(-3f, 1f, 7f);
 
     private static readonly object Gate = new();
-    private static (Picture Shot, long SteadyBytes, Camera Camera)? s_run;
+    private static (Picture Shot, long SteadyBytes, Camera Camera)? _run;
 
     public WorldPassWindowTests(DisplayServer display)
     {
-        if (DisplayServer.CanProvide) lock (Gate) s_run ??= Run();
+        if (DisplayServer.CanProvide) lock (Gate) _run ??= Run();
     }
 
-    private Picture Shot => s_run!.Value.Shot;
+    private Picture Shot => _run!.Value.Shot;
 
     [WindowFact]
     public void A_box_shadows_the_ground_on_the_far_side_from_the_sun()
@@ -51,12 +51,12 @@ public class WorldPassWindowTests
     [WindowFact]
     public void Drawing_the_world_allocates_nothing_once_running()
     {
-        Assert.Equal(0, s_run!.Value.SteadyBytes);
+        Assert.Equal(0, _run!.Value.SteadyBytes);
     }
 
     private Raylib_cs.Color Pixel(Vector3 world)
     {
-        var camera = s_run!.Value.Camera;
+        var camera = _run!.Value.Camera;
         var clip = Vector4.Transform(new Vector4(world, 1f), camera.ViewMatrix * camera.ProjectionMatrix(Shot.Width / (float)Shot.Height));
         int x = (int)((clip.X / clip.W * 0.5f + 0.5f) * Shot.Width);
         int y = (int)((0.5f - clip.Y / clip.W * 0.5f) * Shot.Height);
@@ -72,7 +72,7 @@ public class WorldPassWindowTests
         using var folder = new TempFolder();
         var engine = TestEngine.Create();
         var camera = Build(engine);
-        var host = new WindowHost(engine, new WindowOptions { MaxFrames = Frames, ScreenshotPath = folder.File("world.png") });
+        var host = new WindowHost(engine, new WindowOptions { MaxFrames = Frames, ScreenshotPath = folder.File("world.png"), PauseWhenUnfocused = false });
         host.AddPass(new WorldPass());
         long before = 0, after = 0;
         host.AfterFrame = _ =>

@@ -4,8 +4,9 @@ using System.Runtime.InteropServices;
 namespace Backend.Tests.Support;
 
 /// <summary>
-/// A display for the window tests: the one the tests were started under, or a private Xvfb started for
-/// them (and stopped after). With neither, the window tests are skipped.
+/// A display for the window tests: a private Xvfb started for them (and stopped after) wherever Xvfb is
+/// installed, so no other program's window on the desktop can take the focus from theirs; failing
+/// that, the display the tests were started under. With neither, the window tests are skipped.
 /// </summary>
 public sealed partial class DisplayServer : IDisposable
 {
@@ -13,16 +14,17 @@ public sealed partial class DisplayServer : IDisposable
         "No display and no Xvfb: install xvfb (apt-get install xvfb) to run the window tests.";
 
     private readonly Process? _xvfb;
+    private readonly string? _inherited;
 
     public DisplayServer()
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing) || !OperatingSystem.IsLinux())
+        _inherited = existing;
+        if (!OperatingSystem.IsLinux() || XvfbPath() is not { } xvfb)
         {
             Display = existing;
             return;
         }
-        if (XvfbPath() is not { } xvfb) return;
         _xvfb = StartXvfb(xvfb, out var display);
         Display = display;
         // raylib reads DISPLAY from the native environment, which Environment.SetEnvironmentVariable leaves alone.
@@ -41,8 +43,8 @@ public sealed partial class DisplayServer : IDisposable
     public void Dispose()
     {
         if (_xvfb is null) return;
-        SetNativeEnvironment("DISPLAY", null);
-        Environment.SetEnvironmentVariable("DISPLAY", null);
+        SetNativeEnvironment("DISPLAY", _inherited);
+        Environment.SetEnvironmentVariable("DISPLAY", _inherited);
         try { _xvfb.Kill(); _xvfb.WaitForExit(5000); }
         catch (InvalidOperationException) { /* already gone */ }
         _xvfb.Dispose();

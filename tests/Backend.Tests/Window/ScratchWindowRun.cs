@@ -32,7 +32,7 @@ internal sealed class ScratchWindowRun
         using var folder = new TempFolder();
         var engine = TestEngine.Create();
         ScratchScene.Build(engine);
-        var host = new WindowHost(engine, new WindowOptions { MaxFrames = Frames, ScreenshotPath = folder.File("scratch.png") });
+        var host = new WindowHost(engine, new WindowOptions { MaxFrames = Frames, ScreenshotPath = folder.File("scratch.png"), PauseWhenUnfocused = false });
         host.AddPass(new UiPass(host.Fonts)).AddPass(new FrameRatePass(host.Fonts) { Visible = true });
 
         long before = 0, after = 0;
@@ -41,7 +41,7 @@ internal sealed class ScratchWindowRun
             if (host.FramesRun == SteadyFrom) before = GC.GetAllocatedBytesForCurrentThread();
             if (host.FramesRun == Frames - 1) after = GC.GetAllocatedBytesForCurrentThread();
         };
-        // A window that never gets the focus would pause for ever; give up after a minute instead.
+        // The run never waits for the focus; should the window hang all the same, the test ends after a minute.
         using var watchdog = new Timer(_ => engine.Device.Quit(), null, TimeSpan.FromMinutes(1), Timeout.InfiniteTimeSpan);
 
         int exitCode = host.Run();

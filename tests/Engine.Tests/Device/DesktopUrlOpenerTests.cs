@@ -83,14 +83,14 @@ public sealed class DesktopUrlOpenerTests : IDisposable
     [InlineData(HostOs.Windows, "rundll32.exe", new[] { "url.dll,FileProtocolHandler" })]
     public void Each_system_uses_its_own_opener(HostOs os, string programName, string[] leadingArguments)
     {
-        const string address = "https://example.com/?a=1&b=2";
+        const string Address = "https://example.com/?a=1&b=2";
 
-        Assert.True(Opener(os).Open(address));
+        Assert.True(Opener(os).Open(Address));
 
         var (program, arguments) = Assert.Single(_launched);
         Assert.Equal(programName, Path.GetFileName(program));
         if (os != HostOs.Windows || OperatingSystem.IsWindows()) Assert.True(Path.IsPathFullyQualified(program), program);
-        Assert.Equal([.. leadingArguments, address], arguments);
+        Assert.Equal([.. leadingArguments, Address], arguments);
     }
 
     [Fact]
@@ -157,13 +157,18 @@ public sealed class DesktopUrlOpenerTests : IDisposable
         FakeOpeners.Script(Path.Combine(_bin, "xdg-open"), realMark);
         try
         {
-            var opener = new DesktopUrlOpener(_log, (program, arguments) => ProcessLauncher.Start(program, arguments, _log), HostOs.Linux,
-                $".{Path.PathSeparator}{_bin}");
+            System.Diagnostics.Process? started = null;
+            var opener = new DesktopUrlOpener(_log, (program, arguments) =>
+            {
+                var info = new System.Diagnostics.ProcessStartInfo(program) { UseShellExecute = false };
+                foreach (var argument in arguments) info.ArgumentList.Add(argument);
+                started = System.Diagnostics.Process.Start(info);
+                return started is not null;
+            }, HostOs.Linux, $".{Path.PathSeparator}{_bin}");
 
             Assert.True(opener.Open("https://example.com/x"));
 
-            var deadline = DateTime.UtcNow.AddSeconds(20);
-            while (!File.Exists(realMark) && DateTime.UtcNow < deadline) Thread.Sleep(20);
+            using (started) Assert.True(started!.WaitForExit(30_000), "the opener never finished");
             Assert.Equal("https://example.com/x", File.ReadAllText(realMark).Trim());
             Assert.False(File.Exists(plantedMark));
         }

@@ -59,8 +59,8 @@ public sealed class MachineNetworkReachabilityTests
         Assert.True(reachability.IsReachable);
         _machineOnline = false;
         _now = TicksPerSecond;
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (reachability.IsReachable && waited.Elapsed < TimeSpan.FromSeconds(5)) Thread.Sleep(1);
+        _ = reachability.IsReachable; // the stale answer, while the worker is asked to look again
+        Assert.True(reachability.Worker!.WaitUntilIdle(TimeSpan.FromSeconds(30)));
 
         Assert.False(reachability.IsReachable);
         Assert.Equal(2, probeThreads.Count);
@@ -80,5 +80,14 @@ public sealed class MachineNetworkReachabilityTests
         OperationalStatus status, NetworkInterfaceType type, int addresses, bool usable)
     {
         Assert.Equal(usable, NetworkInterfaceProbe.IsUsable(status, type, addresses));
+    }
+
+    [Fact]
+    public void The_systems_own_interface_list_gives_the_runtimes_answer_on_this_machine()
+    {
+        if (UnixInterfaceList.AnyUsable() is not { } walked) return; // not a system with the list
+        bool managed = NetworkInterface.GetAllNetworkInterfaces().Any(n =>
+            NetworkInterfaceProbe.IsUsable(n.OperationalStatus, n.NetworkInterfaceType, n.GetIPProperties().UnicastAddresses.Count));
+        Assert.Equal(managed, walked);
     }
 }

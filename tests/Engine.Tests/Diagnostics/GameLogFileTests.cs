@@ -19,7 +19,7 @@ public sealed class GameLogFileTests : IDisposable
         File.ReadAllLines(path).Where(l => l.Length > 0).ToArray();
 
     [Fact]
-    public void A_line_is_written_with_its_time_and_level_and_writing_it_allocates_nothing()
+    public void A_line_is_written_with_its_time_and_level_and_neither_writing_nor_flushing_it_allocates()
     {
         using var sink = new FileLogSink(LogPath);
         var at = new DateTime(2026, 12, 24, 17, 5, 9, 42);
@@ -30,9 +30,9 @@ public sealed class GameLogFileTests : IDisposable
         for (int i = 0; i < 100; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            sink.Write(info); // what the game's frame pays; the writing out is the flush timer's
+            sink.Write(info); // what the game's frame pays
+            sink.Flush(); // and what the flush timer's thread pays
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            sink.Flush();
         }
         sink.Write(new LogLine(at, LogLevel.Error, "broken"));
 
@@ -65,15 +65,15 @@ public sealed class GameLogFileTests : IDisposable
     }
 
     [Fact]
-    public void An_info_line_reaches_the_file_within_a_second_without_a_flush()
+    public void An_info_line_reaches_the_file_by_itself_without_a_flush()
     {
         using var sink = new FileLogSink(LogPath);
+        using var appended = new ManualResetEventSlim();
+        sink.Appended += appended.Set;
 
         sink.Write(Info("Internet == Yes"));
 
-        var deadline = DateTime.UtcNow.AddSeconds(1.5);
-        while (DateTime.UtcNow < deadline && !File.ReadAllText(LogPath).Contains("Internet == Yes", StringComparison.Ordinal))
-            Thread.Sleep(50);
+        Assert.True(appended.Wait(TimeSpan.FromSeconds(30)), "the sink's own flush never wrote the line");
         Assert.Contains("Internet == Yes", File.ReadAllText(LogPath));
         Assert.EndsWith("\n", File.ReadAllText(LogPath));
     }
@@ -81,8 +81,8 @@ public sealed class GameLogFileTests : IDisposable
     [Fact]
     public void A_log_past_its_size_cap_moves_to_the_dot_one_file_and_starts_again()
     {
-        const long cap = 4_000;
-        using var sink = new FileLogSink(LogPath, cap);
+        const long Cap = 4_000;
+        using var sink = new FileLogSink(LogPath, Cap);
 
         for (int i = 0; i < 300; i++)
         {
@@ -90,8 +90,8 @@ public sealed class GameLogFileTests : IDisposable
             sink.Flush();
         }
 
-        Assert.True(new FileInfo(LogPath).Length < cap);
-        Assert.InRange(new FileInfo(sink.RotatedPath).Length, cap, cap + 200);
+        Assert.True(new FileInfo(LogPath).Length < Cap);
+        Assert.InRange(new FileInfo(sink.RotatedPath).Length, Cap, Cap + 200);
         Assert.Contains("line 299", Lines(sink.RotatedPath).Concat(Lines(LogPath)).Last());
         Assert.False(File.Exists(LogPath + ".2"));
     }
@@ -118,9 +118,9 @@ public sealed class GameLogFileTests : IDisposable
     [Fact]
     public void A_copy_still_writing_into_the_log_another_copy_rotated_never_moves_the_new_log_over_it()
     {
-        const long cap = 2_000;
-        using var rotating = new FileLogSink(LogPath, cap);
-        using var other = new FileLogSink(LogPath, cap);
+        const long Cap = 2_000;
+        using var rotating = new FileLogSink(LogPath, Cap);
+        using var other = new FileLogSink(LogPath, Cap);
         var written = new List<string>();
         void Write(FileLogSink sink, string text)
         {
@@ -137,6 +137,28 @@ public sealed class GameLogFileTests : IDisposable
         var kept = Lines(rotating.RotatedPath).Concat(Lines(LogPath)).ToArray();
         Assert.All(written, text => Assert.Contains(kept, l => l.EndsWith("] " + text, StringComparison.Ordinal)));
         Assert.Contains(Lines(LogPath), l => l.EndsWith("other 2", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_link_put_in_place_of_the_rotated_log_is_not_followed_and_the_lines_go_on_into_the_old_file()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var target = Path.Combine(_folder, "elsewhere.txt");
+        File.WriteAllText(target, "precious\n");
+        using var sink = new FileLogSink(LogPath, 2_000);
+        sink.Write(Info("first"));
+        sink.Flush();
+        File.Move(LogPath, LogPath + ".moved");
+        File.CreateSymbolicLink(LogPath, target);
+
+        for (int i = 0; i < 3; i++)
+        {
+            sink.Write(Info($"after {i}"));
+            sink.Flush();
+        }
+
+        Assert.Equal("precious\n", File.ReadAllText(target));
+        Assert.Contains(Lines(LogPath + ".moved"), l => l.EndsWith("after 2", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -105,15 +105,10 @@ public class RayCastTests
     {
         var scene = Row();
         var buffer = new RayHit[4];
-        // Warm up past the runtime's recompiling of hot methods, which allocates on the calling thread.
-        for (int round = 0; round < 3; round++)
+        for (int i = 0; i < 2_000; i++)
         {
-            for (int i = 0; i < 2_000; i++)
-            {
-                scene.Physics.RayCast(Vector3.Zero, Vector3.UnitX, 100f, buffer, 1 << 2 | 1 << 3, i % 2 == 0);
-                scene.Physics.RayCastNearest(new Vector3(0, 0, 0.2f), Vector3.UnitX, 100f, out _);
-            }
-            Thread.Sleep(150);
+            scene.Physics.RayCast(Vector3.Zero, Vector3.UnitX, 100f, buffer, 1 << 2 | 1 << 3, i % 2 == 0);
+            scene.Physics.RayCastNearest(new Vector3(0, 0, 0.2f), Vector3.UnitX, 100f, out _);
         }
 
         long before = GC.GetAllocatedBytesForCurrentThread();

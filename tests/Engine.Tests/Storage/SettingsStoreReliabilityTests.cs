@@ -165,10 +165,12 @@ public sealed class SettingsStoreReliabilityTests : IDisposable
     public void The_retry_saves_a_kept_write_by_itself_once_the_lock_goes()
     {
         using var store = SettingsStore.Open(SettingsPath, _log);
+        using var saved = new ManualResetEventSlim();
+        store.PendingSaved += saved.Set;
         using (new WriteLock(SettingsPath)) store.SetInt("unlock", 7);
 
-        var deadline = Stopwatch.StartNew();
-        while (store.PendingWrites > 0 && deadline.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(20);
+        Assert.True(saved.Wait(TimeSpan.FromSeconds(30)), "the retry never saved the kept write");
+        Assert.Equal(0, store.PendingWrites);
 
         Assert.Equal(7, StoredInt("unlock"));
     }
@@ -279,6 +281,26 @@ public sealed class SettingsStoreReliabilityTests : IDisposable
         Assert.False(readOnly.CanSave);
         Assert.Equal(900, readOnly.GetInt("totalcoin"));
         Assert.Contains(_log.Lines, l => l.Text.Contains("progress cannot be saved this session"));
+    }
+
+    [Theory]
+    [InlineData("-wal")]
+    [InlineData("-journal")]
+    public void A_journal_that_is_a_symbolic_link_keeps_the_store_in_memory_and_its_target_untouched(string suffix)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var target = _folder.PathOf("elsewhere");
+        File.WriteAllText(target, "precious\n");
+        File.CreateSymbolicLink(SettingsPath + suffix, target);
+
+        using (var store = SettingsStore.Open(SettingsPath, _log))
+        {
+            Assert.False(store.CanSave);
+            store.SetInt("totalcoin", 5);
+        }
+
+        Assert.Equal("precious\n", File.ReadAllText(target));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains($"{suffix} is a symbolic link") && l.Text.Contains("kept in memory"));
     }
 
     [Theory]

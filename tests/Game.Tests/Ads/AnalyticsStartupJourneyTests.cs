@@ -27,13 +27,14 @@ public sealed class AnalyticsStartupJourneyTests : IDisposable
             : Array.Empty<string>();
     }
 
+    /// <summary>Runs a frame only once the other threads have handed over work, until the dependency answer has been taken.</summary>
     private static void WaitForTheDependencyAnswer(GameWorld game)
     {
         var analytics = game.Component<FirebaseHandler>();
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (analytics.dependencyStatus != DependencyStatus.Available && DateTime.UtcNow < deadline)
+        game.Host.RunFrame(); // the start-up asks in its first frame
+        while (analytics.dependencyStatus != DependencyStatus.Available)
         {
-            Thread.Sleep(5);
+            Assert.True(game.Engine.MainThread.WaitForWork(TimeSpan.FromSeconds(30)), "the dependency check never answered");
             game.Host.RunFrame();
         }
     }

@@ -9,10 +9,14 @@ namespace Game.Tests.Effects;
 
 /// <summary>
 /// The shipped levels in the real gameplay scene, the autopilot at the wheel and the chase camera
-/// following: fadeable scenery must really come between the camera and the truck somewhere on the way.
+/// following: the camera never stands inside scenery, and scenery that fades (roofs over the road:
+/// overpass decks, tunnel roofs, canopies, a building's floors over the road) never covers more than a
+/// strip of the view, faded or not: the spring arm keeps the view under a roof rather than behind it.
 /// </summary>
 public class ShippedLevelFadeTests
 {
+    private const float MostRoofShare = 0.25f;
+
     public static TheoryData<int> LevelsWithFadeableScenery()
     {
         var data = new TheoryData<int>();
@@ -38,7 +42,7 @@ public class ShippedLevelFadeTests
 
     [Theory]
     [MemberData(nameof(LevelsWithFadeableScenery))]
-    public void Driving_the_level_fades_its_scenery_where_it_comes_between_the_camera_and_the_truck(int level)
+    public void Driving_the_level_the_camera_is_never_inside_scenery_and_what_fades_covers_at_most_a_strip(int level)
     {
         var game = new GameWorld().Start("Gameplay");
         game.Store.SetInt(StoredKeys.RateUsOneTime, 1);
@@ -49,26 +53,25 @@ public class ShippedLevelFadeTests
         var handler = game.Engine.InstanceOf<GamePlayHandler>()!;
         game.Component<Platform.Vehicle.VehicleInput>().Enabled = false;
         handler.PlayerTruck!.GameObject.Add(new TruckGame.Gameplay.Autopilot());
-        var fadeable = new List<FadingObject>();
-        handler.CurrentModes[0].GameLevels[level].CurrentLevel!.GetComponentsInChildren(fadeable);
-        var faded = new HashSet<FadingObject>(ReferenceEqualityComparer.Instance);
-        int transparentFrames = 0;
+        var view = new ChaseView(game.Engine, game.Find("Playercamera").GetComponent<Camera>()!, handler.TruckController!.Body);
+        float worst = 0f;
+        int inside = 0, frame = 0;
+        var worstAt = System.Numerics.Vector3.Zero;
 
         bool finished = game.Host.RunUntil(() =>
         {
-            bool any = false;
-            foreach (var obj in fadeable)
-                if (obj.Materials.Count > 0 && obj.Materials[0].Color.A < 0.9f) { faded.Add(obj); any = true; }
-            if (any) transparentFrames++;
+            if (frame++ % 4 == 0)
+            {
+                float share = view.RoofShare();
+                if (share > worst) (worst, worstAt) = (share, handler.PlayerTruck.Position);
+                if (view.IsInsideScenery()) inside++;
+            }
             return handler.LevelCompetedCheck;
         }, 300);
 
         Assert.True(finished, $"level {level + 1} not finished; truck at {handler.PlayerTruck.Position}");
-        Assert.True(faded.Count > 0, $"level {level + 1}: none of its {fadeable.Count} fadeable objects faded");
-        // What hangs over the road is driven under, so every part of it comes between camera and truck.
-        var missed = fadeable.Where(f => OverheadBuilder.OverheadParts.Contains(f.GameObject.Name) && !faded.Contains(f))
-            .Select(f => $"{f.GameObject.Parent?.Name}/{f.GameObject.Name} at {f.Position}");
-        Assert.Empty(missed);
-        Assert.True(transparentFrames > 10, $"level {level + 1}: only {transparentFrames} frames with faded scenery");
+        Assert.True(worst > 0.02f, $"level {level + 1}: the drive never came near its fading scenery");
+        Assert.True(worst <= MostRoofShare, $"level {level + 1}: fading scenery covered {worst:P0} of the view with the truck at {worstAt}");
+        Assert.Equal(0, inside);
     }
 }

@@ -10,7 +10,7 @@ public class HudLayoutTests
     [
         "PauseButton", "HitsBox", "LevelBox", "TimerBox", "SoundOnBtn", "MusicOnBtn", "CameraButton", "RouteMap", "RecoverButton",
         "CameraRotation", "Mirror", "OffRoadWarning", "SpeedBox", "GasPedal", "BrakePedal", "SteerLeft", "SteerRight", "GearButton",
-        "HornButton", "Speed0", "Speed1", "Speed2",
+        "HornButton", "Speed0", "Speed1", "Speed2", "StartHint",
     ];
 
     [Theory]
@@ -31,6 +31,7 @@ public class HudLayoutTests
         game.Engine.Ui.ScaleFactor = uiScale;
         game.Find("Mirror").SetActive(true);
         game.Find("OffRoadWarning").SetActive(true);
+        game.Find("StartHint").SetActive(true);
 
         var rects = Boxes.Select(name => (name, rect: game.Find(name).GetComponent<UiRect>()!.ScreenRect)).ToArray();
         foreach (var (name, r) in rects)

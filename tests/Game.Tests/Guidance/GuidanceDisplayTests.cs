@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Platform.Engine;
 
@@ -52,5 +53,38 @@ public class GuidanceDisplayTests
         float after = world.Game.Find("TruckMarker").GetComponent<UiRect>()!.Position.X;
 
         Assert.True((after - before) * side > 2f, $"the truck's dot went from x {before:F1} to {after:F1}: the map is mirrored if it moves the other way");
+    }
+
+    [Fact]
+    public void The_metres_left_are_shown_to_the_nearest_metre()
+    {
+        var world = new GuidanceWorld(level: 0);
+        var seen = new List<(float Left, int Shown)>();
+        for (int tenth = 0; tenth < 10; tenth++)
+        {
+            world.Truck.Transform.Position = new Vector3(0f, 0.6f, 20f + tenth * 0.1f);
+            world.Truck.Body!.Velocity = Vector3.Zero;
+            world.Game.Host.RunFrames(2);
+            seen.Add((world.Guide.DistanceToFinish, Number(world.Text("DistanceText"))));
+        }
+
+        Assert.Contains(seen, s => s.Left - MathF.Floor(s.Left) > 0.6f); // some readings lie nearer the metre above
+        Assert.All(seen, s => Assert.True(MathF.Abs(s.Shown - s.Left) <= 0.5f, $"{s.Left:F2} m left shown as {s.Shown}"));
+    }
+
+    [Fact]
+    public void Once_the_level_is_finished_the_metres_left_read_zero_wherever_the_truck_stands()
+    {
+        var world = new GuidanceWorld(level: 0);
+        var finish = world.Game.Engine.Objects.First(o => o.CompareTag("levelcomplete")).Transform.Position;
+        world.Truck.Transform.Position = finish + new Vector3(0f, 0.6f, 0f);
+        world.Game.Host.RunFrames(5);
+        Assert.True(world.Level.LevelCompetedCheck);
+
+        world.Truck.Transform.Position = finish + new Vector3(-25f, 0.6f, -25f); // back down the road, short of the gate
+        world.Game.Host.RunFrames(5);
+
+        Assert.True(world.Guide.DistanceToFinish > 20f, "the guide still measures the way to the finish");
+        Assert.Equal(0, Number(world.Text("DistanceText")));
     }
 }

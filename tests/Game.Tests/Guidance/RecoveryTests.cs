@@ -52,4 +52,63 @@ public class RecoveryTests
         Assert.Equal(3, world.Level.TruckHitCount);
         Assert.True(Vector3.Distance(world.Truck.Transform.Position, cone.Transform.Position) > 4f);
     }
+
+    /// <summary>Sets the truck down on the first straight of level 1 at each place in turn, at rest, so it remembers them as it would driving.</summary>
+    private static void StandAt(GuidanceWorld world, IEnumerable<float> alongZ)
+    {
+        float restingHeight = world.Truck.Transform.Position.Y;
+        foreach (float z in alongZ)
+        {
+            world.Truck.Transform.Position = new Vector3(0f, restingHeight, z);
+            world.Truck.Body!.Velocity = Vector3.Zero;
+            world.Game.Host.RunFrames(3);
+        }
+    }
+
+    private static void PutOnTheGrass(GuidanceWorld world)
+    {
+        world.Truck.Transform.Position = new Vector3(-18f, world.Truck.Transform.Position.Y + 0.3f, 40f);
+        world.Truck.Body!.Velocity = Vector3.Zero;
+        world.Game.Host.RunFrames(3);
+    }
+
+    [Fact]
+    public void With_the_newest_place_blocked_the_truck_is_set_down_at_the_next_newest_free_one_not_the_oldest()
+    {
+        var world = new GuidanceWorld(level: 0);
+        StandAt(world, Enumerable.Range(0, 28).Select(i => 6f + i * 2f)); // 6 m to 60 m: more places than are kept
+        PutOnTheGrass(world);
+        var cone = world.Game.Engine.FindIncludingInactive("Hurdle01")!;
+        cone.Transform.Position = new Vector3(0f, 0.5f, 60f); // where the truck stood last
+
+        world.Press(Key.R);
+        world.Game.Host.Advance(1.0);
+
+        var at = world.Truck.Transform.Position;
+        Assert.Equal(1, world.Recovery.Recoveries);
+        Assert.Equal(3, world.Level.TruckHitCount);
+        Assert.InRange(at.Z, 60f - 14f, 60f - 6f); // behind the cone, at the first place it leaves clear
+    }
+
+    [Fact]
+    public void R_recovers_only_while_the_recover_button_is_on_screen()
+    {
+        var world = new GuidanceWorld(level: 0);
+        StandAt(world, [10f, 12f, 14f]);
+        PutOnTheGrass(world);
+        world.Game.Tap("PauseButton");
+        world.Game.Host.RunFrames(2);
+
+        world.Press(Key.R);
+        world.Game.Host.Advance(0.5);
+        world.Game.Tap("PauseResume");
+        world.Game.Host.RunFrames(2);
+
+        Assert.Equal(0, world.Recovery.Recoveries);
+        Assert.InRange(world.Truck.Transform.Position.X, -19f, -17f);
+        world.Press(Key.R);
+        world.Game.Host.Advance(0.5);
+        Assert.Equal(1, world.Recovery.Recoveries);
+        Assert.InRange(world.Truck.Transform.Position.X, -3f, 3f);
+    }
 }

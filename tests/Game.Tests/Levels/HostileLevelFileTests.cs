@@ -27,7 +27,7 @@ public class HostileLevelFileTests
     }
 
     [Fact]
-    public void A_level_whose_build_needs_more_objects_than_the_limit_is_the_stand_in_and_leaves_nothing_half_built()
+    public void A_level_with_more_crowds_than_a_level_may_hold_is_the_stand_in_and_nothing_of_it_is_built()
     {
         using var folder = new LevelFolder();
         var crowds = string.Concat(Enumerable.Range(0, 200).Select(i => $"people from -40 0 {i} to 40 0 {i} count 50\n"));
@@ -37,10 +37,24 @@ public class HostileLevelFileTests
 
         AssertOnlyThisLevelIsMissing(results, 2);
         var problem = Assert.Single(results[2].Problems);
-        Assert.True(problem.Line > 2);
-        Assert.Contains($"more than {LevelLimits.Objects} objects", problem.Problem);
+        Assert.Equal(3 + LevelLimits.LimitOf("people") / 50, problem.Line); // the first crowd that passes the limit
+        Assert.Contains($"more than {LevelLimits.LimitOf("people")} people in \"people\" lines", problem.Problem);
         Assert.DoesNotContain(engine.Objects, o => o.Name == LevelLibrary.RootName(2));
         Assert.True(engine.Log.Contains("Level 3 is missing", LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_build_that_would_pass_its_object_limit_stops_with_the_line_that_passed_it()
+    {
+        var engine = new GameEngine(EngineServices.ForTests());
+        var file = LevelParser.Parse("level03.level", "start at 0 0.6 4\nfinish at 0 0 150\nroad from 0 0 0 to 0 0 100\npeople from -8 0 40 to 8 0 40 count 20\n");
+        Assert.Empty(file.Problems);
+
+        var refused = Assert.Throws<LevelBuildException>(() =>
+            engine.Build(() => LevelBuilder.Build(engine, engine.CreateObject("Levels"), "Level03", file, null, objectLimit: 100)));
+
+        Assert.Equal(4, refused.Line);
+        Assert.Contains("more than 100 objects, the limit of a level", refused.Message);
     }
 
     public static TheoryData<string, string> NotOrdinaryFiles() => new()

@@ -49,6 +49,50 @@ public class LevelDresserTests
         }
     }
 
+    /// <summary>Two roads side by side, 14 m of grass between their edges: the scenery of one must not crowd the other.</summary>
+    private const string TwoRoads = """
+        title Two roads
+        start at 0 0.6 4 yaw 0
+        road from 0 0 0 to 0 0 400 width 10
+        road from 24 0 0 to 24 0 400 width 10
+        finish at 0 0 390
+        """;
+
+    private static IEnumerable<Vector3> Solids(BuiltLevel level) =>
+        All(Dressing(level)).Where(o => o.Name == "Solid" && o.GetComponent<BoxCollider>() is not null).Select(o => o.Transform.Position);
+
+    [Fact]
+    public void Scenery_stands_clear_of_the_edge_of_every_road_not_only_the_one_it_was_placed_beside()
+    {
+        var (_, level) = Build(TwoRoads, GraphicsQuality.High);
+
+        var solids = Solids(level).ToList();
+        Assert.NotEmpty(solids);
+        foreach (var at in solids)
+        {
+            float toEdge = new[] { 0f, 24f }.Min(axis => MathF.Abs(at.X - axis)) - 5f;
+            Assert.True(toEdge >= 4f, $"a solid at {at} stands {toEdge:F1} m from a road's edge");
+        }
+    }
+
+    private static readonly string RowOfBuildings = string.Join("\n",
+        new[] { "title Buildings", "start at 0 0.6 4 yaw 0", "road from 0 0 0 to 0 0 400 width 10", "finish at 0 0 390" }
+            .Concat(Enumerable.Range(0, 20).SelectMany(i => new[] { $"building at 18 0 {10 + i * 20} size 10 8 10", $"building at -18 0 {10 + i * 20} size 10 8 10" })));
+
+    [Fact]
+    public void No_scenery_is_planted_in_the_level_s_own_buildings()
+    {
+        var (_, level) = Build(RowOfBuildings, GraphicsQuality.High);
+
+        foreach (var at in Solids(level))
+            for (int i = 0; i < 20; i++)
+                foreach (float x in new[] { 18f, -18f })
+                {
+                    float z = 10 + i * 20;
+                    Assert.False(MathF.Abs(at.X - x) < 7f && MathF.Abs(at.Z - z) < 7f, $"a solid at {at} stands in the building at ({x}, {z})");
+                }
+    }
+
     [Fact]
     public void Each_checkpost_and_crossing_gets_a_warning_sign_before_it()
     {

@@ -123,6 +123,58 @@ public class LevelParserTests
     }
 
     [Fact]
+    public void The_intro_line_is_read_once_and_one_longer_than_the_hint_holds_is_reported()
+    {
+        var good = LevelParser.Parse("level01.level", Frame + "intro Blue zone: a speed limit holds the truck to a crawl.\n");
+        Assert.Empty(good.Problems);
+        Assert.Equal("Blue zone: a speed limit holds the truck to a crawl.", good.Intro);
+
+        var bad = LevelParser.Parse("level01.level", Frame + "intro " + new string('x', LevelLimits.IntroLength + 1) + "\nintro again\n");
+        Assert.Equal(new[] { 3, 4 }, bad.Problems.Select(p => p.Line).Order());
+        Assert.Equal("", bad.Intro);
+    }
+
+    [Theory]
+    [InlineData("speedzone from -6 0 -10 to 6 0 60 enter-check true exit-check false")]
+    [InlineData("tunnel from 0 0 20 to 0 0 60")]
+    [InlineData("building at 0 0 40 size 14 8 10 passage 6")]
+    [InlineData("dust from 0 0 0 to 0 0 60")]
+    [InlineData("lift at 0 0 40 rise 4")]
+    [InlineData("checkpost at 0 0 40")]
+    [InlineData("people from -8 0 40 to 8 0 40 count 10")]
+    [InlineData("cones from 3 0 10 to 3 0 59 spacing 1")]
+    public void A_kind_that_costs_every_frame_has_its_own_lower_limit_reported_like_the_files(string line)
+    {
+        string word = line.Split(' ')[0];
+        int limit = LevelLimits.LimitOf(word);
+        Assert.InRange(limit, 1, LevelLimits.Things - 1);
+        int each = LevelLimits.UnitsOf(LevelParser.Parse("one.level", Frame + line + "\n").Entries[^1]);
+        int lines = limit / each;
+
+        var atLimit = LevelParser.Parse("level07.level", Frame + string.Concat(Enumerable.Repeat(line + "\n", lines)));
+        var past = LevelParser.Parse("level07.level", Frame + string.Concat(Enumerable.Repeat(line + "\n", lines + 1)));
+
+        Assert.Empty(atLimit.Problems);
+        var reported = Assert.Single(past.Problems);
+        Assert.Equal(2 + lines + 1, reported.Line);
+        Assert.Equal($"more than {limit} {LevelLimits.CountedIn(word)}, the limit of a level", reported.Problem);
+    }
+
+    [Fact]
+    public void Costly_kinds_mixed_share_one_budget_each_line_taking_one_part_in_its_kinds_limit()
+    {
+        int zones = LevelLimits.LimitOf("speedzone") * 6 / 10, lifts = LevelLimits.LimitOf("lift") * 4 / 10;
+        string Lines(int lifts) => Frame
+            + string.Concat(Enumerable.Repeat("speedzone from -6 0 -10 to 6 0 60 enter-check true exit-check false\n", zones))
+            + string.Concat(Enumerable.Repeat("lift at 0 0 40 rise 4\n", lifts));
+
+        Assert.Empty(LevelParser.Parse("level07.level", Lines(lifts)).Problems);
+        var reported = Assert.Single(LevelParser.Parse("level07.level", Lines(lifts + 1)).Problems);
+        Assert.Equal(2 + zones + lifts + 1, reported.Line);
+        Assert.Contains($"more zones, structures and props than a level may have together (each of the \"lift\" lines takes 1/{LevelLimits.LimitOf("lift")}", reported.Problem);
+    }
+
+    [Fact]
     public void A_file_without_start_or_finish_is_reported_for_the_file_as_a_whole()
     {
         var file = LevelParser.Parse("empty.level", "road from 0 0 0 to 0 0 50\n");
@@ -167,7 +219,7 @@ public class LevelParserTests
     [Fact]
     public void A_file_with_more_things_than_a_level_may_hold_stops_at_the_limit_and_says_so()
     {
-        var text = Frame + string.Concat(Enumerable.Repeat("hurdle at 1 0 10\n", LevelLimits.Things + 50));
+        var text = Frame + string.Concat(Enumerable.Repeat("waypoint 1 0 10\n", LevelLimits.Things + 50));
 
         var file = LevelParser.Parse("huge.level", text);
 

@@ -24,6 +24,25 @@ public class TruckModelTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Trucks))]
+    public void A_trucks_far_copy_keeps_its_outline_with_a_fraction_of_the_triangles(int truck)
+    {
+        var model = GarageTrucks.Model(truck);
+        int near = 0, far = 0;
+        foreach (var mesh in new[] { model.Body, model.Details, model.Bed, model.Load })
+        {
+            var plain = model.FarOf(mesh);
+            Assert.Same(plain, model.FarOf(mesh));
+            Assert.Equal(mesh.SubMeshes.Length, plain.SubMeshes.Length);
+            Assert.True(Vector3.Distance(mesh.Bounds.Min, plain.Bounds.Min) < 2 * TruckModel.FarDetail, $"{mesh.Name}: {mesh.Bounds} against {plain.Bounds}");
+            Assert.True(Vector3.Distance(mesh.Bounds.Max, plain.Bounds.Max) < 2 * TruckModel.FarDetail, $"{mesh.Name}: {mesh.Bounds} against {plain.Bounds}");
+            near += mesh.TriangleCount;
+            far += plain.TriangleCount;
+        }
+        Assert.True(far < near / 2, $"{far} triangles far against {near} near");
+    }
+
     [Fact]
     public void The_five_trucks_differ_in_cab_and_load()
     {

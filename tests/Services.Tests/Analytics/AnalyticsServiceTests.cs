@@ -44,15 +44,15 @@ public sealed class AnalyticsServiceTests : IDisposable
     public void Writers_on_many_threads_lose_no_line_and_break_none()
     {
         var service = Service();
-        const int threads = 8, perThread = 250;
+        const int Threads = 8, PerThread = 250;
 
-        Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, t =>
+        Parallel.For(0, Threads, new ParallelOptions { MaxDegreeOfParallelism = Threads }, t =>
         {
-            for (int i = 0; i < perThread; i++) service.LogEvent($"event_{t}_{i}");
+            for (int i = 0; i < PerThread; i++) service.LogEvent($"event_{t}_{i}");
         });
 
         var names = ReadLines().Select(l => l.Name).Order().ToArray();
-        var expected = Enumerable.Range(0, threads).SelectMany(t => Enumerable.Range(0, perThread).Select(i => $"event_{t}_{i}")).Order().ToArray();
+        var expected = Enumerable.Range(0, Threads).SelectMany(t => Enumerable.Range(0, PerThread).Select(i => $"event_{t}_{i}")).Order().ToArray();
         Assert.Equal(expected, names);
     }
 

@@ -3,9 +3,8 @@ using TruckGame.Scenes.Art;
 
 namespace TruckGame.Scenes.Levels.Dressing;
 
-/// <summary>What grows and stands by the road of a place, and how often, per 100 m of road side.</summary>
-internal readonly record struct Roadside(float Trees, float Pines, float Bushes, float Rocks, float Cacti, float Houses, float Containers,
-    bool Fences, bool Lamps, bool Kerbs, bool Poles);
+/// <summary>What lines the road of a place (what grows and stands beside it, and how often, is in <see cref="RoadsideKinds"/>).</summary>
+internal readonly record struct Roadside(bool Fences, bool Lamps, bool Kerbs, bool Poles);
 
 /// <summary>
 /// The look of a kind of place: its sky and haze, its ground, its hills and what stands by its
@@ -38,7 +37,7 @@ internal sealed record PlaceLook(
         Color.FromHex("#8C8170"), SurfaceArt.Gravel,
         Color.FromHex("#4E7A45"), Color.FromHex("#7E98A6"), Color.FromHex("#7E98A6"), 70f,
         Color.FromHex("#3F6E2E"), Color.FromHex("#5B4330"), Color.FromHex("#8A8478"),
-        new Roadside(Trees: 5f, Pines: 2f, Bushes: 5f, Rocks: 1.5f, Cacti: 0f, Houses: 0.25f, Containers: 0f, Fences: true, Lamps: false, Kerbs: false, Poles: true));
+        new Roadside(Fences: true, Lamps: false, Kerbs: false, Poles: true));
 
     public static readonly PlaceLook Town = new("town",
         Color.FromHex("#5A8CCB"), Color.FromHex("#D8E2EA"), 80f, 850f, 0.5f,
@@ -47,7 +46,7 @@ internal sealed record PlaceLook(
         Color.FromHex("#A6A29A"), SurfaceArt.Concrete,
         Color.FromHex("#637D68"), Color.FromHex("#8FA2B0"), Color.FromHex("#8FA2B0"), 45f,
         Color.FromHex("#4A7A35"), Color.FromHex("#5B4330"), Color.FromHex("#8F8A80"),
-        new Roadside(Trees: 3f, Pines: 0f, Bushes: 2f, Rocks: 0f, Cacti: 0f, Houses: 1.6f, Containers: 0f, Fences: false, Lamps: true, Kerbs: true, Poles: false));
+        new Roadside(Fences: false, Lamps: true, Kerbs: true, Poles: false));
 
     public static readonly PlaceLook Port = new("port",
         Color.FromHex("#4F86C6"), Color.FromHex("#D4E3EC"), 90f, 900f, 0.45f,
@@ -56,7 +55,7 @@ internal sealed record PlaceLook(
         Color.FromHex("#9C9990"), SurfaceArt.Concrete,
         Color.FromHex("#6E8290"), Color.FromHex("#9AAAB8"), Color.FromHex("#9AAAB8"), 35f,
         Color.FromHex("#4A7A35"), Color.FromHex("#5B4330"), Color.FromHex("#8A8478"),
-        new Roadside(Trees: 0f, Pines: 0f, Bushes: 0.5f, Rocks: 0f, Cacti: 0f, Houses: 0.3f, Containers: 4f, Fences: true, Lamps: true, Kerbs: true, Poles: false));
+        new Roadside(Fences: true, Lamps: true, Kerbs: true, Poles: false));
 
     public static readonly PlaceLook Quarry = new("quarry",
         Color.FromHex("#5C8AC0"), Color.FromHex("#E2DCCF"), 80f, 900f, 0.35f,
@@ -65,7 +64,7 @@ internal sealed record PlaceLook(
         Color.FromHex("#9A8C78"), SurfaceArt.Gravel,
         Color.FromHex("#8A7560"), Color.FromHex("#A8A29A"), Color.FromHex("#B8B0A4"), 90f,
         Color.FromHex("#56703A"), Color.FromHex("#5B4330"), Color.FromHex("#8E8073"),
-        new Roadside(Trees: 0.5f, Pines: 1.5f, Bushes: 2f, Rocks: 7f, Cacti: 0f, Houses: 0.1f, Containers: 0.4f, Fences: false, Lamps: false, Kerbs: false, Poles: true));
+        new Roadside(Fences: false, Lamps: false, Kerbs: false, Poles: true));
 
     public static readonly PlaceLook Desert = new("desert",
         Color.FromHex("#3F74B8"), Color.FromHex("#F0DDBA"), 100f, 950f, 0.2f,
@@ -74,7 +73,7 @@ internal sealed record PlaceLook(
         Color.FromHex("#B89A70"), SurfaceArt.Gravel,
         Color.FromHex("#B8814A"), Color.FromHex("#D4A77A"), Color.FromHex("#D4A77A"), 60f,
         Color.FromHex("#4F7A3A"), Color.FromHex("#6B5036"), Color.FromHex("#9C7A5A"),
-        new Roadside(Trees: 0f, Pines: 0f, Bushes: 1.5f, Rocks: 4f, Cacti: 4f, Houses: 0.1f, Containers: 0f, Fences: false, Lamps: false, Kerbs: false, Poles: true));
+        new Roadside(Fences: false, Lamps: false, Kerbs: false, Poles: true));
 
     public static readonly PlaceLook Snow = new("snow",
         Color.FromHex("#6F8FB8"), Color.FromHex("#E4EAF0"), 60f, 700f, 0.8f,
@@ -83,5 +82,5 @@ internal sealed record PlaceLook(
         Color.FromHex("#9A9CA0"), SurfaceArt.Gravel,
         Color.FromHex("#8E9CAA"), Color.FromHex("#B4C0CC"), Color.FromHex("#F4F7FA"), 120f,
         Color.FromHex("#2F5538"), Color.FromHex("#4B3A2C"), Color.FromHex("#7C7E82"),
-        new Roadside(Trees: 0f, Pines: 7f, Bushes: 1f, Rocks: 2f, Cacti: 0f, Houses: 0.2f, Containers: 0f, Fences: true, Lamps: false, Kerbs: false, Poles: true));
+        new Roadside(Fences: true, Lamps: false, Kerbs: false, Poles: true));
 }

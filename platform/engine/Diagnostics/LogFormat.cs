@@ -38,11 +38,3 @@ internal static class LogFormat
         return text.Length;
     }
 }
-
-/// <summary>Writes log lines to standard error.</summary>
-public sealed class StandardErrorLogSink : ILogSink
-{
-    public void Write(in LogLine line) => LogFormat.WriteLineTo(Console.Error, line);
-
-    public void Flush() => Console.Error.Flush();
-}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.Vehicle;
+using TruckGame.Scenes.Kit;
+using TruckGame.Trailers;
+
+namespace TruckGame.Scenes.Trailers;
+
+/// <summary>The HUD's trailer parts: the angle gauge under the top bar, the advice line, and the rear camera's picture.</summary>
+public static class TrailerHudLayout
+{
+    public const int RearViewWidth = 400;
+    public const int RearViewHeight = 225;
+
+    /// <summary>The rear camera rides over the trailer's tail, looking back and down at the road behind it.</summary>
+    private static readonly Vector3 RearMount = new(0, 4.2f, TrailerShape.Rear + 0.2f);
+    private static readonly Quaternion RearAim = Quaternion.CreateFromYawPitchRoll(MathF.PI, 28f * MathUtil.Deg2Rad, 0f);
+
+    public static TrailerHud Build(GameObject canvas, TrailerHitch trailer)
+    {
+        var gauge = Ui.Image(canvas, "TrailerGauge", Ui.Anchored(0.5f, 0f, 0, 108, 2f * TrailerHud.GaugeHalfWidth + 24f, 58), Palette.Panel, shape: ImageShape.Rounded, raycast: false);
+        var angle = Ui.Text(gauge, "TrailerAngle", Ui.Anchored(0.5f, 0f, 0, 4, 300, 26), "TRAILER 0°", 20f);
+        Ui.Image(gauge, "GaugeTrack", Ui.Anchored(0.5f, 1f, 0, -10, 2f * TrailerHud.GaugeHalfWidth, 6), Palette.Text.WithAlpha(0.35f), raycast: false);
+        Ui.Image(gauge, "GaugeMiddle", Ui.Anchored(0.5f, 1f, 0, -6, 3, 16), Palette.Text, raycast: false);
+        var needle = Ui.Image(gauge, "GaugeNeedle", Ui.Anchored(0.5f, 1f, 0, -4, 8, 20), Palette.Accent, raycast: false);
+        var advice = Ui.Text(canvas, "TrailerAdvice", Ui.Anchored(0.5f, 1f, 0, -172, 700, 34), "", 26f, Palette.Accent, outline: true);
+
+        var camera = canvas.Engine.CreateObject("RearCamera", trailer.GameObject);
+        camera.Transform.LocalPosition = RearMount;
+        camera.Transform.LocalRotation = RearAim;
+        var texture = new RenderTextureHandle("rear camera", RearViewWidth, RearViewHeight);
+        camera.Add(new Camera { IsMain = false, FieldOfView = 70f, FarPlane = 200f, TargetTexture = texture });
+        camera.SetActive(false);
+        var frame = Ui.Image(canvas, "RearView", Ui.Anchored(0.5f, 0f, 0, 176, RearViewWidth + 12, RearViewHeight + 40), Palette.Night, raycast: false);
+        var picture = Ui.Image(frame, "RearViewImage", Ui.Anchored(0.5f, 1f, 0, -6, RearViewWidth, RearViewHeight), Color.White, raycast: false).GetComponent<UiImage>()!;
+        picture.Texture = texture;
+        picture.MirrorTexture = true;
+        Ui.Text(frame, "RearViewLabel", Ui.Anchored(0.5f, 0f, 0, 4, RearViewWidth, 28), "REAR CAMERA", 20f);
+        frame.SetActive(false);
+
+        return canvas.Add(new TrailerHud
+        {
+            Trailer = trailer, Gauge = gauge, AngleText = angle, Needle = needle.GetComponent<UiRect>(), NeedleImage = needle.GetComponent<UiImage>(),
+            Advice = advice, RearCamera = camera, RearView = frame,
+        });
+    }
+}

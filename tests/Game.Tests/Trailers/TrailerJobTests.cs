@@ -1,0 +1,151 @@
+using System.Numerics;
+using Platform.Engine;
+using TruckGame;
+using TruckGame.Gameplay;
+using TruckGame.State;
+using TruckGame.Trailers;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Trailers;
+
+public class TrailerJobTests(ITestOutputHelper output)
+{
+    public static TheoryData<int> Jobs()
+    {
+        var data = new TheoryData<int>();
+        for (int job = 0; job < TrailerJobs.Count; job++) data.Add(job);
+        return data;
+    }
+
+    /// <summary>
+    /// Every job can be done: the job autopilot couples where it must, backs into the bay where there is
+    /// one, and reaches the end coupled, without a hit and within the job's par.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Jobs))]
+    public void The_autopilot_finishes_the_job_coupled_without_a_hit_within_par(int job)
+    {
+        var run = new TrailerJobRun(job);
+        Assert.DoesNotContain(run.Game.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Level file"));
+        double start = run.Engine.Time.Time;
+
+        bool finished = run.RunUntilFinished(400);
+
+        double seconds = run.Engine.Time.Time - start;
+        float par = TrailerJobs.ParSeconds(job);
+        output.WriteLine($"{TrailerJobs.FileName(job)}: finished {finished} in {seconds:F0} s, par {par} s, hits left {run.Level.TruckHitCount}");
+        Assert.True(finished, $"{TrailerJobs.FileName(job)}: not finished; truck at {run.Level.PlayerTruck?.Position}, coupled {run.Hitch.IsCoupled}");
+        Assert.True(run.Hitch.IsCoupled, "the trailer arrives on the fifth wheel");
+        Assert.Equal(GamePlayHandler.HitAllowance, run.Level.TruckHitCount);
+        Assert.True(par > 0 && seconds <= par, $"took {seconds:F0} s, par {par} s");
+        if (run.Bay is { } bay)
+        {
+            Assert.True(bay.IsParked);
+            Assert.True(bay.Offset <= LoadingBay.PlaceTolerance && bay.AngleOff <= LoadingBay.AngleTolerance, $"parked {bay.Offset:F2} m and {bay.AngleOff:F1} degrees off");
+        }
+    }
+
+    [Fact]
+    public void A_finish_reached_without_the_trailer_does_not_count()
+    {
+        var run = new TrailerJobRun(0, autopilot: false);
+        var truck = run.Level.PlayerTruck!;
+        Assert.False(run.Hitch.IsCoupled);
+
+        truck.Position = new Vector3(0, 0.6f, 176f);
+        run.Game.Host.RunFrames(120);
+
+        Assert.False(run.Level.LevelCompetedCheck, "the truck alone at the finish finished the job");
+    }
+
+    [Fact]
+    public void A_truck_set_down_elsewhere_by_the_recover_key_brings_its_coupled_trailer_along()
+    {
+        var run = new TrailerJobRun(1, autopilot: false);
+        Assert.True(run.Hitch.IsCoupled);
+        var truck = run.Level.PlayerTruck!;
+
+        truck.Position += new Vector3(0, 0, 40f);
+        run.Game.Host.RunFrames(60);
+
+        Assert.True(run.Hitch.IsCoupled);
+        Assert.True(run.Hitch.KingpinGap < 0.2f, $"the kingpin is {run.Hitch.KingpinGap:F2} m from the fifth wheel");
+        Assert.True(MathF.Abs(run.Hitch.HitchAngle) < 3f);
+    }
+
+    /// <summary>What the trailer strikes costs the truck a hit, by the same tags: a hurdle behind the reversing trailer, far from the truck.</summary>
+    [Fact]
+    public void A_hurdle_struck_by_the_trailer_costs_the_truck_a_hit()
+    {
+        var run = new TrailerJobRun(2);
+        var hurdle = run.Engine.CreateObject("TestHurdle");
+        hurdle.Tag = Tags.Hurdle;
+        hurdle.Transform.Position = new Vector3(1.6f, 1.2f, 24f);
+        hurdle.Add(new BoxCollider { Size = new Vector3(2f, 2.4f, 1f) });
+
+        Assert.True(run.Game.Host.RunUntil(() => run.Level.TruckHitCount < GamePlayHandler.HitAllowance, 60), "the trailer never struck the hurdle");
+
+        Assert.Equal(GamePlayHandler.HitAllowance - 1, run.Level.TruckHitCount);
+        Assert.True(Vector3.Distance(run.Level.PlayerTruck!.Position, hurdle.Transform.Position) > 12f, "the truck itself was at the hurdle");
+    }
+
+    private static readonly string[] LevelKeys = new[]
+    {
+        StoredKeys.CurrentModeSelection, StoredKeys.LevelKey(0), StoredKeys.LevelKey(1), StoredKeys.OneTimeTruckValuesSet, StoredKeys.ControlSet,
+        StoredKeys.SoundSet, StoredKeys.MusicSet, StoredKeys.RateUsOneTime, StoredKeys.Star, StoredKeys.TotalLevel, StoredKeys.ShopButtons,
+        StoredKeys.LoadReward, StoredKeys.Shop, StoredKeys.Showing2XRewarded, StoredKeys.GdprConsentAd, StoredKeys.CurrentLevel,
+    }.Concat(Enumerable.Range(0, 20).SelectMany(i => new[] { LevelRecords.BestTimeKey(i), LevelRecords.StarsKey(i) }))
+     .Concat(Enumerable.Range(0, 5).Select(i => StoredKeys.BuyTruckPrefix + i)).ToArray();
+
+    /// <summary>
+    /// A finished job pays into the one balance by the levels' rule and opens the next job under the
+    /// jobs' own keys, and every key of the twenty levels reads as before: no mode is written, the
+    /// level unlock, the level records and the rest are untouched.
+    /// </summary>
+    [Fact]
+    public void A_jobs_payout_and_unlock_leave_every_key_of_the_levels_as_it_was()
+    {
+        var run = new TrailerJobRun(0, before: store =>
+        {
+            store.SetInt(StoredKeys.TotalCoin, 250);
+            store.SetInt(StoredKeys.LevelKey(0), 4);
+            store.SetInt(LevelRecords.BestTimeKey(0), 612);
+            store.SetInt(LevelRecords.StarsKey(0), 2);
+            store.SetString(StoredKeys.BuyTruckPrefix + "0", "true");
+        });
+        var store = run.Game.Store;
+        var before = LevelKeys.ToDictionary(k => k, k => store.StoredForm(k));
+
+        Assert.True(run.RunUntilFinished(400));
+        Assert.True(run.Game.Host.RunUntil(() => store.GetInt(TrailerJobs.UnlockedKey, 0) == 1, 30), "the payout never came");
+
+        Assert.Equal(250 + UIManager.LevelRewardAmount + 3 * UIManager.BonusPerHitLeft, store.GetInt(StoredKeys.TotalCoin));
+        Assert.Equal(1, TrailerJobs.Unlocked(store));
+        Assert.NotNull(TrailerJobs.Records.BestSeconds(store, 0));
+        Assert.InRange(TrailerJobs.Records.Stars(store, 0), 1, 3);
+        Assert.All(LevelKeys, k => Assert.Equal(before[k], store.StoredForm(k)));
+        Assert.False(store.HasKey(StoredKeys.CurrentModeSelection));
+    }
+
+    /// <summary>With the keys alone, a reaction time late and misjudging a little, a person backs the trailer into the bay.</summary>
+    [Fact]
+    public void The_driver_with_a_persons_limits_backs_into_the_bay_with_the_keys_alone()
+    {
+        var engine = TruckGame.Gameplay.Human.HumanTrial.NewEngine(Platform.Engine.EngineServices.ForTests());
+        var outcomes = HumanJobTrial.Drive(engine, 2, seed: 3, limitSeconds: 300);
+
+        Assert.True(outcomes[^1].Finished, outcomes[^1].Note);
+    }
+
+    [Fact]
+    public void Only_the_open_jobs_can_be_played_and_the_first_is_open_from_the_start()
+    {
+        var store = new GameWorld().Store;
+        Assert.True(TrailerJobs.IsOpen(store, 0));
+        Assert.False(TrailerJobs.IsOpen(store, 1));
+        store.SetInt(TrailerJobs.UnlockedKey, 99);
+        Assert.Equal(TrailerJobs.Count - 1, TrailerJobs.Unlocked(store));
+        store.SetInt(TrailerJobs.UnlockedKey, -3);
+        Assert.Equal(0, TrailerJobs.Unlocked(store));
+    }
+}
