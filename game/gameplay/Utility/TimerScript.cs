@@ -1,5 +1,6 @@
 using System.Globalization;
 using Platform.Engine;
+using Platform.Services;
 
 namespace TruckGame.Gameplay.Utility;
 
@@ -13,10 +14,13 @@ public sealed class TimerScript : Component
     protected override void OnUpdate()
     {
         // Counts only from 0 up: a negative time, or one that is not a number, stands still.
-        if (!TimerOn || !(TimeLeft >= 0f)) return;
+        if (!TimerOn || !(TimeLeft >= 0f) || ConsentDialogOpen) return;
         TimeLeft += Time.DeltaTime;
         UpdateTimer(TimeLeft);
     }
+
+    // The player cannot drive while the consent dialog waits for an answer, so that time is not theirs.
+    private bool ConsentDialogOpen => ConsentService.Of(Engine)?.Dialog is not null;
 
     public void TimeStop(bool value) => TimerOn = value;
 

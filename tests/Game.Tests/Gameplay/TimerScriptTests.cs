@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Platform.Services;
 using TruckGame.Gameplay;
 using TruckGame.Gameplay.Utility;
 
@@ -31,6 +32,31 @@ public class TimerScriptTests
         var (_, timer, text) = Timer(0f, false);
         timer.UpdateTimer(time);
         Assert.Equal(shown, text.Text);
+    }
+
+    [Fact]
+    public void The_timer_stands_still_while_the_consent_dialog_is_on_the_screen()
+    {
+        var (stage, timer, text) = Timer(0f, true);
+        using var consent = new ConsentService(stage.Engine, ConsentServiceSettings.ForTests());
+        ConsentService.Use(consent);
+        consent.Update(new ConsentUpdateOptions { DebugOptions = new ConsentDebugOptions { DebugGeography = DebugGeography.Eea } }, _ => { });
+        consent.Settle();
+        ConsentForm? form = null;
+        consent.LoadForm((f, _) => form = f);
+        consent.Settle();
+        form!.Show(_ => { });
+        consent.Settle();
+        Assert.NotNull(consent.Dialog);
+
+        stage.Seconds(4);
+        Assert.Equal("--", text.Text);
+        Assert.Equal(0f, timer.TimeLeft);
+
+        consent.Dialog!.Choose(true);
+        consent.Settle();
+        stage.Seconds(2.5);
+        Assert.Equal("00 : 03", text.Text);
     }
 
     [Fact]
