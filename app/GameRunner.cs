@@ -11,11 +11,12 @@ internal static class GameRunner
     public const float FrameSeconds = 1f / 60f;
 
     /// <summary>Loads a named scene; for a chosen level, once more with the level set in the cross-scene state, as the menu does.</summary>
-    private static void LoadScene(GameEngine engine, string scene, int? level)
+    private static void LoadScene(GameEngine engine, string scene, int? level, int? truck)
     {
         engine.Scenes.LoadNow(scene);
-        if (level is not { } number || engine.InstanceOf<TruckGame.State.GameManager>() is not { } state) return;
-        state.CurrentLevel = number - 1;
+        if ((level ?? truck) is null || engine.InstanceOf<TruckGame.State.GameManager>() is not { } state) return;
+        if (level is { } number) state.CurrentLevel = number - 1;
+        if (truck is { } chosen) state.CurrentTruckIndex = chosen - 1;
         engine.Scenes.LoadNow(scene);
     }
 
@@ -60,7 +61,7 @@ internal static class GameRunner
         GameOptions.ApplyAll(engine);
         if (options.Autopilot) AutopilotDriver.DriveEveryLevel(engine);
         if (options.Job is { } job) TruckGame.Trailers.TrailerJobs.Choose(engine, job - 1);
-        if (options.Scene is { } scene) LoadScene(engine, scene, options.Level);
+        if (options.Scene is { } scene) LoadScene(engine, scene, options.Level, options.Truck);
         else engine.Scenes.LoadNow(0);
     }
 

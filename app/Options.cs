@@ -16,6 +16,9 @@ public sealed record Options
     /// <summary>With --scene Gameplay: the level to play, 1 to 20.</summary>
     public int? Level { get; init; }
 
+    /// <summary>With --scene Gameplay: the truck to drive, 1 to 5 in garage order.</summary>
+    public int? Truck { get; init; }
+
     /// <summary>The trailer job to play (1 to 12), with the trailer jobs' scene.</summary>
     public int? Job { get; init; }
     public bool Help { get; init; }
@@ -32,6 +35,7 @@ public sealed record Options
           --scene NAME         start at the named scene (for development)
           --autopilot          the autopilot drives every level (for development and showing)
           --level N            with --scene Gameplay: play level N (1 to 20)
+          --truck N            with --scene Gameplay: drive truck N (1 to 5, in garage order)
           --help               show this text
         """;
 
@@ -52,7 +56,7 @@ public sealed record Options
                 "--headless" => (options with { Headless = true }, null),
                 "--autopilot" => (options with { Autopilot = true }, null),
                 "--help" or "-h" => (options with { Help = true }, null),
-                "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--level" or "--job" => WithValue(options, name, inlineValue ?? Next(args, ref i)),
+                "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--level" or "--job" or "--truck" => WithValue(options, name, inlineValue ?? Next(args, ref i)),
                 _ => (options, $"Unknown option: {args[i]}"),
             };
             if (error is not null) return OptionsParse.Fail(error);
@@ -88,6 +92,7 @@ public sealed record Options
             "--screenshot" => (options with { Screenshot = value }, null),
             "--scene" => (options with { Scene = value }, null),
             "--level" => LevelFrom(options, value),
+            "--truck" => TruckFrom(options, value),
             "--job" => JobFrom(options, value),
             _ => FramesFrom(options, value),
         };
@@ -103,6 +108,11 @@ public sealed record Options
             ? (options with { Level = level }, null)
             : (options, $"--level needs a level number from 1 to 20, not '{value}'.");
 
+    private static (Options, string?) TruckFrom(Options options, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int truck) && truck is >= 1 and <= 5
+            ? (options with { Truck = truck }, null)
+            : (options, $"--truck needs a truck number from 1 to 5, not '{value}'.");
+
     private static (Options, string?) JobFrom(Options options, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int job) && job is >= 1 and <= TruckGame.Trailers.TrailerJobs.Count
             ? (options with { Job = job }, null)
@@ -113,9 +123,11 @@ public sealed record Options
             ? OptionsParse.Fail("--screenshot needs the window; it cannot be used with --headless.")
             : options.Level is not null && options.Scene != "Gameplay"
                 ? OptionsParse.Fail("--level needs --scene Gameplay.")
-                : options.Job is not null && options.Scene != TruckGame.Trailers.TrailerJobs.Scene
-                    ? OptionsParse.Fail($"--job needs --scene {TruckGame.Trailers.TrailerJobs.Scene}.")
-                    : OptionsParse.Ok(options);
+                : options.Truck is not null && options.Scene != "Gameplay"
+                    ? OptionsParse.Fail("--truck needs --scene Gameplay.")
+                    : options.Job is not null && options.Scene != TruckGame.Trailers.TrailerJobs.Scene
+                        ? OptionsParse.Fail($"--job needs --scene {TruckGame.Trailers.TrailerJobs.Scene}.")
+                        : OptionsParse.Ok(options);
 }
 
 /// <summary>The outcome of reading the command line: options, or why they were refused.</summary>

@@ -22,13 +22,14 @@ public static class ComposedGameBench
     private sealed class Phase(string name)
     {
         public string Name { get; } = name;
-        public long Bytes;
+        public long Bytes, AllThreadsBytes;
         public int Frames, AllocatingFrames;
 
         public readonly List<(int Frame, long Bytes)> Spikes = new(4096);
 
-        public void Add(long bytes, int frame = 0)
+        public void Add(long bytes, long allThreads, int frame = 0)
         {
+            AllThreadsBytes += allThreads;
             if (bytes > 0 && Spikes.Count < Spikes.Capacity && Environment.GetEnvironmentVariable("BENCH_SPIKES") is not null) Spikes.Add((frame, bytes));
             Bytes += bytes;
             Frames++;
@@ -36,6 +37,7 @@ public static class ComposedGameBench
         }
 
         public double PerFrame => Frames == 0 ? 0 : Bytes / (double)Frames;
+        public double AllThreadsPerFrame => Frames == 0 ? 0 : AllThreadsBytes / (double)Frames;
     }
 
     public static void Run()
@@ -61,11 +63,14 @@ public static class ComposedGameBench
         var host = new WindowHost(engine, new WindowOptions { MaxFrames = MaxFrames });
         host.AddPasses(DrawPassList.For(host));
         long before = GC.GetAllocatedBytesForCurrentThread();
+        long everyThreadBefore = GC.GetTotalAllocatedBytes(precise: true);
         host.AfterFrame = e =>
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            run.AfterFrame(host.FramesRun, bytes);
+            long everyThread = GC.GetTotalAllocatedBytes(precise: true) - everyThreadBefore;
+            run.AfterFrame(host.FramesRun, bytes, everyThread);
             before = GC.GetAllocatedBytesForCurrentThread();
+            everyThreadBefore = GC.GetTotalAllocatedBytes(precise: true);
         };
         host.Run();
         Print(run.Menu, run.Driving);
@@ -82,17 +87,17 @@ public static class ComposedGameBench
         public Phase Menu { get; } = new("main menu");
         public Phase Driving { get; } = new("level 1 driven by the autopilot, start to finish (second drive)");
 
-        public void AfterFrame(int frame, long bytes)
+        public void AfterFrame(int frame, long bytes, long allThreads)
         {
             if (_lap == 0)
             {
-                if (frame >= WarmupFrames) Menu.Add(bytes, frame);
+                if (frame >= WarmupFrames) Menu.Add(bytes, allThreads, frame);
                 if (frame == WarmupFrames + MeasuredFrames) StartLap(frame);
                 return;
             }
             if (frame == _lapStart + 2) DriveTruck(engine);
             bool finished = engine.InstanceOf<GamePlayHandler>() is { LevelCompetedCheck: true };
-            if (_lap == 2 && frame > _lapStart + 120 && !finished) Driving.Add(bytes, frame);
+            if (_lap == 2 && frame > _lapStart + 120 && !finished) Driving.Add(bytes, allThreads, frame);
             if (finished || frame - _lapStart > LapFrames)
             {
                 if (_lap == 2) engine.Device.Quit();
@@ -120,11 +125,11 @@ public static class ComposedGameBench
     {
         Console.WriteLine();
         Console.WriteLine("## The game as composed by the executable, in a window (goal: 0 bytes a frame on the main thread after warm-up)");
-        Console.WriteLine("| scene | frames | bytes/frame | frames that allocated |");
-        Console.WriteLine("|---|---:|---:|---:|");
+        Console.WriteLine("| scene | frames | bytes/frame, main thread | frames that allocated | bytes/frame, every thread (the audio feeder, the services' workers, the timers) |");
+        Console.WriteLine("|---|---:|---:|---:|---:|");
         foreach (var p in phases)
         {
-            Console.WriteLine($"| {p.Name} | {p.Frames} | {p.PerFrame:F1} | {p.AllocatingFrames} |");
+            Console.WriteLine($"| {p.Name} | {p.Frames} | {p.PerFrame:F1} | {p.AllocatingFrames} | {p.AllThreadsPerFrame:F1} |");
             if (p.Spikes.Count > 0) Console.WriteLine("  " + string.Join(" ", p.Spikes.Select(s => $"{s.Frame}:{s.Bytes}")));
             Goals.AtMost($"the composed game, {p.Name}, allocation", p.PerFrame, 0, "B/frame");
         }

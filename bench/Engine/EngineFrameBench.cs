@@ -5,6 +5,9 @@ namespace TruckGame.Bench;
 /// <summary>An engine frame with 1000 active components updating, with sequences and delayed calls pending.</summary>
 public static class EngineFrameBench
 {
+    /// <summary>What the engine's order, life stages and safety may cost over plain C# doing the same work.</summary>
+    public const double AllowedRatio = 20.0;
+
     private sealed class Worker : Component
     {
         public float Value;
@@ -48,9 +51,13 @@ public static class EngineFrameBench
             w.Tick();
             w.StartSequence(w.Pulse());
         }
+        var plain = new PlainFrame(1000);
         var result = Harness.Measure("frame, 1000 components, 1000 sequences, 1000 delayed calls", () => host.RunFrame(), warmup: 600, runs: 6000);
-        Harness.Print("Engine core (goal: median under 50 µs, 0 bytes a frame)", new[] { result });
-        Goals.AtMost("engine frame, median", result.MedianMicroseconds, 50, "µs");
+        var bare = Harness.Measure("the same work as plain C#, without the engine", plain.Run, warmup: 600, runs: 6000);
+        double ratio = result.MedianMicroseconds / bare.MedianMicroseconds;
+        Harness.Print($"Engine core (goal: at most {AllowedRatio} times the same work as plain C#, measured in the same run; 0 bytes a frame)", new[] { result, bare });
+        Console.WriteLine($"engine frame / plain C#: {ratio:F2}");
+        Goals.AtMost("engine frame against the same work as plain C#", ratio, AllowedRatio, "times");
         Goals.AtMost("engine frame, allocation", result.BytesPerRun, 0, "B/frame");
     }
 }

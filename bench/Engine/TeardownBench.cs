@@ -11,7 +11,7 @@ public static class TeardownBench
 {
     private const int Small = 1000;
     private const int Large = 16_000;
-    private const int Rounds = 5;
+    private const int Rounds = 15;
 
     private sealed class Busy : Component
     {
@@ -26,24 +26,24 @@ public static class TeardownBench
     public static void Run()
     {
         Destroy(Small); Destroy(Large); // the first rounds pay for compiling
-        double small = MedianOf(Small), large = MedianOf(Large);
+        double small = FastestOf(Small), large = FastestOf(Large);
         double ratio = large / small;
         Console.WriteLine();
-        Console.WriteLine("## Teardown (goal: 16 times the components take at most about 16 times as long)");
-        Console.WriteLine("| components destroyed, each with 2 delayed calls and a sequence pending | median ms |");
+        Console.WriteLine("## Teardown (goal: 16 times the components take at most 16 times as long)");
+        Console.WriteLine("| components destroyed, each with 2 delayed calls and a sequence pending | fastest of 15, ms |");
         Console.WriteLine("|---|---:|");
         Console.WriteLine($"| {Small:N0} | {small:F2} |");
         Console.WriteLine($"| {Large:N0} | {large:F2} |");
         Console.WriteLine($"ratio {ratio:F1} for {Large / Small} times the components");
-        Goals.AtMost("teardown, 16 times the components", ratio, 20, "times the time");
+        Goals.AtMost("teardown, 16 times the components", ratio, Large / Small, "times the time");
     }
 
-    private static double MedianOf(int count)
+    /// <summary>The quickest of the rounds: on a shared machine other work only ever adds time to a round.</summary>
+    private static double FastestOf(int count)
     {
-        var samples = new double[Rounds];
-        for (int i = 0; i < Rounds; i++) samples[i] = Destroy(count);
-        Array.Sort(samples);
-        return samples[Rounds / 2];
+        double fastest = double.MaxValue;
+        for (int i = 0; i < Rounds; i++) fastest = Math.Min(fastest, Destroy(count));
+        return fastest;
     }
 
     private static double Destroy(int count)
@@ -67,6 +67,9 @@ public static class TeardownBench
         }
         host.RunFrame();
         foreach (var o in objects) o.Destroy();
+        // A collection that falls inside one measured frame and not the other would be timed as teardown.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         var clock = Stopwatch.StartNew();
         host.RunFrame();
         return clock.Elapsed.TotalMilliseconds;

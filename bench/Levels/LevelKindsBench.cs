@@ -42,6 +42,7 @@ public static class LevelKindsBench
         ("curve", "stacked", _ => "curve from -20 0 20 to 20 0 20 via 0 0 40"),
         ("bridge", "stacked", _ => "bridge from 0 0 20 to 0 0 60"),
         // Roads side by side, each as long as a road may be: the most scenery the level dresser is given.
+        ("people", "side by side", i => $"people from {i * 20 - 40} 0 40 to {i * 20 - 24} 0 40 count 10"),
         ("road", "side by side", i => $"road from {i % 150 * 20 - 1500} 0 {i / 150 * 1000 - 1000} to {i % 150 * 20 - 1500} 0 {i / 150 * 1000 - 2}"),
     ];
 

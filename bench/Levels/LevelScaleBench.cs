@@ -11,9 +11,9 @@ using TruckGame.State;
 namespace TruckGame.Bench;
 
 /// <summary>
-/// Whether what lies far from the truck costs a frame: level 20 built once, and copied 4 and 16 times
-/// into the same level with the level grammar (each copy 450 m or more from the others), driven by the
-/// autopilot headless on the original, the three side by side. Goal: the 16-times level's frame within 1.5 times the single one's
+/// Whether what lies far from the truck costs a frame: level 20 built once, and with 3 and 15 copies of
+/// its file (moved with the level grammar, each 450 m or more from the others) built beside it in the
+/// same scene, driven by the autopilot headless on the original, the three side by side. Goal: the 16-times level's frame within 1.5 times the single one's
 /// (median), since the copies are out of reach and out of sight. For profiling, COPIES=N builds only the
 /// level copied N times and SCALE_FRAMES sets how many frames are measured.
 /// </summary>
@@ -30,26 +30,18 @@ public static partial class LevelScaleBench
     {
         var source = File.ReadAllText(Path.Combine(LevelLibrary.Folder, LevelLibrary.FileName(Level)));
         int[] copies = Environment.GetEnvironmentVariable("COPIES") is { } only ? [int.Parse(only)] : [1, 4, 16];
-        var folders = new List<string>();
-        try
-        {
-            var runs = copies.Select(n => Prepare(source, n, folders)).ToArray();
-            // Blocks of frames in turn, so the load of a shared machine falls on the three alike.
-            var samples = runs.Select(_ => new List<double>(MeasuredFrames)).ToArray();
-            for (int block = 0; block < MeasuredFrames / Block; block++)
-                for (int r = 0; r < runs.Length; r++)
-                    for (int i = 0; i < Block; i++)
-                    {
-                        long start = Stopwatch.GetTimestamp();
-                        runs[r].RunFrame();
-                        samples[r].Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
-                    }
-            Print(copies, runs, samples);
-        }
-        finally
-        {
-            foreach (var folder in folders) Directory.Delete(folder, recursive: true);
-        }
+        var runs = copies.Select(n => Prepare(source, n)).ToArray();
+        // Blocks of frames in turn, so the load of a shared machine falls on the three alike.
+        var samples = runs.Select(_ => new List<double>(MeasuredFrames)).ToArray();
+        for (int block = 0; block < MeasuredFrames / Block; block++)
+            for (int r = 0; r < runs.Length; r++)
+                for (int i = 0; i < Block; i++)
+                {
+                    long start = Stopwatch.GetTimestamp();
+                    runs[r].RunFrame();
+                    samples[r].Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+                }
+        Print(copies, runs, samples);
     }
 
     private const int Block = 100;
@@ -71,56 +63,44 @@ public static partial class LevelScaleBench
         Goals.AtMost("level 20 copied 16 times: frame against the single level (median)", medians[^1] / medians[0], 1.5, "times");
     }
 
-    /// <summary>The gameplay scene on the level copied <paramref name="copies"/> times, the autopilot driving and warmed up.</summary>
-    private static HeadlessHost Prepare(string source, int copies, List<string> folders)
+    /// <summary>
+    /// The gameplay scene on level 20 with <paramref name="copies"/> - 1 copies of it built beside it
+    /// (each a whole level file of its own, as the grammar and a level's limits allow), the autopilot
+    /// driving the original, warmed up.
+    /// </summary>
+    private static HeadlessHost Prepare(string source, int copies)
     {
-        var folder = Directory.CreateTempSubdirectory("truck-scale-").FullName;
-        folders.Add(folder);
-        foreach (var file in Directory.GetFiles(LevelLibrary.Folder, "*.level")) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        File.WriteAllText(Path.Combine(folder, LevelLibrary.FileName(Level)), Copied(source, copies));
-        LevelLibrary.FolderOverride = folder;
-        try
-        {
-            var engine = new GameEngine(EngineServices.ForTests());
-            engine.Log.Capture = false;
-            BuildList.Register(engine);
-            engine.Scenes.LoadNow("Gameplay");
-            engine.Settings.SetInt(StoredKeys.RateUsOneTime, 1);
-            engine.InstanceOf<GameManager>()!.CurrentLevel = Level;
-            engine.InstanceOf<GameManager>()!.CurrentTruckIndex = 0;
-            engine.Scenes.LoadNow("Gameplay");
-            if (LevelLibrary.LastResultsOf(engine).FirstOrDefault(r => r.Problems.Count > 0) is { } broken)
-                throw new InvalidOperationException($"The copied level did not load: {broken.Problems[0]}");
-            var host = new HeadlessHost(engine);
-            host.RunFrame();
-            var truck = engine.InstanceOf<GamePlayHandler>()?.PlayerTruck ?? throw new InvalidOperationException("The level placed no truck.");
-            truck.GameObject.Add(new Autopilot());
-            for (int i = 0; i < SettleFrames; i++) host.RunFrame();
-            return host;
-        }
-        finally { LevelLibrary.FolderOverride = null; }
-    }
-
-    /// <summary>The level's text with its things repeated at each offset; the start, finish, titles and route stay the original's.</summary>
-    internal static string Copied(string source, int copies)
-    {
-        var text = new StringBuilder(source);
-        var lines = source.Split('\n');
+        var engine = new GameEngine(EngineServices.ForTests());
+        engine.Log.Capture = false;
+        BuildList.Register(engine);
+        engine.Scenes.LoadNow("Gameplay");
+        engine.Settings.SetInt(StoredKeys.RateUsOneTime, 1);
+        engine.InstanceOf<GameManager>()!.CurrentLevel = Level;
+        engine.InstanceOf<GameManager>()!.CurrentTruckIndex = 0;
+        engine.Scenes.LoadNow("Gameplay");
+        var parent = engine.InstanceOf<GamePlayHandler>()!.CurrentModes[0].GameLevels[Level].CurrentLevel!.Transform.Parent!.GameObject;
         for (int k = 1; k < copies; k++)
         {
-            var (dx, dz) = Offsets[k];
-            text.Append('\n').Append(CultureInfo.InvariantCulture, $"# copy {k}, moved by {dx} 0 {dz}\n");
-            foreach (var line in lines)
-            {
-                string word = line.TrimStart().Split(' ', 2)[0];
-                if (word is "" or "#" || word.StartsWith('#') || OnlyOnce.Contains(word)) continue;
-                text.Append(Moved(line, dx, dz, k)).Append('\n');
-            }
+            var file = LevelParser.Parse($"copy{k}.level", Copied(source, k));
+            if (!file.IsValid) throw new InvalidOperationException($"Copy {k} of level 20 does not read: {file.Problems[0]}");
+            engine.Build(() => LevelBuilder.Build(engine, parent, $"Level20Copy{k}", file, null).Root.SetActive(true));
         }
-        return text.ToString();
+        var host = new HeadlessHost(engine);
+        host.RunFrame();
+        var truck = engine.InstanceOf<GamePlayHandler>()?.PlayerTruck ?? throw new InvalidOperationException("The level placed no truck.");
+        truck.GameObject.Add(new Autopilot());
+        for (int i = 0; i < SettleFrames; i++) host.RunFrame();
+        return host;
     }
 
-    private static readonly HashSet<string> OnlyOnce = ["title", "intro", "place", "par", "start", "finish", "waypoint"];
+    /// <summary>The level's text moved to the place of copy <paramref name="copy"/>, its names made its own.</summary>
+    internal static string Copied(string source, int copy)
+    {
+        var (dx, dz) = Offsets[copy];
+        var text = new StringBuilder().Append(CultureInfo.InvariantCulture, $"# level 20, copy {copy}, moved by {dx} 0 {dz}\n");
+        foreach (var line in source.Split('\n')) text.Append(Moved(line, dx, dz, copy)).Append('\n');
+        return text.ToString();
+    }
 
     private static string Moved(string line, float dx, float dz, int copy)
     {

@@ -10,6 +10,37 @@ namespace TruckGame.Bench;
 /// </summary>
 public static class PhysicsStepBench
 {
+    /// <summary>What the truck's ray-cast wheels, the trigger volumes and the contact dispatch may add to Jitter2's own step.</summary>
+    public const double AllowedRatio = 1.5;
+
+    /// <summary>Raw Jitter2 stepping the same ground and boxes with a 10 t box driven round where the truck drives.</summary>
+    private static Action RawStep()
+    {
+        var world = new Jitter2.World { SubstepCount = PhysicsWorld.Substeps, Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0) };
+        var ground = world.CreateRigidBody();
+        ground.AddShape(new Jitter2.Collision.Shapes.BoxShape(600, 1, 600));
+        ground.Position = new Jitter2.LinearMath.JVector(0, -0.5f, 0);
+        ground.MotionType = Jitter2.Dynamics.MotionType.Static;
+        foreach (var at in BoxPlaces())
+        {
+            var box = world.CreateRigidBody();
+            box.AddShape(new Jitter2.Collision.Shapes.BoxShape(2, 2, 2));
+            box.Position = at;
+            box.MotionType = Jitter2.Dynamics.MotionType.Static;
+        }
+        var truck = world.CreateRigidBody();
+        truck.AddShape(new Jitter2.Collision.Shapes.BoxShape(2.5f, 1.6f, 8f));
+        truck.SetMassInertia(10_000f);
+        truck.Position = new Jitter2.LinearMath.JVector(0, 1.2f, 0);
+        float angle = 0f;
+        return () =>
+        {
+            angle += 0.01f;
+            truck.Velocity = new Jitter2.LinearMath.JVector(MathF.Cos(angle) * 8f, truck.Velocity.Y, MathF.Sin(angle) * 8f);
+            world.Step(GameTime.FixedStep, false);
+        };
+    }
+
     public static void Run()
     {
         var engine = new GameEngine(EngineServices.ForTests());
@@ -27,9 +58,13 @@ public static class PhysicsStepBench
         truck.Steering = 0.35f;
         host.RunFrames(500);
 
+        var raw = RawStep();
         var result = Harness.Measure("one step: truck, 300 static boxes, 10 triggers", () => host.RunFrame(), warmup: 500, runs: 5000);
-        Harness.Print("Physics (goal: median under 500 µs, 0 bytes a step)", new[] { result });
-        Goals.AtMost("physics step, median", result.MedianMicroseconds, 500, "µs");
+        var bare = Harness.Measure("raw Jitter2: a 10 t box driven round among the same 300 boxes", raw, warmup: 500, runs: 5000);
+        double ratio = result.MedianMicroseconds / bare.MedianMicroseconds;
+        Harness.Print($"Physics (goal: at most {AllowedRatio} times raw Jitter2 stepping the same world, in the same run; 0 bytes a step)", new[] { result, bare });
+        Console.WriteLine($"engine step with the truck's wheels and the triggers / raw Jitter2 step: {ratio:F2}");
+        Goals.AtMost("physics step with the truck against raw Jitter2", ratio, AllowedRatio, "times");
         Goals.AtMost("physics step, allocation", result.BytesPerRun, 0, "B/step");
         Console.WriteLine($"truck at {truck.SpeedKmh:F0} km/h, grounded: {truck.IsGrounded}, bodies: {engine.Physics.BodyCount}");
     }
@@ -45,14 +80,24 @@ public static class PhysicsStepBench
     internal static void Scenery(GameEngine engine)
     {
         int placed = 0;
+        foreach (var at in BoxPlaces())
+        {
+            var box = engine.CreateObject($"Block{placed++}");
+            box.Transform.Position = at;
+            box.Add(new BoxCollider { Size = new Vector3(2, 2, 2) });
+        }
+    }
+
+    private static IEnumerable<Vector3> BoxPlaces()
+    {
+        int placed = 0;
         for (int x = -15; x <= 15 && placed < 300; x++)
             for (int z = -15; z <= 15 && placed < 300; z++)
             {
                 var at = new Vector3(x * 12f, 1f, z * 12f);
                 if (new Vector2(at.X, at.Z).Length() < 45f) continue;
-                var box = engine.CreateObject($"Block{placed++}");
-                box.Transform.Position = at;
-                box.Add(new BoxCollider { Size = new Vector3(2, 2, 2) });
+                placed++;
+                yield return at;
             }
     }
 

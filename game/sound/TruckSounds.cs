@@ -121,8 +121,10 @@ public sealed partial class TruckSounds : Component
     private bool OnGrass()
     {
         int grass = 0, grounded = 0;
-        foreach (var wheel in _vehicle!.WheelStates)
+        var wheels = _vehicle!.WheelStates;
+        for (int i = 0; i < wheels.Count; i++) // by index: a foreach over the list's interface allocates its enumerator
         {
+            var wheel = wheels[i];
             if (!wheel.IsGrounded || wheel.Ground is not { } ground) continue;
             grounded++;
             if (ground.GameObject.GetComponentInParent<MeshRenderer>()?.SharedMaterial?.Name == SoftSurface) grass++;

@@ -47,7 +47,7 @@ public sealed class TrailerHud : Component
     protected override void OnLateUpdate()
     {
         if (Trailer is null) return;
-        bool playing = Trailer.Tractor is { IsActiveAndEnabled: true } && GamePlayHandler.instance is { LevelCompetedCheck: false, LevelFailCheck: false };
+        bool playing = Trailer.Tractor is { IsActiveAndEnabled: true } && Engine.InstanceOf<GamePlayHandler>() is { LevelCompetedCheck: false, LevelFailCheck: false };
         if (Gauge is not null && Gauge.ActiveSelf != playing) Gauge.SetActive(playing);
         if (Advice is not null && Advice.GameObject.ActiveSelf != playing) Advice.GameObject.SetActive(playing);
         float angle = Trailer.IsCoupled ? Trailer.HitchAngle : 0f;

@@ -49,7 +49,7 @@ public static class TrailerJobsLayout
         var card = Ui.Image(grid, "TrailerJobButton" + job, Ui.Centered(x, y, 224, 120), Color.White, MenuArt.LevelUnlocked, ImageShape.Rounded);
         card.Add(new UiButton()).OnClick.Add(UiBinding.ToMethod(jobs, nameof(TrailerJobsMenu.OnClickTrailerJob), job));
         Ui.Text(card, "Number", Ui.Anchored(0f, 0f, 10, 6, 50, 40), (job + 1).ToString(CultureInfo.InvariantCulture), 34, Palette.Text, TextAlign.Left, outline: true);
-        Ui.Text(card, "Name", Ui.Anchored(0.5f, 0f, 18, 12, 160, 30), JobTitle(job), 20, Palette.Text, outline: true);
+        Ui.Text(card, "Name", Ui.Anchored(0.5f, 0f, 14, 12, 164, 30), JobTitle(job), 18, Palette.Text, outline: true);
         jobs.Times[job] = Ui.Text(card, "JobTime" + job, Ui.Anchored(0.5f, 1f, 0, -6, 200, 22), "", 17, Palette.Text, outline: true);
         jobs.ParSeconds[job] = TrailerJobs.ParSeconds(job);
         for (int s = 0; s < RecordBook.MaxStars; s++)
@@ -58,7 +58,7 @@ public static class TrailerJobsLayout
             jobs.Stars[job * RecordBook.MaxStars + s] = star.GetComponent<UiImage>();
         }
         var lockOverlay = Ui.Image(grid, "TrailerJobLock" + job, Ui.Centered(x, y, 224, 120), LockShade, shape: ImageShape.Rounded);
-        Ui.Image(lockOverlay, "LockIcon", Ui.Anchored(1f, 0f, -10, 10, 32, 32), Color.White, MenuArt.Lock, raycast: false);
+        Ui.Image(lockOverlay, "LockIcon", Ui.Anchored(1f, 1f, -10, -10, 30, 30), Color.White, MenuArt.Lock, raycast: false);
         jobs.Locks[job] = lockOverlay;
     }
 

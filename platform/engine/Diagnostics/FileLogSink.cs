@@ -118,10 +118,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Reopen();
     }
 
+    /// <summary>Opens the file now at the log's name; if that fails (a link or a pipe put there), the lines go on into the file we have.</summary>
     private void Reopen()
     {
+        var next = AppendOnlyFile.Open(Path);
         _file.Dispose();
-        _file = AppendOnlyFile.Open(Path);
+        _file = next;
     }
 }
 

@@ -16,9 +16,9 @@ namespace Platform.Raylib;
 /// </summary>
 internal sealed unsafe class MixerStream : IDisposable
 {
-    // 100 ms ahead: the feeder was measured to lose the processor for up to about 90 ms on a machine
-    // with every core busy; the device's own buffer adds its share on top.
-    private const int TargetFrames = AudioMixer.DefaultSampleRate / 10;
+    // 150 ms ahead: with every core busy (loads of 180 to 210 on 15 cores) the feeder was measured to
+    // lose the processor for up to 128 ms. The device's own buffer (SoundServerLatency) comes on top.
+    private const int TargetFrames = AudioMixer.DefaultSampleRate * 15 / 100;
     private const int CapacityFrames = AudioMixer.DefaultSampleRate / 2;
     private const int FadeFrames = 256;    // about 6 ms
     private const int ChunkFrames = 512;   // mixed at a time, so the queue is topped up in small steps

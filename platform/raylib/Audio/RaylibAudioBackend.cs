@@ -24,6 +24,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (openDevice)
         {
             Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+            SoundServerLatency.Ask();
             Rl.InitAudioDevice();
         }
         if (openDevice && Rl.IsAudioDeviceReady())

@@ -26,7 +26,7 @@ public class AppRunTests
     [InlineData(Signals.Terminate)]
     public void A_run_stopped_by_a_signal_ends_normally_and_keeps_its_log(int signal)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux() || Signals.IgnoredHere(signal)) return;
         using var data = new TempFolder();
         using var game = AppProcess.Start(new[] { "--headless", "--data-dir", data.Path });
         AppProcess.WaitForLogLine(game, "Scene loaded");

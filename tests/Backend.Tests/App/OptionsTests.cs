@@ -47,6 +47,8 @@ public class OptionsTests
     [InlineData("--scene Gameplay --level 0", "--level needs a level number from 1 to 20")]
     [InlineData("--scene Gameplay --level 21", "--level needs a level number from 1 to 20")]
     [InlineData("--level 3", "--level needs --scene Gameplay")]
+    [InlineData("--scene Gameplay --truck 6", "--truck needs a truck number from 1 to 5")]
+    [InlineData("--scene MainMenu --truck 2", "--truck needs --scene Gameplay")]
     public void A_bad_command_line_is_refused_with_the_reason(string commandLine, string reason)
     {
         var parse = Options.Parse(Split(commandLine));

@@ -140,6 +140,28 @@ public sealed class GameLogFileTests : IDisposable
     }
 
     [Fact]
+    public void A_link_put_in_place_of_the_rotated_log_is_not_followed_and_the_lines_go_on_into_the_old_file()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var target = Path.Combine(_folder, "elsewhere.txt");
+        File.WriteAllText(target, "precious\n");
+        using var sink = new FileLogSink(LogPath, 2_000);
+        sink.Write(Info("first"));
+        sink.Flush();
+        File.Move(LogPath, LogPath + ".moved");
+        File.CreateSymbolicLink(LogPath, target);
+
+        for (int i = 0; i < 3; i++)
+        {
+            sink.Write(Info($"after {i}"));
+            sink.Flush();
+        }
+
+        Assert.Equal("precious\n", File.ReadAllText(target));
+        Assert.Contains(Lines(LogPath + ".moved"), l => l.EndsWith("after 2", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_log_that_is_a_symbolic_link_is_refused_and_its_target_is_never_written()
     {
         if (OperatingSystem.IsWindows()) return;

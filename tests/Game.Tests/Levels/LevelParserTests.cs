@@ -122,6 +122,18 @@ public class LevelParserTests
         Assert.All(file.Problems, p => Assert.Contains("a second", p.Problem));
     }
 
+    [Fact]
+    public void The_intro_line_is_read_once_and_one_longer_than_the_hint_holds_is_reported()
+    {
+        var good = LevelParser.Parse("level01.level", Frame + "intro Blue zone: a speed limit holds the truck to a crawl.\n");
+        Assert.Empty(good.Problems);
+        Assert.Equal("Blue zone: a speed limit holds the truck to a crawl.", good.Intro);
+
+        var bad = LevelParser.Parse("level01.level", Frame + "intro " + new string('x', LevelLimits.IntroLength + 1) + "\nintro again\n");
+        Assert.Equal(new[] { 3, 4 }, bad.Problems.Select(p => p.Line).Order());
+        Assert.Equal("", bad.Intro);
+    }
+
     [Theory]
     [InlineData("speedzone from -6 0 -10 to 6 0 60 enter-check true exit-check false")]
     [InlineData("tunnel from 0 0 20 to 0 0 60")]

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Platform.Engine;
+using TruckGame.Gameplay;
+using TruckGame.Scenes;
+using TruckGame.State;
+
+namespace TruckGame.Bench;
+
+/// <summary>
+/// The first level of a session, as a player meets it: a fresh process (nothing compiled or cached yet)
+/// opens the menu, then loads level 1 and the autopilot drives it to the finish headless. Goals: the first
+/// load within 20 ms and 4 MiB, and the drive's frames within 1 ms at the 99th percentile. Run on its own
+/// it measures in this process; from `gameplay` it starts a fresh one.
+/// </summary>
+public static class FirstLevelBench
+{
+    public const string Name = "first-level";
+
+    public static void Run()
+    {
+        var engine = new GameEngine(EngineServices.ForTests());
+        engine.Log.Capture = false;
+        BuildList.Register(engine);
+        engine.Scenes.LoadNow("MainMenu");
+        engine.Settings.SetInt(StoredKeys.RateUsOneTime, 1);
+        var host = new HeadlessHost(engine);
+        for (int i = 0; i < 60; i++) host.RunFrame();
+
+        engine.InstanceOf<GameManager>()!.CurrentLevel = 0;
+        engine.InstanceOf<GameManager>()!.CurrentTruckIndex = 0;
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        engine.Scenes.LoadNow("Gameplay");
+        double loadMs = clock.Elapsed.TotalMilliseconds;
+        double loadMiB = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / 1048576.0;
+
+        host.RunFrame();
+        var truck = engine.InstanceOf<GamePlayHandler>()?.PlayerTruck ?? throw new InvalidOperationException("Level 1 placed no truck.");
+        var pilot = truck.GameObject.Add(new Autopilot());
+        var frames = new List<double>(20_000);
+        var spikes = new List<string>();
+        int allocating = 0;
+        for (int i = 0; i < 300; i++) host.RunFrame();
+        long driveBytes = GC.GetAllocatedBytesForCurrentThread();
+        using var ticks = Environment.GetEnvironmentVariable("BENCH_TICKS") is null ? null : new AllocationTicks();
+        double end = engine.Time.Time + 400;
+        while (engine.InstanceOf<GamePlayHandler>() is not { LevelCompetedCheck: true } && !pilot.IsDone && engine.Time.Time < end)
+        {
+            long start = Stopwatch.GetTimestamp();
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrame();
+            frames.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (bytes > 0) { allocating++; if (spikes.Count < 40) spikes.Add($"{frames.Count}:{bytes}"); }
+        }
+        if (Environment.GetEnvironmentVariable("BENCH_SPIKES") is not null) Console.WriteLine($"frames that allocated: {allocating}: {string.Join(" ", spikes)}");
+        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - driveBytes) / (double)Math.Max(1, frames.Count);
+        if (ticks is not null) foreach (var kv in ticks.Seen.OrderByDescending(k => k.Value).Take(20)) Console.WriteLine($"allocation samples: {kv.Value} on {kv.Key}");
+        frames.Sort();
+        double p99 = frames[(int)(frames.Count * 0.99)], median = frames[frames.Count / 2], worst = frames[^1];
+        Console.WriteLine();
+        Console.WriteLine("## The first level of a session, headless, in a fresh process (goals: load ≤ 20 ms and ≤ 4 MiB, p99 ≤ 1 ms)");
+        Console.WriteLine("| first load of level 1 | frames driven | median µs | p99 µs | slowest µs | bytes/frame after the first 5 s |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine($"| {loadMs:F1} ms, {loadMiB:F1} MiB | {frames.Count} | {median:F1} | {p99:F1} | {worst:F0} | {bytesPerFrame:F1} |");
+        Goals.AtMost("first load of level 1 in a session, time", loadMs, 20, "ms");
+        Goals.AtMost("first load of level 1 in a session, allocated", loadMiB, 4, "MiB");
+        Goals.AtMost("the first level of a session, frame p99", p99, 1000, "µs");
+    }
+
+    /// <summary>Runs the measurement in a fresh process of this benchmark and passes its output and missed goals on.</summary>
+    public static void RunFresh()
+    {
+        var self = Environment.ProcessPath ?? "dotnet";
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(FirstLevelBench).Assembly.Location);
+        start.ArgumentList.Add(Name);
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("The fresh process did not start.");
+        string output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        foreach (var line in output.Split('\n'))
+            if (line.StartsWith("|") || line.StartsWith("##") || line.StartsWith("GOAL MISSED")) Console.WriteLine(line);
+        Goals.Check(child.ExitCode == 0, "the first level of a session meets its goals", $"exit code {child.ExitCode}");
+    }
+}
