@@ -16,6 +16,24 @@ public static class TrailerHudLayout
     private static readonly Vector3 RearMount = new(0, 4.2f, TrailerShape.Rear + 0.2f);
     private static readonly Quaternion RearAim = Quaternion.CreateFromYawPitchRoll(MathF.PI, 28f * MathUtil.Deg2Rad, 0f);
 
+    /// <summary>The words of the levels' HUD and result panels that name a level, as this game says them: a job.</summary>
+    private static readonly (string Path, string Text)[] JobWords =
+    [
+        ("LevelBox/LevelLabel", "JOB"),
+        ("LevelCompletedPanel/Card/Title", "JOB DONE!"),
+        ("LevelFailedPanel/Card/Title", "JOB FAILED"),
+        ("LevelFailedPanel/Card/FailedLine", "Out of hits on job"),
+        ("LevelFailedPanel/Card/RetryLine", "Drive again on job"),
+        ("LevelFailedPanel/Card/NextLine", "Waiting for you: job"),
+    ];
+
+    /// <summary>Renames what the shared driving HUD calls a level to a job.</summary>
+    public static void SayJob(GameObject canvas)
+    {
+        foreach (var (path, text) in JobWords)
+            if (canvas.FindChild(path)?.GetComponent<UiText>() is { } label) label.Text = text;
+    }
+
     public static TrailerHud Build(GameObject canvas, TrailerHitch trailer)
     {
         var gauge = Ui.Image(canvas, "TrailerGauge", Ui.Anchored(0.5f, 0f, 0, 108, 2f * TrailerHud.GaugeHalfWidth + 24f, 58), Palette.Panel, shape: ImageShape.Rounded, raycast: false);

@@ -47,6 +47,7 @@ public static class TrailerJobsScene
         }
         engine.CreateObject("TrailerJob").Add(new TrailerJobHandler { Trailer = trailer, Level = level, TrailerMiddle = TrailerShape.Middle });
         TrailerHudLayout.Build(hud.GameObject, trailer);
+        TrailerHudLayout.SayJob(hud.GameObject);
     }
 
     /// <summary>The low loader when the job carries a machine, otherwise the trailer chosen on the selection screen.</summary>

@@ -1,5 +1,4 @@
 using Platform.Engine;
-using TruckGame.Scenes.Menu;
 
 namespace TruckGame.Scenes.Trucks;
 

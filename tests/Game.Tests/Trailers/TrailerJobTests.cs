@@ -148,4 +148,14 @@ public class TrailerJobTests(ITestOutputHelper output)
         store.SetInt(TrailerJobs.UnlockedKey, -3);
         Assert.Equal(0, TrailerJobs.Unlocked(store));
     }
+
+    [Fact]
+    public void The_hud_and_the_result_panels_speak_of_a_job()
+    {
+        var run = new TrailerJobRun(0, autopilot: false);
+        string Text(string name) => run.Game.Find(name).GetComponent<UiText>()!.Text;
+        Assert.Equal("JOB", Text("LevelLabel"));
+        Assert.Equal("JOB DONE!", run.Game.Find("LevelCompletedPanel").FindChild("Card/Title")!.GetComponent<UiText>()!.Text);
+        Assert.Equal("JOB FAILED", run.Game.Find("LevelFailedPanel").FindChild("Card/Title")!.GetComponent<UiText>()!.Text);
+    }
 }
