@@ -36,7 +36,7 @@ public static class LevelLimits
         ["carbarrier"] = 300,
         ["people"] = 50,
         ["cones"] = 150,
-        ["road"] = 100,
+        ["road"] = 60,
         ["curve"] = 10,
         ["bridge"] = 60,
     };
