@@ -154,20 +154,5 @@ public static class ButtonIcons
         return MathF.Max(ring, past);
     }
 
-    /// <summary>A convex polygon whose corners run around it in one direction: the distance to its outline, below 0 inside.</summary>
-    private static float Polygon(Vector2 p, params ReadOnlySpan<Vector2> corners)
-    {
-        bool inside = false;
-        float nearest = float.MaxValue;
-        for (int i = 0, j = corners.Length - 1; i < corners.Length; j = i++)
-        {
-            var a = corners[i];
-            var b = corners[j];
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
-            var ab = b - a;
-            float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-            nearest = MathF.Min(nearest, Vector2.Distance(p, a + ab * t));
-        }
-        return inside ? -nearest : nearest;
-    }
+    private static float Polygon(Vector2 p, params ReadOnlySpan<Vector2> corners) => Icons.PolygonDistance(p, corners);
 }

@@ -41,9 +41,18 @@ public static class Icons
             float radius = i % 2 == 0 ? outer : inner;
             corners[i] = new Vector2(MathF.Sin(angle) * radius, -MathF.Cos(angle) * radius);
         }
+        return PolygonDistance(p, corners);
+    }
+
+    /// <summary>
+    /// The distance from a point to a polygon's outline, below 0 inside (even-odd, so a star's points
+    /// count too), for icons drawn as shapes measured to their outline.
+    /// </summary>
+    internal static float PolygonDistance(Vector2 p, ReadOnlySpan<Vector2> corners)
+    {
         bool inside = false;
         float nearest = float.MaxValue;
-        for (int i = 0, j = 9; i < 10; j = i++)
+        for (int i = 0, j = corners.Length - 1; i < corners.Length; j = i++)
         {
             var a = corners[i];
             var b = corners[j];
