@@ -41,25 +41,12 @@ public static class ComposedAllBench
         public double PerFrame => Frames == 0 ? 0 : Bytes / (double)Frames;
     }
 
-    public static void Run()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("composed-all: skipped, no display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
-            return;
-        }
-        var dataDir = Directory.CreateTempSubdirectory("truck-bench-").FullName;
-        try { Measure(dataDir); }
-        finally { Directory.Delete(dataDir, recursive: true); }
-    }
+    public static void Run() => ComposedSetup.InWindow("composed-all", Measure);
 
     private static void Measure(string dataDir)
     {
-        var parsed = Options.Parse(["--data-dir", dataDir]);
-        using var game = GameComposition.Build(parsed.Options!);
+        using var game = ComposedSetup.InMenu(dataDir);
         var engine = game.Engine;
-        engine.Settings.SetInt(StoredKeys.RateUsOneTime, 1);
-        engine.Scenes.LoadNow("MainMenu");
         var session = new Session(engine);
         var host = new WindowHost(engine, new WindowOptions { MaxFrames = 4 * StillFrames + 2 * DriveFrames + 2000 });
         host.AddPasses(DrawPassList.For(host));

@@ -40,25 +40,12 @@ public static class ComposedGameBench
         public double AllThreadsPerFrame => Frames == 0 ? 0 : AllThreadsBytes / (double)Frames;
     }
 
-    public static void Run()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("composed game: skipped, no display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
-            return;
-        }
-        var dataDir = Directory.CreateTempSubdirectory("truck-bench-").FullName;
-        try { Measure(dataDir); }
-        finally { Directory.Delete(dataDir, recursive: true); }
-    }
+    public static void Run() => ComposedSetup.InWindow("composed game", Measure);
 
     private static void Measure(string dataDir)
     {
-        var parsed = Options.Parse(["--data-dir", dataDir]);
-        using var game = GameComposition.Build(parsed.Options!);
+        using var game = ComposedSetup.InMenu(dataDir);
         var engine = game.Engine;
-        engine.Settings.SetInt(StoredKeys.RateUsOneTime, 1);
-        engine.Scenes.LoadNow("MainMenu");
         var run = new Session(engine);
         var host = new WindowHost(engine, new WindowOptions { MaxFrames = MaxFrames });
         host.AddPasses(DrawPassList.For(host));
