@@ -15,7 +15,10 @@ public sealed class CoinGainNotice : Component
     public AudioSource? Chime;
     public float ShowSeconds = 2.5f;
 
+    private const float ReadEvery = 0.25f;
+
     private int _coins;
+    private float _sinceRead;
     private float _shownFor = -1f;
     private float _gainSize;
 
@@ -24,18 +27,19 @@ public sealed class CoinGainNotice : Component
     protected override void OnBecameActive()
     {
         _coins = PlayerData.Of(Engine).Coins;
+        _sinceRead = 0f;
         ShowBalance();
         HideGain();
     }
 
     protected override void OnUpdate()
     {
-        int coins = PlayerData.Of(Engine).Coins;
-        if (coins > _coins) Announce(PlayerData.SaturatingAdd(coins, -_coins));
-        if (coins != _coins)
+        // The balance is a read of the store: looked at four times a second, not every frame.
+        _sinceRead += Time.RealDeltaTime;
+        if (_sinceRead >= ReadEvery)
         {
-            _coins = coins;
-            ShowBalance();
+            _sinceRead = 0f;
+            ReadBalance();
         }
         if (_shownFor < 0f || Gain is null) return;
         _shownFor += Time.RealDeltaTime;
@@ -44,6 +48,15 @@ public sealed class CoinGainNotice : Component
         Gain.FontSize = _gainSize * pop;
         Gain.Color = Gain.Color with { A = MathUtil.Clamp01((ShowSeconds - _shownFor) / 0.5f) };
         if (_shownFor >= ShowSeconds) HideGain();
+    }
+
+    private void ReadBalance()
+    {
+        int coins = PlayerData.Of(Engine).Coins;
+        if (coins > _coins) Announce(PlayerData.SaturatingAdd(coins, -_coins));
+        if (coins == _coins) return;
+        _coins = coins;
+        ShowBalance();
     }
 
     private void Announce(int gained)
