@@ -6,7 +6,8 @@ namespace TruckGame.Gameplay.Props;
 /// <summary>
 /// Watches a lift's platform from a volume over the whole deck and lets the lift's start volume take
 /// part in contacts only while a truck stands wholly on the deck: the ride starts wherever on the
-/// platform the truck stopped, and never while part of it is still off the platform.
+/// platform the truck stopped, and never while part of it, or of a vehicle it pulls, is still off the
+/// platform (a trailer is a heavy body of its own reaching over the deck's edge).
 /// </summary>
 public sealed class LiftBoarding : Component
 {
@@ -19,7 +20,11 @@ public sealed class LiftBoarding : Component
     /// <summary>Half the deck's width (x) and length (z), in this object's space, around its origin.</summary>
     public Vector2 DeckHalfSize;
 
+    /// <summary>A body at least this heavy reaching over the deck's edge is a vehicle still boarding, in kilograms.</summary>
+    public const float VehicleMass = 500f;
+
     private bool _aboard;
+    private bool _boarding;
 
     protected override void OnBecameActive()
     {
@@ -28,13 +33,15 @@ public sealed class LiftBoarding : Component
 
     protected override void OnPhysicsStep()
     {
-        if (StartVolume is not null) StartVolume.Enabled = _aboard;
-        _aboard = false;
+        if (StartVolume is not null) StartVolume.Enabled = _aboard && !_boarding;
+        _aboard = _boarding = false;
     }
 
     protected override void OnTriggerStaying(Collider other)
     {
-        if (other.GameObject.CompareTag(Tags.Player) && other is BoxCollider box && OnDeck(box)) _aboard = true;
+        if (other is not BoxCollider box || other.AttachedRigidBody is not { Mass: >= VehicleMass }) return;
+        if (!OnDeck(box)) _boarding = true;
+        else if (other.GameObject.CompareTag(Tags.Player)) _aboard = true;
     }
 
     private bool OnDeck(BoxCollider box)

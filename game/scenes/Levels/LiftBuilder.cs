@@ -20,6 +20,7 @@ internal static class LiftBuilder
     private const float DefaultWidth = 7f;
     private const float ExitGap = 13f;
     private const float Slab = 0.4f;
+    private const float BoardingApron = 8f;
 
     public static void Build(LevelContext ctx, LevelEntry entry)
     {
@@ -55,7 +56,8 @@ internal static class LiftBuilder
         upVolume.Add(new LiftTrigger { GoUpTrigger = upVolume, GoDownTrigger = downVolume, Animator = animator, ListOff = true, LiftDown = true });
         downVolume.Add(new LiftTrigger { GoUpTrigger = upVolume, GoDownTrigger = downVolume, Animator = animator, ListOff = true, ListUp = true });
         var boarding = LevelKit.Child(lift, "BoardingVolume", onPlatform + (startsUp ? new Vector3(0, rise, 0) : Vector3.Zero));
-        LevelPhysics.Trigger(boarding, deckVolume);
+        // The watch reaches past both ends, so a trailer still behind the platform keeps the ride from starting.
+        LevelPhysics.Trigger(boarding, deckVolume with { Z = length + 2f * BoardingApron });
         boarding.Add(new LiftBoarding { StartVolume = startsUp ? downCollider : upCollider, DeckHalfSize = new Vector2(width / 2f, length / 2f) });
         (startsUp ? upVolume : downVolume).SetActive(false);
         ctx.Cover(entry.Vec("at"), length + 30f);
