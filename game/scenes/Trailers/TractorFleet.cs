@@ -94,10 +94,14 @@ public static class TractorFleet
     public const float PullFactor = 2.5f;
     public const float PowerFactor = 2f;
 
-    /// <summary>The cab as high as its roof, the frame behind it no higher than the bed, so the trailer fits over it.</summary>
+    /// <summary>
+    /// The cab as high as its roof, the frame behind it no higher than the bed, so the trailer fits over it.
+    /// The cab's box ends at the cab's back, so the trailer's front corners swing clear of it all the way to
+    /// the hitch's stop: a jack-knife folds the rig round until the stop holds it, not until the box does.
+    /// </summary>
     private static void Colliders(GameObject root, TruckLayout layout)
     {
-        float cabBack = layout.CabBack - 0.2f;
+        float cabBack = layout.CabBack;
         root.Add(new BoxCollider
         {
             Size = new Vector3(2.5f, layout.RoofTop - 0.8f, 3.35f - cabBack),
