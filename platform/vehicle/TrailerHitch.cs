@@ -96,15 +96,22 @@ public sealed class TrailerHitch : Component
         _joint.ConnectedBody = tractor;
         _joint.Enabled = true;
         Legs?.SetActive(false);
+        Tractor.TowedMass = GetComponent<RigidBody>()?.Mass ?? 0f;
         bool was = IsCoupled;
         IsCoupled = true;
         if (!was) Coupled?.Invoke();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (IsCoupled && Tractor is not null) Tractor.TowedMass = 0f;
     }
 
     public void Uncouple()
     {
         if (_joint is not null) _joint.Enabled = false;
         Legs?.SetActive(true);
+        if (IsCoupled && Tractor is not null) Tractor.TowedMass = 0f;
         IsCoupled = false;
     }
 

@@ -64,7 +64,8 @@ public static class TractorFleet
         plate.Add(new MeshRenderer { Mesh = Plate.Value }).SharedMaterial = finish.Chassis;
         var vehicle = root.Add(new VehicleController { Wheels = RearAxlesForTheKingpin(TruckFleet.Wheels(parts, model, tuning.Mass)), GroundLayers = Layers.TruckGround });
         tuning.ApplyTo(body, vehicle);
-        // Geared and rated for the whole rig, not the truck alone: each keeps its place in the fleet.
+        // Geared and rated as a tractor unit, for pulling away briskly on the flat with a trailer behind; what a
+        // climb takes of the trailer reaches the tractor through the hitch (the towed mass), not through this.
         vehicle.DriveRatio *= PullFactor;
         vehicle.EnginePower *= PowerFactor;
         vehicle.LockingBrakes = true;
@@ -90,8 +91,8 @@ public static class TractorFleet
 
     private const float RearSpringFactor = 1.9f;
 
-    /// <summary>How much lower a tractor is geared, and how much more power it has, than the same truck on its own.</summary>
-    public const float PullFactor = 2.5f;
+    /// <summary>How much lower a tractor unit is geared, and how much more power it has, than the same truck on its own.</summary>
+    public const float PullFactor = 2f;
     public const float PowerFactor = 2f;
 
     /// <summary>
