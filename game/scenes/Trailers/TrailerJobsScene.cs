@@ -45,7 +45,9 @@ public static class TrailerJobsScene
             camera.Distance = ChaseDistance;
             camera.Height = ChaseHeight;
         }
-        engine.CreateObject("TrailerJob").Add(new TrailerJobHandler { Trailer = trailer, Level = level, TrailerMiddle = TrailerShape.Middle });
+        var jobObject = engine.CreateObject("TrailerJob");
+        jobObject.Add(new TrailerJobHandler { Trailer = trailer, Level = level, TrailerMiddle = TrailerShape.Middle });
+        jobObject.Add(new JackKnifeRule { Trailer = trailer });
         TrailerHudLayout.Build(hud.GameObject, trailer);
         TrailerHudLayout.SayJob(hud.GameObject);
     }
