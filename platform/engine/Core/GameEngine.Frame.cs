@@ -14,7 +14,8 @@ public sealed partial class GameEngine
 
     /// <summary>
     /// One frame, always in this order:
-    /// 1. work posted from other threads; 2. start of newly active components;
+    /// 1. work posted from other threads, then props put to sleep or woken as the trucks moved;
+    /// 2. start of newly active components;
     /// 3. the physics steps due for the scaled time that passed (none while the time scale is 0),
     ///    each: physics-step callbacks, the simulation step, then its contact callbacks;
     /// 4. UI pointer input; 5. per-frame updates; 6. timed sequences resumed; 7. delayed calls due;
@@ -26,6 +27,7 @@ public sealed partial class GameEngine
         using var scope = EnterScope();
         Time.BeginFrame(realDeltaSeconds);
         MainThread.RunPending(this);
+        Dormancy.Update();
         RunStarts();
         RunPhysicsSteps();
         Ui.ProcessPointer();

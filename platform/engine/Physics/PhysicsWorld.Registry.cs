@@ -119,6 +119,7 @@ public sealed partial class PhysicsWorld
         native.BeginCollide += _onBeginCollide;
         native.EndCollide += _onEndCollide;
         _bodies.Add(sim);
+        MarkRunningStale();
         OnBodyMassChanged(sim);
     }
 
@@ -131,6 +132,8 @@ public sealed partial class PhysicsWorld
         ForgetJointsOf(sim);
         _world.Remove(sim.Native);
         _bodies.Remove(sim);
+        if (sim.Resting) RestingCount--;
+        MarkRunningStale();
         _forced.Remove(component);
         component.Sim = null;
     }
@@ -229,6 +232,7 @@ public sealed partial class PhysicsWorld
         {
             _triggerShapes.Add(shape);
             _freshTriggers.Add(shape);
+            MarkRunningStale();
         }
         return true;
     }
@@ -263,6 +267,7 @@ public sealed partial class PhysicsWorld
         sim.Shapes.Remove(shape);
         if (sim.IsScenery)
         {
+            if (sim.Resting) RestingCount--;
             ForgetScenery(sim);
             _world.Remove(sim.Native);
             return;
@@ -276,7 +281,7 @@ public sealed partial class PhysicsWorld
     {
         EndPairsOf(shape);
         _shapesById.Remove(shape.ShapeId);
-        if (shape.IsTrigger) _triggerShapes.Remove(shape);
+        if (shape.IsTrigger && _triggerShapes.Remove(shape)) MarkRunningStale();
         if (shape.Collider.Shape == shape) shape.Collider.Shape = null;
     }
 
