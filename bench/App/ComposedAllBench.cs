@@ -29,9 +29,9 @@ public static class ComposedAllBench
         public int Frames, AllocatingFrames;
         public readonly List<string> Spikes = new();
 
-        public void Add(int frame, long bytes, long mainBytes)
+        public void Add(int frame, long bytes, long mainBytes, FrameAllocations? watched)
         {
-            if (bytes > 0 && Spikes.Count < 200 && Environment.GetEnvironmentVariable("BENCH_SPIKES") is not null) Spikes.Add($"{frame}:{bytes}({mainBytes})");
+            if (bytes > 0 && Spikes.Count < 200 && watched is not null) Spikes.Add($"{frame}:{bytes}({mainBytes}{(mainBytes > 0 ? " " + watched.TakeText() : "")})");
             Bytes += bytes;
             MainBytes += mainBytes;
             Frames++;
@@ -47,7 +47,8 @@ public static class ComposedAllBench
     {
         using var game = ComposedSetup.InMenu(dataDir);
         var engine = game.Engine;
-        var session = new Session(engine);
+        var watched = Environment.GetEnvironmentVariable("BENCH_SPIKES") is null ? null : new FrameAllocations(engine);
+        var session = new Session(engine, watched);
         var host = new WindowHost(engine, new WindowOptions { MaxFrames = 4 * StillFrames + 2 * DriveFrames + 2000 });
         host.AddPasses(DrawPassList.For(host));
         long total = GC.GetTotalAllocatedBytes(precise: true), main = GC.GetAllocatedBytesForCurrentThread();
@@ -55,6 +56,7 @@ public static class ComposedAllBench
         {
             long totalNow = GC.GetTotalAllocatedBytes(precise: true), mainNow = GC.GetAllocatedBytesForCurrentThread();
             session.AfterFrame(host.FramesRun, totalNow - total, mainNow - main);
+            watched?.Clear();
             // What the counting itself allocated is left out of the next frame.
             total = GC.GetTotalAllocatedBytes(precise: true);
             main = GC.GetAllocatedBytesForCurrentThread();
@@ -66,7 +68,7 @@ public static class ComposedAllBench
     }
 
     /// <summary>Walks through the scenes in turn; each is measured from a second after it opened until the next step.</summary>
-    private sealed class Session(GameEngine engine)
+    private sealed class Session(GameEngine engine, FrameAllocations? watched)
     {
         private int _step;
         private int _stepFrames;
@@ -89,7 +91,7 @@ public static class ComposedAllBench
                 bool finished = engine.InstanceOf<GamePlayHandler>() is { LevelCompetedCheck: true };
                 if (finished) { Next(); return; }
             }
-            if (settled) Phases[_step].Add(frame, bytes, mainBytes);
+            if (settled) Phases[_step].Add(frame, bytes, mainBytes, watched);
             _stepFrames++;
             int limit = _step < 2 ? StillFrames : DriveFrames;
             if (settled && Phases[_step].Frames >= limit) Next();

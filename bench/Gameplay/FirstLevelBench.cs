@@ -21,17 +21,33 @@ public static class FirstLevelBench
         var engine = new GameEngine(EngineServices.ForTests());
         engine.Log.Capture = false;
         BuildList.Register(engine);
-        engine.Scenes.LoadNow("MainMenu");
         engine.Settings.SetInt(StoredKeys.RateUsOneTime, 1);
         var host = new HeadlessHost(engine);
+        // The start-up loading bar, as every run shows it, then a second of the menu.
+        var loading = Stopwatch.StartNew();
+        engine.Scenes.LoadNow("Loading");
+        int loadingFrames = 0;
+        while (engine.Scenes.ActiveSceneName != "MainMenu" && loadingFrames < 10_000) { host.RunFrame(); loadingFrames++; }
+        double loadingMs = loading.Elapsed.TotalMilliseconds;
         for (int i = 0; i < 60; i++) host.RunFrame();
 
         engine.InstanceOf<GameManager>()!.CurrentLevel = 0;
         engine.InstanceOf<GameManager>()!.CurrentTruckIndex = 0;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        long methodsBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        using var jit = Environment.GetEnvironmentVariable("BENCH_JIT") is null ? null : new JitNames();
+        if (jit is not null) jit.Listening = true;
         var clock = Stopwatch.StartNew();
         engine.Scenes.LoadNow("Gameplay");
+        if (jit is not null)
+        {
+            jit.Listening = false;
+            foreach (var method in jit.Seen) Console.WriteLine("compiled while loading: " + method);
+        }
         double loadMs = clock.Elapsed.TotalMilliseconds;
+        double jitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds;
+        long methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - methodsBefore;
         double loadMiB = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / 1048576.0;
 
         host.RunFrame();
@@ -60,9 +76,9 @@ public static class FirstLevelBench
         double p99 = frames[(int)(frames.Count * 0.99)], median = frames[frames.Count / 2], worst = frames[^1];
         Console.WriteLine();
         Console.WriteLine("## The first level of a session, headless, in a fresh process (goals: load ≤ 20 ms and ≤ 4 MiB, p99 ≤ 1 ms)");
-        Console.WriteLine("| first load of level 1 | frames driven | median µs | p99 µs | slowest µs | bytes/frame after the first 5 s |");
-        Console.WriteLine("|---:|---:|---:|---:|---:|---:|");
-        Console.WriteLine($"| {loadMs:F1} ms, {loadMiB:F1} MiB | {frames.Count} | {median:F1} | {p99:F1} | {worst:F0} | {bytesPerFrame:F1} |");
+        Console.WriteLine("| first load of level 1 | frames driven | median µs | p99 µs | slowest µs | bytes/frame after the first 5 s | start-up loading bar, where the levels' art is made |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine($"| {loadMs:F1} ms, {loadMiB:F2} MiB (of which {jitMs:F1} ms compiling {methods} methods) | {frames.Count} | {median:F1} | {p99:F1} | {worst:F0} | {bytesPerFrame:F1} | {loadingMs:F0} ms, {loadingFrames} frames |");
         Goals.AtMost("first load of level 1 in a session, time", loadMs, 20, "ms");
         Goals.AtMost("first load of level 1 in a session, allocated", loadMiB, 4, "MiB");
         Goals.AtMost("the first level of a session, frame p99", p99, 1000, "µs");

@@ -24,19 +24,43 @@ public sealed partial class GameEngine
     public void RunFrame(float realDeltaSeconds)
     {
         using var scope = EnterScope();
+        long mark = WatchMark();
         Time.BeginFrame(realDeltaSeconds);
         MainThread.RunPending(this);
+        mark = Watched("posted work", mark);
         RunStarts();
+        mark = Watched("starts", mark);
         RunPhysicsSteps();
+        mark = Watched("physics", mark);
         Ui.ProcessPointer();
         Ui.ProcessNavigation();
+        mark = Watched("UI input", mark);
         RunEach(_updates, Callback.Update);
+        mark = Watched("updates", mark);
         Sequences.ResumeDue();
+        mark = Watched("sequences", mark);
         DelayedCalls.RunDue();
+        mark = Watched("delayed calls", mark);
         RunEach(_lateUpdates, Callback.LateUpdate);
+        mark = Watched("late updates", mark);
         ProcessDestroyQueue();
         Scenes.PerformPendingLoad();
         Compact();
+        Watched("destruction, scene load", mark);
+    }
+
+    /// <summary>Told of what allocated in each phase and callback of a frame (a tool for finding it); null measures nothing.</summary>
+    public AllocationWatch? AllocationWatch { get; set; }
+
+    private long WatchMark() => AllocationWatch is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+
+    private long Watched(string where, long mark, Component? component = null)
+    {
+        if (AllocationWatch is not { } watch) return 0;
+        long now = GC.GetAllocatedBytesForCurrentThread();
+        if (now > mark) watch(where, component, now - mark);
+        // What the watch itself allocated is not counted again.
+        return GC.GetAllocatedBytesForCurrentThread();
     }
 
     private void RunStarts()
@@ -94,6 +118,7 @@ public sealed partial class GameEngine
 
     private void InvokeInScope(Component c, Callback callback, bool argument)
     {
+        long mark = WatchMark();
         try
         {
             switch (callback)
@@ -113,12 +138,17 @@ public sealed partial class GameEngine
         {
             ReportFailure(c, callback.ToString(), e);
         }
+        if (AllocationWatch is not null) Watched(CallbackNames[(int)callback], mark, c);
     }
+
+    private static readonly string[] CallbackNames = Enum.GetNames<Callback>();
 
     internal void Invoke(Component c, Action call, string name)
     {
+        long mark = WatchMark();
         try { call(); }
         catch (Exception e) { ReportFailure(c, name, e); }
+        if (AllocationWatch is not null) Watched(name, mark, c);
     }
 
     /// <summary>A component that throws is logged and the frame goes on: one bad value never ends the game.</summary>
