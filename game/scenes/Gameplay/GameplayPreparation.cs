@@ -111,7 +111,11 @@ public sealed class GameplayPreparation : Component
         foreach (var kind in Enum.GetValues<ImpactKind>()) _ = ImpactArt.For(kind);
     }
 
-    /// <summary>Compiles every method of the types of <paramref name="assembly"/> in the namespace <paramref name="prefix"/> and below that can be compiled alone (no open generics, no abstract ones).</summary>
+    /// <summary>
+    /// Compiles every method of the types of <paramref name="assembly"/> in the namespace <paramref name="prefix"/>
+    /// and below that can be compiled alone (no open generics, no abstract ones), and makes the components'
+    /// calls by name.
+    /// </summary>
     private static void CompileTypesOf(Assembly assembly, string prefix)
     {
         const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
@@ -120,6 +124,7 @@ public sealed class GameplayPreparation : Component
             if (type.ContainsGenericParameters || type.Namespace is not { } ns || !ns.StartsWith(prefix, StringComparison.Ordinal)) continue;
             foreach (var method in type.GetMethods(declared)) Compile(method);
             foreach (var constructor in type.GetConstructors(declared)) Compile(constructor);
+            Component.PrepareNamedCalls(type);
         }
     }
 

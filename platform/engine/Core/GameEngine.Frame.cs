@@ -5,6 +5,13 @@ internal enum Callback
     Created, BecameActive, Start, Update, PhysicsStep, LateUpdate, BecameInactive, Destroyed, ApplicationPause,
 }
 
+/// <summary>The names the allocation watch is told, made once.</summary>
+internal static class WatchedNames
+{
+    public static readonly string[] Callbacks = Enum.GetNames<Callback>();
+    public static readonly string[] Contacts = Enum.GetNames<ContactKind>();
+}
+
 public sealed partial class GameEngine
 {
     /// <summary>At most this many physics steps catch up in one frame; the rest of a long stall is dropped.</summary>
@@ -50,11 +57,22 @@ public sealed partial class GameEngine
     }
 
     /// <summary>Told of what allocated in each phase and callback of a frame (a tool for finding it); null measures nothing.</summary>
-    public AllocationWatch? AllocationWatch { get; set; }
+    public AllocationWatch? AllocationWatch
+    {
+        get => _allocationWatch;
+        set
+        {
+            // The names it is told are made before it measures anything.
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(WatchedNames).TypeHandle);
+            _allocationWatch = value;
+        }
+    }
 
-    private long WatchMark() => AllocationWatch is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+    private AllocationWatch? _allocationWatch;
 
-    private long Watched(string where, long mark, Component? component = null)
+    internal long WatchMark() => AllocationWatch is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+
+    internal long Watched(string where, long mark, Component? component = null)
     {
         if (AllocationWatch is not { } watch) return 0;
         long now = GC.GetAllocatedBytesForCurrentThread();
@@ -138,15 +156,13 @@ public sealed partial class GameEngine
         {
             ReportFailure(c, callback.ToString(), e);
         }
-        if (AllocationWatch is not null) Watched(CallbackNames[(int)callback], mark, c);
+        if (AllocationWatch is not null) Watched(WatchedNames.Callbacks[(int)callback], mark, c);
     }
 
-    private static readonly string[] CallbackNames = Enum.GetNames<Callback>();
-
-    internal void Invoke(Component c, Action call, string name)
+    internal void Invoke(Component c, Action<Component> call, string name)
     {
         long mark = WatchMark();
-        try { call(); }
+        try { call(c); }
         catch (Exception e) { ReportFailure(c, name, e); }
         if (AllocationWatch is not null) Watched(name, mark, c);
     }
