@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Engine;
 using Platform.Vehicle;
 using TruckGame.Scenes.Kit;
+using TruckGame.Scenes.Trucks;
 using TruckGame.Trailers;
 
 namespace TruckGame.Scenes.Trailers;

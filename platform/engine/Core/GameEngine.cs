@@ -34,6 +34,8 @@ public sealed partial class GameEngine
     public static GameEngine For(string type, string member) => _running ?? throw new OutsideEngineScopeException($"{type}.{member}");
 
     /// <summary>The method that asked for <see cref="Current"/>: the frame above the getter.</summary>
+    /// <remarks>Kept out of line, so the frame count to the caller is the same in every build.</remarks>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static string CallerOfCurrent()
     {
         var method = new StackTrace(2, false).GetFrame(0)?.GetMethod();

@@ -3,6 +3,7 @@ using Platform.Engine;
 using TruckGame;
 using TruckGame.Gameplay;
 using TruckGame.State;
+using TruckGame.Scenes.Levels;
 using TruckGame.Trailers;
 using Xunit.Abstractions;
 
@@ -32,7 +33,7 @@ public class TrailerJobTests(ITestOutputHelper output)
         bool finished = run.RunUntilFinished(400);
 
         double seconds = run.Engine.Time.Time - start;
-        float par = TrailerJobs.ParSeconds(job);
+        float par = TrailerJobFiles.ParSeconds(job);
         output.WriteLine($"{TrailerJobs.FileName(job)}: finished {finished} in {seconds:F0} s, par {par} s, hits left {run.Level.TruckHitCount}");
         Assert.True(finished, $"{TrailerJobs.FileName(job)}: not finished; truck at {run.Level.PlayerTruck?.Position}, coupled {run.Hitch.IsCoupled}");
         Assert.True(run.Hitch.IsCoupled, "the trailer arrives on the fifth wheel");
