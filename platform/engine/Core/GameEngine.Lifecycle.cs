@@ -38,6 +38,7 @@ public sealed partial class GameEngine
 
     internal void OnComponentAdded(Component c)
     {
+        NamedMethods.PrepareCalls(c.GetType());
         if (IsBuilding) { _builtPending.Add(c); return; }
         if (c.GameObject.ActiveInHierarchy) Activate(c);
     }
@@ -209,6 +210,23 @@ public sealed partial class GameEngine
             Sequences.StopAll(c);
         }
     }
+
+    /// <summary>
+    /// After a scene is built: room in the engine's lists for half as much again, so objects switched on
+    /// for the first time in mid-play (hints, props revealed later) grow none of them.
+    /// </summary>
+    internal void MakeRoomForMidPlay()
+    {
+        Room(_objects);
+        Room(_live);
+        Room(_updates);
+        Room(_lateUpdates);
+        Room(_physicsSteps);
+        Room(_startPending, _live.Count);
+        Room(_destroyQueue);
+    }
+
+    private static void Room<T>(List<T> list, int atLeast = 0) => list.EnsureCapacity(Math.Max(atLeast, list.Count + list.Count / 2 + 64));
 
     private void Compact()
     {

@@ -21,8 +21,8 @@ public sealed partial class PhysicsWorld
         public double EndedAt;
     }
 
-    private readonly Dictionary<PairKey, CollisionPair> _collisionPairs = new();
-    private readonly Stack<CollisionPair> _pairPool = new();
+    private readonly Dictionary<PairKey, CollisionPair> _collisionPairs = new(Capacity);
+    private readonly Stack<CollisionPair> _pairPool = new(Capacity);
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Action<Arbiter> _onEndCollide;
 

@@ -9,16 +9,16 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<SimBody> _bodies = new();
     private readonly List<SimBody> _scenery = new();
-    private readonly List<SimBody> _movedScenery = new();
-    private readonly List<SimBody> _kinematicScenery = new();
-    private readonly List<RigidBody> _pendingBodies = new();
-    private readonly List<Collider> _pendingColliders = new();
-    private readonly List<Collider> _colliderScratch = new();
-    private readonly List<SimBody> _massDirty = new();
-    private readonly List<RigidBody> _forced = new();
-    private readonly List<RigidBody> _fallingAsleep = new();
+    private readonly List<SimBody> _movedScenery = new(Capacity);
+    private readonly List<SimBody> _kinematicScenery = new(Capacity);
+    private readonly List<RigidBody> _pendingBodies = new(Capacity);
+    private readonly List<Collider> _pendingColliders = new(Capacity);
+    private readonly List<Collider> _colliderScratch = new(Capacity);
+    private readonly List<SimBody> _massDirty = new(Capacity);
+    private readonly List<RigidBody> _forced = new(Capacity);
+    private readonly List<RigidBody> _fallingAsleep = new(Capacity);
     private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
-    private readonly List<ColliderShape> _triggerShapes = new();
+    private readonly List<ColliderShape> _triggerShapes = new(Capacity);
 
     internal void OnColliderChanged(Collider collider)
     {

@@ -22,12 +22,12 @@ public sealed partial class PhysicsWorld
         public long Seen;
     }
 
-    private readonly Dictionary<PairKey, TriggerPair> _triggerPairs = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
-    private readonly List<PairKey> _keyScratch = new();
+    private readonly Dictionary<PairKey, TriggerPair> _triggerPairs = new(Capacity);
+    private readonly List<IDynamicTreeProxy> _candidates = new(Capacity);
+    private readonly List<PairKey> _keyScratch = new(Capacity);
 
-    private readonly List<ColliderShape> _freshTriggers = new();
-    private readonly List<PairKey> _unchangedPairs = new();
+    private readonly List<ColliderShape> _freshTriggers = new(Capacity);
+    private readonly List<PairKey> _unchangedPairs = new(Capacity);
 
     private void DetectTriggerOverlaps()
     {
