@@ -197,8 +197,10 @@ public sealed class DrivingCamera : Component
         {
             float along = -Distance + (ahead + Distance) * i / (CoverProbes - 1);
             var from = target.Position + forward * along + Vector3.UnitY;
-            if (Engine.Physics.RayCast(from, Vector3.UnitY, height, _coverHits, Arm.Layers, hitTriggers: false, body) == 0) continue;
-            bool still = _coverHits[0].Collider is { AttachedRigidBody: null };
+            int count = Engine.Physics.RayCast(from, Vector3.UnitY, height, _coverHits, Arm.Layers, hitTriggers: false, body);
+            // A roof is what stands still above; a body in the way (the trailer over the probe) is looked past.
+            bool still = false;
+            for (int k = 0; k < count && !still; k++) still = _coverHits[k].Collider is { AttachedRigidBody: null };
             Array.Clear(_coverHits);
             if (still) return true;
         }

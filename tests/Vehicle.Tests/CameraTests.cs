@@ -186,6 +186,32 @@ public class CameraTests
             Vector3.Distance(camera.Transform.Position, rig.Position + Vector3.UnitY * camera.PivotHeight), 0.3f);
     }
 
+    /// <summary>A trailer on the arm's line: taken for scenery, it stops the arm short of it; any other body is looked through.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_the_arm_takes_for_scenery_stops_it_short_and_any_other_body_does_not(bool solid)
+    {
+        var engine = new GameEngine(EngineServices.ForTests());
+        var host = new HeadlessHost(engine, GameTime.FixedStep);
+        var trailer = engine.CreateObject("Trailer");
+        trailer.Transform.Position = new Vector3(0f, 2f, -14f);
+        RigidBody body = null!;
+        engine.Build(() =>
+        {
+            body = trailer.Add(new RigidBody { Mass = 8_000f, IsKinematic = true });
+            trailer.Add(new BoxCollider { Size = new Vector3(2.5f, 2.5f, 12f) });
+        });
+        host.RunFrames(1);
+        var arm = new CameraArm { Solid = solid ? body : null };
+
+        var at = arm.Place(engine.Physics, new Vector3(0f, 2f, 0f), new Vector3(0f, 2f, -24f), null, 0f);
+
+        if (solid) Assert.InRange(at.Z, -8f + 0.2f, -8f + 0.5f);
+        else Assert.Equal(-24f, at.Z, 0.01f);
+        Assert.Equal(solid, arm.IsBlocked);
+    }
+
     [Fact]
     public void The_top_view_shows_the_truck_below_the_middle_and_the_road_ahead_above_it_clear_of_the_top_bar()
     {

@@ -9,16 +9,16 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<SimBody> _bodies = new();
     private readonly List<SimBody> _scenery = new();
-    private readonly List<SimBody> _movedScenery = new();
-    private readonly List<SimBody> _kinematicScenery = new();
-    private readonly List<RigidBody> _pendingBodies = new();
-    private readonly List<Collider> _pendingColliders = new();
-    private readonly List<Collider> _colliderScratch = new();
-    private readonly List<SimBody> _massDirty = new();
-    private readonly List<RigidBody> _forced = new();
-    private readonly List<RigidBody> _fallingAsleep = new();
+    private readonly List<SimBody> _movedScenery = new(Capacity);
+    private readonly List<SimBody> _kinematicScenery = new(Capacity);
+    private readonly List<RigidBody> _pendingBodies = new(Capacity);
+    private readonly List<Collider> _pendingColliders = new(Capacity);
+    private readonly List<Collider> _colliderScratch = new(Capacity);
+    private readonly List<SimBody> _massDirty = new(Capacity);
+    private readonly List<RigidBody> _forced = new(Capacity);
+    private readonly List<RigidBody> _fallingAsleep = new(Capacity);
     private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
-    private readonly List<ColliderShape> _triggerShapes = new();
+    private readonly List<ColliderShape> _triggerShapes = new(Capacity);
 
     internal void OnColliderChanged(Collider collider)
     {
@@ -119,6 +119,7 @@ public sealed partial class PhysicsWorld
         native.BeginCollide += _onBeginCollide;
         native.EndCollide += _onEndCollide;
         _bodies.Add(sim);
+        MarkRunningStale();
         OnBodyMassChanged(sim);
     }
 
@@ -131,6 +132,8 @@ public sealed partial class PhysicsWorld
         ForgetJointsOf(sim);
         _world.Remove(sim.Native);
         _bodies.Remove(sim);
+        if (sim.Resting) RestingCount--;
+        MarkRunningStale();
         _forced.Remove(component);
         component.Sim = null;
     }
@@ -229,6 +232,7 @@ public sealed partial class PhysicsWorld
         {
             _triggerShapes.Add(shape);
             _freshTriggers.Add(shape);
+            MarkRunningStale();
         }
         return true;
     }
@@ -263,6 +267,7 @@ public sealed partial class PhysicsWorld
         sim.Shapes.Remove(shape);
         if (sim.IsScenery)
         {
+            if (sim.Resting) RestingCount--;
             ForgetScenery(sim);
             _world.Remove(sim.Native);
             return;
@@ -276,7 +281,7 @@ public sealed partial class PhysicsWorld
     {
         EndPairsOf(shape);
         _shapesById.Remove(shape.ShapeId);
-        if (shape.IsTrigger) _triggerShapes.Remove(shape);
+        if (shape.IsTrigger && _triggerShapes.Remove(shape)) MarkRunningStale();
         if (shape.Collider.Shape == shape) shape.Collider.Shape = null;
     }
 

@@ -35,6 +35,7 @@ public static partial class LevelDresser
         Show(root, "Ground", meshes.Ground, DressMaterials.Ground(look), casts: false);
         Show(root, "Shoulders", meshes.Shoulders, DressMaterials.Shoulder(look), casts: false);
         Show(root, "Scenery", meshes.Scenery, DressMaterials.Painted, casts: true);
+        ShowTrees(root, meshes.Trees);
         Show(root, "Trim", meshes.Trim, DressMaterials.Painted, casts: false, GraphicsSettings.DetailDrawDistance(quality));
         Show(root, "Hills", meshes.Hills, DressMaterials.Painted, casts: false);
         foreach (var (face, mesh) in meshes.SignFaces) Show(root, "Sign", [mesh], DressMaterials.Sign(face), casts: false);
@@ -63,6 +64,22 @@ public static partial class LevelDresser
             var renderer = LevelKit.Show(obj, meshes[i], material);
             renderer.CastShadows = casts;
             renderer.DrawDistance = drawDistance;
+        }
+    }
+
+    /// <summary>
+    /// From this far from its square the trees are drawn with fewer sides (a tree there is some twenty
+    /// pixels tall, its outline and colours the same): a third fewer triangles for most of the trees in view.
+    /// </summary>
+    public const float PlainTreesFrom = 120f;
+
+    private static void ShowTrees(GameObject root, IReadOnlyList<(Mesh Near, Mesh? Far)> squares)
+    {
+        foreach (var (near, far) in squares)
+        {
+            var renderer = LevelKit.Show(LevelKit.Child(root, "Trees", Vector3.Zero), near, DressMaterials.Painted);
+            renderer.FarMesh = far;
+            if (far is not null) renderer.FarDistance = PlainTreesFrom;
         }
     }
 
