@@ -30,6 +30,8 @@ public sealed partial class PhysicsWorld
     private void OnBeginCollide(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
+        // The simulation would take the higher friction of the two; the lower one holds here.
+        data.Friction = MathF.Min(arbiter.Body1.Friction, arbiter.Body2.Friction);
         var key = PairKey.Of(data.Key.Key1, data.Key.Key2);
         if (_collisionPairs.TryGetValue(key, out var known) || _restingCollisionPairs.TryGetValue(key, out known))
         {

@@ -95,6 +95,7 @@ public static partial class LevelDresser
                 ? solid.Add(new CylinderCollider { Radius = c.Size.X / 2f, Height = c.Size.Y })
                 : LevelPhysics.Static(solid, c.Size);
             collider.Friction = c.Friction;
+            if (c.Slides) collider.PushAxis = Vector3.UnitX;
         }
     }
 
@@ -199,9 +200,10 @@ internal readonly record struct SignFace(SignKind Kind, int Value);
 /// <summary>
 /// A solid box of the dressing the truck cannot drive through, turned by its yaw and then pitched
 /// along a slope; a guard rail's is slippery, so a truck slides along it instead of sticking. A round
-/// one is an upright cylinder as wide as the box's x.
+/// one is an upright cylinder as wide as the box's x. One that slides pushes only across its x (a rail's
+/// piece, whose joints to the next piece must never catch a truck sliding along).
 /// </summary>
-internal readonly record struct DressCollider(Vector3 Centre, Vector3 Size, float YawDegrees, float PitchDegrees = 0f, float Friction = 0.6f, string Name = "Solid", bool Round = false)
+internal readonly record struct DressCollider(Vector3 Centre, Vector3 Size, float YawDegrees, float PitchDegrees = 0f, float Friction = 0.6f, string Name = "Solid", bool Round = false, bool Slides = false)
 {
     /// <summary>The name of what lines the road (rails, fences, posts), apart from the scattered scenery.</summary>
     public const string RoadsideName = "RoadsideSolid";
