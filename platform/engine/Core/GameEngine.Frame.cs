@@ -21,7 +21,8 @@ public sealed partial class GameEngine
 
     /// <summary>
     /// One frame, always in this order:
-    /// 1. work posted from other threads; 2. start of newly active components;
+    /// 1. work posted from other threads, then props put to sleep or woken as the trucks moved;
+    /// 2. start of newly active components;
     /// 3. the physics steps due for the scaled time that passed (none while the time scale is 0),
     ///    each: physics-step callbacks, the simulation step, then its contact callbacks;
     /// 4. UI pointer input; 5. per-frame updates; 6. timed sequences resumed; 7. delayed calls due;
@@ -35,6 +36,8 @@ public sealed partial class GameEngine
         Time.BeginFrame(realDeltaSeconds);
         MainThread.RunPending(this);
         mark = Watched("posted work", mark);
+        Dormancy.Update();
+        mark = Watched("sleeping props", mark);
         RunStarts();
         mark = Watched("starts", mark);
         RunPhysicsSteps();

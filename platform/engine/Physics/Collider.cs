@@ -34,8 +34,20 @@ public abstract class Collider : Component
     /// </summary>
     public string? Origin { get; set; }
 
-    /// <summary>Sliding friction of scenery (a collider without a body); a body uses its own.</summary>
+    /// <summary>
+    /// Sliding friction of scenery (a collider without a body); a body uses its own. Where two meet,
+    /// the lower one holds, so a slippery surface is slippery to whatever slides on it.
+    /// </summary>
     public float Friction { get; set; } = 0.6f;
+
+    /// <summary>
+    /// When set, the one direction (in the object's own space, either way along it) in which this solid
+    /// pushes what meets it side-on: a sideways contact is turned onto it, and one that would push along
+    /// the solid's length (at an end or an edge) is left out. So pieces laid end to end (a guard rail
+    /// along a bend) hold a truck off them but never catch it by a joint; the last piece's end needs a
+    /// solid of its own (a post) to stop what meets it head-on.
+    /// </summary>
+    public Vector3? PushAxis { get; set; }
 
     /// <summary>The body this collider moves with, while it is in the simulation.</summary>
     public RigidBody? AttachedRigidBody => Shape?.Body.Component;

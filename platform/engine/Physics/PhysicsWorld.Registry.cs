@@ -120,6 +120,7 @@ public sealed partial class PhysicsWorld
         native.BeginCollide += _onBeginCollide;
         native.EndCollide += _onEndCollide;
         _bodies.Add(sim);
+        MarkRunningStale();
         OnBodyMassChanged(sim);
     }
 
@@ -132,6 +133,8 @@ public sealed partial class PhysicsWorld
         ForgetJointsOf(sim);
         _world.Remove(sim.Native);
         _bodies.Remove(sim);
+        if (sim.Resting) RestingCount--;
+        MarkRunningStale();
         _forced.Remove(component);
         component.Sim = null;
     }
@@ -283,6 +286,7 @@ public sealed partial class PhysicsWorld
         {
             _triggerShapes.Add(shape);
             _freshTriggers.Add(shape);
+            MarkRunningStale();
         }
     }
 
@@ -316,6 +320,7 @@ public sealed partial class PhysicsWorld
         sim.Shapes.Remove(shape);
         if (sim.IsScenery)
         {
+            if (sim.Resting) RestingCount--;
             ForgetScenery(sim);
             var collider = shape.Collider;
             if (!collider.IsDestroyed && !collider.IsActiveAndEnabled && shape.MadeAtVersion == collider.ShapeVersion) Park(shape);
@@ -331,7 +336,7 @@ public sealed partial class PhysicsWorld
     {
         EndPairsOf(shape);
         _shapesById.Remove(shape.ShapeId);
-        if (shape.IsTrigger) _triggerShapes.Remove(shape);
+        if (shape.IsTrigger && _triggerShapes.Remove(shape)) MarkRunningStale();
         if (shape.Collider.Shape == shape) shape.Collider.Shape = null;
     }
 

@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
         Engine = engine;
         _world = new World { SubstepCount = Substeps, Gravity = new Vector3(0f, -9.81f, 0f) };
         _world.BroadPhaseFilter = new ContactFilter(_layers);
+        _world.NarrowPhaseFilter = new PushAxisFilter();
         _world.PreSubStep += OnPreSubStep;
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;

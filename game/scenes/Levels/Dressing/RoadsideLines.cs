@@ -92,7 +92,7 @@ internal static class RoadsideLines
             PropMeshes.GuardRail(trim.At(start), place, road.Length);
             var behind = new Vector3(s * (SolidDepth / 2f - PropMeshes.RailFace), SolidHeight / 2f - 0.4f, road.Length / 2f);
             solids.Add(new DressCollider(start + Vector3.Transform(behind, turn), new Vector3(SolidDepth, SolidHeight, road.Length),
-                yaw * MathUtil.Rad2Deg, pitch * MathUtil.Rad2Deg, RailFriction, DressCollider.RoadsideName));
+                yaw * MathUtil.Rad2Deg, pitch * MathUtil.Rad2Deg, RailFriction, DressCollider.RoadsideName, Slides: true));
             foreach (float along in new[] { 0f, road.Length })
             {
                 var joint = behind with { Z = along };
