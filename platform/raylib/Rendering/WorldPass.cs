@@ -80,6 +80,9 @@ public sealed unsafe partial class WorldPass : IDrawPass
         if (_lit.IsFallback) return;
         _frame++;
         _stats = default;
+        if (engine.Scenes.LoadCount != _residentScene) _flushChoice.Interrupted();
+        _flushChoice.FrameStarted();
+        _stats.BatchesHandedOver = _flushChoice.BatchesThisFrame;
         var world = engine.Rendering;
         _textures.SetTrilinear(world.Quality == GraphicsQuality.High);
         FollowShadowQuality(world.Quality);
@@ -243,6 +246,9 @@ public struct WorldPassStats
     public bool StillShadowsDrawn;
     public int TextureViews;
     public int MeshesOnGpu;
+
+    /// <summary>Whether the opaque pass was handed to the GPU in batches this frame (see FlushChoice).</summary>
+    public bool BatchesHandedOver;
 
     /// <summary>Particles drawn, over every view.</summary>
     public int Particles;
