@@ -63,8 +63,9 @@ public static class ComposedAllBench
             main = GC.GetAllocatedBytesForCurrentThread();
         };
         using var ticks = Environment.GetEnvironmentVariable("BENCH_TICKS") is null ? null : new AllocationTicks();
+        session.Ticks = ticks;
         host.Run();
-        if (ticks is not null) foreach (var kv in ticks.Seen.OrderByDescending(k => k.Value).Take(30)) Console.WriteLine($"allocation samples: {kv.Value} on {kv.Key}");
+        if (ticks is not null) foreach (var kv in ticks.Seen.OrderByDescending(k => k.Value).Take(60)) Console.WriteLine($"allocation samples: {kv.Value} on {kv.Key}");
         Print(session.Phases);
     }
 
@@ -74,6 +75,8 @@ public static class ComposedAllBench
         private int _step;
         private int _stepFrames;
         private bool _inMenu;
+
+        public AllocationTicks? Ticks;
         private long _stepStart = Stopwatch.GetTimestamp();
 
         public Phase[] Phases { get; } =
@@ -101,6 +104,7 @@ public static class ComposedAllBench
                 if (finished) { Next(); return; }
             }
             if (settled) Phases[_step].Add(frame, bytes, mainBytes, watched);
+            if (Ticks is not null) Ticks.Measuring = settled;
             _stepFrames++;
             int limit = _step < 2 ? StillFrames : DriveFrames;
             if (settled && Phases[_step].Frames >= limit) Next();

@@ -61,9 +61,19 @@ public abstract class Collider : Component
     /// <summary>The shape in the object's own space, its size multiplied by the object's scale.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
 
+    /// <summary>
+    /// The piece of scenery this collider was while it was last switched on, kept while it is off so that
+    /// switching it on again (a lift's volumes, a gate) makes nothing new; null when none is kept.
+    /// </summary>
+    internal ColliderShape? Parked { get; set; }
+
+    /// <summary>Counts the changes of size, centre or trigger: a parked shape of an older count is not used again.</summary>
+    internal int ShapeVersion { get; private set; }
+
     /// <summary>Called when a size changes, so the simulation rebuilds the shape.</summary>
     protected void ShapeChanged()
     {
+        ShapeVersion++;
         if (GameObject is not null) Engine.Physics.OnColliderChanged(this);
     }
 

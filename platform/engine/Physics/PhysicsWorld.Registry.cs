@@ -91,6 +91,7 @@ public sealed partial class PhysicsWorld
             collider.IsPending = false;
             if (collider.Shape is not null) RemoveShape(collider.Shape);
             if (collider.IsActiveAndEnabled) AddShape(collider);
+            else if (collider.IsDestroyed || collider.Parked?.MadeAtVersion != collider.ShapeVersion) ReleaseParked(collider);
         }
         _pendingColliders.Clear();
     }
@@ -143,10 +144,12 @@ public sealed partial class PhysicsWorld
         var body = FindBody(collider.GameObject);
         if (body?.Sim is { } sim)
         {
+            ReleaseParked(collider);
             AttachShape(sim, collider);
             OnBodyMassChanged(sim);
             return;
         }
+        if (TryUnpark(collider)) return;
         var native = _world.CreateRigidBody();
         var scenery = new SimBody(native, collider.GameObject, null);
         PlaceAtOwner(scenery);
@@ -156,13 +159,55 @@ public sealed partial class PhysicsWorld
             return;
         }
         native.MotionType = MotionType.Static;
-        native.Friction = collider.Friction;
         native.BeginCollide += _onBeginCollide;
         native.EndCollide += _onEndCollide;
         scenery.World = this;
+        ListScenery(scenery, collider);
+    }
+
+    private void ListScenery(SimBody scenery, Collider collider)
+    {
+        scenery.Native.Friction = collider.Friction;
         scenery.SceneryIndex = _scenery.Count;
         _scenery.Add(scenery);
         collider.GameObject.Transform.AttachScenery(scenery);
+    }
+
+    /// <summary>
+    /// A piece of scenery switched off keeps its body in the simulation, without its shape, so that
+    /// switching it on again only puts the shape back (no allocation). A collider destroyed or changed
+    /// meanwhile lets it go.
+    /// </summary>
+    private void Park(ColliderShape shape)
+    {
+        var scenery = shape.Body;
+        scenery.Native.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        scenery.Native.MotionType = MotionType.Static;
+        shape.Collider.Parked = shape;
+    }
+
+    private bool TryUnpark(Collider collider)
+    {
+        if (collider.Parked is not { } shape) return false;
+        if (shape.MadeAtVersion != collider.ShapeVersion || shape.MadeAtScale != LossyScale(collider.Transform))
+        {
+            ReleaseParked(collider);
+            return false;
+        }
+        collider.Parked = null;
+        var scenery = shape.Body;
+        PlaceAtOwner(scenery);
+        scenery.Native.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        ListShape(scenery, collider, shape);
+        ListScenery(scenery, collider);
+        return true;
+    }
+
+    private void ReleaseParked(Collider collider)
+    {
+        if (collider.Parked is not { } shape) return;
+        collider.Parked = null;
+        _world.Remove(shape.Body.Native);
     }
 
     internal void OnSceneryMoved(SimBody scenery)
@@ -204,12 +249,15 @@ public sealed partial class PhysicsWorld
         Vector3 centre = Vector3.Transform(where.TransformPoint(collider.Center) - owner.Position, inverse);
         Quaternion rotation = Quaternion.Normalize(inverse * where.Rotation);
 
-        var primitive = collider.CreatePrimitive(LossyScale(where));
+        var scale = LossyScale(where);
+        var primitive = collider.CreatePrimitive(scale);
         primitive.CalculateMassInertia(out _, out _, out float volume);
         var shape = new ColliderShape(collider, sim, primitive, centre - sim.CenterOfMass, JMatrix.CreateFromQuaternion(rotation))
         {
             CentreInBody = centre,
             Volume = collider.IsTrigger ? 0f : volume,
+            MadeAtVersion = collider.ShapeVersion,
+            MadeAtScale = scale,
         };
         if (TooLarge(shape, sim) is { } why)
         {
@@ -225,6 +273,12 @@ public sealed partial class PhysicsWorld
             Refuse(collider, e.Message);
             return false;
         }
+        ListShape(sim, collider, shape);
+        return true;
+    }
+
+    private void ListShape(SimBody sim, Collider collider, ColliderShape shape)
+    {
         sim.Shapes.Add(shape);
         collider.Shape = shape;
         _shapesById[shape.ShapeId] = shape;
@@ -234,7 +288,6 @@ public sealed partial class PhysicsWorld
             _freshTriggers.Add(shape);
             MarkRunningStale();
         }
-        return true;
     }
 
     /// <summary>The largest extent of a shape, in metres, that the simulation takes; a level spans a few kilometres.</summary>
@@ -269,7 +322,9 @@ public sealed partial class PhysicsWorld
         {
             if (sim.Resting) RestingCount--;
             ForgetScenery(sim);
-            _world.Remove(sim.Native);
+            var collider = shape.Collider;
+            if (!collider.IsDestroyed && !collider.IsActiveAndEnabled && shape.MadeAtVersion == collider.ShapeVersion) Park(shape);
+            else _world.Remove(sim.Native);
             return;
         }
         sim.Native.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
