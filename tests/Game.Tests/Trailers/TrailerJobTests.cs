@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.Vehicle;
 using TruckGame;
 using TruckGame.Gameplay;
 using TruckGame.State;
@@ -158,5 +159,57 @@ public class TrailerJobTests(ITestOutputHelper output)
         Assert.Equal("JOB", Text("LevelLabel"));
         Assert.Equal("JOB DONE!", run.Game.Find("LevelCompletedPanel").FindChild("Card/Title")!.GetComponent<UiText>()!.Text);
         Assert.Equal("JOB FAILED", run.Game.Find("LevelFailedPanel").FindChild("Card/Title")!.GetComponent<UiText>()!.Text);
+    }
+}
+
+public class LoadingBayTests
+{
+    /// <summary>
+    /// A driver backs straight down the bay until the trailer meets the dock's bumpers, as at a real dock,
+    /// and lets go: the trailer stands within the bay's tolerance, the lines turn green and the job is done.
+    /// On the way the HUD shows how far off the bay the trailer is, and the marks of where its tail goes.
+    /// </summary>
+    /// <summary>The bay of the third job with the rig standing straight in line with it, 20 m out.</summary>
+    private const string InLine = """
+        title In Line
+        par 100
+        start at 0 0.6 36 yaw 0
+        trailer at 0 0 34 coupled
+        road from 0 0 -4 to 0 0 110 width 14
+        bay at 0 0 10 yaw 0
+        """;
+
+    [Fact]
+    public void Backed_straight_until_the_trailer_meets_the_docks_bumpers_the_trailer_is_parked_in_the_bay()
+    {
+        var folder = Directory.CreateTempSubdirectory("bay-job");
+        File.WriteAllText(Path.Combine(folder.FullName, TrailerJobs.FileName(2)), InLine);
+        TrailerJobs.FolderOverride = folder.FullName;
+        var run = new TrailerJobRun(2, autopilot: false);
+        run.Engine.FindComponent<VehicleInput>()!.Enabled = false;
+        var vehicle = run.Level.PlayerTruck!.GameObject.GetComponent<VehicleController>()!;
+        run.Game.Host.RunFrames(120);
+        Assert.True(run.Hitch.IsCoupled && MathF.Abs(run.Hitch.HitchAngle) < 1f, $"angle {run.Hitch.HitchAngle:F1}");
+
+        vehicle.Reverse = true;
+        vehicle.Throttle = 0.35f;
+        var hud = run.Engine.FindComponent<TrailerHud>()!;
+        bool readout = false, marks = false;
+        run.Game.Host.RunUntil(() =>
+        {
+            readout |= hud.BayReadout!.ActiveSelf && hud.BayOffsetText!.Text.EndsWith(" m");
+            marks |= run.Engine.Find("GuideMark0") is { ActiveInHierarchy: true };
+            return run.Engine.Time.Time > 8 && vehicle.SpeedKmh < 0.2f;
+        }, 60);
+        vehicle.Throttle = 0f;
+        bool done = run.Game.Host.RunUntil(() => run.Level.LevelCompetedCheck, 10);
+
+        var bay = run.Bay!;
+        Assert.True(done, $"stopped {bay.Offset:F2} m and {bay.AngleOff:F1} degrees off the bay's middle");
+        Assert.True(bay.IsParked);
+        Assert.True(readout, "the bay's readout never showed");
+        Assert.True(marks, "the reversing marks never showed");
+        TrailerJobs.FolderOverride = null;
+        folder.Delete(recursive: true);
     }
 }
