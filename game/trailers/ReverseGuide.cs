@@ -1,14 +1,17 @@
 using System.Numerics;
 using Platform.Engine;
 using Platform.Vehicle;
+using TruckGame.Gameplay;
 
 namespace TruckGame.Trailers;
 
 /// <summary>
-/// Where the trailer's tail goes if the driver holds the angle it has now: while the rig backs, two rows
-/// of marks on the ground show the path of the tail's two corners over the next metres. Held at one
-/// hitch angle the trailer's axles run round a circle (straight at none, tighter the more it is
-/// folded), so the marks bend the way the tail will swing and show whether it will end between the bay's lines.
+/// Where the trailer's tail goes if the rig backs with the wheel as it is now: while the rig backs, two
+/// rows of marks on the ground show the path of the tail's two corners over the next metres. The rig is
+/// run ahead in small steps as it moves without sliding: the tractor's rear axle backs round the turn its
+/// front wheels give, the fifth wheel takes the trailer's nose with it, and the trailer's axles follow
+/// along their own line. So a touch on the steering shows at once where it will take the tail, long
+/// before the trailer has swung.
 /// </summary>
 public sealed class ReverseGuide : Component
 {
@@ -41,43 +44,87 @@ public sealed class ReverseGuide : Component
         if (show) Place(Trailer!);
     }
 
+    /// <summary>How many steps the rig is run ahead between two marks.</summary>
+    private const int StepsPerMark = 6;
+
     private void Place(TrailerHitch trailer)
     {
+        var tractor = trailer.Tractor!;
+        var (wheelbase, rearAxle) = Axles(tractor);
         var t = trailer.Transform;
-        float yaw = YawOf(t.Forward);
-        float length = MathF.Max(1f, -AxleZ);
-        // Backing, the trailer's heading turns away from the tractor's at sin(angle) / length per metre.
-        float turn = MathF.Sin(MathUtil.WrapDegrees(yaw - YawOf(trailer.Tractor!.Transform.Forward)) * MathUtil.Deg2Rad) / length;
+        var heading = Flat(tractor.Transform.Forward);
+        var rear = tractor.Transform.Position + Vector3.Transform(new Vector3(0, 0, rearAxle), tractor.Transform.Rotation);
+        float fifthWheelAhead = trailer.FifthWheel.Z - rearAxle;
+        var kingpin = rear + heading * fifthWheelAhead;
         var axle = t.Position + Vector3.Transform(new Vector3(0, 0, AxleZ), t.Rotation);
-        float ground = t.Position.Y + 0.04f;
+        var along = Flat(t.Forward);
+        float length = MathF.Max(1f, -AxleZ);
+        // Backing, the tractor's heading turns against the way its front wheels point, tan(angle) / wheelbase per metre.
+        float turn = -MathF.Tan(Math.Clamp(tractor.CurrentSteerAngle, -60f, 60f) * MathUtil.Deg2Rad) / wheelbase;
+        float step = Spacing / StepsPerMark;
+        var body = trailer.GetComponent<RigidBody>();
         float tail = AxleZ - TailZ;
         for (int i = 0; i + 1 < Marks.Length; i += 2)
         {
-            for (int step = 0; step < 6; step++)
+            for (int n = 0; n < StepsPerMark; n++)
             {
-                yaw += turn * Spacing / 6f * MathUtil.Rad2Deg;
-                axle -= Heading(yaw) * (Spacing / 6f);
+                rear -= heading * step;
+                heading = Rotate(heading, turn * step);
+                var next = rear + heading * fifthWheelAhead;
+                axle += along * Vector3.Dot(next - kingpin, along);
+                kingpin = next;
+                along = Flat(kingpin - axle);
             }
-            var forward = Heading(yaw);
-            var right = new Vector3(forward.Z, 0f, -forward.X);
-            var corner = axle - forward * tail;
-            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
-            Set(Marks[i], corner - right * HalfWidth, ground, rotation);
-            Set(Marks[i + 1], corner + right * HalfWidth, ground, rotation);
+            var right = new Vector3(along.Z, 0f, -along.X);
+            var corner = axle - along * tail;
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(along.X, along.Z));
+            Set(Marks[i], corner - right * HalfWidth, rotation, body);
+            Set(Marks[i + 1], corner + right * HalfWidth, rotation, body);
         }
     }
 
-    private static void Set(GameObject? mark, Vector3 at, float ground, Quaternion rotation)
+    /// <summary>The tractor's wheelbase (steered axle to the middle of the others) and where its rear axles' middle is, in its own space.</summary>
+    private static (float Wheelbase, float RearAxle) Axles(VehicleController tractor)
+    {
+        float front = 0f, rear = 0f;
+        int fronts = 0, rears = 0;
+        var wheels = tractor.WheelStates;
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            float z = wheels[i].Setup.LocalPosition.Z;
+            if (wheels[i].Setup.Steered) { front += z; fronts++; }
+            else { rear += z; rears++; }
+        }
+        if (fronts == 0 || rears == 0) return (4f, 0f);
+        front /= fronts;
+        rear /= rears;
+        return (MathF.Max(1f, front - rear), rear);
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        var flat = new Vector3(v.X, 0f, v.Z);
+        float length = flat.Length();
+        return length > 1e-5f ? flat / length : Vector3.UnitZ;
+    }
+
+    /// <summary>Turns a flat direction by an angle in radians, the way a positive yaw turns forward towards +x.</summary>
+    private static Vector3 Rotate(Vector3 v, float radians)
+    {
+        float c = MathF.Cos(radians), s = MathF.Sin(radians);
+        return new Vector3(v.X * c + v.Z * s, 0f, v.Z * c - v.X * s);
+    }
+
+    /// <summary>Lays a mark on the ground under its place (the road, a bay, a ramp), just above it.</summary>
+    private void Set(GameObject? mark, Vector3 at, Quaternion rotation, RigidBody? trailer)
     {
         if (mark is null) return;
-        mark.Transform.SetPositionAndRotation(new Vector3(at.X, ground, at.Z), rotation);
+        float ground = Engine.Physics.RayCastNearest(at + Vector3.UnitY * GroundSearch, -Vector3.UnitY, 2f * GroundSearch, out var hit, Layers.TruckGround, false, trailer)
+            ? hit.Point.Y : at.Y;
+        mark.Transform.SetPositionAndRotation(new Vector3(at.X, ground + 0.03f, at.Z), rotation);
     }
 
-    private static float YawOf(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * MathUtil.Rad2Deg;
+    /// <summary>How far above and below the trailer's own height the ground under a mark is looked for.</summary>
+    private const float GroundSearch = 3f;
 
-    private static Vector3 Heading(float yaw)
-    {
-        float r = yaw * MathUtil.Deg2Rad;
-        return new Vector3(MathF.Sin(r), 0f, MathF.Cos(r));
-    }
 }

@@ -212,4 +212,47 @@ public class LoadingBayTests
         TrailerJobs.FolderOverride = null;
         folder.Delete(recursive: true);
     }
+
+    /// <summary>Backing with the wheel held, the marks laid a moment before show where the tail's corners then went.</summary>
+    [Fact]
+    public void The_reversing_marks_show_where_the_tail_goes_with_the_wheel_held()
+    {
+        var folder = Directory.CreateTempSubdirectory("bay-job");
+        File.WriteAllText(Path.Combine(folder.FullName, TrailerJobs.FileName(2)), InLine);
+        TrailerJobs.FolderOverride = folder.FullName;
+        var run = new TrailerJobRun(2, autopilot: false);
+        run.Engine.FindComponent<VehicleInput>()!.Enabled = false;
+        var vehicle = run.Level.PlayerTruck!.GameObject.GetComponent<VehicleController>()!;
+        run.Game.Host.RunFrames(120);
+        vehicle.Reverse = true;
+        vehicle.Throttle = 0.3f;
+        vehicle.Steering = 0.5f;
+        run.Game.Host.RunUntil(() => vehicle.SpeedKmh > 3f && MathF.Abs(vehicle.CurrentSteerAngle) > 5f, 20);
+        run.Game.Host.RunFrames(30);
+
+        const int pair = 3; // the fourth pair of marks, 6 m of backing ahead
+        var guide = run.Engine.FindComponent<ReverseGuide>()!;
+        var left = guide.Marks[2 * pair]!.Transform.Position;
+        var right = guide.Marks[2 * pair + 1]!.Transform.Position;
+        var trailer = run.Hitch.Transform;
+        Vector3 Corner(float side) => trailer.Position + Vector3.Transform(new Vector3(side * guide.HalfWidth, 0, guide.TailZ), trailer.Rotation);
+        var rear = RearAxle(vehicle);
+        var from = rear();
+        float distance = 0f;
+        var last = from;
+        run.Game.Host.RunUntil(() => { var now = rear(); distance += Vector3.Distance(now, last); last = now; return distance >= (pair + 1) * ReverseGuide.Spacing; }, 30);
+
+        float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+        Assert.True(Flat(Corner(-1f), left) < 0.5f && Flat(Corner(1f), right) < 0.5f,
+            $"the marks said {left} and {right}, the corners went to {Corner(-1f)} and {Corner(1f)}");
+        Assert.True(Flat(Corner(-1f), Corner(1f) + (left - right)) < 0.3f);
+        TrailerJobs.FolderOverride = null;
+        folder.Delete(recursive: true);
+    }
+
+    private static Func<Vector3> RearAxle(VehicleController vehicle)
+    {
+        float z = vehicle.WheelStates.Where(w => !w.Setup.Steered).Average(w => w.Setup.LocalPosition.Z);
+        return () => vehicle.Transform.Position + Vector3.Transform(new Vector3(0, 0, z), vehicle.Transform.Rotation);
+    }
 }
