@@ -16,7 +16,7 @@ internal static class TrailerJobBuilder
     /// As long as a trailer and a little more: a trailer backed until its tail meets the dock's bumpers has
     /// its middle within the bay's tolerance of the bay's, so a driver backs to the dock as at a real one.
     /// </summary>
-    public const float DefaultBayLength = 13f;
+    public const float DefaultBayLength = 12.6f;
 
     /// <summary>The bumpers stand on the dock's edge at the height of a trailer's bed, which they stop.</summary>
     private const float BumperBottom = 1.3f;

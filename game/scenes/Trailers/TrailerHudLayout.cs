@@ -26,6 +26,7 @@ public static class TrailerHudLayout
         ("LevelFailedPanel/Card/FailedLine", "Out of hits on job"),
         ("LevelFailedPanel/Card/RetryLine", "Drive again on job"),
         ("LevelFailedPanel/Card/NextLine", "Waiting for you: job"),
+        ("LevelCompletedPanel/Card/CompleteNext/Label", "Next Job"),
     ];
 
     /// <summary>Renames what the shared driving HUD calls a level to a job.</summary>

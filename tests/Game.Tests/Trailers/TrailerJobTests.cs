@@ -159,6 +159,7 @@ public class TrailerJobTests(ITestOutputHelper output)
         Assert.Equal("JOB", Text("LevelLabel"));
         Assert.Equal("JOB DONE!", run.Game.Find("LevelCompletedPanel").FindChild("Card/Title")!.GetComponent<UiText>()!.Text);
         Assert.Equal("JOB FAILED", run.Game.Find("LevelFailedPanel").FindChild("Card/Title")!.GetComponent<UiText>()!.Text);
+        Assert.Equal("Next Job", run.Game.Find("LevelCompletedPanel").FindChild("Card/CompleteNext/Label")!.GetComponent<UiText>()!.Text);
     }
 }
 
