@@ -72,6 +72,7 @@ public static class TractorFleet
         TruckParticleRig.Add(root, model, vehicle);
         root.Add(new PlayerManager { HitItemMaterial = hitPaint, OrignalMaterials = new Material?[4], HitSound = root.Add(new AudioSource { Clip = hitSound }) });
         root.Add(new FifthWheelMount { Position = FifthWheel(layout) });
+        root.Add(new WakesNearby());
         TruckSoundRig.Add(root, index);
         root.SetActive(false);
         return new TruckDetails { Truck = root.Transform, TruckMaterial = finish.Body, Glass = finish.Glass, Tyer = finish.Tyre };

@@ -67,6 +67,7 @@ public sealed partial class GameEngine
         Sequences = new SequenceRunner(this);
         Scenes = new SceneLoader(this);
         Physics = new PhysicsWorld(this);
+        Dormancy = new Dormancy(this);
         Input = new InputState();
         Screen = new ScreenInfo();
         Ui = new UiSystem(this);
@@ -80,6 +81,9 @@ public sealed partial class GameEngine
     public SequenceRunner Sequences { get; }
     public SceneLoader Scenes { get; }
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Props far from every truck, put to sleep and woken as the trucks move.</summary>
+    public Dormancy Dormancy { get; }
     public InputState Input { get; }
     public ScreenInfo Screen { get; }
     public UiSystem Ui { get; }
