@@ -183,13 +183,7 @@ public class LoadingBayTests
     [Fact]
     public void Backed_straight_until_the_trailer_meets_the_docks_bumpers_the_trailer_is_parked_in_the_bay()
     {
-        var folder = Directory.CreateTempSubdirectory("bay-job");
-        File.WriteAllText(Path.Combine(folder.FullName, TrailerJobs.FileName(2)), InLine);
-        TrailerJobs.FolderOverride = folder.FullName;
-        var run = new TrailerJobRun(2, autopilot: false);
-        run.Engine.FindComponent<VehicleInput>()!.Enabled = false;
-        var vehicle = run.Level.PlayerTruck!.GameObject.GetComponent<VehicleController>()!;
-        run.Game.Host.RunFrames(120);
+        var (run, vehicle, folder) = StartInLine();
         Assert.True(run.Hitch.IsCoupled && MathF.Abs(run.Hitch.HitchAngle) < 1f, $"angle {run.Hitch.HitchAngle:F1}");
 
         vehicle.Reverse = true;
@@ -210,21 +204,14 @@ public class LoadingBayTests
         Assert.True(bay.IsParked);
         Assert.True(readout, "the bay's readout never showed");
         Assert.True(marks, "the reversing marks never showed");
-        TrailerJobs.FolderOverride = null;
-        folder.Delete(recursive: true);
+        Finish(folder);
     }
 
     /// <summary>Backing with the wheel held, the marks laid a moment before show where the tail's corners then went.</summary>
     [Fact]
     public void The_reversing_marks_show_where_the_tail_goes_with_the_wheel_held()
     {
-        var folder = Directory.CreateTempSubdirectory("bay-job");
-        File.WriteAllText(Path.Combine(folder.FullName, TrailerJobs.FileName(2)), InLine);
-        TrailerJobs.FolderOverride = folder.FullName;
-        var run = new TrailerJobRun(2, autopilot: false);
-        run.Engine.FindComponent<VehicleInput>()!.Enabled = false;
-        var vehicle = run.Level.PlayerTruck!.GameObject.GetComponent<VehicleController>()!;
-        run.Game.Host.RunFrames(120);
+        var (run, vehicle, folder) = StartInLine();
         vehicle.Reverse = true;
         vehicle.Throttle = 0.3f;
         vehicle.Steering = 0.5f;
@@ -247,6 +234,24 @@ public class LoadingBayTests
         Assert.True(Flat(Corner(-1f), left) < 0.5f && Flat(Corner(1f), right) < 0.5f,
             $"the marks said {left} and {right}, the corners went to {Corner(-1f)} and {Corner(1f)}");
         Assert.True(Flat(Corner(-1f), Corner(1f) + (left - right)) < 0.3f);
+        Finish(folder);
+    }
+
+    /// <summary>The in-line job loaded from a folder of its own, the player's controls let go, the rig settled.</summary>
+    private static (TrailerJobRun Run, VehicleController Vehicle, DirectoryInfo Folder) StartInLine()
+    {
+        var folder = Directory.CreateTempSubdirectory("bay-job");
+        File.WriteAllText(Path.Combine(folder.FullName, TrailerJobs.FileName(2)), InLine);
+        TrailerJobs.FolderOverride = folder.FullName;
+        var run = new TrailerJobRun(2, autopilot: false);
+        run.Engine.FindComponent<VehicleInput>()!.Enabled = false;
+        var vehicle = run.Level.PlayerTruck!.GameObject.GetComponent<VehicleController>()!;
+        run.Game.Host.RunFrames(120);
+        return (run, vehicle, folder);
+    }
+
+    private static void Finish(DirectoryInfo folder)
+    {
         TrailerJobs.FolderOverride = null;
         folder.Delete(recursive: true);
     }
