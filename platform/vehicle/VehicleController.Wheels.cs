@@ -103,19 +103,8 @@ public sealed partial class VehicleController
             state.GroundVelocity = Engine.Physics.GetPointVelocity(hit.Collider, hit.Point);
         }
         state.SpinAngle = (state.SpinAngle + ForwardSpeed / MathF.Max(0.05f, setup.Radius) * dt * MathUtil.Rad2Deg) % 360f;
-        state.SteerAngle = setup.Steered ? CurrentSteerAngle : FollowingAngle(setup.LocalPosition.Z);
+        state.SteerAngle = setup.Steered ? CurrentSteerAngle : 0f;
         return state.HasGround && hit.Distance <= reach;
-    }
-
-    /// <summary>The angle an axle that is not steered turns to when it follows the turn: about the turning centre beside the pivot.</summary>
-    private float FollowingAngle(float z)
-    {
-        if (!RearAxlesFollowTurn || CurrentSteerAngle == 0f) return 0f;
-        var (front, pivot) = _steeringAxles;
-        float wheelbase = front - pivot;
-        if (wheelbase <= 0f) return 0f;
-        float tan = MathF.Tan(Math.Clamp(CurrentSteerAngle, -80f, 80f) * MathUtil.Deg2Rad);
-        return MathF.Atan((z - pivot) * tan / wheelbase) * MathUtil.Rad2Deg;
     }
 
     public void OnPreSubStep(float dt)

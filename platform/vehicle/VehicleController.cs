@@ -22,7 +22,6 @@ public sealed partial class VehicleController : Component, IPhysicsStepHandler
     private readonly List<WheelState> _states = new();
     private RigidBody? _body;
     private float _steer;
-    private (float Front, float Pivot) _steeringAxles;
 
     public List<WheelSetup> Wheels { get; set; } = new();
 
@@ -52,17 +51,7 @@ public sealed partial class VehicleController : Component, IPhysicsStepHandler
     /// </summary>
     public float SteeringReferenceWheelbase { get; set; }
 
-    /// <summary>
-    /// When set, the axles that are not steered turn with the truck about the middle of them, as a
-    /// tandem's tyres give way in a tight turn, instead of scrubbing against each other until the
-    /// drive can no longer move the truck; a single rear axle, at that middle, is never turned.
-    /// </summary>
-    public bool RearAxlesFollowTurn { get; set; }
-
-    /// <summary>
-    /// From the steered axle back to where the truck turns about, in metres (0 without both): the last
-    /// axle that is not steered, or the middle of them when they follow the turn.
-    /// </summary>
+    /// <summary>From the steered axle back to the last axle that is not steered, in metres (0 without both).</summary>
     public float SteeringWheelbase
     {
         get
@@ -72,19 +61,17 @@ public sealed partial class VehicleController : Component, IPhysicsStepHandler
         }
     }
 
-    /// <summary>Along the truck: the steered axle, and the point the truck turns about.</summary>
+    /// <summary>Along the truck: the steered axle and the last axle that is not steered.</summary>
     private (float Front, float Pivot) SteeringAxles()
     {
-        float front = float.NegativeInfinity, back = float.PositiveInfinity, sum = 0f;
-        int rear = 0;
+        float front = float.NegativeInfinity, back = float.PositiveInfinity;
         for (int i = 0; i < Wheels.Count; i++)
         {
             float z = Wheels[i].LocalPosition.Z;
             if (Wheels[i].Steered) front = MathF.Max(front, z);
-            else { back = MathF.Min(back, z); sum += z; rear++; }
+            else back = MathF.Min(back, z);
         }
-        if (!float.IsFinite(front) || rear == 0) return (0f, 0f);
-        return (front, RearAxlesFollowTurn ? sum / rear : back);
+        return float.IsFinite(front) && float.IsFinite(back) ? (front, back) : (0f, 0f);
     }
 
     /// <summary>How fast the wheels turn to the steering input, in full locks per second.</summary>
@@ -177,7 +164,6 @@ public sealed partial class VehicleController : Component, IPhysicsStepHandler
             if (Wheels[i].Driven) _drivenCount++;
         }
         PairAxles();
-        _steeringAxles = SteeringAxles();
     }
 
     /// <summary>

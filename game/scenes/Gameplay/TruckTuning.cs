@@ -76,7 +76,6 @@ public sealed record TruckTuning(
         vehicle.BrakeDeceleration = BrakeDeceleration;
         // The locks here are this truck's own wheel angles; the controller holds them for the reference
         // wheelbase, the units the speed modes write theirs in.
-        vehicle.RearAxlesFollowTurn = true;
         vehicle.SteeringReferenceWheelbase = ReferenceWheelbase;
         vehicle.SteerAngle = vehicle.SteeringAngleFor(SteerAngle);
         vehicle.HighSpeedSteerAngle = vehicle.SteeringAngleFor(HighSpeedSteerAngle);
