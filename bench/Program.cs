@@ -13,6 +13,8 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["rendering"] = RenderingBench.Run,
     ["shadows"] = RenderingBench.RunShadows,
     ["quality"] = QualityBench.Run,
+    ["draw-goal"] = DrawGoalBench.Run,
+    ["raw-draw"] = RawDrawBench.Run,
     ["gameplay"] = () => { FirstLevelBench.RunFresh(); GameplayFrameBench.Run(); },
     [FirstLevelBench.Name] = FirstLevelBench.Run,
     ["levels"] = LevelBuildBench.Run,

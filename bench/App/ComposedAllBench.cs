@@ -11,8 +11,9 @@ namespace TruckGame.Bench;
 /// <summary>
 /// The game as the executable composes it, in a window, counting what the whole process allocates on
 /// every thread (the ad network's and consent service's workers, the log's writer, the store's retry
-/// timer, the connectivity watch, the sound) frame by frame: the main menu, the garage, then the first
-/// drive of level 1 and the first drive of level 20, each from a second after it opened. Goal: 0 bytes a
+/// timer, the connectivity watch, the sound) frame by frame, started as a returning player starts it
+/// (the splash and the loading bar): the main menu, the garage, then the first drive of level 1 and the
+/// first drive of level 20, each from a second after it opened. Goal: 0 bytes a
 /// frame in each. BENCH_SPIKES=1 lists the frames that allocated (frame:bytes(the main thread's share));
 /// BENCH_TICKS=1 counts the runtime's allocation samples by thread and type.
 /// </summary>
@@ -29,9 +30,9 @@ public static class ComposedAllBench
         public int Frames, AllocatingFrames;
         public readonly List<string> Spikes = new();
 
-        public void Add(int frame, long bytes, long mainBytes)
+        public void Add(int frame, long bytes, long mainBytes, FrameAllocations? watched)
         {
-            if (bytes > 0 && Spikes.Count < 200 && Environment.GetEnvironmentVariable("BENCH_SPIKES") is not null) Spikes.Add($"{frame}:{bytes}({mainBytes})");
+            if (bytes > 0 && Spikes.Count < 200 && watched is not null) Spikes.Add($"{frame}:{bytes}({mainBytes}{(mainBytes > 0 ? " " + watched.TakeText() : "")})");
             Bytes += bytes;
             MainBytes += mainBytes;
             Frames++;
@@ -45,31 +46,37 @@ public static class ComposedAllBench
 
     private static void Measure(string dataDir)
     {
-        using var game = ComposedSetup.InMenu(dataDir);
+        using var game = ComposedSetup.FromStart(dataDir);
         var engine = game.Engine;
-        var session = new Session(engine);
-        var host = new WindowHost(engine, new WindowOptions { MaxFrames = 4 * StillFrames + 2 * DriveFrames + 2000 });
+        var watched = Environment.GetEnvironmentVariable("BENCH_SPIKES") is null ? null : new FrameAllocations(engine);
+        var session = new Session(engine, watched);
+        var host = new WindowHost(engine, new WindowOptions { MaxFrames = 4 * StillFrames + 2 * DriveFrames + 3000 });
         host.AddPasses(DrawPassList.For(host));
         long total = GC.GetTotalAllocatedBytes(precise: true), main = GC.GetAllocatedBytesForCurrentThread();
         host.AfterFrame = _ =>
         {
             long totalNow = GC.GetTotalAllocatedBytes(precise: true), mainNow = GC.GetAllocatedBytesForCurrentThread();
             session.AfterFrame(host.FramesRun, totalNow - total, mainNow - main);
+            watched?.Clear();
             // What the counting itself allocated is left out of the next frame.
             total = GC.GetTotalAllocatedBytes(precise: true);
             main = GC.GetAllocatedBytesForCurrentThread();
         };
         using var ticks = Environment.GetEnvironmentVariable("BENCH_TICKS") is null ? null : new AllocationTicks();
+        session.Ticks = ticks;
         host.Run();
-        if (ticks is not null) foreach (var kv in ticks.Seen.OrderByDescending(k => k.Value).Take(30)) Console.WriteLine($"allocation samples: {kv.Value} on {kv.Key}");
+        if (ticks is not null) foreach (var kv in ticks.Seen.OrderByDescending(k => k.Value).Take(60)) Console.WriteLine($"allocation samples: {kv.Value} on {kv.Key}");
         Print(session.Phases);
     }
 
     /// <summary>Walks through the scenes in turn; each is measured from a second after it opened until the next step.</summary>
-    private sealed class Session(GameEngine engine)
+    private sealed class Session(GameEngine engine, FrameAllocations? watched)
     {
         private int _step;
         private int _stepFrames;
+        private bool _inMenu;
+
+        public AllocationTicks? Ticks;
         private long _stepStart = Stopwatch.GetTimestamp();
 
         public Phase[] Phases { get; } =
@@ -82,6 +89,13 @@ public static class ComposedAllBench
 
         public void AfterFrame(int frame, long bytes, long mainBytes)
         {
+            if (!_inMenu)
+            {
+                // The splash and the loading bar come first; the menu is measured from a second after it opened.
+                if (engine.Scenes.ActiveSceneName != "MainMenu") return;
+                _inMenu = true;
+                _stepStart = Stopwatch.GetTimestamp();
+            }
             bool settled = Stopwatch.GetElapsedTime(_stepStart).TotalSeconds >= SettleSeconds;
             if (_step == 2 || _step == 3)
             {
@@ -89,7 +103,8 @@ public static class ComposedAllBench
                 bool finished = engine.InstanceOf<GamePlayHandler>() is { LevelCompetedCheck: true };
                 if (finished) { Next(); return; }
             }
-            if (settled) Phases[_step].Add(frame, bytes, mainBytes);
+            if (settled) Phases[_step].Add(frame, bytes, mainBytes, watched);
+            if (Ticks is not null) Ticks.Measuring = settled;
             _stepFrames++;
             int limit = _step < 2 ? StillFrames : DriveFrames;
             if (settled && Phases[_step].Frames >= limit) Next();

@@ -19,6 +19,21 @@ internal static class ComposedSetup
         finally { Directory.Delete(dataDir, recursive: true); }
     }
 
+    /// <summary>
+    /// The game composed as the executable does it, its data in <paramref name="dataDir"/>, started as a
+    /// returning player starts it (the privacy agreement and rate-us already answered): the splash, the
+    /// loading bar, then the menu, as the frames that follow run.
+    /// </summary>
+    public static GameComposition FromStart(string dataDir)
+    {
+        var parsed = Options.Parse(["--data-dir", dataDir]);
+        var game = GameComposition.Build(parsed.Options!);
+        game.Engine.Settings.SetInt(StoredKeys.RateUsOneTime, 1);
+        game.Engine.Settings.SetInt(StoredKeys.GdprConsentAd, 1);
+        game.Engine.Scenes.LoadNow(0);
+        return game;
+    }
+
     /// <summary>The game composed as the executable does it, its data in <paramref name="dataDir"/>, in the main menu with rate-us already answered.</summary>
     public static GameComposition InMenu(string dataDir)
     {

@@ -16,31 +16,53 @@ public static class FirstLevelBench
 {
     public const string Name = "first-level";
 
+    /// <summary>The first second of the level (at the headless host's 60 frames a second) is not measured.</summary>
+    private const int SettleFrames = 60;
+
     public static void Run()
     {
         var engine = new GameEngine(EngineServices.ForTests());
         engine.Log.Capture = false;
         BuildList.Register(engine);
-        engine.Scenes.LoadNow("MainMenu");
         engine.Settings.SetInt(StoredKeys.RateUsOneTime, 1);
         var host = new HeadlessHost(engine);
+        // The start-up loading bar, as every run shows it, then a second of the menu.
+        var loading = Stopwatch.StartNew();
+        engine.Scenes.LoadNow("Loading");
+        int loadingFrames = 0;
+        while (engine.Scenes.ActiveSceneName != "MainMenu" && loadingFrames < 10_000) { host.RunFrame(); loadingFrames++; }
+        double loadingMs = loading.Elapsed.TotalMilliseconds;
         for (int i = 0; i < 60; i++) host.RunFrame();
 
-        engine.InstanceOf<GameManager>()!.CurrentLevel = 0;
+        // BENCH_LEVEL=N drives level N instead, to look for what it allocates (its figures are not the goal's).
+        int level = int.TryParse(Environment.GetEnvironmentVariable("BENCH_LEVEL"), out int asked) ? Math.Clamp(asked, 1, 20) - 1 : 0;
+        engine.InstanceOf<GameManager>()!.CurrentLevel = level;
         engine.InstanceOf<GameManager>()!.CurrentTruckIndex = 0;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        long methodsBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        using var jit = Environment.GetEnvironmentVariable("BENCH_JIT") is null ? null : new JitNames();
+        if (jit is not null) jit.Listening = true;
         var clock = Stopwatch.StartNew();
         engine.Scenes.LoadNow("Gameplay");
+        if (jit is not null)
+        {
+            jit.Listening = false;
+            foreach (var method in jit.Seen) Console.WriteLine("compiled while loading: " + method);
+        }
         double loadMs = clock.Elapsed.TotalMilliseconds;
+        double jitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds;
+        long methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - methodsBefore;
         double loadMiB = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / 1048576.0;
 
         host.RunFrame();
-        var truck = engine.InstanceOf<GamePlayHandler>()?.PlayerTruck ?? throw new InvalidOperationException("Level 1 placed no truck.");
+        var truck = engine.InstanceOf<GamePlayHandler>()?.PlayerTruck ?? throw new InvalidOperationException("The level placed no truck.");
         var pilot = truck.GameObject.Add(new Autopilot());
         var frames = new List<double>(20_000);
         var spikes = new List<string>();
         int allocating = 0;
-        for (int i = 0; i < 300; i++) host.RunFrame();
+        for (int i = 0; i < SettleFrames; i++) host.RunFrame();
+        var watched = Environment.GetEnvironmentVariable("BENCH_SPIKES") is null ? null : new FrameAllocations(engine);
         long driveBytes = GC.GetAllocatedBytesForCurrentThread();
         using var ticks = Environment.GetEnvironmentVariable("BENCH_TICKS") is null ? null : new AllocationTicks();
         double end = engine.Time.Time + 400;
@@ -51,7 +73,8 @@ public static class FirstLevelBench
             host.RunFrame();
             frames.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            if (bytes > 0) { allocating++; if (spikes.Count < 40) spikes.Add($"{frames.Count}:{bytes}"); }
+            if (bytes > 0) { allocating++; if (spikes.Count < 40) spikes.Add($"{frames.Count}:{bytes}({watched?.TakeText()})"); }
+            watched?.Clear();
         }
         if (Environment.GetEnvironmentVariable("BENCH_SPIKES") is not null) Console.WriteLine($"frames that allocated: {allocating}: {string.Join(" ", spikes)}");
         double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - driveBytes) / (double)Math.Max(1, frames.Count);
@@ -60,9 +83,9 @@ public static class FirstLevelBench
         double p99 = frames[(int)(frames.Count * 0.99)], median = frames[frames.Count / 2], worst = frames[^1];
         Console.WriteLine();
         Console.WriteLine("## The first level of a session, headless, in a fresh process (goals: load ≤ 20 ms and ≤ 4 MiB, p99 ≤ 1 ms)");
-        Console.WriteLine("| first load of level 1 | frames driven | median µs | p99 µs | slowest µs | bytes/frame after the first 5 s |");
-        Console.WriteLine("|---:|---:|---:|---:|---:|---:|");
-        Console.WriteLine($"| {loadMs:F1} ms, {loadMiB:F1} MiB | {frames.Count} | {median:F1} | {p99:F1} | {worst:F0} | {bytesPerFrame:F1} |");
+        Console.WriteLine("| first load of level 1 | frames driven | median µs | p99 µs | slowest µs | bytes/frame after the first second | start-up loading bar, where the levels' art is made |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine($"| {loadMs:F1} ms, {loadMiB:F2} MiB (of which {jitMs:F1} ms compiling {methods} methods) | {frames.Count} | {median:F1} | {p99:F1} | {worst:F0} | {bytesPerFrame:F1} | {loadingMs:F0} ms, {loadingFrames} frames |");
         Goals.AtMost("first load of level 1 in a session, time", loadMs, 20, "ms");
         Goals.AtMost("first load of level 1 in a session, allocated", loadMiB, 4, "MiB");
         Goals.AtMost("the first level of a session, frame p99", p99, 1000, "µs");

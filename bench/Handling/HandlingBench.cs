@@ -54,26 +54,30 @@ public static class HandlingBench
                 Goals.AtMost($"{f.Name} follows level {bend.Level + 1}'s {bend.Radius:F0} m bend at {bend.SpeedKmh:F0} km/h with the key held", f.HeldRadiusMetres, bend.Radius * SteeringTrial.HeldShareOfBend, "m");
             Console.WriteLine($"| {bend.Level + 1} | {bend.Radius:F1} m | {bend.SpeedKmh:F0} km/h | {string.Join(" | ", held.Select(f => $"{f.HeldRadiusMetres:F1} m"))} |");
         }
-        ModeSteering(bends.MinBy(b => b.Radius));
+        ModeSteering(bends);
     }
 
     /// <summary>
-    /// The speed modes write their own steering locks (15 degrees in mode 0, 5 standing and 60 at top speed
-    /// in mode 2), which bound what the keys can do: shown for each mode, not held to the goals above.
+    /// The speed modes write their own steering locks (15 in mode 0, 5 standing and 60 at top speed in
+    /// mode 2, for the reference wheelbase): in every mode every truck follows each level's tightest bend
+    /// at the level's speed there with the key held, and the taps are shown.
     /// </summary>
-    private static void ModeSteering(LevelBend tightest)
+    private static void ModeSteering(IReadOnlyList<LevelBend> bends)
     {
         Console.WriteLine();
-        Console.WriteLine($"## Steering keys in the speed modes (shown only: each mode sets its own lock; the tightest bend is {tightest.Radius:F1} m at {tightest.SpeedKmh:F0} km/h)");
-        Console.WriteLine("| truck | mode | tap at 15 / 30 / 45 km/h | held at the bend's speed |");
+        Console.WriteLine($"## Steering keys in the speed modes (goal: with the key held, every truck in every mode circles at most {SteeringTrial.HeldShareOfBend:P0} of each level's tightest bend at the level's speed there; taps shown only)");
+        Console.WriteLine($"| truck | mode | tap at 15 / 30 / 45 km/h | worst bend: held radius / the most it may be |");
         Console.WriteLine("|---|---|---:|---:|");
         for (int truck = 0; truck < TruckFleet.Count; truck++)
             for (int mode = 0; mode < 3; mode++)
             {
                 int m = mode, t = truck;
                 var taps = SteeringTrial.TapSpeedsKmh.AsParallel().AsOrdered().Select(v => SteeringTrial.Measure(t, v, m)).ToArray();
-                var held = SteeringTrial.Measure(truck, tightest.SpeedKmh, mode);
-                Console.WriteLine($"| {held.Name} | {mode} | {string.Join(" / ", taps.Select(f => f.TapOffsetMetres.ToString("F2")))} m | {held.HeldRadiusMetres:F1} m |");
+                var held = bends.AsParallel().Select(b => (Bend: b, Radius: SteeringTrial.HeldRadius(t, b.SpeedKmh, m))).ToArray();
+                foreach (var (bend, radius) in held)
+                    Goals.AtMost($"{taps[0].Name} in mode {mode} follows level {bend.Level + 1}'s {bend.Radius:F0} m bend at {bend.SpeedKmh:F0} km/h with the key held", radius, bend.Radius * SteeringTrial.HeldShareOfBend, "m");
+                var worst = held.MaxBy(h => h.Radius / h.Bend.Radius);
+                Console.WriteLine($"| {taps[0].Name} | {mode} | {string.Join(" / ", taps.Select(f => f.TapOffsetMetres.ToString("F2")))} m | level {worst.Bend.Level + 1}: {worst.Radius:F1} m / {worst.Bend.Radius * SteeringTrial.HeldShareOfBend:F1} m |");
             }
     }
 

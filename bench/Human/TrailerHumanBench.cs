@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using Platform.Engine;
 using TruckGame.Gameplay.Human;
+using TruckGame.Scenes.Levels;
 using TruckGame.Trailers;
 
 namespace TruckGame.Bench;
@@ -22,7 +23,7 @@ public static class TrailerHumanBench
         Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, run =>
         {
             var engine = HumanTrial.NewEngine(EngineServices.ForTests());
-            float par = TrailerJobs.ParSeconds(run.job);
+            float par = TrailerJobFiles.ParSeconds(run.job);
             results[run] = HumanJobTrial.Drive(engine, run.job, run.seed, HumanTrial.TryLimitSeconds(par));
         });
 
@@ -38,7 +39,7 @@ public static class TrailerHumanBench
             if (finished == seeds) counted++;
             var last = outcomes[0][^1];
             string note = string.Join("; ", outcomes.SelectMany(o => o).Select(o => o.Note).Where(s => s.Length > 0).Distinct().Take(2));
-            Console.WriteLine($"| {job + 1} | {finished} of {seeds} | {outcomes.Max(o => o.Count)} | {last.Seconds:F0} s | {last.HitsLeft} | {TrailerJobs.ParSeconds(job):F0} s | {note} |");
+            Console.WriteLine($"| {job + 1} | {finished} of {seeds} | {outcomes.Max(o => o.Count)} | {last.Seconds:F0} s | {last.HitsLeft} | {TrailerJobFiles.ParSeconds(job):F0} s | {note} |");
         }
         Console.WriteLine($"human driver, trailer jobs: {counted} of {TrailerJobs.Count} within two tries");
         return counted == TrailerJobs.Count ? 0 : 1;

@@ -14,10 +14,19 @@ internal sealed class BannerSlot
     private readonly AdmobAdsManager _manager;
     private readonly BannerLook _look;
 
+    // The network's answers arrive on its worker every refresh; handing them on allocates nothing.
+    private readonly Action _postLoaded, _postLoadFailed, _onLoaded, _onLoadFailed;
+    private readonly Action<AdError> _postLoadFailedWithError;
+
     public BannerSlot(AdmobAdsManager manager, BannerLook look)
     {
         _manager = manager;
         _look = look;
+        _onLoaded = OnLoaded;
+        _onLoadFailed = OnLoadFailed;
+        _postLoaded = () => Engine.MainThread.Post(_onLoaded);
+        _postLoadFailed = () => Engine.MainThread.Post(_onLoadFailed);
+        _postLoadFailedWithError = _ => _postLoadFailed();
     }
 
     public BannerView? View;
@@ -66,8 +75,8 @@ internal sealed class BannerSlot
             View = null;
         }
         var view = new BannerView(MobileAdsService.NetworkInUse(Engine), _look.Unit(_manager.ADMOB_ID), _look.Size, _look.Place);
-        view.OnLoaded += () => Engine.MainThread.Post(OnLoaded);
-        view.OnLoadFailed += _ => Engine.MainThread.Post(OnLoadFailed);
+        view.OnLoaded += _postLoaded;
+        view.OnLoadFailed += _postLoadFailedWithError;
         View = view;
         Log(Lines.Created);
     }

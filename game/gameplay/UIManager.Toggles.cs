@@ -9,19 +9,29 @@ public sealed partial class UIManager
     /// <summary>true switches the sound effects off, false on.</summary>
     public void OnClickSetSound(bool value)
     {
-        SoundOnBtn?.SetActive(!value);
-        SoundOffBtn?.SetActive(value);
-        if (BGSoundSource is not null) BGSoundSource.Enabled = !value;
+        ShowSound(value);
         Engine.Settings.SetInt(StoredKeys.SoundSet, value ? 0 : 1);
+    }
+
+    private void ShowSound(bool off)
+    {
+        SoundOnBtn?.SetActive(!off);
+        SoundOffBtn?.SetActive(off);
+        if (BGSoundSource is not null) BGSoundSource.Enabled = !off;
     }
 
     /// <summary>true switches the music off, false on.</summary>
     public void OnClickSetMusic(bool value)
     {
-        MusicOnBtn?.SetActive(!value);
-        MusicOffBtn?.SetActive(value);
-        if (BGMusicSource is not null) BGMusicSource.Enabled = !value;
+        ShowMusic(value);
         Engine.Settings.SetInt(StoredKeys.MusicSet, value ? 0 : 1);
+    }
+
+    private void ShowMusic(bool off)
+    {
+        MusicOnBtn?.SetActive(!off);
+        MusicOffBtn?.SetActive(off);
+        if (BGMusicSource is not null) BGMusicSource.Enabled = !off;
     }
 
     /// <summary>Switches the music's whole object, for pause, resume and completion.</summary>
@@ -44,7 +54,9 @@ public sealed partial class UIManager
     private void RestoreStoredSoundAndMusic()
     {
         var store = Engine.Settings;
-        if (store.HasKey(StoredKeys.SoundSet)) OnClickSetSound(store.GetInt(StoredKeys.SoundSet, 1) == 0);
-        if (store.HasKey(StoredKeys.MusicSet)) OnClickSetMusic(store.GetInt(StoredKeys.MusicSet, 1) == 0);
+        // What is shown is what is stored: writing it back would only sync the disk on the main thread
+        // a second into every level.
+        if (store.HasKey(StoredKeys.SoundSet)) ShowSound(store.GetInt(StoredKeys.SoundSet, 1) == 0);
+        if (store.HasKey(StoredKeys.MusicSet)) ShowMusic(store.GetInt(StoredKeys.MusicSet, 1) == 0);
     }
 }

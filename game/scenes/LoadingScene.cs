@@ -24,6 +24,8 @@ public static class LoadingScene
             EndValue = 100f,
             Speed = 20f,
         });
+        // While the bar fills, the art of the levels is made, so the first level loads as fast as the rest.
+        canvas.Add(new Gameplay.GameplayPreparation());
     }
 }
 

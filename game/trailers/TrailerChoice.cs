@@ -1,5 +1,4 @@
 using Platform.Engine;
-using TruckGame.Scenes.Menu;
 using TruckGame.Scenes.Trucks;
 
 namespace TruckGame.Trailers;
@@ -21,13 +20,13 @@ public static class TrailerChoice
     public static TrailerKind Kind(SettingsStore store)
     {
         int index = store.GetInt(TrailerKey, 0);
-        var kinds = SelectionStage.Trailers;
+        var kinds = TrailerDressing.LineUp;
         return kinds[index >= 0 && index < kinds.Length ? index : 0];
     }
 
     public static int Paint(SettingsStore store)
     {
         int paint = store.GetInt(PaintKey, 0);
-        return paint >= 0 && paint < SelectionStage.TrailerPaints.Length ? paint : 0;
+        return paint >= 0 && paint < TrailerDressing.Paints.Length ? paint : 0;
     }
 }

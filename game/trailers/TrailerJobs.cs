@@ -1,7 +1,6 @@
 using System.Globalization;
 using Platform.Engine;
 using TruckGame.Gameplay;
-using TruckGame.Scenes.Levels;
 using TruckGame.State;
 
 namespace TruckGame.Trailers;
@@ -66,7 +65,4 @@ public sealed class TrailerJobs : IRunProgress
     }
 
     public void ChooseNext(int index) => Choose(_engine, index + 1 < Count ? index + 1 : 0);
-
-    /// <summary>A job's par as its file gives it, in seconds (0 when none or unreadable).</summary>
-    public static float ParSeconds(int index) => LevelLibrary.ReadParSeconds(Folder, FileName(index));
 }

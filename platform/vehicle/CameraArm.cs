@@ -7,8 +7,9 @@ namespace Platform.Vehicle;
 /// The chase camera's spring arm: a ray cast from a point on the truck out to where the camera would
 /// be. Scenery that stands on that line (an overpass deck, a tunnel's roof, a wall) shortens the arm
 /// at once, so the camera comes in along its line to the truck and is never inside the scenery or
-/// beyond it; when the line is clear again the arm lets out smoothly. Only what stands still counts:
-/// bodies (the truck itself, a pushed cone, a person) and triggers never move the camera.
+/// beyond it; when the line is clear again the arm lets out smoothly. Only what stands still counts,
+/// and what the truck pulls (<see cref="Solid"/>, a trailer): other bodies (the truck itself, a pushed
+/// cone, a person) and triggers never move the camera.
 /// </summary>
 public sealed class CameraArm
 {
@@ -22,13 +23,16 @@ public sealed class CameraArm
     public float MinLength { get; set; } = 2.5f;
 
     /// <summary>How fast the arm lets out again, in metres per second.</summary>
-    public float ReturnSpeed { get; set; } = 6f;
+    public float ReturnSpeed { get; set; } = 10f;
 
     /// <summary>How fast the arm comes in when the truck nears cover with the line still clear, in metres per second.</summary>
     public float CoverSpeed { get; set; } = 9f;
 
     /// <summary>The layers that stop the arm (a mask of 1 &lt;&lt; layer).</summary>
     public int Layers { get; set; } = ~0;
+
+    /// <summary>A body that stops the arm as scenery does (the trailer behind the truck), so the camera is never inside it.</summary>
+    public RigidBody? Solid { get; set; }
 
     /// <summary>The arm's length now; negative before the first cast.</summary>
     public float Length => _length;
@@ -74,7 +78,7 @@ public sealed class CameraArm
         for (int i = 0; i < count; i++)
         {
             var hit = _hits[i];
-            if (hit.Collider is not { } collider || collider.AttachedRigidBody is not null) continue;
+            if (hit.Collider is not { } collider || !Stops(collider)) continue;
             // Back off far enough that the camera stands clear of the surface itself, not only of the hit
             // point: a low ceiling met at a shallow angle needs a longer way back.
             float square = hit.Normal == Vector3.Zero ? 1f : MathF.Max(0.2f, MathF.Abs(Vector3.Dot(direction, hit.Normal)));
@@ -84,4 +88,6 @@ public sealed class CameraArm
         Array.Clear(_hits);
         return MathF.Min(allowed, full);
     }
+
+    private bool Stops(Collider collider) => collider.AttachedRigidBody is not { } body || (Solid is not null && body == Solid);
 }

@@ -193,16 +193,30 @@ public sealed class DrivingCamera : Component
         var forward = Direction(_yaw);
         float speed = body is null ? 0f : MathF.Max(0f, Vector3.Dot(body.Velocity, forward));
         float ahead = MathF.Max(CoverLookAhead, speed * CoverLookAheadSeconds);
+        float behind = BehindNow(height);
         for (int i = 0; i < CoverProbes; i++)
         {
-            float along = -Distance + (ahead + Distance) * i / (CoverProbes - 1);
+            float along = -behind + (ahead + behind) * i / (CoverProbes - 1);
             var from = target.Position + forward * along + Vector3.UnitY;
-            if (Engine.Physics.RayCast(from, Vector3.UnitY, height, _coverHits, Arm.Layers, hitTriggers: false, body) == 0) continue;
-            bool still = _coverHits[0].Collider is { AttachedRigidBody: null };
+            int count = Engine.Physics.RayCast(from, Vector3.UnitY, height, _coverHits, Arm.Layers, hitTriggers: false, body);
+            // A roof is what stands still above; a body in the way (the trailer over the probe) is looked past.
+            bool still = false;
+            for (int k = 0; k < count && !still; k++) still = _coverHits[k].Collider is { AttachedRigidBody: null };
             Array.Clear(_coverHits);
             if (still) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// How far behind the truck the camera stands now: a roof is looked for only back to there, so once
+    /// the camera itself is out from under it the arm lets out, rather than after the full arm's length.
+    /// </summary>
+    private float BehindNow(float height)
+    {
+        if (Arm.Length < 0f) return Distance;
+        float full = MathF.Sqrt(Distance * Distance + (height - PivotHeight) * (height - PivotHeight));
+        return full > 1e-3f ? MathF.Min(Distance, Arm.Length * Distance / full) : Distance;
     }
 
     private void FollowAbove(Transform target)

@@ -53,6 +53,15 @@ public sealed class TrailerHitch : Component
 
     public bool IsJackKnifed => IsCoupled && MathF.Abs(HitchAngle) > JackKnifeAngle;
 
+    /// <summary>Within this many degrees of the joint's stop the trailer's front is folded against the tractor's cab.</summary>
+    public const float StopMargin = 5f;
+
+    /// <summary>The most the trailer swings round either way before the joint's stop holds it, in degrees.</summary>
+    public float StopAngle => _joint?.YawLimit ?? GetComponent<HitchJoint>()?.YawLimit ?? 80f;
+
+    /// <summary>True while the coupled trailer is folded round against its stop: the jack-knife has struck the cab.</summary>
+    public bool IsAgainstStop => IsCoupled && MathF.Abs(HitchAngle) >= StopAngle - StopMargin;
+
     /// <summary>The trailer's axles (its own ray-cast wheels).</summary>
     public VehicleController? Wheels => _wheels ??= GetComponent<VehicleController>();
 
@@ -87,15 +96,22 @@ public sealed class TrailerHitch : Component
         _joint.ConnectedBody = tractor;
         _joint.Enabled = true;
         Legs?.SetActive(false);
+        Tractor.TowedMass = GetComponent<RigidBody>()?.Mass ?? 0f;
         bool was = IsCoupled;
         IsCoupled = true;
         if (!was) Coupled?.Invoke();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (IsCoupled && Tractor is not null) Tractor.TowedMass = 0f;
     }
 
     public void Uncouple()
     {
         if (_joint is not null) _joint.Enabled = false;
         Legs?.SetActive(true);
+        if (IsCoupled && Tractor is not null) Tractor.TowedMass = 0f;
         IsCoupled = false;
     }
 

@@ -60,7 +60,14 @@ public sealed partial class VehicleController
     /// <summary>The gear engaged: -1 reverse (the reverse gear, or driving backwards), 1 and up forward.</summary>
     public int Gear => Reverse || _backwards ? -1 : _gear;
 
-    /// <summary>The pull the slope takes this step, in newtons for the whole truck, added to the drive on a climb.</summary>
+    /// <summary>
+    /// The mass hanging on the truck through a coupling (a trailer), in kilograms: its weight along the
+    /// slope pulls back on the truck through the hitch, so on a climb the drive adds its share too. Set by
+    /// whatever couples it (<see cref="TrailerHitch"/>); 0 for a truck alone.
+    /// </summary>
+    public float TowedMass { get; set; }
+
+    /// <summary>The pull the slope takes this step, in newtons for the truck and what it tows, added to the drive on a climb.</summary>
     public float ClimbPull => _climbPull;
 
     /// <summary>How hard the engine pulls now, 0..1 (the throttle in effect).</summary>
@@ -114,7 +121,7 @@ public sealed partial class VehicleController
         for (int i = 0; i < _states.Count; i++)
             if (_states[i].HasGround) normal += _states[i].GroundNormal;
         float rise = normal == Vector3.Zero ? 0f : MathF.Sign(_drive) * Flatten(forward, Vector3.Normalize(normal)).Y;
-        _climbPull = rise > 0f ? body.Mass * -Engine.Physics.Gravity.Y * rise : 0f;
+        _climbPull = rise > 0f ? (body.Mass + MathF.Max(0f, TowedMass)) * -Engine.Physics.Gravity.Y * rise : 0f;
     }
 
     /// <summary>

@@ -205,7 +205,7 @@ public sealed partial class VehicleController
         float lateral = -across * massShare * MathUtil.Clamp01(LateralStiffness) / dt;
 
         float grip = MathF.Max(0f, TyreGrip) * state.Load * (Handbrake && !setup.Steered ? HandbrakeGrip : 1f);
-        lateral *= LockedSideGrip(setup);
+        if (setup.Driven && DrivenWheelsLocked) (longitudinal, lateral) = LockedTyreForce(state, along, across, massShare, dt);
         float total = MathF.Sqrt(longitudinal * longitudinal + lateral * lateral);
         if (total > grip && total > 0f)
         {

@@ -37,11 +37,35 @@ public sealed partial class VehicleController : Component, IPhysicsStepHandler
     /// <summary>Wheel torque in newton metres per unit of <see cref="EngineTorque"/> (gearing).</summary>
     public float DriveRatio { get; set; } = 45f;
 
-    /// <summary>Steering lock in degrees at a standstill.</summary>
+    /// <summary>Steering lock at a standstill, in degrees (for the <see cref="SteeringReferenceWheelbase"/> when one is set).</summary>
     public float SteerAngle { get; set; } = 30f;
 
-    /// <summary>Steering lock in degrees at top speed; between the two the lock follows the speed.</summary>
+    /// <summary>Steering lock at top speed, in the same units; between the two the lock follows the speed.</summary>
     public float HighSpeedSteerAngle { get; set; } = 10f;
+
+    /// <summary>
+    /// The wheelbase, in metres, that the steering angles are given for; 0 (the default) makes them the
+    /// wheels' own angles. With one set, an angle means the turning circle a vehicle of that wheelbase
+    /// would have with its wheels at that angle: a longer truck (its steered axle further ahead of its
+    /// last axle) turns its wheels further for the same angle, so one angle turns every truck alike.
+    /// </summary>
+    public float SteeringReferenceWheelbase { get; set; }
+
+    /// <summary>From the steered axle back to the last axle that is not steered, in metres (0 without both).</summary>
+    public float SteeringWheelbase
+    {
+        get
+        {
+            float front = float.NegativeInfinity, back = float.PositiveInfinity;
+            for (int i = 0; i < Wheels.Count; i++)
+            {
+                float z = Wheels[i].LocalPosition.Z;
+                if (Wheels[i].Steered) front = MathF.Max(front, z);
+                else back = MathF.Min(back, z);
+            }
+            return float.IsFinite(front) && float.IsFinite(back) && front > back ? front - back : 0f;
+        }
+    }
 
     /// <summary>How fast the wheels turn to the steering input, in full locks per second.</summary>
     public float SteerSpeed { get; set; } = 2.5f;
@@ -135,11 +159,25 @@ public sealed partial class VehicleController : Component, IPhysicsStepHandler
         PairAxles();
     }
 
-    /// <summary>The steering lock for a speed: <see cref="SteerAngle"/> standing, <see cref="HighSpeedSteerAngle"/> at top speed.</summary>
+    /// <summary>
+    /// The wheels' lock in degrees at a speed: <see cref="SteerAngle"/> standing, <see cref="HighSpeedSteerAngle"/>
+    /// at top speed, turned into this truck's wheel angle when the angles are given for a reference wheelbase.
+    /// </summary>
     public float SteerLockAt(float speedKmh)
     {
         float t = MaxSpeed > 0f ? MathUtil.Clamp01(speedKmh / MaxSpeed) : 1f;
-        return SteerAngle + (HighSpeedSteerAngle - SteerAngle) * t;
+        return WheelAngle(SteerAngle + (HighSpeedSteerAngle - SteerAngle) * t, SteeringWheelbase / SteeringReferenceWheelbase);
+    }
+
+    /// <summary>The steering angle (in this controller's units) that turns this truck's wheels by <paramref name="wheelDegrees"/>.</summary>
+    public float SteeringAngleFor(float wheelDegrees) => WheelAngle(wheelDegrees, SteeringReferenceWheelbase / SteeringWheelbase);
+
+    // Same turning circle: tan(wheel angle) / wheelbase = tan(reference angle) / reference wheelbase.
+    private static float WheelAngle(float degrees, float ratio)
+    {
+        if (!(ratio > 0f) || !float.IsFinite(ratio)) return degrees;
+        float clamped = Math.Clamp(degrees, -80f, 80f) * MathUtil.Deg2Rad;
+        return MathF.Atan(MathF.Tan(clamped) * ratio) * MathUtil.Rad2Deg;
     }
 
     private static float Finite(float value, float fallback = 0f) => float.IsFinite(value) ? value : fallback;

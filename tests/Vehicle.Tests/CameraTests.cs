@@ -186,6 +186,65 @@ public class CameraTests
             Vector3.Distance(camera.Transform.Position, rig.Position + Vector3.UnitY * camera.PivotHeight), 0.3f);
     }
 
+    /// <summary>
+    /// Out from under a roof the view lets out as soon as its own place is clear, so the road ahead (a
+    /// bend, a crossing just after an overpass) is seen again within a few metres, not a truck's length
+    /// and more later.
+    /// </summary>
+    [Theory]
+    [InlineData(20f, 1f / 60f)]
+    [InlineData(20f, 1f / 12f)]
+    [InlineData(40f, 1f / 60f)]
+    public void Past_a_roof_the_view_is_back_out_within_a_few_metres(float kmh, float frame)
+    {
+        var (rig, camera, _) = Setup();
+        var roof = rig.Engine.CreateObject("Roof");
+        roof.Transform.Position = new Vector3(0f, 4.5f, 80f);
+        rig.Engine.Build(() => roof.Add(new BoxCollider { Size = new Vector3(14f, 1f, 10f) }));
+        rig.DriveUpTo(kmh);
+        rig.Host.FrameSeconds = frame;
+        float full = Vector3.Distance(Vector3.Zero, new Vector3(0f, camera.Height - camera.PivotHeight, camera.Distance));
+        bool cameIn = false;
+        float outAt = float.NaN;
+        while (rig.Position.Z < 130f && rig.Engine.Time.Time < 90 && float.IsNaN(outAt))
+        {
+            rig.Vehicle.Throttle = rig.Vehicle.SpeedKmh < kmh ? 0.5f : 0f;
+            rig.Host.RunFrame();
+            float reach = Vector3.Distance(camera.Transform.Position, rig.Position + Vector3.UnitY * camera.PivotHeight);
+            cameIn |= reach < full - 2f;
+            if (cameIn && rig.Position.Z > 85f && reach > full - 0.5f) outAt = rig.Position.Z - 85f;
+        }
+
+        Assert.True(cameIn, "the view came in under the roof");
+        Assert.True(outAt <= 12f, $"the view was back out {outAt:F1} m past the roof's end");
+    }
+
+    /// <summary>A trailer on the arm's line: taken for scenery, it stops the arm short of it; any other body is looked through.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_the_arm_takes_for_scenery_stops_it_short_and_any_other_body_does_not(bool solid)
+    {
+        var engine = new GameEngine(EngineServices.ForTests());
+        var host = new HeadlessHost(engine, GameTime.FixedStep);
+        var trailer = engine.CreateObject("Trailer");
+        trailer.Transform.Position = new Vector3(0f, 2f, -14f);
+        RigidBody body = null!;
+        engine.Build(() =>
+        {
+            body = trailer.Add(new RigidBody { Mass = 8_000f, IsKinematic = true });
+            trailer.Add(new BoxCollider { Size = new Vector3(2.5f, 2.5f, 12f) });
+        });
+        host.RunFrames(1);
+        var arm = new CameraArm { Solid = solid ? body : null };
+
+        var at = arm.Place(engine.Physics, new Vector3(0f, 2f, 0f), new Vector3(0f, 2f, -24f), null, 0f);
+
+        if (solid) Assert.InRange(at.Z, -8f + 0.2f, -8f + 0.5f);
+        else Assert.Equal(-24f, at.Z, 0.01f);
+        Assert.Equal(solid, arm.IsBlocked);
+    }
+
     [Fact]
     public void The_top_view_shows_the_truck_below_the_middle_and_the_road_ahead_above_it_clear_of_the_top_bar()
     {

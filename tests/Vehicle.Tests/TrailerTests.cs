@@ -48,6 +48,41 @@ public class TrailerTests
         Assert.True(worstAngle < stop + 20f, $"swung to {worstAngle:F0} degrees past a stop at {stop}");
     }
 
+    /// <summary>
+    /// At 50 km/h in a steady bend, then braked: stamped on, the tractor's driven wheels lock and slide, the
+    /// trailer's brakes fill a moment later, and its push on the kingpin swings the tractor's tail round past
+    /// the jack-knife angle to the stop while the coupling holds; pressed gently, or stamped on in a straight
+    /// line, the rig stops without folding.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 1f, true)]
+    [InlineData(0.5f, 0.3f, false)]
+    [InlineData(0f, 1f, false)]
+    public void Hard_braking_in_a_bend_at_speed_jack_knifes_the_rig_and_the_coupling_holds(float steering, float brake, bool folds)
+    {
+        var rig = new TrailerRig();
+        rig.Tractor.Throttle = 1f;
+        rig.Host.RunUntil(() => rig.Tractor.SpeedKmh > 50f, 40f);
+        rig.Tractor.Steering = steering;
+        for (int i = 0; i < 100; i++) { rig.Tractor.Throttle = rig.Tractor.SpeedKmh < 50f ? 0.6f : 0f; rig.Host.RunFrame(); }
+        float inTheBend = MathF.Abs(rig.Hitch.HitchAngle);
+
+        rig.Tractor.Throttle = 0f;
+        rig.Tractor.Brake = brake;
+        float worstAngle = 0f, worstGap = 0f;
+        for (int i = 0; i < 400; i++)
+        {
+            rig.Host.RunFrame();
+            worstAngle = MathF.Max(worstAngle, MathF.Abs(rig.Hitch.HitchAngle));
+            worstGap = MathF.Max(worstGap, rig.CouplingGap);
+        }
+
+        Assert.True(rig.Tractor.SpeedKmh < 1f, "the rig stopped");
+        Assert.True(worstGap < 0.1f, $"the kingpin pulled {worstGap:F3} m out of the fifth wheel");
+        if (folds) Assert.True(worstAngle > TrailerHitch.JackKnifeAngle + 20f, $"folded from {inTheBend:F0} only to {worstAngle:F0} degrees");
+        else Assert.True(worstAngle < TrailerHitch.JackKnifeAngle - 15f, $"folded from {inTheBend:F0} to {worstAngle:F0} degrees");
+    }
+
     /// <summary>Backs the rig 20 m from a small fold, steering as the autopilot does or not at all; returns the worst trailer heading.</summary>
     private static float ReverseTwentyMetres(bool counterSteer, float disturbance)
     {

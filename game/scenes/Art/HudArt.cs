@@ -64,8 +64,19 @@ public static class HudArt
     /// <summary>The joystick's knob.</summary>
     private static Sprite PaintJoystickKnob() => Disc("joystick-knob", Color.FromHex("#F5A623"), Color.FromHex("#C27C0E"));
 
-    /// <summary>A pedal plate with grip ridges.</summary>
-    public static Sprite Pedal(string name, Color colour) => Sprite.PaintSmooth(name, 64, 96, (x, y) =>
+    private static readonly Dictionary<(string Name, Color Colour), Sprite> Pedals = new();
+
+    /// <summary>A pedal plate with grip ridges, painted once a run for each name and colour.</summary>
+    public static Sprite Pedal(string name, Color colour)
+    {
+        lock (Pedals)
+        {
+            if (!Pedals.TryGetValue((name, colour), out var sprite)) Pedals.Add((name, colour), sprite = PaintPedal(name, colour));
+            return sprite;
+        }
+    }
+
+    private static Sprite PaintPedal(string name, Color colour) => Sprite.PaintSmooth(name, 64, 96, (x, y) =>
     {
         float edge = MathF.Min(MathF.Min(x, 1f - x), MathF.Min(y, 1f - y));
         if (edge < 0.05f) return Color.Lerp(colour, Color.Black, 0.45f);

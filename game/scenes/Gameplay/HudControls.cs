@@ -21,8 +21,8 @@ public static class HudControls
         controls.Add(UiRect.Stretch());
         var input = new VehicleInput
         {
-            ThrottleButton = PedalButton(controls, "GasPedal", Ui.Anchored(1f, 1f, -20, -20, 120, 190), "GAS", Palette.Go),
-            BrakeButton = PedalButton(controls, "BrakePedal", Ui.Anchored(1f, 1f, -160, -20, 120, 150), "BRAKE", Palette.Stop),
+            ThrottleButton = PedalButton(controls, GasPedal, Ui.Anchored(1f, 1f, -20, -20, 120, 190), "GAS", Palette.Go),
+            BrakeButton = PedalButton(controls, BrakePedal, Ui.Anchored(1f, 1f, -160, -20, 120, 150), "BRAKE", Palette.Stop),
             SteeringWheel = Wheel(controls),
             Joystick = Stick(controls),
         };
@@ -62,6 +62,15 @@ public static class HudControls
         });
         controls.SetActive(false);
         return controls;
+    }
+
+    private const string GasPedal = "GasPedal", BrakePedal = "BrakePedal";
+
+    /// <summary>Paints the pedals' pictures ahead of the first HUD that shows them.</summary>
+    internal static void PaintPedals()
+    {
+        _ = HudArt.Pedal(GasPedal, Palette.Go);
+        _ = HudArt.Pedal(BrakePedal, Palette.Stop);
     }
 
     private static UiButton PedalButton(GameObject controls, string name, UiRect rect, string label, Color colour)

@@ -60,6 +60,7 @@ public static class TruckFleet
             HitSound = root.Add(new AudioSource { Clip = hitSound, Volume = MixLevels.HitSting }),
         });
         TruckFinishes.AddDust(root, finish);
+        root.Add(new WakesNearby());
         TruckSoundRig.Add(root, index);
         root.SetActive(false);
         return new TruckDetails { Truck = root.Transform, TruckMaterial = finish.Body, Glass = finish.Glass, Tyer = finish.Tyre };

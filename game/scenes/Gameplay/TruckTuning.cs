@@ -30,6 +30,13 @@ public sealed record TruckTuning(
     /// </summary>
     public const float BaseTorque = 300f;
 
+    /// <summary>
+    /// The wheelbase, in metres, that every truck's steering angles (the speed modes' included) are given
+    /// for: the same angle gives every truck the same turning circle, so a long three-axle truck turns its
+    /// wheels further than a short two-axle one does for the same mode.
+    /// </summary>
+    public const float ReferenceWheelbase = 3.2f;
+
     /// <summary>The five trucks in garage order.</summary>
     public static readonly TruckTuning[] Fleet =
     [
@@ -67,8 +74,11 @@ public sealed record TruckTuning(
         vehicle.EnginePower = EnginePower;
         vehicle.EngineBrakeDeceleration = EngineBrakeDeceleration;
         vehicle.BrakeDeceleration = BrakeDeceleration;
-        vehicle.SteerAngle = SteerAngle;
-        vehicle.HighSpeedSteerAngle = HighSpeedSteerAngle;
+        // The locks here are this truck's own wheel angles; the controller holds them for the reference
+        // wheelbase, the units the speed modes write theirs in.
+        vehicle.SteeringReferenceWheelbase = ReferenceWheelbase;
+        vehicle.SteerAngle = vehicle.SteeringAngleFor(SteerAngle);
+        vehicle.HighSpeedSteerAngle = vehicle.SteeringAngleFor(HighSpeedSteerAngle);
         vehicle.SteerSpeed = SteerSpeed;
         vehicle.TyreGrip = TyreGrip;
     }

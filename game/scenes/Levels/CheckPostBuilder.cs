@@ -49,6 +49,32 @@ internal static class CheckPostBuilder
         if (raised > 0.2f) // beside a raised road the booth stands on a column from the ground
             LevelKit.Block(post, "BoothColumn", new Vector3(-width / 2f - 2.6f, -raised / 2f, 1.8f), Quaternion.Identity, new Vector3(2.2f, raised, 2.2f), solids, LevelMaterials.Concrete);
         solids.Show("Solids");
+        if (raised <= 0.2f) BuildWings(post, width);
+    }
+
+    /// <summary>How far each wing reaches out from the boom's post or rest.</summary>
+    public const float WingLength = 8f;
+
+    /// <summary>
+    /// Low striped barriers from the post and from the rest out over the shoulders and verges, just
+    /// before the boom's line: solid above a truck's body but costing no hit, so the only way past a
+    /// checkpost is under its boom (a truck went round it, between the booth and a house). A raised
+    /// road's walls do that already.
+    /// </summary>
+    private static void BuildWings(GameObject post, float width)
+    {
+        var look = new MergedParts(post) { CastShadows = true };
+        float from = width / 2f + 0.45f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var wing = LevelKit.Child(post, "CheckPostWing", new Vector3(side * (from + WingLength / 2f), 0.6f, -0.9f), LevelKit.Yaw(90f));
+            var drawn = new Vector3(0.5f, 1.2f, WingLength);
+            look.Box(wing, Vector3.Zero, Quaternion.Identity, drawn, LevelMaterials.BarrierRed);
+            for (int i = 0; i < 4; i++)
+                look.Box(wing, new Vector3(0, 0, -WingLength / 2f + (i + 0.5f) * WingLength / 4f), Quaternion.Identity, new Vector3(0.52f, 1.22f, WingLength / 8f), LevelMaterials.BarrierWhite);
+            LevelPhysics.Wall(wing, drawn with { X = 1f }, -1);
+        }
+        look.Show("Wings");
     }
 
     private const float PastTheBoom = 1.5f;

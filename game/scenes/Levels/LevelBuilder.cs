@@ -65,6 +65,7 @@ public static class LevelBuilder
             if (!BuiltLast.Contains(entry.Word)) BuildEntry(ctx, entry, first, objectLimit);
         foreach (var entry in file.Entries)
             if (BuiltLast.Contains(entry.Word)) BuildEntry(ctx, entry, first, objectLimit);
+        LetPropsSleep(ctx);
         int groundFrom = engine.Objects.Count;
         BuildGround(ctx);
         Dressing.LevelDresser.Dress(ctx, engine.Rendering.Quality);
@@ -82,6 +83,13 @@ public static class LevelBuilder
         int made = engine.Objects.Count - firstObject;
         if (made > objectLimit)
             throw new LevelBuildException(entry.Line, $"the level needs more than {objectLimit} objects, the limit of a level");
+    }
+
+    /// <summary>Each prop rests while no truck is near it (people stand, lifts and booms hold still), so far props cost a frame nothing.</summary>
+    private static void LetPropsSleep(LevelContext ctx)
+    {
+        var props = ctx.Props.Transform.Children;
+        for (int i = 0; i < props.Count; i++) props[i].GameObject.Add(new SleepsWhenFar());
     }
 
     private static void NameOrigin(GameEngine engine, int fromObject, string origin)

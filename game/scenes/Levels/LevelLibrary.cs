@@ -97,6 +97,26 @@ public static class LevelLibrary
         return new LevelLoadResult(index, name, "", MissingLevelBuilder.Build(engine, parent), file.Problems);
     }
 
+    /// <summary>
+    /// Builds a level under <paramref name="holder"/>, which is switched off and goes again, only so
+    /// that what every load of it shares is made ahead: its dressing's meshes and the builders' code.
+    /// A file that cannot be read or built makes nothing and says nothing here: its own load reports it.
+    /// </summary>
+    public static void Prepare(GameEngine engine, GameObject holder, int index)
+    {
+        if (index < 0 || index >= LevelCount) return;
+        var file = Read(Folder, FileName(index));
+        if (!file.IsValid) return;
+        try
+        {
+            LevelBuilder.Build(engine, holder, RootName(index), file, mirror: null);
+        }
+        catch (LevelBuildException)
+        {
+            // The level's own load reports it and shows the missing-level stand-in.
+        }
+    }
+
     // What a failed build made goes, so that half a level never stays in the scene.
     private static void RemovePartialBuild(GameObject parent, int firstNew)
     {

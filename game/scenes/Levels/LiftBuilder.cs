@@ -20,6 +20,7 @@ internal static class LiftBuilder
     private const float DefaultWidth = 7f;
     private const float ExitGap = 13f;
     private const float Slab = 0.4f;
+    private const float BoardingApron = 8f;
 
     public static void Build(LevelContext ctx, LevelEntry entry)
     {
@@ -42,15 +43,22 @@ internal static class LiftBuilder
         if (startsUp) BuildEndStop(lift, solids, width, length, rise);
         solids.Show("Solids");
 
-        // The ride starts only when the truck's front reaches the far part of the platform: then all of it is on board.
-        var onPlatform = new Vector3(0, 1.6f, length / 2f - 4f);
+        // The ride starts once the whole truck stands on the platform, wherever on it the truck stopped:
+        // the start volume covers the deck and takes part only while the boarding watch sees it all on board.
+        var onPlatform = new Vector3(0, 1.6f, 0f);
         var pastPlatform = new Vector3(0, 1.6f, length / 2f + ExitGap + 2f);
         var upVolume = LevelKit.Child(lift, "GoUpVolume", startsUp ? pastPlatform : onPlatform);
         var downVolume = LevelKit.Child(lift, "GoDownVolume", (startsUp ? onPlatform : pastPlatform) + new Vector3(0, rise, 0));
-        LevelPhysics.Trigger(upVolume, new Vector3(width - 1f, 3f, 4f));
-        LevelPhysics.Trigger(downVolume, new Vector3(width - 1f, 3f, 4f));
+        var deckVolume = new Vector3(width - 1f, 3f, length);
+        var exitVolume = new Vector3(width - 1f, 3f, 4f);
+        var upCollider = LevelPhysics.Trigger(upVolume, startsUp ? exitVolume : deckVolume);
+        var downCollider = LevelPhysics.Trigger(downVolume, startsUp ? deckVolume : exitVolume);
         upVolume.Add(new LiftTrigger { GoUpTrigger = upVolume, GoDownTrigger = downVolume, Animator = animator, ListOff = true, LiftDown = true });
         downVolume.Add(new LiftTrigger { GoUpTrigger = upVolume, GoDownTrigger = downVolume, Animator = animator, ListOff = true, ListUp = true });
+        var boarding = LevelKit.Child(lift, "BoardingVolume", onPlatform + (startsUp ? new Vector3(0, rise, 0) : Vector3.Zero));
+        // The watch reaches past both ends, so a trailer still behind the platform keeps the ride from starting.
+        LevelPhysics.Trigger(boarding, deckVolume with { Z = length + 2f * BoardingApron });
+        boarding.Add(new LiftBoarding { StartVolume = startsUp ? downCollider : upCollider, DeckHalfSize = new Vector2(width / 2f, length / 2f) });
         (startsUp ? upVolume : downVolume).SetActive(false);
         ctx.Cover(entry.Vec("at"), length + 30f);
     }

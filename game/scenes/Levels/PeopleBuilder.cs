@@ -106,12 +106,20 @@ internal static class PeopleBuilder
         var shirt = LevelMaterials.Shirt(index);
         LevelKit.ShowBox(person, new Vector3(0.55f, 0.7f, 0.32f), shirt, new Vector3(0, 0.25f, 0));
         var head = LevelKit.Child(person, "Head", new Vector3(0, 0.8f, 0));
-        LevelKit.Show(head, MeshBuilder.Sphere(0.18f), LevelMaterials.Skin);
+        var face = LevelKit.Show(head, Head.Value, LevelMaterials.Skin);
+        face.FarMesh = FarHead.Value;
+        face.FarDistance = FarHeadDistance;
         Limb(person, "LegLeft", new Vector3(-0.14f, -0.1f, 0), new Vector3(0.2f, 0.85f, 0.22f), LevelMaterials.Trousers);
         Limb(person, "LegRight", new Vector3(0.14f, -0.1f, 0), new Vector3(0.2f, 0.85f, 0.22f), LevelMaterials.Trousers);
         Limb(person, "ArmLeft", new Vector3(-0.36f, 0.55f, 0), new Vector3(0.14f, 0.65f, 0.16f), shirt);
         Limb(person, "ArmRight", new Vector3(0.36f, 0.55f, 0), new Vector3(0.14f, 0.65f, 0.16f), shirt);
     }
+
+    /// <summary>From how far a head is drawn plainer: there it is a few pixels across.</summary>
+    public const float FarHeadDistance = 30f;
+
+    private static readonly Lazy<Mesh> Head = new(() => MeshBuilder.Sphere(0.18f));
+    private static readonly Lazy<Mesh> FarHead = new(() => MeshBuilder.Sphere(0.18f, 4, 8, "Sphere (far)"));
 
     /// <summary>A limb hanging from its joint, so the walk's rotation swings it about the joint.</summary>
     private static void Limb(GameObject person, string name, Vector3 joint, Vector3 size, Material material)

@@ -96,7 +96,9 @@ internal static class SceneryBuilder
         obj.Layer = TruckGame.Gameplay.Layers.LooseProps;
         if (cone)
         {
-            LevelKit.Show(obj, ConeMesh.Value, LevelMaterials.HurdleOrange);
+            var shown = LevelKit.Show(obj, ConeMesh.Value, LevelMaterials.HurdleOrange);
+            shown.FarMesh = FarConeMesh.Value;
+            shown.FarDistance = FarConeDistance;
             LevelKit.Decor(obj, "Stripe", new Vector3(0, 0.12f, 0), Quaternion.Identity, new Vector3(0.42f, 0.14f, 0.42f), LevelMaterials.BarrierWhite);
         }
         else
@@ -112,16 +114,25 @@ internal static class SceneryBuilder
     private static readonly Vector3 ConeCollider = new(0.6f, 1.0f, 0.6f);
     private const float ConeMass = 15f;
 
+    /// <summary>From how far a cone is drawn plain: at 35 m it is some 20 pixels tall and its rings a pixel apart.</summary>
+    public const float FarConeDistance = 35f;
+
     /// <summary>A traffic cone one metre tall on a square foot, centred on its object: one mesh, so the hit blink paints all of it.</summary>
     private static readonly Lazy<Mesh> ConeMesh = new(() =>
     {
-        var builder = new MeshBuilder().AddBox(new Vector3(0.8f, 0.06f, 0.8f), Matrix4x4.CreateTranslation(0, -0.47f, 0));
+        var builder = Foot();
         float[] radii = { 0.3f, 0.25f, 0.2f, 0.15f, 0.1f, 0.06f };
         float ring = 0.94f / radii.Length;
         for (int i = 0; i < radii.Length; i++)
             builder.AddCylinder(radii[i], ring, Matrix4x4.CreateTranslation(0, -0.44f + i * ring, 0), 12, fromBase: true);
         return builder.Build("TrafficCone");
     });
+
+    /// <summary>The cone from afar: its foot and one eight-sided cone of the same height and spread, a tenth of the triangles.</summary>
+    private static readonly Lazy<Mesh> FarConeMesh = new(() =>
+        Foot().AddCone(0.3f, 0.97f, Matrix4x4.CreateTranslation(0, -0.44f, 0), 8).Build("TrafficCone (far)"));
+
+    private static MeshBuilder Foot() => new MeshBuilder().AddBox(new Vector3(0.8f, 0.06f, 0.8f), Matrix4x4.CreateTranslation(0, -0.47f, 0));
 
     public static void CarBarrier(LevelContext ctx, LevelEntry entry)
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Platform.Engine;
 using TruckGame.Gameplay;
 using TruckGame.State;
-using TruckGame.Scenes.Trailers;
 using TruckGame.Scenes.Trucks;
 
 namespace TruckGame.Scenes.Menu;
@@ -13,9 +12,10 @@ namespace TruckGame.Scenes.Menu;
 /// </summary>
 public static class SelectionStage
 {
-    public static readonly Color[] TrailerPaints = [Color.FromHex("#E8E8E8"), Color.FromHex("#E8732C")];
-    /// <summary>The trailers on show, the ones the trailer jobs pull (the low loader comes with the jobs that carry a machine).</summary>
-    public static readonly TrailerKind[] Trailers = [TrailerKind.Container, TrailerKind.Tanker, TrailerKind.Flatbed];
+    public static Color[] TrailerPaints => TrailerDressing.Paints;
+
+    /// <summary>The trailers on show, the ones the trailer jobs pull.</summary>
+    public static TrailerKind[] Trailers => TrailerDressing.LineUp;
 
     private static readonly Lazy<(Mesh Floor, Mesh Backdrop)> Meshes = new(() =>
     (
@@ -78,7 +78,7 @@ public static class SelectionStage
         {
             var trailer = stage.Engine.CreateObject("DisplayTrailer" + i, stage);
             var paints = TrailerPaints.Select((c, n) => GarageTrucks.Paint(c, Trailers[i] + " paint " + n)).ToArray();
-            var body = JobTrailerRig.DressDisplay(trailer, Trailers[i], paints[0], GarageTrucks.Details);
+            var body = TrailerDressing.DressDisplay(trailer, Trailers[i], paints[0], GarageTrucks.Details);
             trailer.Transform.LocalPosition = new Vector3(0, 0.25f, 5.5f);
             trailer.SetActive(false);
             trailers[i] = trailer;

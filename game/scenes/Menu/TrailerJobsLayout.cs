@@ -51,7 +51,7 @@ public static class TrailerJobsLayout
         Ui.Text(card, "Number", Ui.Anchored(0f, 0f, 10, 6, 50, 40), (job + 1).ToString(CultureInfo.InvariantCulture), 34, Palette.Text, TextAlign.Left, outline: true);
         Ui.Text(card, "Name", Ui.Anchored(0.5f, 0f, 14, 12, 164, 30), JobTitle(job), 18, Palette.Text, outline: true);
         jobs.Times[job] = Ui.Text(card, "JobTime" + job, Ui.Anchored(0.5f, 1f, 0, -6, 200, 22), "", 17, Palette.Text, outline: true);
-        jobs.ParSeconds[job] = TrailerJobs.ParSeconds(job);
+        jobs.ParSeconds[job] = Levels.TrailerJobFiles.ParSeconds(job);
         for (int s = 0; s < RecordBook.MaxStars; s++)
         {
             var star = Ui.Image(card, $"JobStar{job}_{s}", Ui.Anchored(0.5f, 0.5f, (s - 1) * 28, 8, 26, 26), jobs.StarMissing, MenuArt.Star, raycast: false);
@@ -64,5 +64,5 @@ public static class TrailerJobsLayout
 
     /// <summary>The job's title as its file gives it; "JOB n" when it cannot be read.</summary>
     private static string JobTitle(int job) =>
-        Levels.LevelLibrary.ReadTitle(TrailerJobs.Folder, TrailerJobs.FileName(job)) is { Length: > 0 } title ? title.ToUpperInvariant() : "JOB " + (job + 1).ToString(CultureInfo.InvariantCulture);
+        Levels.TrailerJobFiles.Title(job) is { Length: > 0 } title ? title.ToUpperInvariant() : "JOB " + (job + 1).ToString(CultureInfo.InvariantCulture);
 }

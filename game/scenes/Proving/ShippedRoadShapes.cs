@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
 using TruckGame.Scenes.Levels;
+using TruckGame.Trailers;
 
 namespace TruckGame.Scenes.Proving;
 
@@ -22,16 +23,22 @@ public static class ShippedRoadShapes
 
     public static IReadOnlyList<LevelGrade> Grades() => Read(SteepestOf);
 
+    /// <summary>The steepest climb of each trailer job, read from the jobs' files.</summary>
+    public static IReadOnlyList<LevelGrade> JobGrades() =>
+        Read(SteepestOf, TrailerJobs.Folder, TrailerJobs.Count, TrailerJobs.FileName);
+
     public static IReadOnlyList<LevelBend> Bends() => Read(TightestOf).Where(b => float.IsFinite(b.Radius)).ToArray();
 
-    private static T[] Read<T>(Func<int, LevelFile, T> measure)
+    private static T[] Read<T>(Func<int, LevelFile, T> measure) => Read(measure, LevelLibrary.Folder, LevelLibrary.LevelCount, LevelLibrary.FileName);
+
+    private static T[] Read<T>(Func<int, LevelFile, T> measure, string folder, int count, Func<int, string> fileName)
     {
-        var found = new T[LevelLibrary.LevelCount];
+        var found = new T[count];
         for (int i = 0; i < found.Length; i++)
         {
-            var name = LevelLibrary.FileName(i);
-            var text = RegularFile.TryReadText(Path.Combine(LevelLibrary.Folder, name), LevelLimits.FileBytes, out _)
-                ?? throw new InvalidOperationException($"{name} cannot be read from {LevelLibrary.Folder}");
+            var name = fileName(i);
+            var text = RegularFile.TryReadText(Path.Combine(folder, name), LevelLimits.FileBytes, out _)
+                ?? throw new InvalidOperationException($"{name} cannot be read from {folder}");
             found[i] = measure(i, LevelParser.Parse(name, text));
         }
         return found;

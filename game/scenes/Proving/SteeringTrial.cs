@@ -50,6 +50,9 @@ public static class SteeringTrial
         return new SteeringFigures(truck, Menu.GarageTrucks.Catalogue[truck].Style.Name, kmh, offset, radius, back);
     }
 
+    /// <summary>The radius one truck circles at a held speed with the steering key held, in a speed mode (-1: the truck's own values).</summary>
+    public static float HeldRadius(int truck, float kmh, int mode) => new Track(truck, kmh, mode).HoldRadius(out _);
+
     private sealed class Track
     {
         private readonly GameEngine _engine;

@@ -7,7 +7,7 @@ using TruckGame.Scenes.Art;
 using TruckGame.Scenes.Trucks;
 using TruckGame.Sound;
 using TruckGame.Trailers;
-using static TruckGame.Scenes.Trailers.TrailerShape;
+using static TruckGame.Scenes.Trucks.TrailerShape;
 
 namespace TruckGame.Scenes.Trailers;
 
@@ -70,37 +70,7 @@ public static class JobTrailerRig
     private static void Box(GameObject root, Vector3 size, Vector3 centre) => root.Add(new BoxCollider { Size = size, Center = centre });
 
     private static void Dress(GameObject root, TrailerKind kind, TrailerFinish finish, out GameObject?[] wheels) =>
-        Dress(root, kind, finish.Body, finish.Details, finish.Lamps, finish.Load, finish.Tyre, out wheels);
-
-    /// <summary>A trailer standing on show (the selection screen): its paint on the body, the rest in one material.</summary>
-    public static MeshRenderer DressDisplay(GameObject root, TrailerKind kind, Material paint, Material rest) =>
-        Dress(root, kind, paint, rest, rest, rest, rest, out _);
-
-    private static MeshRenderer Dress(GameObject root, TrailerKind kind, Material paint, Material details, Material lamps, Material loadMaterial, Material tyre, out GameObject?[] wheels)
-    {
-        var meshes = JobTrailerModels.For(kind);
-        var body = Part(root, "Body", meshes.Body, paint).GetComponent<MeshRenderer>()!;
-        Part(root, "Details", meshes.Details, details);
-        Part(root, "Lamps", meshes.Lamps, lamps);
-        if (meshes.Load is { } load) Part(root, "Load", load, loadMaterial);
-        var places = JobTrailerModels.WheelPlaces;
-        wheels = new GameObject?[places.Length];
-        for (int i = 0; i < places.Length; i++)
-        {
-            var wheel = root.Engine.CreateObject("TrailerWheel", root);
-            wheel.Transform.LocalPosition = places[i];
-            wheel.Add(new MeshRenderer { Mesh = JobTrailerModels.Wheel.Value, ShadowMesh = WheelMeshes.ShadowOf(twin: true) }).SharedMaterial = tyre;
-            wheels[i] = wheel;
-        }
-        return body;
-    }
-
-    private static GameObject Part(GameObject root, string name, Mesh mesh, Material material)
-    {
-        var part = root.Engine.CreateObject(name, root);
-        part.Add(new MeshRenderer { Mesh = mesh }).SharedMaterial = material;
-        return part;
-    }
+        TrailerDressing.Dress(root, kind, finish.Body, finish.Details, finish.Lamps, finish.Load, finish.Tyre, out wheels);
 
     private static List<WheelSetup> Bogie(float mass) =>
     [

@@ -64,13 +64,15 @@ public static class TractorFleet
         plate.Add(new MeshRenderer { Mesh = Plate.Value }).SharedMaterial = finish.Chassis;
         var vehicle = root.Add(new VehicleController { Wheels = RearAxlesForTheKingpin(TruckFleet.Wheels(parts, model, tuning.Mass)), GroundLayers = Layers.TruckGround });
         tuning.ApplyTo(body, vehicle);
-        // Geared and rated for the whole rig, not the truck alone: each keeps its place in the fleet.
+        // Geared and rated as a tractor unit, for pulling away briskly on the flat with a trailer behind; what a
+        // climb takes of the trailer reaches the tractor through the hitch (the towed mass), not through this.
         vehicle.DriveRatio *= PullFactor;
         vehicle.EnginePower *= PowerFactor;
         vehicle.LockingBrakes = true;
         TruckParticleRig.Add(root, model, vehicle);
         root.Add(new PlayerManager { HitItemMaterial = hitPaint, OrignalMaterials = new Material?[4], HitSound = root.Add(new AudioSource { Clip = hitSound }) });
         root.Add(new FifthWheelMount { Position = FifthWheel(layout) });
+        root.Add(new WakesNearby());
         TruckSoundRig.Add(root, index);
         root.SetActive(false);
         return new TruckDetails { Truck = root.Transform, TruckMaterial = finish.Body, Glass = finish.Glass, Tyer = finish.Tyre };
@@ -90,14 +92,18 @@ public static class TractorFleet
 
     private const float RearSpringFactor = 1.9f;
 
-    /// <summary>How much lower a tractor is geared, and how much more power it has, than the same truck on its own.</summary>
-    public const float PullFactor = 2.5f;
+    /// <summary>How much lower a tractor unit is geared, and how much more power it has, than the same truck on its own.</summary>
+    public const float PullFactor = 2f;
     public const float PowerFactor = 2f;
 
-    /// <summary>The cab as high as its roof, the frame behind it no higher than the bed, so the trailer fits over it.</summary>
+    /// <summary>
+    /// The cab as high as its roof, the frame behind it no higher than the bed, so the trailer fits over it.
+    /// The cab's box ends at the cab's back, so the trailer's front corners swing clear of it all the way to
+    /// the hitch's stop: a jack-knife folds the rig round until the stop holds it, not until the box does.
+    /// </summary>
     private static void Colliders(GameObject root, TruckLayout layout)
     {
-        float cabBack = layout.CabBack - 0.2f;
+        float cabBack = layout.CabBack;
         root.Add(new BoxCollider
         {
             Size = new Vector3(2.5f, layout.RoofTop - 0.8f, 3.35f - cabBack),

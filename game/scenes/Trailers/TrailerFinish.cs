@@ -34,9 +34,9 @@ public sealed class TrailerFinish
     public static TrailerFinish For(GameEngine engine, TrailerKind kind, int paint)
     {
         var finishes = Runs.GetValue(engine, static _ => new Dictionary<(TrailerKind, int), TrailerFinish>());
-        int index = Math.Clamp(paint, 0, SelectionStage.TrailerPaints.Length - 1);
+        int index = Math.Clamp(paint, 0, TrailerDressing.Paints.Length - 1);
         if (!finishes.TryGetValue((kind, index), out var finish))
-            finishes[(kind, index)] = finish = new TrailerFinish(kind, SelectionStage.TrailerPaints[index]);
+            finishes[(kind, index)] = finish = new TrailerFinish(kind, TrailerDressing.Paints[index]);
         return finish;
     }
 

@@ -20,6 +20,9 @@ public static class TrailerJobsScene
     public const float ChaseDistance = 24f;
     public const float ChaseHeight = 9.5f;
 
+    /// <summary>Where the chase camera's arm starts above the tractor: clear of every trailer's top, load included.</summary>
+    public static readonly float ChasePivotHeight = Enum.GetValues<TrailerKind>().Max(JobTrailerModels.Top) + 0.6f;
+
     public static void Build(GameEngine engine)
     {
         PersistentObjects.EnsureCreated(engine);
@@ -44,8 +47,14 @@ public static class TrailerJobsScene
         {
             camera.Distance = ChaseDistance;
             camera.Height = ChaseHeight;
+            // The arm starts above the highest trailer's top and the trailer stops it as scenery does, so a
+            // dock or a wall behind the rig brings the camera in over the trailer, never into it.
+            camera.PivotHeight = ChasePivotHeight;
+            camera.Arm.Solid = trailer.GetComponent<RigidBody>();
         }
-        engine.CreateObject("TrailerJob").Add(new TrailerJobHandler { Trailer = trailer, Level = level, TrailerMiddle = TrailerShape.Middle });
+        var jobObject = engine.CreateObject("TrailerJob");
+        jobObject.Add(new TrailerJobHandler { Trailer = trailer, Level = level, TrailerMiddle = TrailerShape.Middle });
+        jobObject.Add(new JackKnifeRule { Trailer = trailer });
         TrailerHudLayout.Build(hud.GameObject, trailer);
         TrailerHudLayout.SayJob(hud.GameObject);
     }

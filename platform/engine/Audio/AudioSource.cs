@@ -132,6 +132,13 @@ public sealed class AudioSource : Component
         return Math.Clamp(side, -1f, 1f) * WidestPan;
     }
 
+    // The voice is made with the scene (a source's object switched on for the first time), so the
+    // first play in mid-drive makes nothing.
+    protected override void OnCreated()
+    {
+        if (Clip is not null || Generator is not null) CurrentVoice();
+    }
+
     protected override void OnBecameActive()
     {
         if (GatesBus && _closedBus)

@@ -21,6 +21,13 @@ public abstract partial class Component
     internal bool Started { get; set; }
     internal bool IsEnabledCallbackDone { get; set; }
 
+    /// <summary>Which frame callbacks the type overrides, and the place the component registered in: the frame's lists keep that order.</summary>
+    internal CallbackOverrides Overrides { get; set; }
+    internal long RegistrationOrder { get; set; }
+
+    /// <summary>True while its prop sleeps (<see cref="SleepsWhenFar"/>): it is out of the frame's lists.</summary>
+    internal bool IsParked { get; set; }
+
     public bool IsDestroyed => Stage >= ComponentStage.Destroying;
 
     /// <summary>A disabled component gets no frame callbacks; its object stays as it is.</summary>

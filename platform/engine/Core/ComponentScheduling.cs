@@ -2,7 +2,6 @@ namespace Platform.Engine;
 
 public abstract partial class Component
 {
-    private Dictionary<string, Action>? _namedCalls;
     private List<TimedSequence>? _sequences;
 
     /// <summary>Delayed calls of this component still pending; the scheduler keeps it.</summary>
@@ -35,8 +34,18 @@ public abstract partial class Component
     /// </summary>
     public void DelayedCall(string methodName, float delaySeconds)
     {
-        var action = ResolveNamedCall(methodName);
-        Engine.DelayedCalls.Schedule(this, methodName, action, delaySeconds);
+        var call = NamedMethods.Call(GetType(), methodName);
+        Engine.DelayedCalls.Schedule(this, methodName, call, delaySeconds);
+    }
+
+    /// <summary>
+    /// Makes ahead what calling a method of <paramref name="componentType"/> by name needs (done anyway
+    /// when its first component is added): a loading screen does it for the types the next scene uses.
+    /// </summary>
+    public static void PrepareNamedCalls(Type componentType)
+    {
+        if (componentType.IsSubclassOf(typeof(Component)) && !componentType.IsAbstract && !componentType.ContainsGenericParameters)
+            NamedMethods.PrepareCalls(componentType);
     }
 
     public void CancelDelayedCalls(string? methodName = null) => Engine.DelayedCalls.Cancel(this, methodName);
@@ -52,13 +61,4 @@ public abstract partial class Component
     }
 
     public void StopAllSequences() => Engine.Sequences.StopAll(this);
-
-    private Action ResolveNamedCall(string methodName)
-    {
-        _namedCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal);
-        if (_namedCalls.TryGetValue(methodName, out var cached)) return cached;
-        var action = NamedMethods.Bind(this, methodName);
-        _namedCalls[methodName] = action;
-        return action;
-    }
 }

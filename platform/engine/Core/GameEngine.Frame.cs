@@ -5,6 +5,13 @@ internal enum Callback
     Created, BecameActive, Start, Update, PhysicsStep, LateUpdate, BecameInactive, Destroyed, ApplicationPause,
 }
 
+/// <summary>The names the allocation watch is told, made once.</summary>
+internal static class WatchedNames
+{
+    public static readonly string[] Callbacks = Enum.GetNames<Callback>();
+    public static readonly string[] Contacts = Enum.GetNames<ContactKind>();
+}
+
 public sealed partial class GameEngine
 {
     /// <summary>At most this many physics steps catch up in one frame; the rest of a long stall is dropped.</summary>
@@ -14,7 +21,8 @@ public sealed partial class GameEngine
 
     /// <summary>
     /// One frame, always in this order:
-    /// 1. work posted from other threads; 2. start of newly active components;
+    /// 1. work posted from other threads, then props put to sleep or woken as the trucks moved;
+    /// 2. start of newly active components;
     /// 3. the physics steps due for the scaled time that passed (none while the time scale is 0),
     ///    each: physics-step callbacks, the simulation step, then its contact callbacks;
     /// 4. UI pointer input; 5. per-frame updates; 6. timed sequences resumed; 7. delayed calls due;
@@ -24,19 +32,56 @@ public sealed partial class GameEngine
     public void RunFrame(float realDeltaSeconds)
     {
         using var scope = EnterScope();
+        long mark = WatchMark();
         Time.BeginFrame(realDeltaSeconds);
         MainThread.RunPending(this);
+        mark = Watched("posted work", mark);
+        Dormancy.Update();
+        mark = Watched("sleeping props", mark);
         RunStarts();
+        mark = Watched("starts", mark);
         RunPhysicsSteps();
+        mark = Watched("physics", mark);
         Ui.ProcessPointer();
         Ui.ProcessNavigation();
+        mark = Watched("UI input", mark);
         RunEach(_updates, Callback.Update);
+        mark = Watched("updates", mark);
         Sequences.ResumeDue();
+        mark = Watched("sequences", mark);
         DelayedCalls.RunDue();
+        mark = Watched("delayed calls", mark);
         RunEach(_lateUpdates, Callback.LateUpdate);
+        mark = Watched("late updates", mark);
         ProcessDestroyQueue();
         Scenes.PerformPendingLoad();
         Compact();
+        Watched("destruction, scene load", mark);
+    }
+
+    /// <summary>Told of what allocated in each phase and callback of a frame (a tool for finding it); null measures nothing.</summary>
+    public AllocationWatch? AllocationWatch
+    {
+        get => _allocationWatch;
+        set
+        {
+            // The names it is told are made before it measures anything.
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(WatchedNames).TypeHandle);
+            _allocationWatch = value;
+        }
+    }
+
+    private AllocationWatch? _allocationWatch;
+
+    internal long WatchMark() => AllocationWatch is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+
+    internal long Watched(string where, long mark, Component? component = null)
+    {
+        if (AllocationWatch is not { } watch) return 0;
+        long now = GC.GetAllocatedBytesForCurrentThread();
+        if (now > mark) watch(where, component, now - mark);
+        // What the watch itself allocated is not counted again.
+        return GC.GetAllocatedBytesForCurrentThread();
     }
 
     private void RunStarts()
@@ -94,6 +139,7 @@ public sealed partial class GameEngine
 
     private void InvokeInScope(Component c, Callback callback, bool argument)
     {
+        long mark = WatchMark();
         try
         {
             switch (callback)
@@ -113,12 +159,15 @@ public sealed partial class GameEngine
         {
             ReportFailure(c, callback.ToString(), e);
         }
+        if (AllocationWatch is not null) Watched(WatchedNames.Callbacks[(int)callback], mark, c);
     }
 
-    internal void Invoke(Component c, Action call, string name)
+    internal void Invoke(Component c, Action<Component> call, string name)
     {
-        try { call(); }
+        long mark = WatchMark();
+        try { call(c); }
         catch (Exception e) { ReportFailure(c, name, e); }
+        if (AllocationWatch is not null) Watched(name, mark, c);
     }
 
     /// <summary>A component that throws is logged and the frame goes on: one bad value never ends the game.</summary>

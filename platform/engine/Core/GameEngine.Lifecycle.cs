@@ -38,6 +38,7 @@ public sealed partial class GameEngine
 
     internal void OnComponentAdded(Component c)
     {
+        NamedMethods.PrepareCalls(c.GetType());
         if (IsBuilding) { _builtPending.Add(c); return; }
         if (c.GameObject.ActiveInHierarchy) Activate(c);
     }
@@ -102,10 +103,79 @@ public sealed partial class GameEngine
     private void Register(Component c)
     {
         _live.Add(c);
-        var overrides = CallbackOverrides.For(c.GetType());
-        if (overrides.Update) _updates.Add(c);
-        if (overrides.LateUpdate) _lateUpdates.Add(c);
-        if (overrides.PhysicsStep) _physicsSteps.Add(c);
+        c.Overrides = CallbackOverrides.For(c.GetType());
+        c.RegistrationOrder = _nextOrder++;
+        if (Dormancy.SleepingCount > 0 && SleepingAbove(c) is { } sleeper)
+        {
+            c.IsParked = true;
+            sleeper.Hold(c);
+            return;
+        }
+        AddToLists(c);
+    }
+
+    private long _nextOrder;
+
+    private static SleepsWhenFar? SleepingAbove(Component c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<SleepsWhenFar>() is { IsSleeping: true } sleeper) return sleeper;
+        return null;
+    }
+
+    private void AddToLists(Component c)
+    {
+        if (c.Overrides.Update) InsertInOrder(_updates, c);
+        if (c.Overrides.LateUpdate) InsertInOrder(_lateUpdates, c);
+        if (c.Overrides.PhysicsStep) InsertInOrder(_physicsSteps, c);
+    }
+
+    /// <summary>
+    /// Takes a registered component out of the frame's lists (its prop sleeps); false when it was not
+    /// in them. Only between the frame's walks of the lists.
+    /// </summary>
+    internal bool Park(Component c)
+    {
+        if (c.IsParked || c.Stage != ComponentStage.Created) return false;
+        c.IsParked = true;
+        if (c.Overrides.Update) RemoveInOrder(_updates, c);
+        if (c.Overrides.LateUpdate) RemoveInOrder(_lateUpdates, c);
+        if (c.Overrides.PhysicsStep) RemoveInOrder(_physicsSteps, c);
+        return true;
+    }
+
+    /// <summary>Puts a parked component back into the frame's lists at its old place.</summary>
+    internal void Unpark(Component c)
+    {
+        if (!c.IsParked) return;
+        c.IsParked = false;
+        if (c.Stage == ComponentStage.Created) AddToLists(c);
+    }
+
+    private static void InsertInOrder(List<Component> list, Component c)
+    {
+        int i = IndexOfOrder(list, c.RegistrationOrder);
+        list.Insert(i < 0 ? ~i : i, c);
+    }
+
+    private static void RemoveInOrder(List<Component> list, Component c)
+    {
+        int i = IndexOfOrder(list, c.RegistrationOrder);
+        if (i >= 0 && list[i] == c) list.RemoveAt(i);
+    }
+
+    private static int IndexOfOrder(List<Component> list, long order)
+    {
+        int lo = 0, hi = list.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            long at = list[mid].RegistrationOrder;
+            if (at == order) return mid;
+            if (at < order) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        return ~lo;
     }
 
     private void ProcessDestroyQueue()
@@ -140,6 +210,23 @@ public sealed partial class GameEngine
             Sequences.StopAll(c);
         }
     }
+
+    /// <summary>
+    /// After a scene is built: room in the engine's lists for half as much again, so objects switched on
+    /// for the first time in mid-play (hints, props revealed later) grow none of them.
+    /// </summary>
+    internal void MakeRoomForMidPlay()
+    {
+        Room(_objects);
+        Room(_live);
+        Room(_updates);
+        Room(_lateUpdates);
+        Room(_physicsSteps);
+        Room(_startPending, _live.Count);
+        Room(_destroyQueue);
+    }
+
+    private static void Room<T>(List<T> list, int atLeast = 0) => list.EnsureCapacity(Math.Max(atLeast, list.Count + list.Count / 2 + 64));
 
     private void Compact()
     {

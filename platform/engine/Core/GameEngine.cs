@@ -34,6 +34,8 @@ public sealed partial class GameEngine
     public static GameEngine For(string type, string member) => _running ?? throw new OutsideEngineScopeException($"{type}.{member}");
 
     /// <summary>The method that asked for <see cref="Current"/>: the frame above the getter.</summary>
+    /// <remarks>Kept out of line, so the frame count to the caller is the same in every build.</remarks>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static string CallerOfCurrent()
     {
         var method = new StackTrace(2, false).GetFrame(0)?.GetMethod();
@@ -65,6 +67,7 @@ public sealed partial class GameEngine
         Sequences = new SequenceRunner(this);
         Scenes = new SceneLoader(this);
         Physics = new PhysicsWorld(this);
+        Dormancy = new Dormancy(this);
         Input = new InputState();
         Screen = new ScreenInfo();
         Ui = new UiSystem(this);
@@ -78,6 +81,9 @@ public sealed partial class GameEngine
     public SequenceRunner Sequences { get; }
     public SceneLoader Scenes { get; }
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Props far from every truck, put to sleep and woken as the trucks move.</summary>
+    public Dormancy Dormancy { get; }
     public InputState Input { get; }
     public ScreenInfo Screen { get; }
     public UiSystem Ui { get; }

@@ -34,8 +34,20 @@ public abstract class Collider : Component
     /// </summary>
     public string? Origin { get; set; }
 
-    /// <summary>Sliding friction of scenery (a collider without a body); a body uses its own.</summary>
+    /// <summary>
+    /// Sliding friction of scenery (a collider without a body); a body uses its own. Where two meet,
+    /// the lower one holds, so a slippery surface is slippery to whatever slides on it.
+    /// </summary>
     public float Friction { get; set; } = 0.6f;
+
+    /// <summary>
+    /// When set, the one direction (in the object's own space, either way along it) in which this solid
+    /// pushes what meets it side-on: a sideways contact is turned onto it, and one that would push along
+    /// the solid's length (at an end or an edge) is left out. So pieces laid end to end (a guard rail
+    /// along a bend) hold a truck off them but never catch it by a joint; the last piece's end needs a
+    /// solid of its own (a post) to stop what meets it head-on.
+    /// </summary>
+    public Vector3? PushAxis { get; set; }
 
     /// <summary>The body this collider moves with, while it is in the simulation.</summary>
     public RigidBody? AttachedRigidBody => Shape?.Body.Component;
@@ -49,9 +61,19 @@ public abstract class Collider : Component
     /// <summary>The shape in the object's own space, its size multiplied by the object's scale.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
 
+    /// <summary>
+    /// The piece of scenery this collider was while it was last switched on, kept while it is off so that
+    /// switching it on again (a lift's volumes, a gate) makes nothing new; null when none is kept.
+    /// </summary>
+    internal ColliderShape? Parked { get; set; }
+
+    /// <summary>Counts the changes of size, centre or trigger: a parked shape of an older count is not used again.</summary>
+    internal int ShapeVersion { get; private set; }
+
     /// <summary>Called when a size changes, so the simulation rebuilds the shape.</summary>
     protected void ShapeChanged()
     {
+        ShapeVersion++;
         if (GameObject is not null) Engine.Physics.OnColliderChanged(this);
     }
 

@@ -17,6 +17,10 @@ internal sealed class ColliderShape : TransformedShape
     public Collider Collider { get; }
     public SimBody Body { get; }
 
+    /// <summary>The collider's shape version and its object's scale when this shape was made.</summary>
+    public int MadeAtVersion { get; init; }
+    public System.Numerics.Vector3 MadeAtScale { get; init; }
+
     /// <summary>The trigger state the shape was built with; a change rebuilds the shape.</summary>
     public bool IsTrigger { get; }
 

@@ -21,8 +21,8 @@ public sealed partial class PhysicsWorld
         public double EndedAt;
     }
 
-    private readonly Dictionary<PairKey, CollisionPair> _collisionPairs = new();
-    private readonly Stack<CollisionPair> _pairPool = new();
+    private readonly Dictionary<PairKey, CollisionPair> _collisionPairs = new(Capacity);
+    private readonly Stack<CollisionPair> _pairPool = new(Capacity);
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Action<Arbiter> _onEndCollide;
 
@@ -30,8 +30,10 @@ public sealed partial class PhysicsWorld
     private void OnBeginCollide(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
+        // The simulation would take the higher friction of the two; the lower one holds here.
+        data.Friction = MathF.Min(arbiter.Body1.Friction, arbiter.Body2.Friction);
         var key = PairKey.Of(data.Key.Key1, data.Key.Key2);
-        if (_collisionPairs.TryGetValue(key, out var known))
+        if (_collisionPairs.TryGetValue(key, out var known) || _restingCollisionPairs.TryGetValue(key, out known))
         {
             known.Touching = true;
             return;
@@ -48,7 +50,8 @@ public sealed partial class PhysicsWorld
     private void OnEndCollide(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
-        if (!_collisionPairs.TryGetValue(PairKey.Of(data.Key.Key1, data.Key.Key2), out var pair) || !pair.Touching) return;
+        var key = PairKey.Of(data.Key.Key1, data.Key.Key2);
+        if (!(_collisionPairs.TryGetValue(key, out var pair) || _restingCollisionPairs.TryGetValue(key, out pair)) || !pair.Touching) return;
         pair.Touching = false;
         pair.EndedAt = _time;
     }
@@ -85,20 +88,32 @@ public sealed partial class PhysicsWorld
     /// <summary>A shape leaves: its touches and overlaps end for whoever is still there to hear it.</summary>
     private void EndPairsOf(ColliderShape shape)
     {
-        foreach (var (key, pair) in _collisionPairs)
+        EndCollisionsOf(shape, _collisionPairs);
+        EndCollisionsOf(shape, _restingCollisionPairs);
+        EndOverlapsOf(shape, _triggerPairs);
+        EndOverlapsOf(shape, _restingTriggerPairs);
+    }
+
+    private void EndCollisionsOf(ColliderShape shape, Dictionary<PairKey, CollisionPair> pairs)
+    {
+        foreach (var (key, pair) in pairs)
         {
             if (pair.A != shape && pair.B != shape) continue;
             _pending.Add(new ContactEvent(ContactKind.CollisionEnded, pair.A, pair.B));
             _keyScratch.Add(key);
             _pairPool.Push(pair);
         }
-        RemoveScratchKeys(_collisionPairs);
-        foreach (var (key, pair) in _triggerPairs)
+        RemoveScratchKeys(pairs);
+    }
+
+    private void EndOverlapsOf(ColliderShape shape, Dictionary<PairKey, TriggerPair> pairs)
+    {
+        foreach (var (key, pair) in pairs)
         {
             if (pair.A != shape && pair.B != shape) continue;
             _pending.Add(new ContactEvent(ContactKind.TriggerExited, pair.A, pair.B));
             _keyScratch.Add(key);
         }
-        RemoveScratchKeys(_triggerPairs);
+        RemoveScratchKeys(pairs);
     }
 }

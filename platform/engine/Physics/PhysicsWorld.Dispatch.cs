@@ -8,8 +8,8 @@ namespace Platform.Engine;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private List<ContactEvent> _pending = new();
-    private List<ContactEvent> _dispatching = new();
+    private List<ContactEvent> _pending = new(Capacity);
+    private List<ContactEvent> _dispatching = new(Capacity);
 
     /// <summary>Hands the contacts gathered in the last step to the components, on the main thread.</summary>
     internal void DispatchContacts()
@@ -36,8 +36,10 @@ public sealed partial class PhysicsWorld
         {
             var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
+            long mark = Engine.WatchMark();
             try { Raise(c, e, other, towardA); }
             catch (Exception failure) { Engine.ReportFailure(c, e.Kind.ToString(), failure); }
+            if (Engine.AllocationWatch is not null) Engine.Watched(WatchedNames.Contacts[(int)e.Kind], mark, c);
         }
     }
 

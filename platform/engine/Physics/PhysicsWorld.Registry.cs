@@ -9,16 +9,16 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<SimBody> _bodies = new();
     private readonly List<SimBody> _scenery = new();
-    private readonly List<SimBody> _movedScenery = new();
-    private readonly List<SimBody> _kinematicScenery = new();
-    private readonly List<RigidBody> _pendingBodies = new();
-    private readonly List<Collider> _pendingColliders = new();
-    private readonly List<Collider> _colliderScratch = new();
-    private readonly List<SimBody> _massDirty = new();
-    private readonly List<RigidBody> _forced = new();
-    private readonly List<RigidBody> _fallingAsleep = new();
+    private readonly List<SimBody> _movedScenery = new(Capacity);
+    private readonly List<SimBody> _kinematicScenery = new(Capacity);
+    private readonly List<RigidBody> _pendingBodies = new(Capacity);
+    private readonly List<Collider> _pendingColliders = new(Capacity);
+    private readonly List<Collider> _colliderScratch = new(Capacity);
+    private readonly List<SimBody> _massDirty = new(Capacity);
+    private readonly List<RigidBody> _forced = new(Capacity);
+    private readonly List<RigidBody> _fallingAsleep = new(Capacity);
     private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
-    private readonly List<ColliderShape> _triggerShapes = new();
+    private readonly List<ColliderShape> _triggerShapes = new(Capacity);
 
     internal void OnColliderChanged(Collider collider)
     {
@@ -91,6 +91,7 @@ public sealed partial class PhysicsWorld
             collider.IsPending = false;
             if (collider.Shape is not null) RemoveShape(collider.Shape);
             if (collider.IsActiveAndEnabled) AddShape(collider);
+            else if (collider.IsDestroyed || collider.Parked?.MadeAtVersion != collider.ShapeVersion) ReleaseParked(collider);
         }
         _pendingColliders.Clear();
     }
@@ -119,6 +120,7 @@ public sealed partial class PhysicsWorld
         native.BeginCollide += _onBeginCollide;
         native.EndCollide += _onEndCollide;
         _bodies.Add(sim);
+        MarkRunningStale();
         OnBodyMassChanged(sim);
     }
 
@@ -131,6 +133,8 @@ public sealed partial class PhysicsWorld
         ForgetJointsOf(sim);
         _world.Remove(sim.Native);
         _bodies.Remove(sim);
+        if (sim.Resting) RestingCount--;
+        MarkRunningStale();
         _forced.Remove(component);
         component.Sim = null;
     }
@@ -140,10 +144,12 @@ public sealed partial class PhysicsWorld
         var body = FindBody(collider.GameObject);
         if (body?.Sim is { } sim)
         {
+            ReleaseParked(collider);
             AttachShape(sim, collider);
             OnBodyMassChanged(sim);
             return;
         }
+        if (TryUnpark(collider)) return;
         var native = _world.CreateRigidBody();
         var scenery = new SimBody(native, collider.GameObject, null);
         PlaceAtOwner(scenery);
@@ -153,13 +159,55 @@ public sealed partial class PhysicsWorld
             return;
         }
         native.MotionType = MotionType.Static;
-        native.Friction = collider.Friction;
         native.BeginCollide += _onBeginCollide;
         native.EndCollide += _onEndCollide;
         scenery.World = this;
+        ListScenery(scenery, collider);
+    }
+
+    private void ListScenery(SimBody scenery, Collider collider)
+    {
+        scenery.Native.Friction = collider.Friction;
         scenery.SceneryIndex = _scenery.Count;
         _scenery.Add(scenery);
         collider.GameObject.Transform.AttachScenery(scenery);
+    }
+
+    /// <summary>
+    /// A piece of scenery switched off keeps its body in the simulation, without its shape, so that
+    /// switching it on again only puts the shape back (no allocation). A collider destroyed or changed
+    /// meanwhile lets it go.
+    /// </summary>
+    private void Park(ColliderShape shape)
+    {
+        var scenery = shape.Body;
+        scenery.Native.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        scenery.Native.MotionType = MotionType.Static;
+        shape.Collider.Parked = shape;
+    }
+
+    private bool TryUnpark(Collider collider)
+    {
+        if (collider.Parked is not { } shape) return false;
+        if (shape.MadeAtVersion != collider.ShapeVersion || shape.MadeAtScale != LossyScale(collider.Transform))
+        {
+            ReleaseParked(collider);
+            return false;
+        }
+        collider.Parked = null;
+        var scenery = shape.Body;
+        PlaceAtOwner(scenery);
+        scenery.Native.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        ListShape(scenery, collider, shape);
+        ListScenery(scenery, collider);
+        return true;
+    }
+
+    private void ReleaseParked(Collider collider)
+    {
+        if (collider.Parked is not { } shape) return;
+        collider.Parked = null;
+        _world.Remove(shape.Body.Native);
     }
 
     internal void OnSceneryMoved(SimBody scenery)
@@ -201,12 +249,15 @@ public sealed partial class PhysicsWorld
         Vector3 centre = Vector3.Transform(where.TransformPoint(collider.Center) - owner.Position, inverse);
         Quaternion rotation = Quaternion.Normalize(inverse * where.Rotation);
 
-        var primitive = collider.CreatePrimitive(LossyScale(where));
+        var scale = LossyScale(where);
+        var primitive = collider.CreatePrimitive(scale);
         primitive.CalculateMassInertia(out _, out _, out float volume);
         var shape = new ColliderShape(collider, sim, primitive, centre - sim.CenterOfMass, JMatrix.CreateFromQuaternion(rotation))
         {
             CentreInBody = centre,
             Volume = collider.IsTrigger ? 0f : volume,
+            MadeAtVersion = collider.ShapeVersion,
+            MadeAtScale = scale,
         };
         if (TooLarge(shape, sim) is { } why)
         {
@@ -222,6 +273,12 @@ public sealed partial class PhysicsWorld
             Refuse(collider, e.Message);
             return false;
         }
+        ListShape(sim, collider, shape);
+        return true;
+    }
+
+    private void ListShape(SimBody sim, Collider collider, ColliderShape shape)
+    {
         sim.Shapes.Add(shape);
         collider.Shape = shape;
         _shapesById[shape.ShapeId] = shape;
@@ -229,8 +286,8 @@ public sealed partial class PhysicsWorld
         {
             _triggerShapes.Add(shape);
             _freshTriggers.Add(shape);
+            MarkRunningStale();
         }
-        return true;
     }
 
     /// <summary>The largest extent of a shape, in metres, that the simulation takes; a level spans a few kilometres.</summary>
@@ -263,8 +320,11 @@ public sealed partial class PhysicsWorld
         sim.Shapes.Remove(shape);
         if (sim.IsScenery)
         {
+            if (sim.Resting) RestingCount--;
             ForgetScenery(sim);
-            _world.Remove(sim.Native);
+            var collider = shape.Collider;
+            if (!collider.IsDestroyed && !collider.IsActiveAndEnabled && shape.MadeAtVersion == collider.ShapeVersion) Park(shape);
+            else _world.Remove(sim.Native);
             return;
         }
         sim.Native.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
@@ -276,7 +336,7 @@ public sealed partial class PhysicsWorld
     {
         EndPairsOf(shape);
         _shapesById.Remove(shape.ShapeId);
-        if (shape.IsTrigger) _triggerShapes.Remove(shape);
+        if (shape.IsTrigger && _triggerShapes.Remove(shape)) MarkRunningStale();
         if (shape.Collider.Shape == shape) shape.Collider.Shape = null;
     }
 

@@ -23,15 +23,17 @@ public sealed partial class PhysicsWorld
 
     private void FollowMovedObjects(float dt)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        var running = RunningBodies;
+        for (int i = 0; i < running.Count; i++)
         {
-            var sim = _bodies[i];
+            var sim = running[i];
             if (sim.Native.MotionType == MotionType.Kinematic) TravelToOwner(sim, dt);
             else if (OwnerMoved(sim)) PlaceAtOwner(sim);
         }
         // Moving scenery keeps travelling (and comes to rest) every step; resting scenery is looked at
         // only when its transform said it moved, so the cost does not grow with the scenery that stands still.
-        for (int i = 0; i < _kinematicScenery.Count; i++) TravelToOwner(_kinematicScenery[i], dt);
+        for (int i = 0; i < _kinematicScenery.Count; i++)
+            if (!_kinematicScenery[i].Resting) TravelToOwner(_kinematicScenery[i], dt);
         for (int i = 0; i < _movedScenery.Count; i++)
         {
             var sim = _movedScenery[i];
@@ -82,9 +84,10 @@ public sealed partial class PhysicsWorld
 
     private void WriteTransforms()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        var running = RunningBodies;
+        for (int i = 0; i < running.Count; i++)
         {
-            var sim = _bodies[i];
+            var sim = running[i];
             var native = sim.Native;
             if (native.MotionType != MotionType.Dynamic || !native.IsActive) continue;
             Quaternion rotation = native.Orientation;

@@ -22,24 +22,26 @@ public sealed partial class PhysicsWorld
         public long Seen;
     }
 
-    private readonly Dictionary<PairKey, TriggerPair> _triggerPairs = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
-    private readonly List<PairKey> _keyScratch = new();
+    private readonly Dictionary<PairKey, TriggerPair> _triggerPairs = new(Capacity);
+    private readonly List<IDynamicTreeProxy> _candidates = new(Capacity);
+    private readonly List<PairKey> _keyScratch = new(Capacity);
 
-    private readonly List<ColliderShape> _freshTriggers = new();
-    private readonly List<PairKey> _unchangedPairs = new();
+    private readonly List<ColliderShape> _freshTriggers = new(Capacity);
+    private readonly List<PairKey> _unchangedPairs = new(Capacity);
 
     private void DetectTriggerOverlaps()
     {
         long stamp = StepCount;
-        for (int i = 0; i < _triggerShapes.Count; i++)
-            if (QueriesItself(_triggerShapes[i])) FindOverlaps(_triggerShapes[i], stamp);
+        var triggers = RunningTriggers;
+        for (int i = 0; i < triggers.Count; i++)
+            if (QueriesItself(triggers[i])) FindOverlaps(triggers[i], stamp);
         for (int i = 0; i < _freshTriggers.Count; i++)
             if (_freshTriggers[i].ExaminedStep != stamp && _triggerShapes.Contains(_freshTriggers[i])) FindOverlaps(_freshTriggers[i], stamp);
         _freshTriggers.Clear();
-        for (int i = 0; i < _bodies.Count; i++)
-            if (CanHaveMoved(_bodies[i]))
-                foreach (var shape in _bodies[i].Shapes) FindStandingTriggers(shape, stamp);
+        var bodies = RunningBodies;
+        for (int i = 0; i < bodies.Count; i++)
+            if (CanHaveMoved(bodies[i]))
+                foreach (var shape in bodies[i].Shapes) FindStandingTriggers(shape, stamp);
         EndPairsNotSeen(stamp);
     }
 
@@ -96,7 +98,8 @@ public sealed partial class PhysicsWorld
     {
         if (!CanTouch(trigger, other) || !Overlaps(trigger, other)) return;
         var key = PairKey.Of(trigger.ShapeId, other.ShapeId);
-        ref var pair = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_triggerPairs, key, out bool existed);
+        var pairs = trigger.Body.Resting || other.Body.Resting ? _restingTriggerPairs : _triggerPairs;
+        ref var pair = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out bool existed);
         if (!existed)
         {
             pair.A = trigger;

@@ -12,6 +12,12 @@ public sealed partial class PhysicsWorld
 {
     public const int Substeps = 4;
 
+    /// <summary>
+    /// What the lists of contacts, triggers, moves and changes hold from the start: a level's busiest
+    /// moments fit, so the first contacts, triggers and moves of a drive grow nothing.
+    /// </summary>
+    private const int Capacity = 128;
+
     private readonly World _world;
     private readonly LayerCollisionMatrix _layers = new();
     private readonly List<IPhysicsStepHandler> _stepHandlers = new();
@@ -24,11 +30,13 @@ public sealed partial class PhysicsWorld
         Engine = engine;
         _world = new World { SubstepCount = Substeps, Gravity = new Vector3(0f, -9.81f, 0f) };
         _world.BroadPhaseFilter = new ContactFilter(_layers);
+        _world.NarrowPhaseFilter = new PushAxisFilter();
         _world.PreSubStep += OnPreSubStep;
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
+        for (int i = 0; i < Capacity / 4; i++) _pairPool.Push(new CollisionPair());
     }
 
     public GameEngine Engine { get; }

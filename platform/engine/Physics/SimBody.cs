@@ -37,6 +37,14 @@ internal sealed class SimBody : ISceneryFollower
 
     public bool MassDirty { get; set; }
 
+    /// <summary>True while its prop sleeps: the step leaves it be (see PhysicsWorld.Resting).</summary>
+    public bool Resting { get; set; }
+
+    /// <summary>Whether it was awake in the simulation, and its speeds, when it came to rest.</summary>
+    public bool WasActive { get; set; }
+    public Jitter2.LinearMath.JVector RestVelocity { get; set; }
+    public Jitter2.LinearMath.JVector RestAngularVelocity { get; set; }
+
     /// <summary>Where the body stood when its shapes last looked for the triggers they touch (NaN: never).</summary>
     public Vector3 TriggerCheckPosition { get; set; } = new(float.NaN);
     public Quaternion TriggerCheckRotation { get; set; }

@@ -88,6 +88,7 @@ public sealed class SceneLoader
         LoadCount++;
         _engine.Log.Info($"Scene loaded: \"{scene.Name}\" (build index {index})");
         _engine.Build(() => BuildSafely(scene));
+        _engine.MakeRoomForMidPlay();
         SceneLoaded?.Invoke(index, scene.Name);
     }
 

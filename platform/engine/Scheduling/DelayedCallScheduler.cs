@@ -18,7 +18,7 @@ public sealed class DelayedCallScheduler
     {
         public Component Target;
         public string Name;
-        public Action Call;
+        public Action<Component> Call;
         public double Due;
         public long Sequence;
         public int Epoch;
@@ -29,7 +29,7 @@ public sealed class DelayedCallScheduler
     }
 
     private readonly GameEngine _engine;
-    private readonly List<Entry> _heap = new();
+    private readonly List<Entry> _heap = new(256); // room for a busy scene's calls, so scheduling grows nothing
     private long _nextSequence;
     private int _dead;
 
@@ -38,7 +38,7 @@ public sealed class DelayedCallScheduler
     /// <summary>Calls still pending (cancelled ones not counted).</summary>
     public int Count => _heap.Count - _dead;
 
-    internal void Schedule(Component target, string name, Action call, float delaySeconds)
+    internal void Schedule(Component target, string name, Action<Component> call, float delaySeconds)
     {
         if (!float.IsFinite(delaySeconds) || delaySeconds < 0f) delaySeconds = 0f;
         _heap.Add(new Entry

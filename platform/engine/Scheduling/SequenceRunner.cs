@@ -4,7 +4,7 @@ namespace Platform.Engine;
 public sealed class SequenceRunner
 {
     private readonly GameEngine _engine;
-    private readonly List<TimedSequence> _running = new();
+    private readonly List<TimedSequence> _running = new(256); // room for a busy scene's sequences
 
     internal SequenceRunner(GameEngine engine) => _engine = engine;
 

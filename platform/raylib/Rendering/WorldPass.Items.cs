@@ -8,7 +8,10 @@ public sealed unsafe partial class WorldPass
 {
     private const int GlFuncAdd = 0x8006;
 
-    /// <summary>The opaque pass is handed over in this many batches (see <see cref="GlFlush"/>).</summary>
+    /// <summary>Whether the opaque pass is handed over in batches: tried both ways now and then, the faster kept.</summary>
+    private readonly FlushChoice _flushChoice = new();
+
+    /// <summary>The opaque pass is handed over in this many batches (see <see cref="GlFlush"/>), when that pays.</summary>
     private const int OpaqueBatches = 4;
 
     /// <summary>The fewest draws a batch holds: a view with fewer than twice as many is handed over whole.</summary>
@@ -18,10 +21,11 @@ public sealed unsafe partial class WorldPass
     {
         Rlgl.DisableColorBlend();
         int batches = Math.Clamp(items.Length / FewestDrawsPerBatch, 1, OpaqueBatches);
+        bool handOver = _flushChoice.BatchesThisFrame;
         for (int i = 0; i < items.Length; i++)
         {
             if (DrawItem(items[i], transparent: false)) _stats.OpaqueDraws++;
-            if (EndsBatch(i, items.Length, batches)) GlFlush.Now();
+            if (handOver && EndsBatch(i, items.Length, batches)) GlFlush.Now();
         }
         Rlgl.EnableColorBlend();
     }

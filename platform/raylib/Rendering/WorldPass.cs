@@ -80,6 +80,9 @@ public sealed unsafe partial class WorldPass : IDrawPass
         if (_lit.IsFallback) return;
         _frame++;
         _stats = default;
+        if (engine.Scenes.LoadCount != _residentScene) _flushChoice.Interrupted();
+        _flushChoice.FrameStarted();
+        _stats.BatchesHandedOver = _flushChoice.BatchesThisFrame;
         var world = engine.Rendering;
         _textures.SetTrilinear(world.Quality == GraphicsQuality.High);
         FollowShadowQuality(world.Quality);
@@ -92,7 +95,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
         {
             if (shadows) _shadows.Place(sun!, main);
             _mainList.Build(world.Renderers, main.Position, Frustum.ForCamera(main, ViewAspect(main, w, h)),
-                shadows ? _shadows.Volume : Frustum.Nothing, FogHidesBeyond(world));
+                shadows ? _shadows.Volume : Frustum.Nothing, FogHidesBeyond(world), GraphicsSettings.FarDistanceShare(world.Quality));
             if (shadows) DrawShadowMap(engine.Scenes.LoadCount);
         }
         DrawTextureCameras(world);
@@ -204,7 +207,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
             if (world.Quality == GraphicsQuality.Low && (_frame & 1) == 1 && RenderTextures.TryGetTexture(handle, out _)) continue;
             var target = RenderTextures.Acquire(handle);
             _textureList.Build(world.Renderers, camera.Position, Frustum.ForCamera(camera, ViewAspect(camera, handle.Width, handle.Height)),
-                Frustum.Nothing, FogHidesBeyond(world));
+                Frustum.Nothing, FogHidesBeyond(world), GraphicsSettings.FarDistanceShare(world.Quality));
             Rl.BeginTextureMode(target);
             DrawView(camera, _textureList, handle.Width, handle.Height, world, shadows: false);
             Rl.EndTextureMode();
@@ -243,6 +246,9 @@ public struct WorldPassStats
     public bool StillShadowsDrawn;
     public int TextureViews;
     public int MeshesOnGpu;
+
+    /// <summary>Whether the opaque pass was handed to the GPU in batches this frame (see FlushChoice).</summary>
+    public bool BatchesHandedOver;
 
     /// <summary>Particles drawn, over every view.</summary>
     public int Particles;

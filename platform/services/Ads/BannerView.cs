@@ -13,6 +13,10 @@ public sealed class BannerView
     private AdCreative _creative = AdCreatives.At(0);
     private AdPaidValue _paid;
     private bool _hasAd, _shown = true, _impressed, _refreshing, _destroyed;
+    // A refresh comes every half minute for as long as the game runs: its answers and its next turn
+    // are handed to the worker without allocating.
+    private readonly Action _refresh, _raiseImpression;
+    private readonly Stack<PendingAnswer> _spareAnswers = new();
 
     public BannerView(string unitId, BannerSize size, AdScreenPosition position)
         : this(MobileAdsService.NetworkInUse(), unitId, size, position)
@@ -26,6 +30,8 @@ public sealed class BannerView
         UnitId = unitId ?? "";
         Size = size;
         _position = position;
+        _refresh = Refresh;
+        _raiseImpression = RaiseImpression;
         lock (Gate)
         {
             Id = network.NextBannerId();
@@ -126,13 +132,41 @@ public sealed class BannerView
             impress = TakeImpressionLocked();
             _network.Presentation.TouchLocked();
         }
-        if (impress) _network.Raise(RaiseImpression);
+        if (impress) _network.Raise(_raiseImpression);
     }
 
     private void Request(bool isRefresh)
     {
         var outcome = _network.Decide(AdFormat.Banner, UnitId);
-        _network.Answer(() => Deliver(outcome, isRefresh));
+        PendingAnswer answer;
+        lock (Gate) answer = _spareAnswers.Count > 0 ? _spareAnswers.Pop() : new PendingAnswer(this);
+        answer.Outcome = outcome;
+        answer.IsRefresh = isRefresh;
+        _network.Answer(answer.Deliver);
+    }
+
+    /// <summary>One request's answer on its way to the worker, kept for the next request once delivered.</summary>
+    private sealed class PendingAnswer
+    {
+        private readonly BannerView _view;
+
+        public PendingAnswer(BannerView view)
+        {
+            _view = view;
+            Deliver = Run;
+        }
+
+        public LoadOutcome Outcome;
+        public bool IsRefresh;
+        public readonly Action Deliver;
+
+        private void Run()
+        {
+            var (outcome, isRefresh) = (Outcome, IsRefresh);
+            Outcome = default;
+            lock (_view.Gate) _view._spareAnswers.Push(this);
+            _view.Deliver(outcome, isRefresh);
+        }
     }
 
     // Runs on the worker when an answer arrives.
@@ -157,7 +191,7 @@ public sealed class BannerView
         if (outcome.Answer == LoadAnswer.Filled) OnLoaded?.Invoke();
         else if (outcome.Answer == LoadAnswer.Failed) OnLoadFailed?.Invoke(outcome.Error!);
         if (impress) RaiseImpression();
-        if (scheduleRefresh) _network.After(_network.Settings.BannerRefreshSeconds, Refresh);
+        if (scheduleRefresh) _network.After(_network.Settings.BannerRefreshSeconds, _refresh);
     }
 
     private void Refresh()

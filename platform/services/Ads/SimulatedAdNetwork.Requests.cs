@@ -2,6 +2,12 @@ namespace Platform.Services;
 
 public sealed partial class SimulatedAdNetwork
 {
+    // The reasons a request fails, made once: a banner asks again every refresh for as long as the game runs.
+    private static readonly AdError NoUnit = new(AdError.InvalidRequest, "Invalid request: no ad unit.");
+    private static readonly AdError Unreachable = new(AdError.NetworkError, "Network error: the ad network cannot be reached.");
+    private static readonly AdError Internal = new(AdError.InternalError, "Internal error.");
+    private static readonly AdError NoFill = new(AdError.NoFill, "No fill.");
+
     /// <summary>
     /// Decides the answer to one request at once, so the same seed and the same requests give the same
     /// answers whenever they are delivered.
@@ -15,19 +21,21 @@ public sealed partial class SimulatedAdNetwork
             int creative = _random.Next(AdCreatives.Count);
             long paid = PaidRange(format).Min + (long)(_random.NextDouble() * PaidRange(format).Spread);
             if (string.IsNullOrWhiteSpace(unitId))
-                return LoadOutcome.Failed(new AdError(AdError.InvalidRequest, "Invalid request: no ad unit."));
+                return LoadOutcome.Failed(NoUnit);
             if (!IsReachable)
-                return LoadOutcome.Failed(new AdError(AdError.NetworkError, "Network error: the ad network cannot be reached."));
+                return LoadOutcome.Failed(Unreachable);
             switch (Settings.FailureMode)
             {
                 case AdFailureMode.Error:
-                    return LoadOutcome.Failed(new AdError(AdError.InternalError, "Internal error."));
+                    return LoadOutcome.Failed(Internal);
                 case AdFailureMode.Neither:
                     return LoadOutcome.Neither();
             }
             if (fill >= Math.Clamp(Settings.FillRate, 0, 1))
-                return LoadOutcome.Failed(new AdError(AdError.NoFill, "No fill."));
-            var details = new AdResponseDetails($"sim-{++_responses:D6}", AdNetworkSettings.OwnAdapterClassName);
+                return LoadOutcome.Failed(NoFill);
+            // Every filled response takes a number; only full-screen ads show theirs (a banner has none to read).
+            ++_responses;
+            var details = format == AdFormat.Banner ? null : new AdResponseDetails($"sim-{_responses:D6}", AdNetworkSettings.OwnAdapterClassName);
             return new LoadOutcome(LoadAnswer.Filled, null, AdCreatives.At(creative), new AdPaidValue(paid, Settings.CurrencyCode), details);
         }
     }

@@ -50,6 +50,27 @@ public class TimeRulesTests
     }
 
     [Fact]
+    public void A_delayed_call_on_a_component_switched_on_mid_play_allocates_nothing_to_schedule_or_run()
+    {
+        var world = new TestWorld();
+        // A component of the type was added while the scene was built; its calls were made then.
+        world.Create("built").Add(new Timed()).DelayedCall(nameof(Timed.Count), 0f);
+        world.Host.RunFrame();
+        long allocated = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            var late = world.Create("late" + round).Add(new Timed());
+            world.Host.RunFrame();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            late.DelayedCall(nameof(Timed.Count), 0f); // its first call by name
+            world.Host.RunFrame();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(1, late.Calls);
+        }
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Game_time_stops_at_time_scale_zero_and_real_time_does_not()
     {
         var world = new TestWorld();

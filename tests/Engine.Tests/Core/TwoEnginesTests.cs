@@ -41,7 +41,9 @@ public class TwoEnginesTests
         var world = new TestWorld();
         world.Host.RunFrame();
 
-        var direct = Assert.Throws<OutsideEngineScopeException>(() => GameEngine.Current);
+        // The caller uses what it asked for, as game code does: a bare "return Current" may be
+        // compiled as a tail call, whose frame is gone from the stack.
+        var direct = Assert.Throws<OutsideEngineScopeException>(() => GameEngine.Current.ToString());
         var named = Assert.Throws<OutsideEngineScopeException>(() => GameEngine.For("Garage.instance"));
         var onWorker = await Task.Run(() => Record.Exception(() => GameEngine.Current));
 

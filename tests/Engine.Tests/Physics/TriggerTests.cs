@@ -130,6 +130,54 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_volume_switched_off_and_on_again_as_a_lifts_are_comes_back_where_it_stands_and_makes_nothing_new()
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Trigger("Zone", new Vector3(0, 5, 0), new Vector3(2, 2, 2));
+        var box = scene.Box("Crate", new Vector3(6, 5, 0));
+        box.GetComponent<RigidBody>()!.UseGravity = false;
+        var log = PhysicsScene.Log(box);
+        scene.Steps(3);
+
+        // Switched off, moved over the crate while off, switched on: the crate is inside it now.
+        zone.SetActive(false);
+        scene.Steps(2);
+        zone.Transform.Position = new Vector3(6, 5, 0);
+        zone.SetActive(true);
+        scene.Steps(2);
+        Assert.Equal(1, log.Count("enter Zone"));
+        Assert.False(scene.Physics.RayCastNearest(new Vector3(-5, 5, 0), Vector3.UnitX, 8f, out _, hitTriggers: true), "nothing is left where it stood");
+
+        long allocated = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            zone.SetActive(false);
+            _ = scene.Physics.BodyCount; // takes the change in
+            zone.SetActive(true);
+            _ = scene.Physics.BodyCount;
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+        Assert.True(scene.Physics.RayCastNearest(new Vector3(6, 8, 0), -Vector3.UnitY, 8f, out var hit, hitTriggers: true) && hit.Collider?.GameObject == zone);
+    }
+
+    [Fact]
+    public void A_volume_resized_while_off_comes_back_at_its_new_size()
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Trigger("Zone", new Vector3(0, 5, 0), new Vector3(2, 2, 2));
+        scene.Steps(2);
+        zone.SetActive(false);
+        scene.Steps(1);
+        zone.GetComponent<BoxCollider>()!.Size = new Vector3(10, 2, 2);
+        zone.SetActive(true);
+        scene.Steps(1);
+
+        Assert.True(scene.Physics.RayCastNearest(new Vector3(4, 8, 0), -Vector3.UnitY, 8f, out _, hitTriggers: true));
+    }
+
+    [Fact]
     public void A_collider_switched_to_trigger_lets_a_resting_body_through()
     {
         var scene = new PhysicsScene();

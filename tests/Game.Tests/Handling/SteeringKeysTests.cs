@@ -37,4 +37,24 @@ public class SteeringKeysTests(ITestOutputHelper output)
         Assert.All(Figures.Value, f => Assert.True(f.ReturnSeconds <= SteeringTrial.MostReturnSeconds,
             $"{f.Name}'s wheel took {f.ReturnSeconds:F2} s to come straight at {f.SpeedKmh:F0} km/h"));
     }
+
+    /// <summary>
+    /// In each speed mode (which writes its own steering locks) every truck, with the key held, follows
+    /// every shipped level's tightest bend at the level's speed there.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void In_every_speed_mode_a_held_key_takes_each_levels_tightest_bend_at_its_speed(int mode)
+    {
+        var bends = ShippedRoadShapes.Bends();
+        var held = Enumerable.Range(0, TruckFleet.Count).SelectMany(truck => bends.Select(bend => (truck, bend))).AsParallel()
+            .Select(c => (c.truck, c.bend, Radius: SteeringTrial.HeldRadius(c.truck, c.bend.SpeedKmh, mode))).ToArray();
+        foreach (var (truck, bend, radius) in held.OrderByDescending(h => h.Radius / h.bend.Radius).Take(5))
+            output.WriteLine($"truck {truck}, level {bend.Level + 1}'s {bend.Radius:F1} m bend at {bend.SpeedKmh:F0} km/h: circles {radius:F1} m");
+
+        Assert.All(held, h => Assert.True(h.Radius <= h.bend.Radius * SteeringTrial.HeldShareOfBend,
+            $"truck {h.truck} in mode {mode} circles {h.Radius:F1} m with the key held; level {h.bend.Level + 1}'s bend is {h.bend.Radius:F1} m at {h.bend.SpeedKmh:F0} km/h"));
+    }
 }

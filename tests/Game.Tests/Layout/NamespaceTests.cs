@@ -2,14 +2,20 @@ using System.Text.RegularExpressions;
 
 namespace Game.Tests.Layout;
 
-/// <summary>The game's layers point one way: what the ads, effects and gameplay use, and the menu's scenes and the trucks' models.</summary>
+/// <summary>
+/// The game's layers point one way: what the ads, effects and gameplay use; the menu's scenes and the trucks' models;
+/// and the trailer jobs, whose components, scene, job files and menu panel sit beside the levels' and the menu's.
+/// </summary>
 public partial class NamespaceTests
 {
     private static readonly string[] Layered =
-        ["TruckGame.Ads", "TruckGame.Effects", "TruckGame.Gameplay", "TruckGame.Scenes.Menu", "TruckGame.Scenes.Trucks"];
+    [
+        "TruckGame.Ads", "TruckGame.Effects", "TruckGame.Gameplay", "TruckGame.Menu", "TruckGame.Scenes.Menu", "TruckGame.Scenes.Trucks",
+        "TruckGame.Scenes.Gameplay", "TruckGame.Scenes.Levels", "TruckGame.Trailers", "TruckGame.Scenes.Trailers",
+    ];
 
     [Fact]
-    public void No_ring_of_uses_runs_between_the_ads_effects_and_gameplay_nor_between_the_menu_scenes_and_the_truck_models()
+    public void No_ring_of_uses_runs_between_the_games_layers_the_trailer_jobs_included()
     {
         var uses = Uses();
         foreach (var start in Layered)

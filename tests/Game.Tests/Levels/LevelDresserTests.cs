@@ -49,6 +49,28 @@ public class LevelDresserTests
         }
     }
 
+    [Fact]
+    public void What_is_drawn_plainer_from_afar_keeps_its_outline_with_far_fewer_triangles()
+    {
+        var (_, level) = Build(Crossing.Replace("finish at", "cones from 3 0 100 to 3 0 120 spacing 4\nfinish at"));
+
+        var renderers = new List<MeshRenderer>();
+        level.Root.GetComponentsInChildren(renderers, includeInactive: true);
+        var twinned = renderers.Where(r => r.FarMesh is not null && r.Mesh is not null).ToList();
+        Assert.Contains(twinned, r => r.GameObject.Name == "Trees");
+        Assert.Contains(twinned, r => r.Mesh!.Name == "TrafficCone");
+        Assert.Contains(twinned, r => r.GameObject.Name == "Head");
+        foreach (var r in twinned)
+        {
+            Mesh near = r.Mesh!, far = r.FarMesh!;
+            Assert.True(far.TriangleCount <= near.TriangleCount * 0.75f, $"{near.Name}: {far.TriangleCount} triangles afar against {near.TriangleCount}");
+            float slack = r.GameObject.Name == "Trees" ? 0.5f : 0.1f;
+            Assert.True(Vector3.Distance(near.Bounds.Min, far.Bounds.Min) <= slack && Vector3.Distance(near.Bounds.Max, far.Bounds.Max) <= slack,
+                $"{near.Name}: bounds {near.Bounds.Min}..{near.Bounds.Max} afar {far.Bounds.Min}..{far.Bounds.Max}");
+            Assert.True(r.FarDistance >= 30f, $"{near.Name} turns plain at {r.FarDistance} m");
+        }
+    }
+
     /// <summary>Two roads side by side, 14 m of grass between their edges: the scenery of one must not crowd the other.</summary>
     private const string TwoRoads = """
         title Two roads

@@ -83,6 +83,78 @@ public class ShippedLevelTests
         Assert.Empty(open.Select(r => $"{name} line {r.Line}"));
     }
 
+    /// <summary>
+    /// Along every bend, and for the run-out past each of its ends, both sides of the road are lined
+    /// (a rail, a wall, a canopy's or a building's side) close to the edge, but for the gaps where
+    /// people cross; and beside each checkpost on the ground there is no way round its boom.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void A_truck_cannot_leave_a_railed_road_through_a_gap_nor_drive_round_a_checkpost(int index)
+    {
+        var (engine, root) = Running(index);
+        var name = LevelLibrary.FileName(index);
+        var file = LevelParser.Parse(name, File.ReadAllText(Path.Combine(LevelFolder.ShippedFolder, name)));
+        var crossings = file.All("people").Select(p => (p.Vec("from") + p.Vec("to")) / 2f).ToList();
+        var pieces = root.GetComponentInChildren<RoadMap>(includeInactive: true)!.Pieces;
+        var hits = new RayHit[16];
+        var gaps = new List<string>();
+        foreach (var (at, piece, right) in RailedStretches(pieces, RunOutChecked))
+        {
+            if (crossings.Any(c => Vector2.Distance(new(c.X, c.Z), new(at.X, at.Z)) < 6f)) continue;
+            for (int side = -1; side <= 1; side += 2)
+            {
+                var origin = at + Vector3.UnitY * 1.2f;
+                int n = engine.Physics.RayCast(origin, right * side, piece.Width / 2f + 2.5f, hits);
+                bool lined = false;
+                for (int i = 0; i < n; i++) lined |= hits[i].Distance >= piece.Width / 2f - 0.5f;
+                if (!lined) gaps.Add($"{(side > 0 ? "right" : "left")} of {at.X:F1} {at.Z:F1}");
+            }
+        }
+        foreach (var post in file.All("checkpost").Where(c => c.Vec("at").Y < 0.2f))
+        {
+            var turn = LevelKit.Yaw(post.Num("rotate"));
+            var along = Vector3.Transform(Vector3.UnitZ, turn);
+            var across = Vector3.Transform(Vector3.UnitX, turn);
+            for (float outward = 5.6f; outward <= 11f; outward += 1f)
+                for (int side = -1; side <= 1; side += 2)
+                {
+                    var from = post.Vec("at") + across * side * outward - along * 4f + Vector3.UnitY * 1f;
+                    if (engine.Physics.RayCast(from, along, 8f, hits) == 0) gaps.Add($"round the checkpost at {post.Vec("at")}, {side * outward:F1} m across");
+                }
+        }
+
+        Assert.True(gaps.Count == 0, $"{name}: {gaps.Count} ways off the road: {string.Join("; ", gaps.Take(12))}");
+    }
+
+    /// <summary>How much of a bend's run-out the scan holds to its rails, in metres past the bend's ends.</summary>
+    private const float RunOutChecked = 12f;
+
+    /// <summary>Points every 1.5 m along each bend not walled and the run-out before and after it, with the piece and its right-hand side.</summary>
+    private static IEnumerable<(Vector3 At, RoadPiece Piece, Vector3 Right)> RailedStretches(List<RoadPiece> pieces, float runOut)
+    {
+        bool Bend(int i) => i >= 0 && i < pieces.Count && pieces[i].Kind == RoadKind.Curve && !pieces[i].Walled;
+        bool Joined(int a, int b) => Vector3.Distance(pieces[a].To, pieces[b].From) < 0.5f;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            if (p.Walled || p.Kind == RoadKind.Bridge) continue;
+            float length = p.Length;
+            var stretches = new List<(float From, float To)>();
+            if (Bend(i)) stretches.Add((0f, length));
+            else
+            {
+                if (Bend(i - 1) && Joined(i - 1, i)) stretches.Add((0f, MathF.Min(length, runOut)));
+                if (Bend(i + 1) && Joined(i, i + 1)) stretches.Add((MathF.Max(0f, length - runOut), length));
+            }
+            var heading = p.Heading with { Y = 0f };
+            heading = Vector3.Normalize(heading);
+            var right = new Vector3(heading.Z, 0f, -heading.X);
+            foreach (var (from, to) in stretches)
+                for (float d = from + 0.75f; d < to; d += 1.5f) yield return (Vector3.Lerp(p.From, p.To, d / length), p, right);
+        }
+    }
+
     private static float Highest(LevelEntry road) =>
         road.Word == "curve"
             ? CurveBuilder.Sample(road.Vec("from"), road.Vec("via"), road.Vec("to")).Max(p => p.Y)

@@ -89,7 +89,7 @@ public class TruckSelectionScreenTests
     }
 
     [Fact]
-    public void The_trailer_panel_browses_with_wrap_around_and_repaints_the_trailer()
+    public void The_trailer_panel_browses_all_four_trailers_with_wrap_around_and_repaints_the_trailer()
     {
         var m = Screen();
         m.Tap("TrailerButton");
@@ -99,10 +99,15 @@ public class TruckSelectionScreenTests
         Assert.True(m.Shown("DisplayTrailer0"));
 
         m.Tap("TrailerPrevArrowButton");
-        Assert.True(m.Shown("DisplayTrailer2"));
+        Assert.True(m.Shown("DisplayTrailer3"), "the low loader is the last on show");
         Assert.False(m.Shown("DisplayTrailer0"));
         m.Tap("TrailerNextArrowButton");
         Assert.True(m.Shown("DisplayTrailer0"));
+        for (int i = 1; i <= 4; i++)
+        {
+            m.Tap("TrailerNextArrowButton");
+            Assert.True(m.Shown("DisplayTrailer" + i % 4), $"step {i}");
+        }
 
         var trailer = m.Selection.trailerGarageDetails[0]!;
         m.Tap("TrailerPaint1");

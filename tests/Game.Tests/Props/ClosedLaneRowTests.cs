@@ -53,6 +53,60 @@ public class ClosedLaneRowTests
             Assert.True(times[i + 1] - times[i] >= 2.8, $"two cones within the latch: {string.Join(", ", rig.Contacts.Hits)}");
     }
 
+    /// <summary>
+    /// A slow truck that strays a metre over the centre line into the closed lane, or keeps to its own
+    /// lane's middle, passes the whole closure clear of it: the row stands far enough into the closed
+    /// lane that such a truck never pushes along it (a truck in slow contact with a row pays a hit each
+    /// time the latch runs out).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LevelsWithAClosedLane))]
+    public void A_slow_truck_a_metre_over_the_centre_line_passes_the_closure_without_a_hit(int index)
+    {
+        var rows = Rows(index);
+        var (taperFrom, _, taperLine) = rows[0];
+        var (rowFrom, rowTo, rowLine) = rows[1];
+        float centre = RoadCentreX(index, rowFrom);
+        float closedSide = MathF.Sign(rowFrom.X - centre);
+        foreach (float over in new[] { -2.5f, 1.0f - TruckHalfWidth })
+        {
+            float z0 = MathF.Min(taperFrom.Z, rowFrom.Z) - 30f, z1 = MathF.Max(rowFrom.Z, rowTo.Z) + 40f;
+            float lineX = centre + closedSide * over;
+            string level = string.Join('\n',
+                F($"start at {lineX} 0.6 {z0 + 4f} yaw 0"),
+                F($"road from {centre} 0 {z0} to {centre} 0 {z1} width 10"),
+                taperLine, rowLine,
+                F($"finish at {centre} 0 {z1 - 10f}"));
+            var rig = new DrivenLevelRig(level);
+            rig.Host.BeforeFrame = _ =>
+            {
+                rig.Vehicle.Throttle = rig.Vehicle.SpeedKmh < SlowKmh ? 0.5f : 0f;
+                rig.Vehicle.Brake = rig.Vehicle.SpeedKmh > SlowKmh + 1.5f ? 0.3f : 0f;
+                rig.Vehicle.Steering = Math.Clamp(0.35f * (lineX - rig.Position.X) - 3f * rig.Root.Transform.Forward.X, -1f, 1f);
+            };
+            rig.Host.RunUntil(() => rig.Position.Z > MathF.Max(rowFrom.Z, rowTo.Z) + 10f, 120);
+            rig.Host.BeforeFrame = null;
+
+            Assert.True(rig.Position.Z > MathF.Max(rowFrom.Z, rowTo.Z), $"level {index + 1}: the truck with its side {over + TruckHalfWidth:F1} m over the centre line did not get past the row: at {rig.Position}");
+            Assert.True(rig.Contacts.Hits.Count == 0, $"level {index + 1}: a truck with its side {over + TruckHalfWidth:F1} m over the centre line paid {string.Join(", ", rig.Contacts.Hits)}");
+        }
+    }
+
+    private const float SlowKmh = 6f;
+    private const float TruckHalfWidth = 1.25f;
+
+    /// <summary>Across the road, where the centre line of the level's straight road beside the row runs.</summary>
+    private static float RoadCentreX(int index, Vector3 near)
+    {
+        var file = LevelParser.Parse(LevelLibrary.FileName(index), File.ReadAllText(Path.Combine(LevelFolder.ShippedFolder, LevelLibrary.FileName(index))));
+        foreach (var entry in file.Entries.Where(e => e.Word == "road"))
+        {
+            var (from, to) = (entry.Vec("from"), entry.Vec("to"));
+            if (MathF.Abs(from.X - to.X) < 0.01f && near.Z >= MathF.Min(from.Z, to.Z) && near.Z <= MathF.Max(from.Z, to.Z)) return from.X;
+        }
+        throw new InvalidOperationException($"level {index + 1}: no straight road along the row at {near}");
+    }
+
     private static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
     private static List<(Vector3 From, Vector3 To, string Line)> Rows(int index)

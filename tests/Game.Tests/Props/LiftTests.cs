@@ -32,6 +32,35 @@ public class LiftTests
         Assert.InRange(truck.Transform.Position.Z, 98f, 102f);
     }
 
+    /// <summary>
+    /// Each truck of the fleet stopped on the platform's near half, its tail just past the platform's
+    /// edge, starts the ride; with its tail still a metre off the platform it does not.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_truck_wholly_on_the_platform_starts_the_lift_wherever_it_stopped_and_one_half_on_does_not(int truck)
+    {
+        const float platformStart = 92f;
+        foreach (var (tail, rides) in new[] { (-1.0f, false), (0.4f, true) })
+        {
+            var rig = new DrivenLevelRig("start at 0 0.6 60 yaw 0\n" + UpLift + "finish at 0 6 150", truck);
+            var box = rig.Root.GetComponent<BoxCollider>()!;
+            float rearOfBox = box.Center.Z - box.Size.Z / 2f;
+            rig.Root.Transform.SetPositionAndRotation(new Vector3(0f, 0.6f, platformStart + tail - rearOfBox), Quaternion.Identity);
+            rig.Root.GetComponent<RigidBody>()!.Velocity = Vector3.Zero;
+            var animator = rig.Find("Lift01").GetComponent<Animator>()!;
+
+            rig.Drive(3f, brake: 1f);
+
+            Assert.True(rides == (animator.CurrentState == "GoUp"),
+                $"truck {truck} with its tail {tail:F1} m onto the platform: the lift is '{animator.CurrentState}' (truck at {rig.Position})");
+        }
+    }
+
     [Fact]
     public void A_truck_driving_too_fast_onto_a_lift_at_the_top_stops_at_its_far_end_instead_of_dropping_off()
     {

@@ -33,6 +33,23 @@ public class LooseHurdleTests
         Assert.True(rig.Vehicle.Transform.Up.Y > 0.95f, "the truck stays level over the fallen cone");
     }
 
+    /// <summary>A cone pushed along at walking pace for longer than the hit latch is one hit: once struck it is debris.</summary>
+    [Fact]
+    public void A_cone_a_slow_truck_pushes_along_past_the_latch_costs_one_hit()
+    {
+        var rig = new DrivenLevelRig(ConeInTheLane);
+        var cone = rig.Find("Hurdle01");
+
+        rig.ArriveAt(52f, 4f);
+        rig.Host.BeforeFrame = _ => rig.Vehicle.Throttle = rig.Vehicle.SpeedKmh < 3f ? 0.4f : 0f;
+        rig.Host.Advance(9.0);
+        rig.Host.BeforeFrame = null;
+
+        Assert.True(rig.Position.Z > 60f, $"the truck never reached the cone: at {rig.Position}");
+        Assert.Single(rig.Contacts.Hits);
+        Assert.NotEqual("Hurdle", cone.Tag);
+    }
+
     [Fact]
     public void A_cone_nobody_touches_stands_still_where_it_was_placed()
     {

@@ -32,6 +32,8 @@ public class RoadsideSolidTests
 
     private const float TopSpeed = 120f / 3.6f;
 
+    private const float GateX = 410f;
+
     public static TheoryData<string, float, float, float, float> Throws() => new()
     {
         // what, x, z, heading (degrees from +z), the line not to cross: the solid's inner face across the road from the truck's side
@@ -55,11 +57,20 @@ public class RoadsideSolidTests
         var direction = new Vector3(MathF.Sin(heading * MathUtil.Deg2Rad), 0, MathF.Cos(heading * MathUtil.Deg2Rad));
         var start = Throw(rig, throwAt, direction);
         float worst = 0f;
-        rig.Host.BeforeFrame = _ => { rig.Vehicle.Throttle = 1f; worst = MathF.Max(worst, Outward(rig, road, start)); };
+        bool gate = what.Contains("narrow gate", StringComparison.Ordinal);
+        float? crossedGateAt = null;
+        rig.Host.BeforeFrame = _ =>
+        {
+            rig.Vehicle.Throttle = 1f;
+            if (gate && crossedGateAt is null && rig.Position.X > GateX) crossedGateAt = rig.Position.Z;
+            else if (crossedGateAt is null) worst = MathF.Max(worst, Outward(rig, road, start));
+        };
         rig.Host.Advance(2.5f);
         rig.Host.BeforeFrame = null;
 
         Assert.True(worst < Limit(what), $"{what}: the truck got {worst:F1} m off the road's centre line, through the roadside (at {rig.Position})");
+        // A truck that slides along the gate's fence may go on through the gate, never through the fence.
+        if (crossedGateAt is { } crossed) Assert.True(MathF.Abs(crossed - 140f) < 2f, $"through the gate's fence at z {crossed:F1}");
     }
 
     /// <summary>How far from the road the truck may get: fences stand 7 m off it, the rest at its edge.</summary>

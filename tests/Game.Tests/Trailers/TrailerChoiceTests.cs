@@ -1,6 +1,8 @@
 using Game.Tests.Menu;
+using Platform.Engine;
 using TruckGame.Menu;
 using TruckGame.Scenes.Levels;
+using TruckGame.Scenes.Trailers;
 using TruckGame.Scenes.Trucks;
 using TruckGame.State;
 using TruckGame.Trailers;
@@ -23,9 +25,29 @@ public class TrailerChoiceTests
         Assert.False(m.Store.HasKey(StoredKeys.CurrentModeSelection));
     }
 
+    [Fact]
+    public void The_low_loader_chosen_and_painted_on_the_selection_screen_is_the_one_a_job_pulls()
+    {
+        var m = new MenuFixture().Start("TruckSelection");
+        m.Tap("TrailerButton");
+        m.Tap("TrailerPrevArrowButton");
+        m.Tap("TrailerPaint1");
+        Assert.Equal(TrailerKind.LowLoader, TrailerChoice.Kind(m.Store));
+
+        var run = new TrailerJobRun(1, autopilot: false, before: store =>
+        {
+            store.SetInt(TrailerChoice.TrailerKey, m.Store.GetInt(TrailerChoice.TrailerKey));
+            store.SetInt(TrailerChoice.PaintKey, m.Store.GetInt(TrailerChoice.PaintKey));
+        });
+        var body = run.Hitch.GameObject.FindChild("Body")!.GetComponent<MeshRenderer>()!;
+        Assert.Same(TrailerFinish.For(run.Engine, TrailerKind.LowLoader, 1).Body, body.SharedMaterial);
+        Assert.True(run.Hitch.IsCoupled);
+    }
+
     [Theory]
     [InlineData(-1, TrailerKind.Container)]
     [InlineData(2, TrailerKind.Flatbed)]
+    [InlineData(3, TrailerKind.LowLoader)]
     [InlineData(7, TrailerKind.Container)]
     public void A_stored_trailer_out_of_range_reads_as_the_first(int stored, TrailerKind expected)
     {

@@ -136,6 +136,29 @@ public sealed class BannerViewTests
         Assert.Equal(2, banner.Loaded);
     }
 
+    [Theory]
+    [InlineData(1.0)] // every refresh filled
+    [InlineData(0.0)] // every refresh failed
+    public void A_banners_refreshes_allocate_nothing_on_the_networks_worker(double fillRate)
+    {
+        var settings = AdNetworkSettings.ForTests();
+        using var world = new AdWorld(settings);
+        var view = new BannerView(world.Network, "banner-unit", BannerSize.Banner, AdScreenPosition.Bottom);
+        // What the worker thread has allocated in all, read on the worker at each answer.
+        var marks = new List<long>(64);
+        view.OnLoaded += () => marks.Add(GC.GetAllocatedBytesForCurrentThread());
+        view.OnLoadFailed += _ => marks.Add(GC.GetAllocatedBytesForCurrentThread());
+        view.LoadAd(new AdLoadRequest());
+        world.Network.Settle();
+        settings.FillRate = fillRate;
+        for (int i = 0; i < 40; i++) world.Network.Advance(30);
+
+        Assert.Equal(41, marks.Count);
+        // From one answer to the next the worker ran a whole refresh: its turn, the request, the answer.
+        // The first rounds may still grow the worker's queue; the last ten are measured.
+        Assert.Equal(0, marks[^1] - marks[^11]);
+    }
+
     [Fact]
     public void A_banner_that_never_loaded_is_not_refreshed_and_a_destroyed_one_stops()
     {

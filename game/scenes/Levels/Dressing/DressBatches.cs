@@ -12,6 +12,7 @@ internal sealed class DressBatches
     private const int MaxVertices = 60000;
 
     private readonly Dictionary<(int X, int Z, int Part), MeshBuilder> _builders = new();
+    private readonly Dictionary<(int X, int Z, int Part), MeshBuilder> _farBuilders = new();
     private readonly Dictionary<(int X, int Z), int> _parts = new();
     private readonly string _name;
     private readonly float _square;
@@ -24,7 +25,17 @@ internal sealed class DressBatches
     }
 
     /// <summary>The builder for things standing at <paramref name="at"/>.</summary>
-    public MeshBuilder At(Vector3 at)
+    public MeshBuilder At(Vector3 at) => _builders[KeyAt(at)];
+
+    /// <summary>The builder of the plainer twin of the square's mesh, drawn in its place from afar.</summary>
+    public MeshBuilder FarAt(Vector3 at)
+    {
+        var key = KeyAt(at);
+        if (!_farBuilders.TryGetValue(key, out var builder)) _farBuilders[key] = builder = new MeshBuilder();
+        return builder;
+    }
+
+    private (int, int, int) KeyAt(Vector3 at)
     {
         var square = ((int)MathF.Floor(at.X / _square), (int)MathF.Floor(at.Z / _square));
         _parts.TryGetValue(square, out int part);
@@ -33,16 +44,24 @@ internal sealed class DressBatches
         if (builder.VertexCount > MaxVertices)
         {
             _parts[square] = ++part;
-            _builders[(square.Item1, square.Item2, part)] = builder = new MeshBuilder();
+            _builders[(square.Item1, square.Item2, part)] = new MeshBuilder();
         }
-        return builder;
+        return (square.Item1, square.Item2, part);
     }
 
-    public List<Mesh> Build()
+    public List<Mesh> Build() => BuildPairs().Select(p => p.Near).ToList();
+
+    /// <summary>Each square's mesh with its far twin (none where nothing was built into one).</summary>
+    public List<(Mesh Near, Mesh? Far)> BuildPairs()
     {
-        var meshes = new List<Mesh>();
+        var meshes = new List<(Mesh, Mesh?)>();
         foreach (var ((x, z, part), builder) in _builders)
-            if (builder.VertexCount > 0) meshes.Add(builder.Build($"{_name} {x},{z}{(part > 0 ? $" #{part}" : "")}"));
+        {
+            if (builder.VertexCount == 0) continue;
+            string name = $"{_name} {x},{z}{(part > 0 ? $" #{part}" : "")}";
+            var far = _farBuilders.TryGetValue((x, z, part), out var twin) && twin.VertexCount > 0 ? twin.Build(name + " (far)") : null;
+            meshes.Add((builder.Build(name), far));
+        }
         return meshes;
     }
 }

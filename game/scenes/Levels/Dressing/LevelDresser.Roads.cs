@@ -95,7 +95,7 @@ public static partial class LevelDresser
     private static float RadiusAround(LevelEntry entry) => entry.Word switch
     {
         "building" => MathF.Max(entry.Vec("size").X, entry.Vec("size").Z) * 0.75f + 3f,
-        "checkpost" => 10f,
+        "checkpost" => 14f,
         "lift" => 14f,
         "start" => 8f,
         "finish" => 18f,

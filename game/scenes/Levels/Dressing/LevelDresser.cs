@@ -35,6 +35,7 @@ public static partial class LevelDresser
         Show(root, "Ground", meshes.Ground, DressMaterials.Ground(look), casts: false);
         Show(root, "Shoulders", meshes.Shoulders, DressMaterials.Shoulder(look), casts: false);
         Show(root, "Scenery", meshes.Scenery, DressMaterials.Painted, casts: true);
+        ShowTrees(root, meshes.Trees);
         Show(root, "Trim", meshes.Trim, DressMaterials.Painted, casts: false, GraphicsSettings.DetailDrawDistance(quality));
         Show(root, "Hills", meshes.Hills, DressMaterials.Painted, casts: false);
         foreach (var (face, mesh) in meshes.SignFaces) Show(root, "Sign", [mesh], DressMaterials.Sign(face), casts: false);
@@ -66,6 +67,22 @@ public static partial class LevelDresser
         }
     }
 
+    /// <summary>
+    /// From this far from its square the trees are drawn with fewer sides (a tree there is some twenty
+    /// pixels tall, its outline and colours the same): a third fewer triangles for most of the trees in view.
+    /// </summary>
+    public const float PlainTreesFrom = 120f;
+
+    private static void ShowTrees(GameObject root, IReadOnlyList<(Mesh Near, Mesh? Far)> squares)
+    {
+        foreach (var (near, far) in squares)
+        {
+            var renderer = LevelKit.Show(LevelKit.Child(root, "Trees", Vector3.Zero), near, DressMaterials.Painted);
+            renderer.FarMesh = far;
+            if (far is not null) renderer.FarDistance = PlainTreesFrom;
+        }
+    }
+
     private static void AddColliders(GameObject root, IReadOnlyList<DressCollider> colliders)
     {
         if (colliders.Count == 0) return;
@@ -78,6 +95,7 @@ public static partial class LevelDresser
                 ? solid.Add(new CylinderCollider { Radius = c.Size.X / 2f, Height = c.Size.Y })
                 : LevelPhysics.Static(solid, c.Size);
             collider.Friction = c.Friction;
+            if (c.Slides) collider.PushAxis = Vector3.UnitX;
         }
     }
 
@@ -182,9 +200,10 @@ internal readonly record struct SignFace(SignKind Kind, int Value);
 /// <summary>
 /// A solid box of the dressing the truck cannot drive through, turned by its yaw and then pitched
 /// along a slope; a guard rail's is slippery, so a truck slides along it instead of sticking. A round
-/// one is an upright cylinder as wide as the box's x.
+/// one is an upright cylinder as wide as the box's x. One that slides pushes only across its x (a rail's
+/// piece, whose joints to the next piece must never catch a truck sliding along).
 /// </summary>
-internal readonly record struct DressCollider(Vector3 Centre, Vector3 Size, float YawDegrees, float PitchDegrees = 0f, float Friction = 0.6f, string Name = "Solid", bool Round = false)
+internal readonly record struct DressCollider(Vector3 Centre, Vector3 Size, float YawDegrees, float PitchDegrees = 0f, float Friction = 0.6f, string Name = "Solid", bool Round = false, bool Slides = false)
 {
     /// <summary>The name of what lines the road (rails, fences, posts), apart from the scattered scenery.</summary>
     public const string RoadsideName = "RoadsideSolid";

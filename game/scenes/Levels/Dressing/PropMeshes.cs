@@ -21,24 +21,40 @@ internal static class PropMeshes
     public static Matrix4x4 Place(Vector3 at, float yaw, float scale = 1f) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(at);
 
-    public static void Tree(MeshBuilder b, Matrix4x4 at, Color foliage, Color trunk, Random random, bool far = false)
+    /// <param name="far">The far belt's simpler tree (one sphere), seen only from afar.</param>
+    /// <param name="plain">Where the same tree goes again with fewer sides, in the same colours, for its square's far twin.</param>
+    public static void Tree(MeshBuilder b, Matrix4x4 at, Color foliage, Color trunk, Random random, bool far = false, MeshBuilder? plain = null)
     {
         b.WithColor(trunk).AddCylinder(0.2f, 2.4f, at, far ? 4 : 5, fromBase: true);
+        plain?.WithColor(trunk).AddCylinder(0.2f, 2.4f, at, 3, fromBase: true);
         var leaf = Vary(foliage, random, 0.12f);
-        b.WithColor(leaf).AddSphere(1.7f, Matrix4x4.CreateScale(1f, 0.9f, 1f) * Matrix4x4.CreateTranslation(0, 3.4f, 0) * at, 3, far ? 5 : 6);
+        var crown = Matrix4x4.CreateScale(1f, 0.9f, 1f) * Matrix4x4.CreateTranslation(0, 3.4f, 0) * at;
+        b.WithColor(leaf).AddSphere(1.7f, crown, 3, far ? 5 : 6);
+        plain?.WithColor(leaf).AddSphere(1.7f, crown, 2, 5);
         if (far) return;
-        b.WithColor(Vary(leaf, random, 0.08f)).AddSphere(1.2f, Matrix4x4.CreateTranslation(0.7f, 4.3f, 0.3f) * at, 3, 5);
+        var top = Vary(leaf, random, 0.08f);
+        var side = Matrix4x4.CreateTranslation(0.7f, 4.3f, 0.3f) * at;
+        b.WithColor(top).AddSphere(1.2f, side, 3, 5);
+        plain?.WithColor(top).AddSphere(1.2f, side, 2, 4);
     }
 
-    public static void Pine(MeshBuilder b, Matrix4x4 at, Color foliage, Color trunk, Random random, bool snowy, bool far = false)
+    /// <param name="far">The far belt's simpler pine (one tier).</param>
+    /// <param name="plain">Where the same pine goes again with four sides to a tier, in the same colours, for its square's far twin.</param>
+    public static void Pine(MeshBuilder b, Matrix4x4 at, Color foliage, Color trunk, Random random, bool snowy, bool far = false, MeshBuilder? plain = null)
     {
         b.WithColor(trunk).AddCylinder(0.16f, 1.4f, at, 4, fromBase: true);
+        plain?.WithColor(trunk).AddCylinder(0.16f, 1.4f, at, 3, fromBase: true);
         var needles = Vary(foliage, random, 0.1f);
         (float Radius, float Height, float Y)[] tiers = far ? [(1.6f, 4.6f, 1.0f)] : [(1.7f, 2.8f, 1.0f), (1.3f, 2.4f, 2.5f), (0.9f, 2.0f, 3.9f)];
         foreach (var (r, h, y) in tiers)
         {
-            b.WithColor(needles).AddCone(r, h, Matrix4x4.CreateTranslation(0, y, 0) * at, 6);
-            if (snowy && y > 1.5f) b.WithColor(SnowCap).AddCone(r * 0.62f, h * 0.55f, Matrix4x4.CreateTranslation(0, y + h * 0.47f, 0) * at, 6);
+            var tier = Matrix4x4.CreateTranslation(0, y, 0) * at;
+            b.WithColor(needles).AddCone(r, h, tier, 6);
+            plain?.WithColor(needles).AddCone(r, h, tier, 4);
+            if (!snowy || y <= 1.5f) continue;
+            var cap = Matrix4x4.CreateTranslation(0, y + h * 0.47f, 0) * at;
+            b.WithColor(SnowCap).AddCone(r * 0.62f, h * 0.55f, cap, 6);
+            plain?.WithColor(SnowCap).AddCone(r * 0.62f, h * 0.55f, cap, 4);
         }
         if (far && snowy) b.WithColor(SnowCap).AddCone(0.8f, 2.2f, Matrix4x4.CreateTranslation(0, 3.4f, 0) * at, 5);
     }

@@ -19,7 +19,7 @@ internal readonly record struct PerPlace(float Countryside = 0f, float Town = 0f
 
 /// <summary>Where one roadside thing goes: the level's plan, the draw, its road and side of it, the spot and its turn, and what it is built into.</summary>
 internal readonly record struct RoadsideSpot(DressPlan Plan, Random Random, DressRoad Road, int Side, Vector3 At, float Yaw,
-    DressBatches Scenery, DressBatches Trim, List<DressCollider> Solids)
+    DressBatches Scenery, DressBatches Trees, DressBatches Trim, List<DressCollider> Solids)
 {
     public PlaceLook Look => Plan.Look;
 }
@@ -42,14 +42,14 @@ internal static class RoadsideKinds
     public static readonly RoadsideKind Tree = new("tree", 5f, 32f, 2f, 3f, new PerPlace(Countryside: 5f, Town: 3f, Quarry: 0.5f), static s =>
     {
         float scale = 0.8f + (float)s.Random.NextDouble() * 0.5f;
-        PropMeshes.Tree(s.Scenery.At(s.At), PropMeshes.Place(s.At, s.Yaw, scale), s.Look.Foliage, s.Look.Trunk, s.Random);
+        PropMeshes.Tree(s.Trees.At(s.At), PropMeshes.Place(s.At, s.Yaw, scale), s.Look.Foliage, s.Look.Trunk, s.Random, plain: s.Trees.FarAt(s.At));
         s.Solids.Add(new DressCollider(s.At + new Vector3(0, 1.5f, 0), new Vector3(0.5f, 3f, 0.5f) * scale, 0f));
     });
 
     public static readonly RoadsideKind Pine = new("pine", 5f, 38f, 1.8f, 3f, new PerPlace(Countryside: 2f, Quarry: 1.5f, Snow: 7f), static s =>
     {
         float scale = 0.8f + (float)s.Random.NextDouble() * 0.7f;
-        PropMeshes.Pine(s.Scenery.At(s.At), PropMeshes.Place(s.At, s.Yaw, scale), s.Look.Foliage, s.Look.Trunk, s.Random, s.Look.Name == "snow");
+        PropMeshes.Pine(s.Trees.At(s.At), PropMeshes.Place(s.At, s.Yaw, scale), s.Look.Foliage, s.Look.Trunk, s.Random, s.Look.Name == "snow", plain: s.Trees.FarAt(s.At));
         s.Solids.Add(new DressCollider(s.At + new Vector3(0, 1.5f, 0), new Vector3(0.5f, 3f, 0.5f) * scale, 0f));
     });
 

@@ -28,12 +28,15 @@ internal static class RoadsideLines
         var side = plan.Look.Side;
         float lampDistance = 0f, poleDistance = PoleSpacing * 0.5f;
         int lampSide = 1;
-        foreach (var road in plan.Roads)
+        for (int i = 0; i < plan.Roads.Count; i++)
         {
+            var road = plan.Roads[i];
             if (road.Length < 0.5f) continue;
             float yaw = MathF.Atan2(road.Heading.X, road.Heading.Z);
-            if ((road.Bend || road.Bridge || road.IsRaised) && !road.Walled)
+            if (Railed(road))
                 foreach (var (from, to) in RailRuns(plan, road)) Rails(road.Between(from, to), yaw, trim, solids);
+            else if (!road.Walled)
+                foreach (var (from, to) in RunOuts(plan, i)) Rails(road.Between(from, to), yaw, trim, solids);
             if (side.Fences && !road.Bend && !road.IsRaised && random.NextDouble() < 0.7) Fences(plan, road, yaw, trim, solids, metal: plan.Look.Name == "port");
             if (road.IsRaised) continue;
             if (side.Lamps)
@@ -48,6 +51,37 @@ internal static class RoadsideLines
     }
 
     private const float CrossingGap = 3.5f;
+
+    /// <summary>How far a bend's rails run on along the straight before and after it: a truck that runs wide comes off a bend onto the straight.</summary>
+    public const float RunOut = 16f;
+
+    private static bool Railed(DressRoad road) => (road.Bend || road.Bridge || road.IsRaised) && !road.Walled;
+
+    /// <summary>
+    /// The stretches of a straight piece, as distances along it, that carry on the rails of a bend it
+    /// joins (the last metres before a bend, the first after one), less the gaps where people cross.
+    /// </summary>
+    private static List<(float From, float To)> RunOuts(DressPlan plan, int index)
+    {
+        var road = plan.Roads[index];
+        var result = new List<(float, float)>();
+        bool after = index > 0 && plan.Roads[index - 1] is { Bend: true } before && Railed(before) && Joined(before.To, road.From);
+        bool ahead = index + 1 < plan.Roads.Count && plan.Roads[index + 1] is { Bend: true } next && Railed(next) && Joined(road.To, next.From);
+        if (!after && !ahead) return result;
+        float start = ahead ? MathF.Max(0f, road.Length - RunOut) : road.Length;
+        float end = after ? MathF.Min(road.Length, RunOut) : 0f;
+        var wanted = after && ahead && start <= end ? new[] { (0f, road.Length) }
+            : new[] { (0f, end), (start, road.Length) };
+        foreach (var (a, b) in RailRuns(plan, road))
+            foreach (var (c, d) in wanted)
+            {
+                float from = MathF.Max(a, c), to = MathF.Min(b, d);
+                if (to - from > 0.5f) result.Add((from, to));
+            }
+        return result;
+    }
+
+    private static bool Joined(Vector3 end, Vector3 start) => Vector3.DistanceSquared(end, start) < 0.25f;
 
     /// <summary>
     /// The stretches of a piece, as distances along it, where rails run: the whole piece but for a gap
@@ -92,7 +126,7 @@ internal static class RoadsideLines
             PropMeshes.GuardRail(trim.At(start), place, road.Length);
             var behind = new Vector3(s * (SolidDepth / 2f - PropMeshes.RailFace), SolidHeight / 2f - 0.4f, road.Length / 2f);
             solids.Add(new DressCollider(start + Vector3.Transform(behind, turn), new Vector3(SolidDepth, SolidHeight, road.Length),
-                yaw * MathUtil.Rad2Deg, pitch * MathUtil.Rad2Deg, RailFriction, DressCollider.RoadsideName));
+                yaw * MathUtil.Rad2Deg, pitch * MathUtil.Rad2Deg, RailFriction, DressCollider.RoadsideName, Slides: true));
             foreach (float along in new[] { 0f, road.Length })
             {
                 var joint = behind with { Z = along };

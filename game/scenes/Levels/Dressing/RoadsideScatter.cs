@@ -10,7 +10,7 @@ namespace TruckGame.Scenes.Levels.Dressing;
 /// </summary>
 internal static class RoadsideScatter
 {
-    public static void Build(DressPlan plan, Random random, DressBatches scenery, DressBatches trim, List<DressCollider> solids)
+    public static void Build(DressPlan plan, Random random, DressBatches scenery, DressBatches trees, DressBatches trim, List<DressCollider> solids)
     {
         foreach (var road in plan.Roads)
         for (int s = -1; s <= 1; s += 2)
@@ -18,12 +18,12 @@ internal static class RoadsideScatter
         {
             float expected = kind.PerHundred.For(plan.Look) * plan.Density * road.Length / 100f;
             int count = (int)expected + (random.NextDouble() < expected - (int)expected ? 1 : 0);
-            for (int i = 0; i < count; i++) TryPlace(plan, random, road, s, kind, scenery, trim, solids);
+            for (int i = 0; i < count; i++) TryPlace(plan, random, road, s, kind, new Batches(scenery, trees, trim), solids);
         }
         FarBelt(plan, random, trim);
     }
 
-    private static void TryPlace(DressPlan plan, Random random, DressRoad road, int s, RoadsideKind kind, DressBatches scenery, DressBatches trim, List<DressCollider> solids)
+    private static void TryPlace(DressPlan plan, Random random, DressRoad road, int s, RoadsideKind kind, Batches into, List<DressCollider> solids)
     {
         float along = (float)random.NextDouble();
         float off = road.Width / 2f + kind.Near + (float)random.NextDouble() * (kind.Far - kind.Near);
@@ -31,8 +31,10 @@ internal static class RoadsideScatter
         at.Y = 0f;
         if (!plan.IsFree(at, kind.Radius, kind.Clearance)) return;
         float yaw = (float)random.NextDouble() * MathF.Tau;
-        kind.Build(new RoadsideSpot(plan, random, road, s, at, yaw, scenery, trim, solids));
+        kind.Build(new RoadsideSpot(plan, random, road, s, at, yaw, into.Scenery, into.Trees, into.Trim, solids));
     }
+
+    private readonly record struct Batches(DressBatches Scenery, DressBatches Trees, DressBatches Trim);
 
     /// <summary>Clumps of trees (or of rocks, where nothing grows) from beyond the roadside out towards the hills; only seen, never reached.</summary>
     private static void FarBelt(DressPlan plan, Random random, DressBatches far)

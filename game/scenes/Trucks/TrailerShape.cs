@@ -1,4 +1,4 @@
-namespace TruckGame.Scenes.Trailers;
+namespace TruckGame.Scenes.Trucks;
 
 /// <summary>
 /// Where a semi-trailer's parts sit, in metres, in its own space: forward is +z, the kingpin at the

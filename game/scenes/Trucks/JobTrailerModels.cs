@@ -1,11 +1,10 @@
 using System.Numerics;
 using Platform.Engine;
-using TruckGame.Scenes.Trucks;
 using static TruckGame.Scenes.Trucks.MeshParts;
-using static TruckGame.Scenes.Trailers.TrailerShape;
+using static TruckGame.Scenes.Trucks.TrailerShape;
 using C = TruckGame.Scenes.Trucks.TruckPalette;
 
-namespace TruckGame.Scenes.Trailers;
+namespace TruckGame.Scenes.Trucks;
 
 /// <summary>
 /// The semi-trailers that are pulled in the trailer jobs and stand on the selection screen, built in

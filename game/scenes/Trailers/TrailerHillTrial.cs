@@ -1,0 +1,67 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.Vehicle;
+using TruckGame.Scenes.Proving;
+using TruckGame.Scenes.Trucks;
+using TruckGame.Trailers;
+
+namespace TruckGame.Scenes.Trailers;
+
+/// <summary>
+/// A hill start with a trailer, as <see cref="HillTrial"/> makes one with a truck alone: a job's tractor
+/// with a trailer on its fifth wheel stands on a long straight climb with the brake held, the brake is
+/// let go, and half a second later the throttle is pressed fully. The trailer hangs on the tractor only
+/// through the hitch, so what the climb takes of it is what the tractor must pull.
+/// </summary>
+public static class TrailerHillTrial
+{
+    private const float Step = GameTime.FixedStep;
+
+    public static HillStart Measure(int tractor, TrailerKind kind, float grade)
+    {
+        var engine = new GameEngine(EngineServices.ForTests());
+        var host = new HeadlessHost(engine, Step);
+        var pitch = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan(grade));
+        var uphill = Vector3.Transform(Vector3.UnitZ, pitch);
+        var normal = Vector3.Transform(Vector3.UnitY, pitch);
+        VehicleController vehicle = null!;
+        TrailerHitch trailer = null!;
+        engine.Build(() =>
+        {
+            var slope = engine.CreateObject("Slope");
+            slope.Transform.SetPositionAndRotation(-normal * 0.5f + uphill * 150f, pitch);
+            slope.Add(new BoxCollider { Size = new Vector3(60, 1, 400) });
+            var root = TractorFleet.Build(engine, engine.CreateObject("Trucks"))[tractor].Truck!.GameObject;
+            root.Transform.SetPositionAndRotation(normal * 0.3f + uphill * 20f, pitch);
+            root.SetActive(true);
+            vehicle = root.GetComponent<VehicleController>()!;
+            trailer = JobTrailerRig.Build(engine, engine.CreateObject("Trailers"), kind, 0);
+            trailer.Tractor = vehicle;
+            trailer.FifthWheel = root.GetComponent<FifthWheelMount>()!.Position;
+            trailer.Transform.SetPositionAndRotation(root.Transform.Position + Vector3.Transform(new Vector3(0, 0, trailer.FifthWheel.Z), pitch), pitch);
+            trailer.GameObject.SetActive(true);
+        });
+        trailer.Couple();
+        vehicle.Brake = 1f;
+        host.Advance(3f);
+        vehicle.Body!.WakeUp();
+        host.Advance(0.2f);
+        var start = vehicle.Transform.Position;
+        float Along() => Vector3.Dot(vehicle.Transform.Position - start, uphill);
+
+        vehicle.Brake = 0f;
+        float least = 0f;
+        bool reverse = false;
+        host.BeforeFrame = _ => { least = MathF.Min(least, Along()); reverse |= vehicle.Gear < 0; };
+        host.Advance(HillTrial.ReactionSeconds);
+        vehicle.Throttle = 1f;
+        host.RunUntil(() => Along() >= HillTrial.ClimbCheckMetres, 60f);
+        float atCheck = Along() >= HillTrial.ClimbCheckMetres ? vehicle.SpeedKmh : 0f;
+        float lowest = atCheck;
+        host.BeforeFrame = _ => { least = MathF.Min(least, Along()); reverse |= vehicle.Gear < 0; lowest = MathF.Min(lowest, vehicle.SpeedKmh); };
+        bool climbed = host.RunUntil(() => Along() >= HillTrial.ClimbEndMetres, 60f) && trailer.IsCoupled;
+        host.BeforeFrame = null;
+        var name = Menu.GarageTrucks.Catalogue[tractor].Style.Name + " with the " + kind;
+        return new HillStart(tractor, name, -1, grade, -least, atCheck, climbed ? lowest : 0f, reverse);
+    }
+}
