@@ -23,7 +23,7 @@ public sealed class CameraArm
     public float MinLength { get; set; } = 2.5f;
 
     /// <summary>How fast the arm lets out again, in metres per second.</summary>
-    public float ReturnSpeed { get; set; } = 6f;
+    public float ReturnSpeed { get; set; } = 10f;
 
     /// <summary>How fast the arm comes in when the truck nears cover with the line still clear, in metres per second.</summary>
     public float CoverSpeed { get; set; } = 9f;

@@ -193,9 +193,10 @@ public sealed class DrivingCamera : Component
         var forward = Direction(_yaw);
         float speed = body is null ? 0f : MathF.Max(0f, Vector3.Dot(body.Velocity, forward));
         float ahead = MathF.Max(CoverLookAhead, speed * CoverLookAheadSeconds);
+        float behind = BehindNow(height);
         for (int i = 0; i < CoverProbes; i++)
         {
-            float along = -Distance + (ahead + Distance) * i / (CoverProbes - 1);
+            float along = -behind + (ahead + behind) * i / (CoverProbes - 1);
             var from = target.Position + forward * along + Vector3.UnitY;
             int count = Engine.Physics.RayCast(from, Vector3.UnitY, height, _coverHits, Arm.Layers, hitTriggers: false, body);
             // A roof is what stands still above; a body in the way (the trailer over the probe) is looked past.
@@ -205,6 +206,17 @@ public sealed class DrivingCamera : Component
             if (still) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// How far behind the truck the camera stands now: a roof is looked for only back to there, so once
+    /// the camera itself is out from under it the arm lets out, rather than after the full arm's length.
+    /// </summary>
+    private float BehindNow(float height)
+    {
+        if (Arm.Length < 0f) return Distance;
+        float full = MathF.Sqrt(Distance * Distance + (height - PivotHeight) * (height - PivotHeight));
+        return full > 1e-3f ? MathF.Min(Distance, Arm.Length * Distance / full) : Distance;
     }
 
     private void FollowAbove(Transform target)

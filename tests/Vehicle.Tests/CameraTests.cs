@@ -186,6 +186,39 @@ public class CameraTests
             Vector3.Distance(camera.Transform.Position, rig.Position + Vector3.UnitY * camera.PivotHeight), 0.3f);
     }
 
+    /// <summary>
+    /// Out from under a roof the view lets out as soon as its own place is clear, so the road ahead (a
+    /// bend, a crossing just after an overpass) is seen again within a few metres, not a truck's length
+    /// and more later.
+    /// </summary>
+    [Theory]
+    [InlineData(20f, 1f / 60f)]
+    [InlineData(20f, 1f / 12f)]
+    [InlineData(40f, 1f / 60f)]
+    public void Past_a_roof_the_view_is_back_out_within_a_few_metres(float kmh, float frame)
+    {
+        var (rig, camera, _) = Setup();
+        var roof = rig.Engine.CreateObject("Roof");
+        roof.Transform.Position = new Vector3(0f, 4.5f, 80f);
+        rig.Engine.Build(() => roof.Add(new BoxCollider { Size = new Vector3(14f, 1f, 10f) }));
+        rig.DriveUpTo(kmh);
+        rig.Host.FrameSeconds = frame;
+        float full = Vector3.Distance(Vector3.Zero, new Vector3(0f, camera.Height - camera.PivotHeight, camera.Distance));
+        bool cameIn = false;
+        float outAt = float.NaN;
+        while (rig.Position.Z < 130f && rig.Engine.Time.Time < 90 && float.IsNaN(outAt))
+        {
+            rig.Vehicle.Throttle = rig.Vehicle.SpeedKmh < kmh ? 0.5f : 0f;
+            rig.Host.RunFrame();
+            float reach = Vector3.Distance(camera.Transform.Position, rig.Position + Vector3.UnitY * camera.PivotHeight);
+            cameIn |= reach < full - 2f;
+            if (cameIn && rig.Position.Z > 85f && reach > full - 0.5f) outAt = rig.Position.Z - 85f;
+        }
+
+        Assert.True(cameIn, "the view came in under the roof");
+        Assert.True(outAt <= 12f, $"the view was back out {outAt:F1} m past the roof's end");
+    }
+
     /// <summary>A trailer on the arm's line: taken for scenery, it stops the arm short of it; any other body is looked through.</summary>
     [Theory]
     [InlineData(true)]

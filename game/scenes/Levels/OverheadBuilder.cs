@@ -14,6 +14,13 @@ internal static class OverheadBuilder
 {
     public const float DefaultClearance = 4.0f;
 
+    /// <summary>
+    /// A tunnel is long: under a roof as low as an overpass's the chase camera would ride in close behind
+    /// a box body all the way through and see nothing of the road. This one leaves the camera its full
+    /// height, above every truck's roof.
+    /// </summary>
+    public const float TunnelClearance = 5.6f;
+
     /// <summary>The names of the parts that hang over the road (carried by piers, walls and trunks).</summary>
     public static readonly string[] OverheadParts = { "Deck", "Roof", "Crown", "FloorsOverRoad" };
 
@@ -49,7 +56,7 @@ internal static class OverheadBuilder
     /// <summary><c>tunnel from A to B</c>: side walls, a roof and a face over each mouth.</summary>
     public static void Tunnel(LevelContext ctx, LevelEntry entry)
     {
-        var (from, to, width, clearance) = Span(entry, 12f);
+        var (from, to, width, clearance) = Span(entry, 12f, TunnelClearance);
         var rotation = LevelKit.Facing(from, to);
         float length = Vector3.Distance(from, to);
         var tunnel = LevelKit.Child(ctx.Scenery, ctx.NameFor("Tunnel"), (from + to) / 2f, rotation);
@@ -74,7 +81,7 @@ internal static class OverheadBuilder
     /// <summary><c>canopy from A to B</c>: trees along both sides whose crowns meet over the road.</summary>
     public static void Canopy(LevelContext ctx, LevelEntry entry)
     {
-        var (from, to, width, clearance) = Span(entry, 10f);
+        var (from, to, width, clearance) = Span(entry, 10f, DefaultClearance);
         var rotation = LevelKit.Facing(from, to);
         float length = Vector3.Distance(from, to);
         var canopy = LevelKit.Child(ctx.Scenery, ctx.NameFor("Canopy"), (from + to) / 2f, rotation);
@@ -102,8 +109,8 @@ internal static class OverheadBuilder
         ctx.Cover(to, width);
     }
 
-    private static (Vector3 From, Vector3 To, float Width, float Clearance) Span(LevelEntry entry, float defaultWidth) =>
-        (entry.Vec("from"), entry.Vec("to"), entry.Num("width", defaultWidth), entry.Num("clearance", DefaultClearance));
+    private static (Vector3 From, Vector3 To, float Width, float Clearance) Span(LevelEntry entry, float defaultWidth, float defaultClearance) =>
+        (entry.Vec("from"), entry.Vec("to"), entry.Num("width", defaultWidth), entry.Num("clearance", defaultClearance));
 
     /// <summary>Sections of about <see cref="SegmentLength"/> along a length centred on 0: the centre and length of each.</summary>
     private static List<(float Z, float Length)> Sections(float length)

@@ -47,7 +47,7 @@ public static class TruckRig
 
     private static MeshRenderer Part(GameObject root, string name, TruckModel model, Mesh mesh, Material material)
     {
-        var renderer = root.Engine.CreateObject(name, root).Add(new MeshRenderer { Mesh = mesh, FarMesh = model.FarOf(mesh), FarDistance = FarDistance });
+        var renderer = root.Engine.CreateObject(name, root).Add(new MeshRenderer { Mesh = mesh, ShadowMesh = model.FarOf(mesh), FarMesh = model.FarOf(mesh), FarDistance = FarDistance });
         renderer.SharedMaterial = material;
         return renderer;
     }

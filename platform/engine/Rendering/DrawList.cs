@@ -29,6 +29,7 @@ public sealed class DrawList
     private DrawItem[] _casters = new DrawItem[256];
     private float[] _keys = new float[512];
     private int _opaqueCount, _transparentCount, _casterCount;
+    private float _farShare = 1f;
 
     public ReadOnlySpan<DrawItem> Opaque => _opaque.AsSpan(0, _opaqueCount);
     public ReadOnlySpan<DrawItem> Transparent => _transparent.AsSpan(0, _transparentCount);
@@ -40,11 +41,13 @@ public sealed class DrawList
     /// <paramref name="shadowVolume"/> out of the shadow casters. What lies wholly farther than
     /// <paramref name="hiddenBeyond"/> (where the fog hides everything) is left out of the passes too:
     /// it would be drawn in the fog's colour only, which the sky below the horizon already is.
+    /// Each renderer's plainer copy takes over from <paramref name="farShare"/> times its own distance.
     /// </summary>
     public void Build(ReadOnlySpan<MeshRenderer> renderers, Vector3 eye, in Frustum view, in Frustum shadowVolume,
-        float hiddenBeyond = float.PositiveInfinity)
+        float hiddenBeyond = float.PositiveInfinity, float farShare = 1f)
     {
         _opaqueCount = _transparentCount = _casterCount = 0;
+        _farShare = farShare;
         for (int r = 0; r < renderers.Length; r++) AddRenderer(renderers[r], eye, view, shadowVolume, hiddenBeyond);
         SortByKey(_opaque, _opaqueCount, nearFirst: true);
         SortByKey(_transparent, _transparentCount, nearFirst: false);
@@ -62,7 +65,7 @@ public sealed class DrawList
         bool visible = view.Intersects(item.Bounds) && Within(MathF.Min(renderer.DrawDistance, hiddenBeyond), item.Bounds, eye);
         bool castsHere = renderer.CastShadows && shadowVolume.Intersects(item.Bounds);
         if (!visible && !castsHere) return;
-        bool far = renderer.FarMesh is not null && !Within(renderer.FarDistance, item.Bounds, eye);
+        bool far = renderer.FarMesh is not null && !Within(renderer.FarDistance * _farShare, item.Bounds, eye);
         if (far) mesh = item.Mesh = renderer.FarMesh!;
         var subMeshes = mesh.SubMeshes;
         for (int s = 0; visible && s < subMeshes.Length; s++)

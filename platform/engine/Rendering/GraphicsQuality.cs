@@ -54,6 +54,13 @@ public static class GraphicsSettings
     /// </summary>
     public static float ViewDistanceShare(GraphicsQuality quality) => quality == GraphicsQuality.Low ? 0.6f : 1f;
 
+    /// <summary>
+    /// How soon plainer copies take over (<see cref="MeshRenderer.FarDistance"/>), as a share of each
+    /// renderer's own distance: at low, from half as far (a truck's plain copy from 15 m, plain trees
+    /// from 60 m), since low is for machines that cannot draw the detail.
+    /// </summary>
+    public static float FarDistanceShare(GraphicsQuality quality) => quality == GraphicsQuality.Low ? 0.5f : 1f;
+
     /// <summary>The scenery density of a quality, as a share of what the level builder places at high.</summary>
     public static float SceneryDensity(GraphicsQuality quality) => quality switch
     {

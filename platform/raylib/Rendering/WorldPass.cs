@@ -95,7 +95,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
         {
             if (shadows) _shadows.Place(sun!, main);
             _mainList.Build(world.Renderers, main.Position, Frustum.ForCamera(main, ViewAspect(main, w, h)),
-                shadows ? _shadows.Volume : Frustum.Nothing, FogHidesBeyond(world));
+                shadows ? _shadows.Volume : Frustum.Nothing, FogHidesBeyond(world), GraphicsSettings.FarDistanceShare(world.Quality));
             if (shadows) DrawShadowMap(engine.Scenes.LoadCount);
         }
         DrawTextureCameras(world);
@@ -207,7 +207,7 @@ public sealed unsafe partial class WorldPass : IDrawPass
             if (world.Quality == GraphicsQuality.Low && (_frame & 1) == 1 && RenderTextures.TryGetTexture(handle, out _)) continue;
             var target = RenderTextures.Acquire(handle);
             _textureList.Build(world.Renderers, camera.Position, Frustum.ForCamera(camera, ViewAspect(camera, handle.Width, handle.Height)),
-                Frustum.Nothing, FogHidesBeyond(world));
+                Frustum.Nothing, FogHidesBeyond(world), GraphicsSettings.FarDistanceShare(world.Quality));
             Rl.BeginTextureMode(target);
             DrawView(camera, _textureList, handle.Width, handle.Height, world, shadows: false);
             Rl.EndTextureMode();

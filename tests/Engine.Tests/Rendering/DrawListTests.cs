@@ -44,6 +44,24 @@ public class DrawListTests
         Assert.Equal(["glass far", "glass near"], Names(_list.Transparent));
     }
 
+    [Theory]
+    [InlineData(1f, new[] { "Box", "Box", "plain" })]
+    [InlineData(0.5f, new[] { "Box", "plain", "plain" })]
+    public void The_plainer_copy_takes_over_beyond_its_distance_sooner_at_a_smaller_share(float share, string[] meshes)
+    {
+        var plain = MeshBuilder.Box(Vector3.One, "plain");
+        foreach (float z in new[] { 10.5f, 20.5f, 40.5f })
+        {
+            var r = BoxAt($"at {z}", z);
+            r.FarMesh = plain;
+            r.FarDistance = 30f;
+        }
+
+        _list.Build(_world.Engine.Rendering.Renderers, Vector3.Zero, Frustum.Everything, Frustum.Everything, float.PositiveInfinity, share);
+
+        Assert.Equal(meshes, _list.Opaque.ToArray().Select(i => i.Mesh.Name));
+    }
+
     [Fact]
     public void Detail_beyond_its_draw_distance_is_not_drawn_but_still_casts_its_shadow()
     {
