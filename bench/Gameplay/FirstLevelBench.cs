@@ -79,16 +79,30 @@ public static class FirstLevelBench
         if (Environment.GetEnvironmentVariable("BENCH_SPIKES") is not null) Console.WriteLine($"frames that allocated: {allocating}: {string.Join(" ", spikes)}");
         double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - driveBytes) / (double)Math.Max(1, frames.Count);
         if (ticks is not null) foreach (var kv in ticks.Seen.OrderByDescending(k => k.Value).Take(20)) Console.WriteLine($"allocation samples: {kv.Value} on {kv.Key}");
+        var (repeatMs, repeatMiB) = RepeatLoad(engine, host, level);
         frames.Sort();
         double p99 = frames[(int)(frames.Count * 0.99)], median = frames[frames.Count / 2], worst = frames[^1];
         Console.WriteLine();
         Console.WriteLine("## The first level of a session, headless, in a fresh process (goals: load ≤ 20 ms and ≤ 4 MiB, p99 ≤ 1 ms)");
-        Console.WriteLine("| first load of level 1 | frames driven | median µs | p99 µs | slowest µs | bytes/frame after the first second | start-up loading bar, where the levels' art is made |");
-        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|");
-        Console.WriteLine($"| {loadMs:F1} ms, {loadMiB:F2} MiB (of which {jitMs:F1} ms compiling {methods} methods) | {frames.Count} | {median:F1} | {p99:F1} | {worst:F0} | {bytesPerFrame:F1} | {loadingMs:F0} ms, {loadingFrames} frames |");
+        Console.WriteLine("| first load of level 1 | frames driven | median µs | p99 µs | slowest µs | bytes/frame after the first second | start-up loading bar, where the levels' art is made | the same load again, in this process |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine($"| {loadMs:F1} ms, {loadMiB:F2} MiB (of which {jitMs:F1} ms compiling {methods} methods) | {frames.Count} | {median:F1} | {p99:F1} | {worst:F0} | {bytesPerFrame:F1} | {loadingMs:F0} ms, {loadingFrames} frames | {repeatMs:F1} ms, {repeatMiB:F2} MiB (first ÷ repeat {loadMs / repeatMs:F2}) |");
         Goals.AtMost("first load of level 1 in a session, time", loadMs, 20, "ms");
         Goals.AtMost("first load of level 1 in a session, allocated", loadMiB, 4, "MiB");
         Goals.AtMost("the first level of a session, frame p99", p99, 1000, "µs");
+    }
+
+    /// <summary>Back to the menu for a second, then the same level loaded again: what a load costs once nothing is made for the first time.</summary>
+    private static (double Ms, double MiB) RepeatLoad(GameEngine engine, HeadlessHost host, int level)
+    {
+        engine.Scenes.LoadNow("MainMenu");
+        for (int i = 0; i < SettleFrames; i++) host.RunFrame();
+        engine.InstanceOf<GameManager>()!.CurrentLevel = level;
+        engine.InstanceOf<GameManager>()!.CurrentTruckIndex = 0;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        engine.Scenes.LoadNow("Gameplay");
+        return (clock.Elapsed.TotalMilliseconds, (GC.GetAllocatedBytesForCurrentThread() - bytes) / 1048576.0);
     }
 
     /// <summary>Runs the measurement in a fresh process of this benchmark and passes its output and missed goals on.</summary>

@@ -22,15 +22,15 @@ public sealed partial class FadeObjectBlockingObject : Component
     public float FadeSpeed { private get; set; } = 1f;
 
     /// <summary>The objects faded or fading out, in the order they were added.</summary>
-    internal readonly List<FadingObject> ObjectsBlockingView = new();
+    internal readonly List<FadingObject> ObjectsBlockingView = new(32); // room for a level's list, taken over a second in
 
     /// <summary>At most one running fade per object.</summary>
-    internal readonly Dictionary<FadingObject, TimedSequence> RunningFades = new();
+    internal readonly Dictionary<FadingObject, TimedSequence> RunningFades = new(32);
 
     /// <summary>The hit buffer every check reuses; a check keeps at most ten hits.</summary>
     internal readonly RayHit[] Hits = new RayHit[HitBufferSize];
 
-    private readonly List<FadingObject> _noLongerBlocking = new();
+    private readonly List<FadingObject> _noLongerBlocking = new(32);
 
     /// <summary>Takes over a level's list of blocking scenery; what the next check does not hit fades in and leaves it.</summary>
     public void setBlockObjects(List<FadingObject> values)

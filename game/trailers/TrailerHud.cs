@@ -23,6 +23,24 @@ public sealed class TrailerHud : Component
 
     public TrailerHitch? Trailer;
 
+    /// <summary>The job's loading bay, if it has one: how far the trailer is off it shows while the rig is near.</summary>
+    public LoadingBay? Bay;
+
+    /// <summary>The bay's readout: its panel, how far the trailer's middle is from the bay's, and how far its heading is off.</summary>
+    public GameObject? BayReadout;
+    public UiText? BayOffsetText;
+    public UiText? BayAngleText;
+    public Color WithinColor = new(0.3f, 0.9f, 0.4f);
+    public Color OffColor = new(0.95f, 0.96f, 0.97f);
+
+    /// <summary>Within this distance of the bay, in metres, the readout shows.</summary>
+    public const float BayReadoutReach = 30f;
+
+    private static readonly string[] OffsetTexts = Enumerable.Range(0, 301)
+        .Select(d => (d / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " m").ToArray();
+    private static readonly string[] DegreeTexts = Enumerable.Range(0, 181)
+        .Select(a => a.ToString(CultureInfo.InvariantCulture) + "°").ToArray();
+
     /// <summary>The gauge's panel: hidden with the rest once the job is over or paused (the outcome panels show then).</summary>
     public GameObject? Gauge;
     public UiText? AngleText;
@@ -58,6 +76,29 @@ public sealed class TrailerHud : Component
         bool reversing = playing && Trailer.Tractor is { } tractor && tractor.IsActiveAndEnabled && (tractor.Reverse || tractor.Throttle < 0f || tractor.ForwardSpeed < -ReversingSpeed);
         if (RearCamera is not null && RearCamera.ActiveSelf != reversing) RearCamera.SetActive(reversing);
         if (RearView is not null && RearView.ActiveSelf != reversing) RearView.SetActive(reversing);
+        ShowBay(playing);
+    }
+
+    protected override void OnStart() => Bay ??= Engine.FindComponent<LoadingBay>();
+
+    /// <summary>Near the bay: the trailer's distance and angle off it, each green once within the bay's tolerance.</summary>
+    private void ShowBay(bool playing)
+    {
+        if (BayReadout is null) return;
+        bool near = playing && Bay is { IsActiveAndEnabled: true } && Trailer is { IsCoupled: true } && Bay.Offset <= BayReadoutReach;
+        if (BayReadout.ActiveSelf != near) BayReadout.SetActive(near);
+        if (!near) return;
+        float offset = Bay!.Offset, angle = Bay.AngleOff;
+        if (BayOffsetText is not null)
+        {
+            Set(BayOffsetText, OffsetTexts[Math.Clamp((int)MathF.Round(offset * 10f), 0, OffsetTexts.Length - 1)]);
+            BayOffsetText.Color = offset <= LoadingBay.PlaceTolerance ? WithinColor : OffColor;
+        }
+        if (BayAngleText is not null)
+        {
+            Set(BayAngleText, DegreeTexts[Math.Clamp((int)MathF.Round(angle), 0, DegreeTexts.Length - 1)]);
+            BayAngleText.Color = angle <= LoadingBay.AngleTolerance ? WithinColor : OffColor;
+        }
     }
 
     private static void Set(UiText text, string value)

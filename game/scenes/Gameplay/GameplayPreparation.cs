@@ -49,6 +49,15 @@ public sealed class GameplayPreparation : Component
         static () => CompileTypesOf(typeof(TruckFleet).Assembly, "TruckGame.Gameplay"),
         static () => CompileTypesOf(typeof(TruckFleet).Assembly, "TruckGame.Scenes.Ads"),
         static () => CompileTypesOf(typeof(Platform.Vehicle.VehicleController).Assembly, "Platform.Vehicle"),
+        static () => CompileTypesOf(typeof(TruckFleet).Assembly, "TruckGame.Scenes.Trucks"),
+        static () => CompileTypesOf(typeof(TruckFleet).Assembly, "TruckGame.Scenes.Levels"),
+        static () => CompileTypesOf(typeof(TruckFleet).Assembly, "TruckGame.Effects"),
+        static () => CompileTypesOf(typeof(TruckFleet).Assembly, "TruckGame.Sound"),
+        static () => CompileTypesOf(typeof(TruckFleet).Assembly, "TruckGame.Ads"),
+        // The menu's code that runs as the menu goes (its components' last callbacks).
+        static () => CompileTypesOf(typeof(TruckFleet).Assembly, "TruckGame.Menu"),
+        static () => CompileTypesOf(typeof(Platform.Tween.UiTweenPlayer).Assembly, "Platform.Tween"),
+        static () => CompileTypesOf(typeof(GameEngine).Assembly, "Platform.Engine"),
     ];
 
     private int _next;

@@ -6,7 +6,9 @@ namespace TruckGame.Scenes.Levels;
 /// <summary>
 /// A narrow gate across the road: two posts a given width apart under a striped beam, and fences
 /// from the posts out to the road's edges (the span), so the only way on is between the posts.
-/// Posts and fences are solid obstacles ("Hurdle"): touching one costs a hit.
+/// Posts and fences are solid obstacles ("Hurdle"): touching one costs a hit. A post and the fence
+/// beside it bear one name, so a truck that scrapes along one side of the gate pays once for it.
+/// The guides before the posts only steer: they are scenery, like a guard rail.
 /// </summary>
 internal static class GateBuilder
 {
@@ -32,7 +34,7 @@ internal static class GateBuilder
             float fenceFrom = width / 2f + PostSize;
             float fenceLength = span / 2f - fenceFrom;
             if (fenceLength < 0.2f) continue;
-            var fence = Fence(ctx, gate, new Vector3(side * (fenceFrom + fenceLength / 2f), FenceHeight / 2f, 0), new Vector3(fenceLength, FenceHeight, FenceThickness));
+            var fence = Fence(gate, post.Name, new Vector3(side * (fenceFrom + fenceLength / 2f), FenceHeight / 2f, 0), new Vector3(fenceLength, FenceHeight, FenceThickness));
             look.Box(fence, new Vector3(0, FenceHeight * 0.15f, 0), Quaternion.Identity, new Vector3(fenceLength + 0.02f, FenceHeight * 0.25f, FenceThickness + 0.02f), LevelMaterials.BarrierWhite);
         }
         var beam = new Vector3(0, PostHeight + 0.3f, 0);
@@ -57,6 +59,7 @@ internal static class GateBuilder
         return post;
     }
 
+    public const string GuideName = "GateGuide";
     private const float DeflectorLength = 6f;
     private const float DeflectorFlare = 1.5f;
     private const float DeflectorHeight = 0.9f;
@@ -66,7 +69,8 @@ internal static class GateBuilder
     /// A low slippery wedge before each post, on the side the truck comes from, its face running from
     /// the gate's edge out and back: a truck not quite lined up meets it at a shallow angle and is
     /// steered into the gate instead of stopping on the post's corner. Its solid reaches above a
-    /// truck's body. It bears the post's name, so post and wedge are one obstacle to the hit rule.
+    /// truck's body. It is not an obstacle to the hit rule: a slow truck slides along it for longer
+    /// than a hit's latch lasts, and it would pay again and again for being steered into the gate.
     /// </summary>
     private static void Deflector(GameObject gate, GameObject post, int side, float width, MergedParts look)
     {
@@ -76,8 +80,7 @@ internal static class GateBuilder
         var rotation = LevelKit.Yaw(MathF.Atan2(face.X, face.Z) * MathUtil.Rad2Deg);
         var across = Vector3.Transform(Vector3.UnitX * side, rotation);
         var centre = (inner + outer) / 2f + across * (DeflectorDepth / 2f);
-        var wedge = LevelKit.Child(gate, post.Name, centre with { Y = DeflectorHeight / 2f }, rotation);
-        wedge.Tag = SceneryBuilder.HurdleTag;
+        var wedge = LevelKit.Child(gate, GuideName, centre with { Y = DeflectorHeight / 2f }, rotation);
         float length = face.Length();
         var drawn = new Vector3(DeflectorDepth, DeflectorHeight, length);
         LevelKit.ShowBox(wedge, drawn, LevelMaterials.GateYellow);
@@ -86,9 +89,9 @@ internal static class GateBuilder
     }
 
     /// <summary>A fence from a post out to the road's edge, solid up above a truck's body so the truck cannot ride over it.</summary>
-    private static GameObject Fence(LevelContext ctx, GameObject gate, Vector3 at, Vector3 size)
+    private static GameObject Fence(GameObject gate, string name, Vector3 at, Vector3 size)
     {
-        var fence = LevelKit.Child(gate, ctx.NameFor("GateFence"), at);
+        var fence = LevelKit.Child(gate, name, at);
         fence.Tag = SceneryBuilder.HurdleTag;
         LevelKit.ShowBox(fence, size, LevelMaterials.BarrierRed);
         float top = MathF.Max(size.Y / 2f, LevelPhysics.SideSolidRise);

@@ -12,7 +12,15 @@ namespace TruckGame.Scenes.Levels;
 internal static class TrailerJobBuilder
 {
     public const float DefaultBayWidth = 4f;
-    public const float DefaultBayLength = 15f;
+    /// <summary>
+    /// As long as a trailer and a little more: a trailer backed until its tail meets the dock's bumpers has
+    /// its middle within the bay's tolerance of the bay's, so a driver backs to the dock as at a real one.
+    /// </summary>
+    public const float DefaultBayLength = 12.6f;
+
+    /// <summary>The bumpers stand on the dock's edge at the height of a trailer's bed, which they stop.</summary>
+    private const float BumperBottom = 1.3f;
+    private const float BumperHeight = 0.6f;
     private const float LineWidth = 0.15f;
     private const float DockHeight = 1.2f;
     private const float DockDepth = 4f;
@@ -80,7 +88,7 @@ internal static class TrailerJobBuilder
         // Low enough that the chase camera, high behind a parked rig, sees over it.
         LevelKit.Block(dock, "DockWall", new Vector3(0, DockWallHeight / 2f, -DockDepth / 2f + 0.3f), Quaternion.Identity, new Vector3(width + 10f, DockWallHeight, 0.6f), look, LevelMaterials.Concrete);
         foreach (float side in new[] { -0.9f, 0.9f })
-            LevelKit.Block(dock, "Bumper", new Vector3(side, 0.9f, DockDepth / 2f + 0.15f), Quaternion.Identity, new Vector3(0.35f, 0.45f, 0.3f), look, Rubber);
+            LevelKit.Block(dock, "Bumper", new Vector3(side, BumperBottom + BumperHeight / 2f, DockDepth / 2f + 0.15f), Quaternion.Identity, new Vector3(0.35f, BumperHeight, 0.3f), look, Rubber);
         look.Box(new Vector3(0, (DockHeight + DockWallHeight) / 2f, -DockDepth / 2f + 0.62f), Quaternion.Identity, new Vector3(width - 0.6f, DockWallHeight - DockHeight - 0.2f, 0.05f), LevelMaterials.Steel);
         look.Show("DockLook");
     }

@@ -26,6 +26,7 @@ public static class TrailerHudLayout
         ("LevelFailedPanel/Card/FailedLine", "Out of hits on job"),
         ("LevelFailedPanel/Card/RetryLine", "Drive again on job"),
         ("LevelFailedPanel/Card/NextLine", "Waiting for you: job"),
+        ("LevelCompletedPanel/Card/CompleteNext/Label", "Next Job"),
     ];
 
     /// <summary>Renames what the shared driving HUD calls a level to a job.</summary>
@@ -57,10 +58,37 @@ public static class TrailerHudLayout
         Ui.Text(frame, "RearViewLabel", Ui.Anchored(0.5f, 0f, 0, 4, RearViewWidth, 28), "REAR CAMERA", 20f);
         frame.SetActive(false);
 
-        return canvas.Add(new TrailerHud
+        var bay = Ui.Image(canvas, "BayReadout", Ui.Anchored(0.5f, 0f, TrailerHud.GaugeHalfWidth + 116, 108, 180, 58), Palette.Panel, shape: ImageShape.Rounded, raycast: false);
+        Ui.Text(bay, "BayTitle", Ui.Anchored(0.5f, 0f, 0, 2, 170, 22), "BAY: OFF BY", 16f, Palette.TextDim);
+        var bayOffset = Ui.Text(bay, "BayOffset", Ui.Anchored(0f, 1f, 8, -4, 90, 30), "", 24f);
+        var bayAngle = Ui.Text(bay, "BayAngle", Ui.Anchored(1f, 1f, -8, -4, 70, 30), "", 24f);
+        bay.SetActive(false);
+
+        var hud = canvas.Add(new TrailerHud
         {
             Trailer = trailer, Gauge = gauge, AngleText = angle, Needle = needle.GetComponent<UiRect>(), NeedleImage = needle.GetComponent<UiImage>(),
-            Advice = advice, RearCamera = camera, RearView = frame,
+            Advice = advice, RearCamera = camera, RearView = frame, BayReadout = bay, BayOffsetText = bayOffset, BayAngleText = bayAngle,
         });
+        Guide(canvas.Engine, trailer, hud);
+        return hud;
+    }
+
+    private const int GuideMarks = 10;
+
+    private static readonly Lazy<Mesh> GuideMark = new(() => new MeshBuilder().AddBox(new Vector3(0.22f, 0.03f, 0.7f)).Build("reverse guide mark"));
+    private static readonly Material GuidePaint = new(new Color(0.2f, 0.85f, 1f), "ReverseGuide");
+
+    /// <summary>The marks on the ground that show, while the rig backs, where the trailer's tail corners will go.</summary>
+    private static void Guide(GameEngine engine, TrailerHitch trailer, TrailerHud hud)
+    {
+        var root = engine.CreateObject("ReverseGuide");
+        var marks = new GameObject?[GuideMarks * 2];
+        for (int i = 0; i < marks.Length; i++)
+        {
+            var mark = engine.CreateObject("GuideMark" + i, root);
+            mark.Add(new MeshRenderer { Mesh = GuideMark.Value, CastShadows = false }).SharedMaterial = GuidePaint;
+            marks[i] = mark;
+        }
+        root.Add(new ReverseGuide { Trailer = trailer, Hud = hud, Marks = marks, AxleZ = TrailerShape.BogieMiddle, TailZ = TrailerShape.Rear, HalfWidth = TrailerShape.Width / 2f });
     }
 }

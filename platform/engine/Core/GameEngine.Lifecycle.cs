@@ -38,7 +38,10 @@ public sealed partial class GameEngine
 
     internal void OnComponentAdded(Component c)
     {
+        // What a type needs the first time one of its components is created or called by name is made
+        // now, while the scene is built, not when a component first switched on in mid-play needs it.
         NamedMethods.PrepareCalls(c.GetType());
+        _ = CallbackOverrides.For(c.GetType());
         if (IsBuilding) { _builtPending.Add(c); return; }
         if (c.GameObject.ActiveInHierarchy) Activate(c);
     }

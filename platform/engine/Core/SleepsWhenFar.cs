@@ -32,6 +32,9 @@ public sealed class SleepsWhenFar : Component
     protected override void OnBecameActive()
     {
         WakeDistance = Math.Clamp(WakeDistance, 0f, FarthestWakeDistance);
+        // The list is filled once here, as the prop is switched on, so falling asleep later grows nothing.
+        GameObject.GetComponentsInChildren(_parked, includeInactive: true);
+        _parked.Clear();
         Engine.Dormancy.Add(this);
     }
 

@@ -65,9 +65,9 @@ public abstract class Collider : Component
     /// The piece of scenery this collider was while it was last switched on, kept while it is off so that
     /// switching it on again (a lift's volumes, a gate) makes nothing new; null when none is kept.
     /// </summary>
-    internal ColliderShape? Parked { get; set; }
+    internal ColliderShape? Kept { get; set; }
 
-    /// <summary>Counts the changes of size, centre or trigger: a parked shape of an older count is not used again.</summary>
+    /// <summary>Counts the changes of size, centre or trigger: a kept shape of an older count is not used again.</summary>
     internal int ShapeVersion { get; private set; }
 
     /// <summary>Called when a size changes, so the simulation rebuilds the shape.</summary>

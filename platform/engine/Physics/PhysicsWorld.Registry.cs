@@ -91,7 +91,7 @@ public sealed partial class PhysicsWorld
             collider.IsPending = false;
             if (collider.Shape is not null) RemoveShape(collider.Shape);
             if (collider.IsActiveAndEnabled) AddShape(collider);
-            else if (collider.IsDestroyed || collider.Parked?.MadeAtVersion != collider.ShapeVersion) ReleaseParked(collider);
+            else if (collider.IsDestroyed || collider.Kept?.MadeAtVersion != collider.ShapeVersion) ReleaseKept(collider);
         }
         _pendingColliders.Clear();
     }
@@ -144,12 +144,12 @@ public sealed partial class PhysicsWorld
         var body = FindBody(collider.GameObject);
         if (body?.Sim is { } sim)
         {
-            ReleaseParked(collider);
+            ReleaseKept(collider);
             AttachShape(sim, collider);
             OnBodyMassChanged(sim);
             return;
         }
-        if (TryUnpark(collider)) return;
+        if (TryTakeKept(collider)) return;
         var native = _world.CreateRigidBody();
         var scenery = new SimBody(native, collider.GameObject, null);
         PlaceAtOwner(scenery);
@@ -178,23 +178,23 @@ public sealed partial class PhysicsWorld
     /// switching it on again only puts the shape back (no allocation). A collider destroyed or changed
     /// meanwhile lets it go.
     /// </summary>
-    private void Park(ColliderShape shape)
+    private void Keep(ColliderShape shape)
     {
         var scenery = shape.Body;
         scenery.Native.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         scenery.Native.MotionType = MotionType.Static;
-        shape.Collider.Parked = shape;
+        shape.Collider.Kept = shape;
     }
 
-    private bool TryUnpark(Collider collider)
+    private bool TryTakeKept(Collider collider)
     {
-        if (collider.Parked is not { } shape) return false;
+        if (collider.Kept is not { } shape) return false;
         if (shape.MadeAtVersion != collider.ShapeVersion || shape.MadeAtScale != LossyScale(collider.Transform))
         {
-            ReleaseParked(collider);
+            ReleaseKept(collider);
             return false;
         }
-        collider.Parked = null;
+        collider.Kept = null;
         var scenery = shape.Body;
         PlaceAtOwner(scenery);
         scenery.Native.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -203,10 +203,10 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private void ReleaseParked(Collider collider)
+    private void ReleaseKept(Collider collider)
     {
-        if (collider.Parked is not { } shape) return;
-        collider.Parked = null;
+        if (collider.Kept is not { } shape) return;
+        collider.Kept = null;
         _world.Remove(shape.Body.Native);
     }
 
@@ -323,7 +323,7 @@ public sealed partial class PhysicsWorld
             if (sim.Resting) RestingCount--;
             ForgetScenery(sim);
             var collider = shape.Collider;
-            if (!collider.IsDestroyed && !collider.IsActiveAndEnabled && shape.MadeAtVersion == collider.ShapeVersion) Park(shape);
+            if (!collider.IsDestroyed && !collider.IsActiveAndEnabled && shape.MadeAtVersion == collider.ShapeVersion) Keep(shape);
             else _world.Remove(sim.Native);
             return;
         }

@@ -12,12 +12,12 @@ namespace Platform.Engine;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<SimBody> _running = new();
-    private readonly List<ColliderShape> _runningTriggers = new();
-    private readonly Dictionary<PairKey, TriggerPair> _restingTriggerPairs = new();
-    private readonly Dictionary<PairKey, CollisionPair> _restingCollisionPairs = new();
-    private readonly List<Collider> _restColliders = new();
-    private readonly List<RigidBody> _restBodies = new();
+    private readonly List<SimBody> _running = new(Capacity);
+    private readonly List<ColliderShape> _runningTriggers = new(Capacity);
+    private readonly Dictionary<PairKey, TriggerPair> _restingTriggerPairs = new(Capacity);
+    private readonly Dictionary<PairKey, CollisionPair> _restingCollisionPairs = new(Capacity);
+    private readonly List<Collider> _restColliders = new(Capacity);
+    private readonly List<RigidBody> _restBodies = new(Capacity);
     private bool _runningStale = true;
 
     /// <summary>How many bodies (scenery included) rest now.</summary>

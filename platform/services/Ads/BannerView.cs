@@ -16,7 +16,7 @@ public sealed class BannerView
     // A refresh comes every half minute for as long as the game runs: its answers and its next turn
     // are handed to the worker without allocating.
     private readonly Action _refresh, _raiseImpression;
-    private readonly Stack<PendingAnswer> _spareAnswers = new();
+    private readonly Stack<PendingAnswer> _spareAnswers = new(4);
 
     public BannerView(string unitId, BannerSize size, AdScreenPosition position)
         : this(MobileAdsService.NetworkInUse(), unitId, size, position)

@@ -70,6 +70,61 @@ public class TimeRulesTests
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>Types no other test creates: the first component of each is switched on in mid-play.</summary>
+    private class RevealedLater : Component
+    {
+        public int Ticks;
+        protected override void OnBecameActive() => DelayedCall(nameof(Tick), 0f);
+        protected override void OnUpdate() => Ticks++;
+        public void Tick() => Ticks += 100;
+    }
+
+    private sealed class RevealedLaterToo : RevealedLater
+    {
+    }
+
+    /// <summary>Switches its target on during a frame, as a game's delayed call does.</summary>
+    private sealed class Revealer : Component
+    {
+        public GameObject? Target;
+        protected override void OnUpdate()
+        {
+            if (Target is null) return;
+            Target.SetActive(true);
+            Target = null;
+        }
+    }
+
+    [Fact]
+    public void A_component_type_first_switched_on_in_mid_play_is_created_without_allocating()
+    {
+        var world = new TestWorld();
+        GameObject first = null!, second = null!;
+        Revealer revealer = null!;
+        world.Engine.Build(() =>
+        {
+            revealer = world.Create("revealer").Add(new Revealer());
+            first = world.Create("first hint");
+            first.SetActive(false);
+            first.Add(new RevealedLater());
+            second = world.Create("second hint");
+            second.SetActive(false);
+            second.Add(new RevealedLaterToo());
+        });
+        world.Engine.MakeRoomForMidPlay(); // as a scene load does
+        world.Host.RunFrames(3);
+        revealer.Target = first; // the code's first run
+        world.Host.RunFrames(2);
+
+        revealer.Target = second; // the type's first component created, switched on, calling by name
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Host.RunFrames(2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(101, second.GetComponent<RevealedLaterToo>()!.Ticks);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Game_time_stops_at_time_scale_zero_and_real_time_does_not()
     {

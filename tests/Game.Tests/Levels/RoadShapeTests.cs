@@ -116,13 +116,19 @@ public class RoadShapeTests
         var gate = All(level.Root).Single(o => o.Name == "Gate01");
         var parts = gate.Transform.Children.Select(c => c.GameObject).Where(o => o.GetComponent<Collider>() is not null).ToList();
 
-        Assert.All(parts, p => Assert.Equal("Hurdle", p.Tag));
+        var guides = parts.Where(p => p.Name == GateBuilder.GuideName).ToList();
+        var obstacles = parts.Except(guides).ToList();
+        Assert.Equal(2, guides.Count);
+        Assert.All(guides, p => Assert.NotEqual("Hurdle", p.Tag));
+        Assert.All(obstacles, p => Assert.Equal("Hurdle", p.Tag));
         Assert.All(parts, p => Assert.Null(p.GetComponent<RigidBody>()));
-        var posts = parts.Where(p => p.GetComponent<CylinderCollider>() is not null).OrderBy(p => p.Transform.Position.X).ToList();
+        var posts = obstacles.Where(p => p.GetComponent<CylinderCollider>() is not null).OrderBy(p => p.Transform.Position.X).ToList();
         float gap = posts[1].Transform.Position.X - posts[0].Transform.Position.X - GateBuilder.PostSize;
         Assert.Equal(4f, gap, 2);
-        var fences = parts.Where(p => p.Name.StartsWith("GateFence", StringComparison.Ordinal)).ToList();
+        var fences = obstacles.Except(posts).ToList();
         Assert.Equal(2, fences.Count);
+        // one side of the gate is one obstacle: its post and its fence bear one name
+        Assert.All(fences, f => Assert.Contains(posts, p => p.Name == f.Name && MathF.Sign(p.Transform.Position.X) == MathF.Sign(f.Transform.Position.X)));
         Assert.Equal(10f, fences.Max(f => f.GetComponent<MeshRenderer>()!.WorldBounds.Max.X) - fences.Min(f => f.GetComponent<MeshRenderer>()!.WorldBounds.Min.X), 1);
     }
 

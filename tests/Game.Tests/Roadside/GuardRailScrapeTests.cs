@@ -53,5 +53,7 @@ public class GuardRailScrapeTests
             $"held by the rail: {world.Truck.SpeedKmh:F1} km/h after {Moved():F1} m in 10 s, at {world.Truck.Transform.Position}");
         var now = road.Nearest(world.Truck.Transform.Position)!.Value;
         Assert.True(now.Distance < now.Width / 2f + 0.7f, $"through the rail: {now.Distance:F1} m off the centre line");
+        // Held on the road by the rail, its outer wheels on the verge: it is not off the road.
+        Assert.False(world.Guide.IsOffRoad, $"'off the road' while scraping along the rail, {now.Distance:F1} m off the centre line");
     }
 }

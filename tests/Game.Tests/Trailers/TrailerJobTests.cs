@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.Vehicle;
 using TruckGame;
 using TruckGame.Gameplay;
 using TruckGame.State;
@@ -158,5 +159,138 @@ public class TrailerJobTests(ITestOutputHelper output)
         Assert.Equal("JOB", Text("LevelLabel"));
         Assert.Equal("JOB DONE!", run.Game.Find("LevelCompletedPanel").FindChild("Card/Title")!.GetComponent<UiText>()!.Text);
         Assert.Equal("JOB FAILED", run.Game.Find("LevelFailedPanel").FindChild("Card/Title")!.GetComponent<UiText>()!.Text);
+        Assert.Equal("Next Job", run.Game.Find("LevelCompletedPanel").FindChild("Card/CompleteNext/Label")!.GetComponent<UiText>()!.Text);
+    }
+}
+
+public class LoadingBayTests
+{
+    /// <summary>
+    /// A driver backs straight down the bay until the trailer meets the dock's bumpers, as at a real dock,
+    /// and lets go: the trailer stands within the bay's tolerance, the lines turn green and the job is done.
+    /// On the way the HUD shows how far off the bay the trailer is, and the marks of where its tail goes.
+    /// </summary>
+    /// <summary>The bay of the third job with the rig standing straight in line with it, 20 m out.</summary>
+    private const string InLine = """
+        title In Line
+        par 100
+        start at 0 0.6 36 yaw 0
+        trailer at 0 0 34 coupled
+        road from 0 0 -4 to 0 0 110 width 14
+        bay at 0 0 10 yaw 0
+        """;
+
+    [Fact]
+    public void Backed_straight_until_the_trailer_meets_the_docks_bumpers_the_trailer_is_parked_in_the_bay()
+    {
+        var (run, vehicle, folder) = StartInLine();
+        Assert.True(run.Hitch.IsCoupled && MathF.Abs(run.Hitch.HitchAngle) < 1f, $"angle {run.Hitch.HitchAngle:F1}");
+
+        vehicle.Reverse = true;
+        vehicle.Throttle = 0.35f;
+        var hud = run.Engine.FindComponent<TrailerHud>()!;
+        bool readout = false, marks = false;
+        run.Game.Host.RunUntil(() =>
+        {
+            readout |= hud.BayReadout!.ActiveSelf && hud.BayOffsetText!.Text.EndsWith(" m");
+            marks |= run.Engine.Find("GuideMark0") is { ActiveInHierarchy: true };
+            return run.Engine.Time.Time > 8 && vehicle.SpeedKmh < 0.2f;
+        }, 60);
+        vehicle.Throttle = 0f;
+        bool done = run.Game.Host.RunUntil(() => run.Level.LevelCompetedCheck, 10);
+
+        var bay = run.Bay!;
+        Assert.True(done, $"stopped {bay.Offset:F2} m and {bay.AngleOff:F1} degrees off the bay's middle");
+        Assert.True(bay.IsParked);
+        Assert.True(readout, "the bay's readout never showed");
+        Assert.True(marks, "the reversing marks never showed");
+        Finish(folder);
+    }
+
+    /// <summary>Backing with the wheel held, the marks laid a moment before show where the tail's corners then went.</summary>
+    [Fact]
+    public void The_reversing_marks_show_where_the_tail_goes_with_the_wheel_held()
+    {
+        var (run, vehicle, folder) = StartInLine();
+        vehicle.Reverse = true;
+        vehicle.Throttle = 0.3f;
+        vehicle.Steering = 0.5f;
+        run.Game.Host.RunUntil(() => vehicle.SpeedKmh > 3f && MathF.Abs(vehicle.CurrentSteerAngle) > 5f, 20);
+        run.Game.Host.RunFrames(30);
+
+        const int pair = 3; // the fourth pair of marks, 6 m of backing ahead
+        var guide = run.Engine.FindComponent<ReverseGuide>()!;
+        var left = guide.Marks[2 * pair]!.Transform.Position;
+        var right = guide.Marks[2 * pair + 1]!.Transform.Position;
+        var trailer = run.Hitch.Transform;
+        Vector3 Corner(float side) => trailer.Position + Vector3.Transform(new Vector3(side * guide.HalfWidth, 0, guide.TailZ), trailer.Rotation);
+        var rear = RearAxle(vehicle);
+        var from = rear();
+        float distance = 0f;
+        var last = from;
+        run.Game.Host.RunUntil(() => { var now = rear(); distance += Vector3.Distance(now, last); last = now; return distance >= (pair + 1) * ReverseGuide.Spacing; }, 30);
+
+        float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+        Assert.True(Flat(Corner(-1f), left) < 0.5f && Flat(Corner(1f), right) < 0.5f,
+            $"the marks said {left} and {right}, the corners went to {Corner(-1f)} and {Corner(1f)}");
+        Assert.True(Flat(Corner(-1f), Corner(1f) + (left - right)) < 0.3f);
+        Finish(folder);
+    }
+
+    /// <summary>The in-line job loaded from a folder of its own, the player's controls let go, the rig settled.</summary>
+    private static (TrailerJobRun Run, VehicleController Vehicle, DirectoryInfo Folder) StartInLine()
+    {
+        var folder = Directory.CreateTempSubdirectory("bay-job");
+        File.WriteAllText(Path.Combine(folder.FullName, TrailerJobs.FileName(2)), InLine);
+        TrailerJobs.FolderOverride = folder.FullName;
+        var run = new TrailerJobRun(2, autopilot: false);
+        run.Engine.FindComponent<VehicleInput>()!.Enabled = false;
+        var vehicle = run.Level.PlayerTruck!.GameObject.GetComponent<VehicleController>()!;
+        run.Game.Host.RunFrames(120);
+        return (run, vehicle, folder);
+    }
+
+    private static void Finish(DirectoryInfo folder)
+    {
+        TrailerJobs.FolderOverride = null;
+        folder.Delete(recursive: true);
+    }
+
+    private static Func<Vector3> RearAxle(VehicleController vehicle)
+    {
+        float z = vehicle.WheelStates.Where(w => !w.Setup.Steered).Average(w => w.Setup.LocalPosition.Z);
+        return () => vehicle.Transform.Position + Vector3.Transform(new Vector3(0, 0, z), vehicle.Transform.Rotation);
+    }
+}
+
+public class BackingKeysTests
+{
+    /// <summary>
+    /// In the jobs, with the reverse gear in, a short press of a steering key turns the wheel a little and
+    /// it stays there, so presses add up; driving forwards the wheel springs back as in the levels.
+    /// </summary>
+    [Fact]
+    public void Backing_in_a_job_the_keyboards_wheel_stays_where_a_tap_leaves_it_and_forwards_it_springs_back()
+    {
+        var run = new TrailerJobRun(2, autopilot: false);
+        var vehicle = run.Level.PlayerTruck!.GameObject.GetComponent<VehicleController>()!;
+        run.Game.Host.RunFrames(120);
+        float Tap(bool reverse)
+        {
+            vehicle.Reverse = reverse;
+            run.Game.Host.RunFrames(5);
+            run.Game.Host.BeforeFrame = e => e.Input.SetKey(Key.D, true);
+            run.Game.Host.RunFrames(9);
+            run.Game.Host.BeforeFrame = e => e.Input.SetKey(Key.D, false);
+            run.Game.Host.RunFrames(60);
+            run.Game.Host.BeforeFrame = null;
+            return vehicle.Steering;
+        }
+
+        float once = Tap(reverse: true);
+        float twice = Tap(reverse: true);
+        Assert.InRange(once, 0.05f, 0.4f);
+        Assert.True(twice > once + 0.05f, $"a second tap left the wheel at {twice:F2}, the first at {once:F2}");
+        Assert.Equal(0f, Tap(reverse: false), 0.02f);
     }
 }
