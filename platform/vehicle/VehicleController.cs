@@ -56,15 +56,22 @@ public sealed partial class VehicleController : Component, IPhysicsStepHandler
     {
         get
         {
-            float front = float.NegativeInfinity, back = float.PositiveInfinity;
-            for (int i = 0; i < Wheels.Count; i++)
-            {
-                float z = Wheels[i].LocalPosition.Z;
-                if (Wheels[i].Steered) front = MathF.Max(front, z);
-                else back = MathF.Min(back, z);
-            }
-            return float.IsFinite(front) && float.IsFinite(back) && front > back ? front - back : 0f;
+            var (front, pivot) = SteeringAxles();
+            return front > pivot ? front - pivot : 0f;
         }
+    }
+
+    /// <summary>Along the truck: the steered axle and the last axle that is not steered.</summary>
+    private (float Front, float Pivot) SteeringAxles()
+    {
+        float front = float.NegativeInfinity, back = float.PositiveInfinity;
+        for (int i = 0; i < Wheels.Count; i++)
+        {
+            float z = Wheels[i].LocalPosition.Z;
+            if (Wheels[i].Steered) front = MathF.Max(front, z);
+            else back = MathF.Min(back, z);
+        }
+        return float.IsFinite(front) && float.IsFinite(back) ? (front, back) : (0f, 0f);
     }
 
     /// <summary>How fast the wheels turn to the steering input, in full locks per second.</summary>

@@ -58,6 +58,16 @@ public sealed class VehicleInput : Component
     /// <summary>Speed in km/h from which the keys return at their fast rate.</summary>
     public float KeyReturnFastSpeed { get; set; } = 70f;
 
+    /// <summary>
+    /// While the truck backs, the keyboard's wheel stays where the keys leave it and turns at
+    /// <see cref="BackingKeySteerShare"/> of its rate, as a driver backing a trailer turns a real wheel a
+    /// little and holds it: taps add up to the middling lock that backing needs. Off unless set (the trailer jobs).
+    /// </summary>
+    public bool KeyWheelHoldsWhileBacking { get; set; }
+
+    /// <summary>The share of the keys' steering rate while backing with the wheel held.</summary>
+    public float BackingKeySteerShare { get; set; } = 0.5f;
+
     /// <summary>The keyboard's share of the steering now, eased (-1..1).</summary>
     public float KeyboardSteering => _keySteer;
 
@@ -122,6 +132,11 @@ public sealed class VehicleInput : Component
         float speed = Vehicle?.SpeedKmh ?? 0f;
         float build = KeySteerRate(speed);
         float back = KeyReturnRateStanding + (KeyReturnRateFast - KeyReturnRateStanding) * MathUtil.Clamp01(speed / MathF.Max(1f, KeyReturnFastSpeed));
+        if (KeyWheelHoldsWhileBacking && Vehicle is { Gear: < 0 })
+        {
+            build *= MathUtil.Clamp01(BackingKeySteerShare);
+            back = 0f;
+        }
         // Against the way the wheels point, the return and the build-up add: the truck turns over quickly.
         float rate = keys == 0f ? back : keys * _keySteer < 0f ? back + build : build;
         _keySteer = MathUtil.MoveTowards(_keySteer, keys, MathF.Max(0.01f, rate) * MathF.Max(0f, dt));

@@ -16,6 +16,12 @@ public sealed class RouteGuide : Component
     private const float OffRoadAfter = 0.4f;
     private const float AirborneAfter = 1.5f;
 
+    /// <summary>
+    /// How far past the road's edge a wheel on the verge still counts as on the road, in metres: a
+    /// truck scraping along a guard rail has its outer wheels between the edge and the rail.
+    /// </summary>
+    public const float Verge = 1.0f;
+
     /// <summary>Seconds of pressing on without getting <see cref="ProgressMetres"/> anywhere before the truck counts as stuck.</summary>
     public const float StuckAfter = 3f;
 
@@ -128,12 +134,14 @@ public sealed class RouteGuide : Component
             var wheel = wheels[i];
             if (!wheel.IsGrounded || wheel.Ground is null) { all = false; continue; }
             grounded++;
-            if (wheel.Ground.GameObject.GetComponent<OffRoadGround>() is not null) { grass++; all = false; }
+            if (wheel.Ground.GameObject.GetComponent<OffRoadGround>() is not null && !OnTheVerge(wheel.ContactPoint)) { grass++; all = false; }
         }
         anyGrounded = grounded > 0;
         onGrass = grounded > 0 && grass * 2 >= grounded;
         return all && anyGrounded;
     }
+
+    private bool OnTheVerge(Vector3 point) => Roads?.Nearest(point) is { } nearest && nearest.Distance <= nearest.Width / 2f + Verge;
 
     /// <summary>The level's finish volume under <paramref name="root"/>, if it has one.</summary>
     public static GameObject? FindFinish(GameObject root)

@@ -42,6 +42,8 @@ public static class TrailerJobsScene
             level = made;
         });
         hud.Progress = new TrailerJobs(engine);
+        // Backing a trailer on the keys: the wheel stays where the keys leave it.
+        if (hud.GameObject.GetComponentInChildren<VehicleInput>(includeInactive: true) is { } controls) controls.KeyWheelHoldsWhileBacking = true;
         // Far enough back and high enough to see the truck over its trailer.
         if (engine.FindIncludingInactive("Playercamera")?.GetComponent<DrivingCamera>() is { } camera)
         {

@@ -54,4 +54,33 @@ public class RaylibAudioBackendTests
         Assert.False(voice.IsPlaying);
         voice.Dispose();
     }
+
+    [Fact]
+    public void A_sound_device_that_never_closes_does_not_hold_the_game_at_its_end()
+    {
+        var log = new EngineLog { Capture = true };
+        using var serverGone = new ManualResetEventSlim();
+        var backend = new RaylibAudioBackend(log, new AudioMixer(), () => serverGone.Wait(), TimeSpan.FromMilliseconds(50));
+
+        backend.Dispose(); // returns although the close is still waiting
+
+        Assert.True(log.Contains("did not close"));
+        serverGone.Set();
+    }
+
+    [Fact]
+    public void A_device_that_closes_or_fails_to_close_is_let_go_once_and_a_failure_is_logged()
+    {
+        var log = new EngineLog { Capture = true };
+        int closes = 0;
+        var quiet = new RaylibAudioBackend(log, new AudioMixer(), () => closes++, TimeSpan.FromSeconds(30));
+        quiet.Dispose();
+        quiet.Dispose();
+        Assert.Equal(1, closes);
+        Assert.False(log.Contains("did not close"));
+
+        var failing = new RaylibAudioBackend(log, new AudioMixer(), () => throw new InvalidOperationException("the server hung up"), TimeSpan.FromSeconds(30));
+        failing.Dispose();
+        Assert.True(log.Contains("the server hung up"));
+    }
 }

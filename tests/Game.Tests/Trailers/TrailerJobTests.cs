@@ -262,3 +262,35 @@ public class LoadingBayTests
         return () => vehicle.Transform.Position + Vector3.Transform(new Vector3(0, 0, z), vehicle.Transform.Rotation);
     }
 }
+
+public class BackingKeysTests
+{
+    /// <summary>
+    /// In the jobs, with the reverse gear in, a short press of a steering key turns the wheel a little and
+    /// it stays there, so presses add up; driving forwards the wheel springs back as in the levels.
+    /// </summary>
+    [Fact]
+    public void Backing_in_a_job_the_keyboards_wheel_stays_where_a_tap_leaves_it_and_forwards_it_springs_back()
+    {
+        var run = new TrailerJobRun(2, autopilot: false);
+        var vehicle = run.Level.PlayerTruck!.GameObject.GetComponent<VehicleController>()!;
+        run.Game.Host.RunFrames(120);
+        float Tap(bool reverse)
+        {
+            vehicle.Reverse = reverse;
+            run.Game.Host.RunFrames(5);
+            run.Game.Host.BeforeFrame = e => e.Input.SetKey(Key.D, true);
+            run.Game.Host.RunFrames(9);
+            run.Game.Host.BeforeFrame = e => e.Input.SetKey(Key.D, false);
+            run.Game.Host.RunFrames(60);
+            run.Game.Host.BeforeFrame = null;
+            return vehicle.Steering;
+        }
+
+        float once = Tap(reverse: true);
+        float twice = Tap(reverse: true);
+        Assert.InRange(once, 0.05f, 0.4f);
+        Assert.True(twice > once + 0.05f, $"a second tap left the wheel at {twice:F2}, the first at {once:F2}");
+        Assert.Equal(0f, Tap(reverse: false), 0.02f);
+    }
+}

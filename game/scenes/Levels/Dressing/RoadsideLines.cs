@@ -20,10 +20,54 @@ internal static class RoadsideLines
     /// <summary>How high a rail's or a fence's solid stands: above a truck's body, so the body meets it and cannot ride up over it.</summary>
     public const float SolidHeight = 2.6f;
 
+    /// <summary>How far a joint's round post stands behind the rail's face, in metres.</summary>
+    private const float PostRecess = 0.06f;
+
     /// <summary>A rail's friction: low, so a truck that meets it slides along it.</summary>
     public const float RailFriction = 0.05f;
 
     public static void Build(DressPlan plan, Random random, DressBatches trim, List<DressCollider> solids)
+    {
+        int first = solids.Count;
+        BuildLines(plan, random, trim, solids);
+        SlideAtJoints(solids, first);
+    }
+
+    /// <summary>
+    /// Where two pieces of rail meet, their round posts stand together: those push only across the
+    /// rail like its pieces, so a truck scraping along at any angle is never caught on a joint. A post
+    /// with no twin is a rail's end and stays round, to stop what runs into it.
+    /// </summary>
+    private static void SlideAtJoints(List<DressCollider> solids, int first)
+    {
+        const float cell = 0.5f;
+        var posts = new Dictionary<(int, int), List<int>>();
+        (int, int) Cell(Vector3 p) => ((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Z / cell));
+        for (int i = first; i < solids.Count; i++)
+        {
+            if (!solids[i].Round || solids[i].Name != DressCollider.RoadsideName) continue;
+            var key = Cell(solids[i].Centre);
+            if (!posts.TryGetValue(key, out var list)) posts[key] = list = new List<int>();
+            list.Add(i);
+        }
+        var twinned = new List<int>();
+        foreach (var (key, list) in posts)
+            foreach (int i in list)
+            {
+                bool twin = false;
+                for (int dx = -1; dx <= 1 && !twin; dx++)
+                    for (int dz = -1; dz <= 1 && !twin; dz++)
+                        if (posts.TryGetValue((key.Item1 + dx, key.Item2 + dz), out var near))
+                            foreach (int j in near) twin |= j != i && Vector3.DistanceSquared(solids[i].Centre, solids[j].Centre) < JointTwin * JointTwin;
+                if (twin) twinned.Add(i);
+            }
+        foreach (int i in twinned) solids[i] = solids[i] with { Slides = true };
+    }
+
+    /// <summary>Two rail posts closer than this stand at one joint, in metres.</summary>
+    private const float JointTwin = 0.35f;
+
+    private static void BuildLines(DressPlan plan, Random random, DressBatches trim, List<DressCollider> solids)
     {
         var side = plan.Look.Side;
         float lampDistance = 0f, poleDistance = PoleSpacing * 0.5f;
@@ -110,8 +154,8 @@ internal static class RoadsideLines
     /// <summary>
     /// A rail each side, drawn along the piece, and behind its face a solid as high as a truck's body
     /// and deeper than a step at top speed, exactly as long as the piece; at each end a round solid
-    /// touching the face, so where a bend's pieces meet the face runs on without a corner or a step
-    /// that a truck sliding along could catch on.
+    /// just behind the face, so where a bend's pieces meet the face runs on without a corner or a step
+    /// that a truck sliding along could catch on, and the rail's ends are round.
     /// </summary>
     private static void Rails(DressRoad road, float yaw, DressBatches trim, List<DressCollider> solids)
     {
@@ -129,8 +173,10 @@ internal static class RoadsideLines
                 yaw * MathUtil.Rad2Deg, pitch * MathUtil.Rad2Deg, RailFriction, DressCollider.RoadsideName, Slides: true));
             foreach (float along in new[] { 0f, road.Length })
             {
-                var joint = behind with { Z = along };
-                solids.Add(new DressCollider(start + Vector3.Transform(joint, turn), new Vector3(SolidDepth, SolidHeight, SolidDepth), 0f,
+                // A few centimetres behind the face: a truck sliding along the rail never meets a joint's
+                // post, which stops only what runs into the rail's end.
+                var joint = behind with { X = s * (SolidDepth / 2f - PropMeshes.RailFace + PostRecess), Z = along };
+                solids.Add(new DressCollider(start + Vector3.Transform(joint, turn), new Vector3(SolidDepth, SolidHeight, SolidDepth), yaw * MathUtil.Rad2Deg,
                     Friction: RailFriction, Name: DressCollider.RoadsideName, Round: true));
             }
         }
