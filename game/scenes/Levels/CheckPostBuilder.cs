@@ -52,11 +52,17 @@ internal static class CheckPostBuilder
         if (raised <= 0.2f) BuildWings(post, width);
     }
 
+    /// <summary>
+    /// How far past the road's edge a barrier's post stands, in metres: behind a guard rail's face, so
+    /// a truck scraping along a rail that leads up to the barrier is not run onto its post.
+    /// </summary>
+    public const float PostSetBack = 1.0f;
+
     /// <summary>How far each wing reaches out from the boom's post or rest.</summary>
     public const float WingLength = 8f;
 
     /// <summary>
-    /// Low striped barriers from the post and from the rest out over the shoulders and verges, just
+    /// Low striped barriers beside the post and the rest out over the shoulders and verges, just
     /// before the boom's line: solid above a truck's body but costing no hit, so the only way past a
     /// checkpost is under its boom (a truck went round it, between the booth and a house). A raised
     /// road's walls do that already.
@@ -64,7 +70,8 @@ internal static class CheckPostBuilder
     private static void BuildWings(GameObject post, float width)
     {
         var look = new MergedParts(post) { CastShadows = true };
-        float from = width / 2f + 0.45f;
+        // From behind a rail's face, so a truck scraping along a rail past the boom never meets a wing's end.
+        float from = width / 2f + PostSetBack + 0.25f;
         for (int side = -1; side <= 1; side += 2)
         {
             var wing = LevelKit.Child(post, "CheckPostWing", new Vector3(side * (from + WingLength / 2f), 0.6f, -0.9f), LevelKit.Yaw(90f));
