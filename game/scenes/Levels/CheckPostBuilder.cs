@@ -30,8 +30,11 @@ internal static class CheckPostBuilder
         var post = LevelKit.Child(ctx.Props, ctx.NameFor("CheckPost"), entry.Vec("at"), LevelKit.Yaw(entry.Num("rotate")));
         ctx.Remember(entry, post);
 
+        // The boom reaches past the road's edge to a rest behind a rail's face, so a truck scraping along
+        // a rail on the rest's side goes by it; the pivot's side keeps its post at the edge.
+        float rest = width / 2f + (entry.Vec("at").Y > 0.2f ? 0.2f : PostSetBack + 0.2f);
         var pivot = new Vector3(-width / 2f + 0.3f, 1.2f, 0f);
-        float half = (width - 0.6f) / 2f;
+        float half = (rest - pivot.X) / 2f;
         BuildBoom(post, pivot, half);
         var animator = post.Add(new Animator { Controller = Controller(pivot, half) });
         post.Add(new CheckPost());
@@ -42,7 +45,7 @@ internal static class CheckPostBuilder
 
         var solids = new MergedParts(post) { CastShadows = true };
         LevelKit.Block(post, "Post", new Vector3(-width / 2f - 0.2f, 0.75f, 0), Quaternion.Identity, new Vector3(0.5f, 1.5f, 0.5f), solids, LevelMaterials.Steel);
-        LevelKit.Block(post, "Rest", new Vector3(width / 2f + 0.2f, 0.55f, 0), Quaternion.Identity, new Vector3(0.3f, 1.1f, 0.3f), solids, LevelMaterials.Steel);
+        LevelKit.Block(post, "Rest", new Vector3(rest, 0.55f, 0), Quaternion.Identity, new Vector3(0.3f, 1.1f, 0.3f), solids, LevelMaterials.Steel);
         var booth = LevelKit.Block(post, "Booth", new Vector3(-width / 2f - 2.6f, 1.4f, 1.8f), Quaternion.Identity, new Vector3(3f, 2.8f, 3f), LevelMaterials.Booth);
         LevelKit.Decor(booth, "BoothRoof", new Vector3(0, 1.5f, 0), Quaternion.Identity, new Vector3(3.4f, 0.2f, 3.4f), LevelMaterials.BarrierWhite);
         float raised = entry.Vec("at").Y;
@@ -142,7 +145,8 @@ internal static class CheckPostBuilder
         var stripes = new MergedParts(boom);
         int count = RoadBuilder.Steps(-half + 0.5f, half, 2f);
         for (int i = 0; i < count; i++)
-            stripes.Box(new Vector3(-half + 1f + i * 2f, 0, 0), Quaternion.Identity, new Vector3(1f, 0.24f, 0.24f), LevelMaterials.BarrierWhite);
+            if (-half + 1.5f + i * 2f <= half + 0.1f) // every stripe on the boom, whatever its length
+                stripes.Box(new Vector3(-half + 1f + i * 2f, 0, 0), Quaternion.Identity, new Vector3(1f, 0.24f, 0.24f), LevelMaterials.BarrierWhite);
         stripes.Show("Stripes");
         return boom;
     }
