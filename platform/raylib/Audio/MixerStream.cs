@@ -19,8 +19,9 @@ internal sealed unsafe class MixerStream : IDisposable
 {
     // 120 ms ahead. The device takes what the server asks for in one go (60 ms of sound every 60 ms,
     // with the server's buffer of SoundServerLatency), so the queue must hold that much and cover the
-    // feeder's longest wait on top: with every core busy (loads of 105 to 135 on 15 cores) the feeder
-    // at raised priority waited at most 52 ms, the longest garbage collection; at ordinary priority 87 ms.
+    // feeder's longest wait on top: with every core busy the feeder at raised priority waited at most
+    // 52 ms at loads of 105 to 135 on 15 cores (the longest garbage collection) and 86 ms at 127 to 161;
+    // at ordinary priority 87 and 152 ms.
     private const int TargetFrames = AudioMixer.DefaultSampleRate * 12 / 100;
     private const int CapacityFrames = AudioMixer.DefaultSampleRate / 2;
     private const int FadeFrames = 256;    // about 6 ms

@@ -99,7 +99,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private void CloseDevice(MixerStream stream)
     {
         stream.StopFeeding();
-        _log.Info($"Sound: the feeder's longest wait was {stream.WorstGapMs:0} ms; the device asked {MixerStream.Pulls} times, at most {MixerStream.LongestDeviceGapMs:0} ms apart and for up to {MixerStream.LargestDeviceBurstMs:0} ms of sound at once, and ran dry {stream.Queue.Starvations} times ({stream.Queue.StarvedFrames * 1000.0 / AudioMixer.DefaultSampleRate:0} ms); raised priority: feeder {YesNo(stream.FeederRaised)}, device {YesNo(MixerStream.DeviceRaised)}.");
+        _log.Info($"Sound: the feeder's longest wait was {stream.WorstGapMs:0} ms; the device asked {MixerStream.Pulls} times, at most {MixerStream.LongestDeviceGapMs:0} ms apart and for up to {MixerStream.LargestDeviceBurstMs:0} ms of sound at once, and ran dry {stream.Queue.Starvations} times ({stream.Queue.StarvedFrames * 1000.0 / AudioMixer.DefaultSampleRate:0} ms); raised priority: feeder {YesNo(stream.FeederRaised)}, device {YesNo(MixerStream.DeviceRaised)}; garbage collections {GC.CollectionCount(0)}, {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms of pauses in all.");
         stream.Dispose();
         Rl.CloseAudioDevice();
     }
