@@ -28,7 +28,7 @@ internal static class GateBuilder
         for (int side = -1; side <= 1; side += 2)
         {
             var post = Post(ctx, gate, new Vector3(side * postX, PostHeight / 2f, 0));
-            Deflector(gate, side, width, look);
+            Deflector(gate, post, side, width, look);
             for (int band = 0; band < 4; band++)
                 look.Box(post, new Vector3(0, -PostHeight / 2f + 0.45f + band * 0.9f, 0), Quaternion.Identity, new Vector3(PostSize + 0.02f, 0.4f, PostSize + 0.02f), LevelMaterials.FlagBlack);
             float fenceFrom = width / 2f + PostSize;
@@ -72,10 +72,10 @@ internal static class GateBuilder
     /// truck's body. It is not an obstacle to the hit rule: a slow truck slides along it for longer
     /// than a hit's latch lasts, and it would pay again and again for being steered into the gate.
     /// </summary>
-    internal static void Deflector(GameObject gate, int side, float width, MergedParts look, float flare = DeflectorFlare, float postDepth = PostSize)
+    private static void Deflector(GameObject gate, GameObject post, int side, float width, MergedParts look)
     {
-        var inner = new Vector3(side * width / 2f, 0f, -postDepth / 2f);
-        var outer = new Vector3(side * (width / 2f + flare), 0f, -postDepth / 2f - DeflectorLength);
+        var inner = new Vector3(side * width / 2f, 0f, -PostSize / 2f);
+        var outer = new Vector3(side * (width / 2f + DeflectorFlare), 0f, -PostSize / 2f - DeflectorLength);
         var face = inner - outer;
         var rotation = LevelKit.Yaw(MathF.Atan2(face.X, face.Z) * MathUtil.Rad2Deg);
         var across = Vector3.Transform(Vector3.UnitX * side, rotation);

@@ -5,7 +5,7 @@ using Platform.Engine;
 namespace Game.Tests.Roadside;
 
 /// <summary>
-/// A truck that runs along the roadside (scraping a rail) into a barrier's hinge post is turned past it,
+/// A truck that runs along the roadside (scraping a rail) up to a barrier goes on past its hinge post,
 /// not held dead against its face with the throttle held, where the barrier's pole kept striking it.
 /// </summary>
 public class BarrierPostTests
@@ -17,7 +17,7 @@ public class BarrierPostTests
     [InlineData(0, 3.9f)]
     [InlineData(2, 3.8f)]
     [InlineData(4, 4.0f)]
-    public void A_truck_that_runs_along_the_roadside_into_the_barrier_is_turned_past_its_post_for_at_most_one_hit(int truck, float leftOfMiddle)
+    public void A_truck_that_runs_along_the_roadside_up_to_the_barrier_goes_past_its_post_for_at_most_one_hit(int truck, float leftOfMiddle)
     {
         var world = new GuidanceWorld(level: 14, truck);
         var barrier = world.Game.Engine.FindIncludingInactive("PoleBarrier02")!;
