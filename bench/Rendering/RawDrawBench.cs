@@ -76,8 +76,7 @@ public static class RawDrawBench
             scene.World.Draw(engine);
             Rl.EndDrawing();
         }
-        // The world pass tries handing its batches over both ways early on, and keeps the faster.
-        for (int i = 0; i < Platform.Raylib.Rendering.FlushChoice.FirstTrialAfter + 2 * Platform.Raylib.Rendering.FlushChoice.TrialFrames + 10; i++) Game();
+        for (int i = 0; i < 10; i++) Game();
         using var raw = new RawScene(engine, width, height);
         void Plain()
         {

@@ -212,22 +212,9 @@ internal sealed unsafe class RawScene : IDisposable
     /// <summary>The sky on the far plane behind what was drawn, as the world pass puts it.</summary>
     private void DrawSky()
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlMatrices.ToRaylib(GlMatrices.PixelsOnFarPlane(0, 0, _width, _height)));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthMask();
+        FarPlane.Begin(0, 0, _width, _height);
         _sky.Draw(_camera, _world.Sky, _world.Sun, _world.Quality, 0, 0, _width, _height);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlMatrices.ToRaylib(_view));
+        FarPlane.End(_view);
     }
 
     private static void Int(Shader shader, int location, int value) => Rl.SetShaderValue(shader, location, value, ShaderUniformDataType.Int);

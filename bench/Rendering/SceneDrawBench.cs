@@ -22,7 +22,8 @@ namespace TruckGame.Bench;
 public static class SceneDrawBench
 {
     internal static readonly int Frames = int.TryParse(Environment.GetEnvironmentVariable("BENCH_FRAMES"), out var n) && n >= 100 ? n : 900;
-    private static readonly int Warmup = Frames / 5;
+    // Past the world pass's first trial of handing its batches over (FlushChoice), so no measured block holds it.
+    private static readonly int Warmup = Math.Max(Frames / 5, Platform.Raylib.Rendering.FlushChoice.FirstTrialAfter + Platform.Raylib.Rendering.FlushChoice.TrialFrames + 4);
     private const float StartZ = 4f;
 
     /// <summary>Which scene, and what is done in it before the measurement.</summary>

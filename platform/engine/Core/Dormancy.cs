@@ -24,10 +24,12 @@ public sealed class Dormancy
 
     private readonly GameEngine _engine;
     private readonly Dictionary<(int X, int Z), List<SleepsWhenFar>> _cells = new();
-    private readonly List<SleepsWhenFar> _awake = new();
-    private readonly List<SleepsWhenFar> _toWake = new();
-    private readonly List<SleepsWhenFar> _toPlace = new();
-    private readonly List<WakesNearby> _wakers = new();
+    // Room for the props of the fullest levels from the start, so sleeping and waking in play grow nothing.
+    private const int Room = 512;
+    private readonly List<SleepsWhenFar> _awake = new(Room);
+    private readonly List<SleepsWhenFar> _toWake = new(Room);
+    private readonly List<SleepsWhenFar> _toPlace = new(Room);
+    private readonly List<WakesNearby> _wakers = new(8);
     private bool _lookAgain;
 
     internal Dormancy(GameEngine engine) => _engine = engine;

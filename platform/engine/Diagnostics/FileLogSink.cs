@@ -20,7 +20,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly StringBuilder _pending = new();
     private readonly Encoder _encoder = new UTF8Encoding(false).GetEncoder();
     private byte[] _bytes = new byte[16 * 1024];
-    private readonly Timer _timer;
+    // A thread of its own, not a timer: the thread pool's workers come and go, and each new one allocates.
+    private readonly Thread _flusher;
+    private readonly ManualResetEventSlim _stop = new();
     private AppendOnlyFile _file;
     private bool _disposed;
 
@@ -30,12 +32,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
         MaxBytes = maxBytes;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
         _file = AppendOnlyFile.Open(Path);
-        _timer = new Timer(_ => Flush(), null, FlushEvery, FlushEvery);
+        _flusher = new Thread(FlushWhileOpen) { IsBackground = true, Name = "log writer" };
+        _flusher.Start();
     }
 
     public string Path { get; }
 
-    /// <summary>Raised after waiting lines have gone into the file (on the thread that wrote them: the game's, or the flush timer's).</summary>
+    /// <summary>Raised after waiting lines have gone into the file (on the thread that wrote them: the game's, or the log writer's).</summary>
     internal event Action? Appended;
     public long MaxBytes { get; }
 
@@ -70,7 +73,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
             _disposed = true;
             _file.Dispose();
         }
-        _timer.Dispose();
+        _stop.Set();
+        if (Thread.CurrentThread != _flusher && _flusher.Join(TimeSpan.FromSeconds(2))) _stop.Dispose();
+    }
+
+    private void FlushWhileOpen()
+    {
+        while (!_stop.Wait(FlushEvery)) Flush();
     }
 
     private void FlushLocked()

@@ -74,10 +74,16 @@ public sealed partial class PhysicsWorld
         _restBodies.Clear();
         if (!changed) return;
         MarkRunningStale();
-        if (resting) MovePairs(_triggerPairs, _restingTriggerPairs, toRest: true);
-        else MovePairs(_restingTriggerPairs, _triggerPairs, toRest: false);
-        if (resting) MovePairs(_collisionPairs, _restingCollisionPairs, toRest: true);
-        else MovePairs(_restingCollisionPairs, _collisionPairs, toRest: false);
+        if (resting)
+        {
+            MoveTriggerPairs(_triggerPairs, _restingTriggerPairs, toRest: true);
+            MoveCollisionPairs(_collisionPairs, _restingCollisionPairs, toRest: true);
+        }
+        else
+        {
+            MoveTriggerPairs(_restingTriggerPairs, _triggerPairs, toRest: false);
+            MoveCollisionPairs(_restingCollisionPairs, _collisionPairs, toRest: false);
+        }
     }
 
     private bool Rest(SimBody sim, bool resting)
@@ -112,24 +118,27 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>Moves the pairs with a resting side to the resting list, or those with none back.</summary>
-    private void MovePairs<T>(Dictionary<PairKey, T> from, Dictionary<PairKey, T> to, bool toRest) where T : notnull
+    /// <summary>Moves the overlaps with a resting side to the resting list, or those with none back.</summary>
+    private void MoveTriggerPairs(Dictionary<PairKey, TriggerPair> from, Dictionary<PairKey, TriggerPair> to, bool toRest)
     {
         foreach (var (key, pair) in from)
         {
-            var (a, b) = SidesOf(pair);
-            bool rests = a.Body.Resting || b.Body.Resting;
-            if (rests != toRest) continue;
+            if ((pair.A.Body.Resting || pair.B.Body.Resting) != toRest) continue;
             to[key] = pair;
             _keyScratch.Add(key);
         }
         RemoveScratchKeys(from);
     }
 
-    private static (ColliderShape A, ColliderShape B) SidesOf<T>(T pair) => pair switch
+    /// <summary>Moves the touches with a resting side to the resting list, or those with none back.</summary>
+    private void MoveCollisionPairs(Dictionary<PairKey, CollisionPair> from, Dictionary<PairKey, CollisionPair> to, bool toRest)
     {
-        TriggerPair t => (t.A, t.B),
-        CollisionPair c => (c.A, c.B),
-        _ => throw new ArgumentException("Not a pair.", nameof(pair)),
-    };
+        foreach (var (key, pair) in from)
+        {
+            if ((pair.A.Body.Resting || pair.B.Body.Resting) != toRest) continue;
+            to[key] = pair;
+            _keyScratch.Add(key);
+        }
+        RemoveScratchKeys(from);
+    }
 }

@@ -15,7 +15,7 @@ namespace Platform.Raylib.Rendering;
 /// </summary>
 internal sealed class FlushChoice
 {
-    public const int SettledFrames = 900;
+    public const int SettledFrames = 1800;
     public const int FirstTrialAfter = 60;
     public const int RoundFrames = 6;
     public const int Rounds = 8;

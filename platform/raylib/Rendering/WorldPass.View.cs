@@ -65,22 +65,9 @@ public sealed unsafe partial class WorldPass
     /// </summary>
     private void DrawSkyBehind(Camera camera, RenderWorld world, in PixelRect area, in Matrix4x4 glView)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlMatrices.ToRaylib(GlMatrices.PixelsOnFarPlane(area.X, area.Y, area.Width, area.Height)));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthMask();
+        FarPlane.Begin(area.X, area.Y, area.Width, area.Height);
         _sky.Draw(camera, world.Sky, world.Sun, world.Quality, area.X, area.Y, area.Width, area.Height);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlMatrices.ToRaylib(glView));
+        FarPlane.End(glView);
     }
 
     private ViewLighting Lighting(Camera camera, RenderWorld world, bool shadows)

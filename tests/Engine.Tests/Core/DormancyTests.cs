@@ -99,6 +99,33 @@ public class DormancyTests
     }
 
     [Fact]
+    public void Falling_asleep_and_waking_allocate_nothing_once_the_lists_have_their_room()
+    {
+        var physics = new PhysicsScene();
+        var prop = physics.Engine.CreateObject("Crossing");
+        physics.Trigger("Waypoint", new Vector3(1000, 1, 0), new Vector3(2, 2, 2), prop);
+        var walker = physics.Box("Walker", new Vector3(1000, 1, 0), kinematic: true);
+        walker.Transform.SetParent(prop.Transform);
+        physics.Engine.Build(() => prop.Add(new SleepsWhenFar()));
+        var truck = physics.Engine.CreateObject("Truck");
+        truck.Add(new WakesNearby());
+        void Cycle()
+        {
+            truck.Transform.Position = new Vector3(900, 0, 0);
+            physics.Steps(2);
+            truck.Transform.Position = Vector3.Zero;
+            physics.Steps(2);
+        }
+        for (int i = 0; i < 3; i++) Cycle();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++) Cycle();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, physics.Engine.Dormancy.SleepingCount);
+    }
+
+    [Fact]
     public void A_resting_prop_inside_its_trigger_neither_stays_nor_leaves_and_enters_no_second_time_on_waking()
     {
         var physics = new PhysicsScene();

@@ -54,21 +54,21 @@ public class ClosedLaneRowTests
     }
 
     /// <summary>
-    /// A slow truck that strays a metre over the centre line into the closed lane, or keeps to its own
+    /// A slow truck that strays up to 1.6 m over the centre line into the closed lane, or keeps to its own
     /// lane's middle, passes the whole closure clear of it: the row stands far enough into the closed
     /// lane that such a truck never pushes along it (a truck in slow contact with a row pays a hit each
     /// time the latch runs out).
     /// </summary>
     [Theory]
     [MemberData(nameof(LevelsWithAClosedLane))]
-    public void A_slow_truck_a_metre_over_the_centre_line_passes_the_closure_without_a_hit(int index)
+    public void A_slow_truck_well_over_the_centre_line_passes_the_closure_without_a_hit(int index)
     {
         var rows = Rows(index);
         var (taperFrom, _, taperLine) = rows[0];
         var (rowFrom, rowTo, rowLine) = rows[1];
         float centre = RoadCentreX(index, rowFrom);
         float closedSide = MathF.Sign(rowFrom.X - centre);
-        foreach (float over in new[] { -2.5f, 1.0f - TruckHalfWidth })
+        foreach (float over in new[] { -2.5f, 1.0f - TruckHalfWidth, 1.6f - TruckHalfWidth })
         {
             float z0 = MathF.Min(taperFrom.Z, rowFrom.Z) - 30f, z1 = MathF.Max(rowFrom.Z, rowTo.Z) + 40f;
             float lineX = centre + closedSide * over;

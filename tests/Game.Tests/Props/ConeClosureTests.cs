@@ -9,8 +9,8 @@ public class ConeClosureTests
     private const string Closure = """
         start at 0 0.6 4 yaw 0
         road from 0 0 0 to 0 0 300 width 10
-        cones from 4.2 0 51 to 1.8 0 65 spacing 3.5
-        cones from 1.8 0 68.5 to 1.8 0 100 spacing 3.5
+        cones from 4.2 0 51 to 2.5 0 65 spacing 3.5
+        cones from 2.5 0 68.5 to 2.5 0 100 spacing 3.5
         finish at 0 0 290
         """;
 

@@ -42,26 +42,31 @@ public class GatePostTests
     }
 
     /// <summary>
-    /// Level 16's first narrow gate, met as a player met it: from a stand 15 m before it, a little right
-    /// of its middle, the throttle key held at the long frames of a loaded machine. The post turns the
-    /// truck aside and it goes through; it never stands against the post.
+    /// Shipped narrow gates met as a player met them: a little off the gate's middle, the throttle key
+    /// held at the long frames of a loaded machine, from a stand (level 16's first gate) or clipping
+    /// the post at speed (level 20's 3.5 m gate). The post turns the truck aside and it goes through;
+    /// it never stands against the post.
     /// </summary>
     [Theory]
-    [InlineData(0, 0.5f)]
-    [InlineData(0, -0.6f)]
-    [InlineData(4, 0.5f)]
-    [InlineData(2, -0.5f)]
-    public void A_truck_held_on_the_throttle_into_level_16s_first_gate_a_little_off_its_middle_goes_through(int truck, float offset)
+    [InlineData(15, 35.81f, 100.88f, 60f, 0, 0.5f, 7f)]
+    [InlineData(15, 35.81f, 100.88f, 60f, 0, -0.6f, 7f)]
+    [InlineData(15, 35.81f, 100.88f, 60f, 4, 0.5f, 7f)]
+    [InlineData(15, 35.81f, 100.88f, 60f, 2, -0.5f, 7f)]
+    [InlineData(19, -172.34f, 705.96f, 0f, 0, -0.9f, 17f)]
+    [InlineData(19, -172.34f, 705.96f, 0f, 0, 0.9f, 17f)]
+    [InlineData(19, -172.34f, 705.96f, 0f, 4, -0.8f, 12f)]
+    [InlineData(19, -172.34f, 705.96f, 0f, 2, 1.0f, 10f)]
+    public void A_truck_held_on_the_throttle_into_a_shipped_gate_a_little_off_its_middle_goes_through(int level, float x, float z, float headingDegrees, int truck, float offset, float kmh)
     {
-        var world = new GuidanceWorld(level: 15, truck);
-        var gate = new Vector3(35.81f, 0f, 100.88f);
-        var heading = new Vector3(MathF.Sin(60f * MathUtil.Deg2Rad), 0f, MathF.Cos(60f * MathUtil.Deg2Rad));
+        var world = new GuidanceWorld(level, truck);
+        var gate = new Vector3(x, 0f, z);
+        var heading = new Vector3(MathF.Sin(headingDegrees * MathUtil.Deg2Rad), 0f, MathF.Cos(headingDegrees * MathUtil.Deg2Rad));
         var right = new Vector3(heading.Z, 0f, -heading.X);
         var start = gate - heading * 15f + right * offset + Vector3.UnitY * 0.6f;
-        world.Truck.Transform.SetPositionAndRotation(start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 60f * MathUtil.Deg2Rad));
-        world.Truck.Body!.Velocity = Vector3.Zero;
+        world.Truck.Transform.SetPositionAndRotation(start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, headingDegrees * MathUtil.Deg2Rad));
+        world.Truck.Body!.Velocity = heading * (kmh / 3.6f);
         world.Game.Host.FrameSeconds = 0.12f;
-        world.Game.Host.BeforeFrame = e => e.Input.SetKey(Key.W, world.Truck.SpeedKmh < 7f);
+        world.Game.Host.BeforeFrame = e => e.Input.SetKey(Key.W, world.Truck.SpeedKmh < kmh);
 
         bool through = world.Game.Host.RunUntil(() => Vector3.Dot(world.Truck.Transform.Position - gate, heading) > 10f, 40);
 

@@ -56,4 +56,38 @@ public class GuardRailScrapeTests
         // Held on the road by the rail, its outer wheels on the verge: it is not off the road.
         Assert.False(world.Guide.IsOffRoad, $"'off the road' while scraping along the rail, {now.Distance:F1} m off the centre line");
     }
+
+    /// <summary>
+    /// Driven into the outside rail of level 9's bend at a steeper angle with the throttle key held, the
+    /// truck is turned along the rail and drives on; nosed in at 30 degrees or more it stands until the
+    /// steering is held away from the rail for a few seconds, as a driver does, and then scrapes on.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 20f, 0f)]
+    [InlineData(3, 20f, 0f)]
+    [InlineData(0, 30f, 3f)]
+    [InlineData(2, 30f, 3f)]
+    [InlineData(4, 40f, 3f)]
+    public void A_truck_driven_into_a_bends_rail_at_a_steeper_angle_is_turned_along_it_and_drives_on(int truck, float angle, float steerAwaySeconds)
+    {
+        var world = new GuidanceWorld(level: 8, truck);
+        var road = world.Game.Engine.FindComponent<RoadMap>()!;
+        var near = road.Nearest(new Vector3(5.6f, 0f, 172.7f))!.Value;
+        var heading = Vector3.Normalize(near.Heading with { Y = 0f });
+        var right = new Vector3(heading.Z, 0f, -heading.X);
+        var at = near.Centre - right * 2f + Vector3.UnitY * 0.6f;
+        world.Truck.Transform.SetPositionAndRotation(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z) - angle * MathUtil.Deg2Rad));
+        world.Truck.Body!.Velocity = Vector3.Zero;
+        world.Game.Host.FrameSeconds = LongFrame;
+
+        world.Game.Host.BeforeFrame = e => e.Input.SetKey(Key.W, true);
+        world.Game.Host.Advance(3.0);
+        world.Game.Host.BeforeFrame = e => { e.Input.SetKey(Key.W, true); e.Input.SetKey(Key.D, true); };
+        world.Game.Host.Advance(steerAwaySeconds);
+        world.Game.Host.BeforeFrame = e => { e.Input.SetKey(Key.W, true); e.Input.SetKey(Key.D, false); };
+        world.Game.Host.Advance(7.0);
+
+        float moved = Vector3.Distance(at, world.Truck.Transform.Position);
+        Assert.True(moved > 12f && world.Truck.SpeedKmh > 8f, $"stopped by the rail: {world.Truck.SpeedKmh:F1} km/h after {moved:F1} m, at {world.Truck.Transform.Position}");
+    }
 }
