@@ -30,8 +30,11 @@ internal static class CheckPostBuilder
         var post = LevelKit.Child(ctx.Props, ctx.NameFor("CheckPost"), entry.Vec("at"), LevelKit.Yaw(entry.Num("rotate")));
         ctx.Remember(entry, post);
 
+        // The boom reaches past the road's edge to a rest behind a rail's face, so a truck scraping along
+        // a rail on the rest's side goes by it; the pivot's side keeps its post at the edge.
+        float rest = width / 2f + (entry.Vec("at").Y > 0.2f ? 0.2f : PostSetBack + 0.2f);
         var pivot = new Vector3(-width / 2f + 0.3f, 1.2f, 0f);
-        float half = (width - 0.6f) / 2f;
+        float half = (rest - pivot.X) / 2f;
         BuildBoom(post, pivot, half);
         var animator = post.Add(new Animator { Controller = Controller(pivot, half) });
         post.Add(new CheckPost());
@@ -42,7 +45,7 @@ internal static class CheckPostBuilder
 
         var solids = new MergedParts(post) { CastShadows = true };
         LevelKit.Block(post, "Post", new Vector3(-width / 2f - 0.2f, 0.75f, 0), Quaternion.Identity, new Vector3(0.5f, 1.5f, 0.5f), solids, LevelMaterials.Steel);
-        LevelKit.Block(post, "Rest", new Vector3(width / 2f + 0.2f, 0.55f, 0), Quaternion.Identity, new Vector3(0.3f, 1.1f, 0.3f), solids, LevelMaterials.Steel);
+        LevelKit.Block(post, "Rest", new Vector3(rest, 0.55f, 0), Quaternion.Identity, new Vector3(0.3f, 1.1f, 0.3f), solids, LevelMaterials.Steel);
         var booth = LevelKit.Block(post, "Booth", new Vector3(-width / 2f - 2.6f, 1.4f, 1.8f), Quaternion.Identity, new Vector3(3f, 2.8f, 3f), LevelMaterials.Booth);
         LevelKit.Decor(booth, "BoothRoof", new Vector3(0, 1.5f, 0), Quaternion.Identity, new Vector3(3.4f, 0.2f, 3.4f), LevelMaterials.BarrierWhite);
         float raised = entry.Vec("at").Y;
@@ -52,11 +55,17 @@ internal static class CheckPostBuilder
         if (raised <= 0.2f) BuildWings(post, width);
     }
 
+    /// <summary>
+    /// How far past the road's edge a barrier's post stands, in metres: behind a guard rail's face, so
+    /// a truck scraping along a rail that leads up to the barrier is not run onto its post.
+    /// </summary>
+    public const float PostSetBack = 1.0f;
+
     /// <summary>How far each wing reaches out from the boom's post or rest.</summary>
     public const float WingLength = 8f;
 
     /// <summary>
-    /// Low striped barriers from the post and from the rest out over the shoulders and verges, just
+    /// Low striped barriers beside the post and the rest out over the shoulders and verges, just
     /// before the boom's line: solid above a truck's body but costing no hit, so the only way past a
     /// checkpost is under its boom (a truck went round it, between the booth and a house). A raised
     /// road's walls do that already.
@@ -64,7 +73,8 @@ internal static class CheckPostBuilder
     private static void BuildWings(GameObject post, float width)
     {
         var look = new MergedParts(post) { CastShadows = true };
-        float from = width / 2f + 0.45f;
+        // From behind a rail's face, so a truck scraping along a rail past the boom never meets a wing's end.
+        float from = width / 2f + PostSetBack + 0.25f;
         for (int side = -1; side <= 1; side += 2)
         {
             var wing = LevelKit.Child(post, "CheckPostWing", new Vector3(side * (from + WingLength / 2f), 0.6f, -0.9f), LevelKit.Yaw(90f));
@@ -135,7 +145,8 @@ internal static class CheckPostBuilder
         var stripes = new MergedParts(boom);
         int count = RoadBuilder.Steps(-half + 0.5f, half, 2f);
         for (int i = 0; i < count; i++)
-            stripes.Box(new Vector3(-half + 1f + i * 2f, 0, 0), Quaternion.Identity, new Vector3(1f, 0.24f, 0.24f), LevelMaterials.BarrierWhite);
+            if (-half + 1.5f + i * 2f <= half + 0.1f) // every stripe on the boom, whatever its length
+                stripes.Box(new Vector3(-half + 1f + i * 2f, 0, 0), Quaternion.Identity, new Vector3(1f, 0.24f, 0.24f), LevelMaterials.BarrierWhite);
         stripes.Show("Stripes");
         return boom;
     }

@@ -20,14 +20,17 @@ internal static class PoleBarrierBuilder
         float width = entry.Num("width", DefaultWidth);
         var barrier = LevelKit.Child(ctx.Props, ctx.NameFor("PoleBarrier"), entry.Vec("at"), LevelKit.Yaw(entry.Num("rotate")));
         ctx.Remember(entry, barrier);
-        var pivot = new Vector3(-width / 2f + 0.3f, 1.1f, 0f);
-        float half = (width - 0.6f) / 2f;
+        // The post and rest stand back from the road's edge, behind a rail's face, as a checkpost's do.
+        float span = width + 2f * (entry.Vec("at").Y > 0.2f ? 0f : CheckPostBuilder.PostSetBack);
+        // The boom turns on its post, so a raised boom stands clear of a truck going by along the rail.
+        var pivot = new Vector3(-span / 2f - 0.2f, 1.1f, 0f);
+        float half = (span + 0.4f) / 2f;
         var pole = CheckPostBuilder.BuildBoom(barrier, pivot, half);
         pole.Name = "Pole";
         var animator = barrier.Add(new Animator { Controller = Controller(pivot, half, startedByZone) });
         animator.Enabled = !startedByZone;
-        LevelKit.Block(barrier, "Post", new Vector3(-width / 2f - 0.2f, 0.7f, 0), Quaternion.Identity, new Vector3(0.5f, 1.4f, 0.5f), LevelMaterials.BarrierRed);
-        LevelKit.Block(barrier, "Rest", new Vector3(width / 2f + 0.2f, 0.5f, 0), Quaternion.Identity, new Vector3(0.3f, 1f, 0.3f), LevelMaterials.Steel);
+        LevelKit.Block(barrier, "Post", new Vector3(-span / 2f - 0.2f, 0.7f, 0), Quaternion.Identity, new Vector3(0.5f, 1.4f, 0.5f), LevelMaterials.BarrierRed);
+        LevelKit.Block(barrier, "Rest", new Vector3(span / 2f + 0.2f, 0.5f, 0), Quaternion.Identity, new Vector3(0.3f, 1f, 0.3f), LevelMaterials.Steel);
     }
 
     private static AnimatorController Controller(Vector3 pivot, float half, bool startedByZone)

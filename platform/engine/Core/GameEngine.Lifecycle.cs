@@ -80,6 +80,7 @@ public sealed partial class GameEngine
         {
             var c = _builtPending[i];
             if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) Activate(c);
+            else if (c is Collider { IsDestroyed: false } collider && !collider.GameObject.ActiveSelf) Physics.KeepSwitchedOff(collider);
         }
         _builtPending.Clear();
     }
@@ -208,6 +209,7 @@ public sealed partial class GameEngine
             bool wasCreated = c.Stage == ComponentStage.Created;
             c.Stage = ComponentStage.Destroying;
             if (wasCreated) Invoke(c, Callback.Destroyed);
+            else if (c is Collider collider) Physics.ReleaseKept(collider); // kept since the build, never switched on
             c.Stage = ComponentStage.Destroyed;
             DelayedCalls.CancelAll(c);
             Sequences.StopAll(c);

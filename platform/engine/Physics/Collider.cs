@@ -67,6 +67,9 @@ public abstract class Collider : Component
     /// </summary>
     internal ColliderShape? Kept { get; set; }
 
+    /// <summary>The simulation refused this collider's shape once (too large, degenerate) and switched it off.</summary>
+    internal bool WasRefused { get; set; }
+
     /// <summary>Counts the changes of size, centre or trigger: a kept shape of an older count is not used again.</summary>
     internal int ShapeVersion { get; private set; }
 

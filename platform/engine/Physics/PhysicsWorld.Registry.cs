@@ -91,7 +91,8 @@ public sealed partial class PhysicsWorld
             collider.IsPending = false;
             if (collider.Shape is not null) RemoveShape(collider.Shape);
             if (collider.IsActiveAndEnabled) AddShape(collider);
-            else if (collider.IsDestroyed || collider.Kept?.MadeAtVersion != collider.ShapeVersion) ReleaseKept(collider);
+            else if (collider.IsDestroyed || (collider.Kept is { } kept && kept.MadeAtVersion != collider.ShapeVersion)) ReleaseKept(collider);
+            else if (collider.Kept is null) KeepSwitchedOff(collider); // switched off before it was ever taken in
         }
         _pendingColliders.Clear();
     }
@@ -203,7 +204,22 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private void ReleaseKept(Collider collider)
+    /// <summary>
+    /// A piece of scenery whose own object is built switched off, or switched off before the simulation
+    /// took it in (a lift's far volume, a prop revealed later), is made with the scene and kept, so
+    /// switching it on in mid-play allocates nothing either.
+    /// </summary>
+    internal void KeepSwitchedOff(Collider collider)
+    {
+        // A shape the simulation refused (and said so, once) is not tried again here.
+        if (collider.Kept is not null || collider.Shape is not null || collider.IsPending || collider.WasRefused) return;
+        for (var o = collider.GameObject; o is not null; o = o.Parent)
+            if (o.GetComponent<RigidBody>() is not null) return; // it will be a body's shape, made with the body
+        AddShape(collider);
+        if (collider.Shape is { } shape) RemoveShape(shape);
+    }
+
+    internal void ReleaseKept(Collider collider)
     {
         if (collider.Kept is not { } shape) return;
         collider.Kept = null;
@@ -310,6 +326,7 @@ public sealed partial class PhysicsWorld
     {
         var origin = collider.Origin is null ? "" : $" ({collider.Origin})";
         Engine.Log.Error($"Physics refuses the shape of {collider.GameObject.HierarchyPath}{origin}: {reason.ReplaceLineEndings(" ")}; it is switched off.");
+        collider.WasRefused = true;
         collider.Enabled = false;
     }
 

@@ -14,7 +14,7 @@ internal sealed class ServiceWorker : IDisposable
     private static readonly TimeSpan AdvanceTimeout = TimeSpan.FromSeconds(30);
 
     private readonly object _gate = new();
-    private readonly PriorityQueue<Action, (double Due, long Order)> _queue = new();
+    private readonly PriorityQueue<Action, (double Due, long Order)> _queue = new(64); // room for every answer and timer a game keeps waiting
     private readonly EngineLog _log;
     private readonly Stopwatch _realClock = Stopwatch.StartNew();
     private readonly Thread _thread;

@@ -5,6 +5,25 @@ namespace Engine.Tests.Physics;
 
 public class TriggerTests
 {
+    /// <summary>Counts trigger entries without writing anything down.</summary>
+    private sealed class EntryCounter : Component
+    {
+        public int Count;
+        protected override void OnTriggerEntered(Collider other) => Count++;
+    }
+
+    /// <summary>Switches its target on in its second frame's update.</summary>
+    private sealed class SwitchOnInAFrame : Component
+    {
+        public GameObject? Target;
+        private int _frames;
+
+        protected override void OnUpdate()
+        {
+            if (++_frames == 2) Target?.SetActive(true);
+        }
+    }
+
     [Fact]
     public void A_falling_body_enters_once_stays_every_step_and_exits_once_on_both_sides()
     {
@@ -160,6 +179,35 @@ public class TriggerTests
         }
         Assert.Equal(0, allocated);
         Assert.True(scene.Physics.RayCastNearest(new Vector3(6, 8, 0), -Vector3.UnitY, 8f, out var hit, hitTriggers: true) && hit.Collider?.GameObject == zone);
+    }
+
+    [Fact]
+    public void A_volume_switched_off_before_the_simulation_took_it_in_is_switched_on_in_mid_play_without_allocating()
+    {
+        var scene = new PhysicsScene();
+        GameObject zone = null!;
+        scene.Engine.Build(() =>
+        {
+            zone = scene.World.Create("Zone");
+            zone.Transform.Position = new Vector3(0, 5, 0);
+            zone.Add(new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = true });
+        });
+        zone.SetActive(false); // as a lift's far volume is, by the scene's first callbacks
+        var box = scene.Box("Crate", new Vector3(0, 5, 0));
+        box.GetComponent<RigidBody>()!.UseGravity = false;
+        var entries = box.Add(new EntryCounter());
+        scene.Engine.MakeRoomForMidPlay(); // as a scene load does
+        scene.Steps(2);
+
+        box.Add(new SwitchOnInAFrame { Target = zone });
+        scene.Steps(1); // the switch's own first frame
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Steps(1); // it switches the volume on, as a game's call does in a frame
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        scene.Steps(2);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, entries.Count);
     }
 
     [Fact]

@@ -116,7 +116,7 @@ public class ShippedLevelTests
             var turn = LevelKit.Yaw(post.Num("rotate"));
             var along = Vector3.Transform(Vector3.UnitZ, turn);
             var across = Vector3.Transform(Vector3.UnitX, turn);
-            for (float outward = 5.6f; outward <= 11f; outward += 1f)
+            for (float outward = 6.6f; outward <= 12f; outward += 1f)
                 for (int side = -1; side <= 1; side += 2)
                 {
                     var from = post.Vec("at") + across * side * outward - along * 4f + Vector3.UnitY * 1f;
