@@ -54,7 +54,7 @@ public static class LevelBuildBench
     }
 
     /// <summary>
-    /// Two hundred lines a stretch of road, in the same mix at every size, so the kinds stay within their
+    /// Two hundred and fifty lines a stretch of road, in the same mix at every size, so the kinds stay within their
     /// limits (each and together) at 5,000 lines: the road, a pole barrier, a hurdle, two vehicle
     /// barriers, and zones and waypoints along it.
     /// </summary>
@@ -77,5 +77,5 @@ public static class LevelBuildBench
         return text.ToString();
     }
 
-    private const int LinesPerStretch = 200;
+    private const int LinesPerStretch = 250;
 }

@@ -69,14 +69,37 @@ public static class RawDrawBench
         using var scene = Prepare(run);
         var engine = scene.Engine;
         if (engine.Rendering.Sun is { } sun) sun.Shadows = false;
+        SwitchOffTextureCameras(engine);
         int width = Math.Max(1, Rl.GetScreenWidth()), height = Math.Max(1, Rl.GetScreenHeight());
+        // A world pass of its own, which chooses how to hand its batches over (FlushChoice) on these frames.
+        var pass = new Platform.Raylib.Rendering.WorldPass();
+        pass.Load(engine);
         void Game()
         {
             Rl.BeginDrawing();
-            scene.World.Draw(engine);
+            pass.Draw(engine);
             Rl.EndDrawing();
         }
-        for (int i = 0; i < 10; i++) Game();
+        try
+        {
+            for (int i = 0; i < Platform.Raylib.Rendering.FlushChoice.FirstTrialAfter + Platform.Raylib.Rendering.FlushChoice.TrialFrames + 10; i++) Game();
+            return MeasurePair(scene.Label, engine, pass, width, height, Game);
+        }
+        finally
+        {
+            pass.Unload();
+        }
+    }
+
+    /// <summary>The mirror and any other view into a texture off: the plain program draws the main view only.</summary>
+    private static void SwitchOffTextureCameras(GameEngine engine)
+    {
+        foreach (var camera in engine.Rendering.Cameras.ToArray())
+            if (camera.TargetTexture is not null) camera.GameObject.SetActive(false);
+    }
+
+    private static (string, int, bool, double, double) MeasurePair(string label, GameEngine engine, Platform.Raylib.Rendering.WorldPass pass, int width, int height, Action drawGame)
+    {
         using var raw = new RawScene(engine, width, height);
         void Plain()
         {
@@ -85,23 +108,23 @@ public static class RawDrawBench
             Rl.EndDrawing();
         }
         for (int i = 0; i < 10; i++) Plain();
-        if (Environment.GetEnvironmentVariable("RAW_SHOTS") is { } shots) SaveBoth(shots, scene.Label, Game, Plain);
+        if (Environment.GetEnvironmentVariable("RAW_SHOTS") is { } shots) SaveBoth(shots, label, drawGame, Plain);
         var game = new List<double>();
         var plain = new List<double>();
         for (int block = 0; block < Frames / Block; block++)
         {
             bool gameTurn = block % 2 == 0;
             var into = gameTurn ? game : plain;
-            for (int i = 0; i < 3; i++) { if (gameTurn) Game(); else Plain(); }
+            for (int i = 0; i < 3; i++) { if (gameTurn) drawGame(); else Plain(); }
             for (int i = 0; i < Block; i++)
             {
                 long start = Stopwatch.GetTimestamp();
-                if (gameTurn) Game(); else Plain();
+                if (gameTurn) drawGame(); else Plain();
                 into.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }
         }
         game.Sort();
         plain.Sort();
-        return (scene.Label, raw.Count, scene.World.LastFrame.BatchesHandedOver, game[game.Count / 2], plain[plain.Count / 2]);
+        return (label, raw.Count, pass.LastFrame.BatchesHandedOver, game[game.Count / 2], plain[plain.Count / 2]);
     }
 }

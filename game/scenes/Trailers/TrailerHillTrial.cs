@@ -21,16 +21,13 @@ public static class TrailerHillTrial
     {
         var engine = new GameEngine(EngineServices.ForTests());
         var host = new HeadlessHost(engine, Step);
-        var pitch = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan(grade));
-        var uphill = Vector3.Transform(Vector3.UnitZ, pitch);
-        var normal = Vector3.Transform(Vector3.UnitY, pitch);
+        var hill = new TrialSlope(grade);
+        var (pitch, uphill, normal) = (hill.Pitch, hill.Uphill, hill.Normal);
         VehicleController vehicle = null!;
         TrailerHitch trailer = null!;
         engine.Build(() =>
         {
-            var slope = engine.CreateObject("Slope");
-            slope.Transform.SetPositionAndRotation(-normal * 0.5f + uphill * 150f, pitch);
-            slope.Add(new BoxCollider { Size = new Vector3(60, 1, 400) });
+            hill.Lay(engine);
             var root = TractorFleet.Build(engine, engine.CreateObject("Trucks"))[tractor].Truck!.GameObject;
             root.Transform.SetPositionAndRotation(normal * 0.3f + uphill * 20f, pitch);
             root.SetActive(true);
