@@ -56,6 +56,20 @@ public static class HillTrial
             vehicle = root.GetComponent<VehicleController>()!;
         });
         if (SpeedModes.TryGet(mode, out var speedMode)) speedMode.ApplyTo(vehicle);
+        var (rolledBack, atCheck, lowest, reverse) = Drive(host, vehicle, uphill);
+        var name = Menu.GarageTrucks.Catalogue[truck].Style.Name;
+        return new HillStart(truck, name, mode, grade, rolledBack, atCheck, lowest, reverse);
+    }
+
+    /// <summary>
+    /// The start itself, with the truck built standing on the climb: the brake held, then let go on a
+    /// truck still awake, the throttle pressed fully <see cref="ReactionSeconds"/> later. How far it
+    /// rolled back, its speed at <see cref="ClimbCheckMetres"/>, its lowest speed from there to
+    /// <see cref="ClimbEndMetres"/> (0 unless it got there and <paramref name="holds"/> stayed true), and
+    /// whether the gearbox picked reverse.
+    /// </summary>
+    internal static (float RolledBack, float AtCheck, float Lowest, bool Reverse) Drive(HeadlessHost host, VehicleController vehicle, Vector3 uphill, Func<bool>? holds = null)
+    {
         vehicle.Brake = 1f;
         host.Advance(3f);
         // A driver who has just stopped lets go of the brake on a truck that is still awake.
@@ -74,9 +88,8 @@ public static class HillTrial
         float atCheck = Along() >= ClimbCheckMetres ? vehicle.SpeedKmh : 0f;
         float lowest = atCheck;
         host.BeforeFrame = _ => { least = MathF.Min(least, Along()); reverse |= vehicle.Gear < 0; lowest = MathF.Min(lowest, vehicle.SpeedKmh); };
-        bool climbed = host.RunUntil(() => Along() >= ClimbEndMetres, 60f);
+        bool climbed = host.RunUntil(() => Along() >= ClimbEndMetres, 60f) && (holds?.Invoke() ?? true);
         host.BeforeFrame = null;
-        var name = Menu.GarageTrucks.Catalogue[truck].Style.Name;
-        return new HillStart(truck, name, mode, grade, -least, atCheck, climbed ? lowest : 0f, reverse);
+        return (-least, atCheck, climbed ? lowest : 0f, reverse);
     }
 }

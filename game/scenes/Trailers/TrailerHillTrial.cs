@@ -39,26 +39,8 @@ public static class TrailerHillTrial
             trailer.GameObject.SetActive(true);
         });
         trailer.Couple();
-        vehicle.Brake = 1f;
-        host.Advance(3f);
-        vehicle.Body!.WakeUp();
-        host.Advance(0.2f);
-        var start = vehicle.Transform.Position;
-        float Along() => Vector3.Dot(vehicle.Transform.Position - start, uphill);
-
-        vehicle.Brake = 0f;
-        float least = 0f;
-        bool reverse = false;
-        host.BeforeFrame = _ => { least = MathF.Min(least, Along()); reverse |= vehicle.Gear < 0; };
-        host.Advance(HillTrial.ReactionSeconds);
-        vehicle.Throttle = 1f;
-        host.RunUntil(() => Along() >= HillTrial.ClimbCheckMetres, 60f);
-        float atCheck = Along() >= HillTrial.ClimbCheckMetres ? vehicle.SpeedKmh : 0f;
-        float lowest = atCheck;
-        host.BeforeFrame = _ => { least = MathF.Min(least, Along()); reverse |= vehicle.Gear < 0; lowest = MathF.Min(lowest, vehicle.SpeedKmh); };
-        bool climbed = host.RunUntil(() => Along() >= HillTrial.ClimbEndMetres, 60f) && trailer.IsCoupled;
-        host.BeforeFrame = null;
+        var (rolledBack, atCheck, lowest, reverse) = HillTrial.Drive(host, vehicle, uphill, () => trailer.IsCoupled);
         var name = Menu.GarageTrucks.Catalogue[tractor].Style.Name + " with the " + kind;
-        return new HillStart(tractor, name, -1, grade, -least, atCheck, climbed ? lowest : 0f, reverse);
+        return new HillStart(tractor, name, -1, grade, rolledBack, atCheck, lowest, reverse);
     }
 }
